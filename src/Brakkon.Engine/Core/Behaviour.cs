@@ -35,7 +35,11 @@ public abstract class Behaviour : Component
 
             _enabled = value;
             GameObject.Transform.MarkDrawChanged();
-            HitChanges.Note();
+            if (DecidesHits)
+            {
+                HitChanges.Note();
+            }
+
             if (!IsTornDown && GameObject.ActiveInHierarchyCached)
             {
                 Lifecycle.Sync(this);

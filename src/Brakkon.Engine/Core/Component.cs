@@ -47,7 +47,10 @@ public abstract class Component : EngineObject
     {
         base.MarkDestroyed();
         _gameObject?.Transform?.MarkDrawChanged();
-        HitChanges.Note();
+        if (DecidesHits)
+        {
+            HitChanges.Note();
+        }
     }
 
     /// <summary>Whether a pointer may hit this component's object where it lies (a raycast target).</summary>
@@ -55,6 +58,9 @@ public abstract class Component : EngineObject
 
     /// <summary>Whether this component's rectangle bounds the hits of the objects below it (a clip).</summary>
     internal virtual bool ClipsHits => false;
+
+    /// <summary>Whether adding, enabling, disabling or destroying this component may change what a pointer hits.</summary>
+    internal virtual bool DecidesHits => false;
 
     public Component? GetComponent(Type type) => GameObject.GetComponent(type);
 

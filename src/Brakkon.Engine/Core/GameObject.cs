@@ -100,7 +100,6 @@ public sealed class GameObject : EngineObject
         EngineHost.Current?.ThrowIfOffFrameThread("Activating or deactivating", this);
         _activeSelf = value;
         Transform.MarkDrawChanged();
-        HitChanges.Note();
         Lifecycle.RefreshActivation(this);
     }
 
@@ -124,7 +123,11 @@ public sealed class GameObject : EngineObject
         var component = Component.Create(type, this);
         ComponentList.Add(component);
         Transform.MarkDrawChanged();
-        HitChanges.Note();
+        if (component.DecidesHits)
+        {
+            HitChanges.Note();
+        }
+
         if (IsDestroyed)
         {
             component.MarkDestroyed();

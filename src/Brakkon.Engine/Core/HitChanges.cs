@@ -24,7 +24,8 @@ internal static class HitChanges
     /// <summary>Lists a raycast target that moved or was resized for the current host's next hit test.</summary>
     public static void Moved(Transform target)
     {
-        if (EngineHost.Current is not { } host)
+        // The list is the frame thread's; a move made elsewhere (a hierarchy built on a worker) just counts.
+        if (EngineHost.Current is not { IsMainThread: true } host)
         {
             Note();
             return;

@@ -13,7 +13,6 @@ internal static class Lifecycle
     public static void RefreshActivation(GameObject go)
     {
         EngineHost.Current?.ThrowIfOffFrameThread("Activating or deactivating", go);
-        HitChanges.Note();
         var changed = ListPool<GameObject>.Rent();
         UpdateFlags(go, ParentActive(go), changed);
         foreach (var g in changed)
@@ -45,7 +44,7 @@ internal static class Lifecycle
         if (shouldRun && !b.EnableNotified)
         {
             b.EnableNotified = true;
-            HitChanges.Note();
+            NoteHits(b);
             Run(b, static x => x.InvokeOnEnable());
             if (b.EnableNotified)
             {
@@ -55,9 +54,18 @@ internal static class Lifecycle
         else if (!shouldRun && b.EnableNotified)
         {
             b.EnableNotified = false;
-            HitChanges.Note();
+            NoteHits(b);
             EngineHost.Current?.Objects.OnDisabled(b);
             Run(b, static x => x.InvokeOnDisable());
+        }
+    }
+
+    // Activation reaches the hits only through the behaviours that decide them (graphics, canvases, groups, clips).
+    private static void NoteHits(Behaviour b)
+    {
+        if (b.DecidesHits)
+        {
+            HitChanges.Note();
         }
     }
 

@@ -131,6 +131,8 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Whether this canvas is drawn and hit-tested as its own batch (a root, or a nested canvas that overrides sorting).</summary>
     internal bool IsSortingRoot => _overrideSorting || IsRootCanvas;
 
+    internal override bool DecidesHits => true;
+
     /// <summary>The canvas whose sorting this one's content uses.</summary>
     internal Canvas SortingCanvas
     {

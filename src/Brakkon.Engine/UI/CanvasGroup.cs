@@ -45,6 +45,8 @@ public sealed class CanvasGroup : UIBehaviour
         }
     }
 
+    internal override bool DecidesHits => true;
+
     /// <summary>The product of the alphas of the enabled groups on and above <paramref name="t"/>.</summary>
     public static float EffectiveAlpha(Transform t)
     {

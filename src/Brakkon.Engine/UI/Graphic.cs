@@ -81,6 +81,8 @@ public abstract class Graphic : UIBehaviour
 
     internal override bool IsHitTarget => _raycastTarget;
 
+    internal override bool DecidesHits => true;
+
     /// <summary>The built mesh, in local space.</summary>
     internal VertexHelper Mesh => _mesh;
 

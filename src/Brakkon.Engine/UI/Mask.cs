@@ -17,6 +17,8 @@ public sealed class Mask : UIBehaviour
 
     internal override bool ClipsHits => true;
 
+    internal override bool DecidesHits => true;
+
     /// <summary>The graphic on the same object.</summary>
     public Graphic? Graphic => GetComponent<Graphic>();
 }

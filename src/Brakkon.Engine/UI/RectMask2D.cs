@@ -20,4 +20,6 @@ public sealed class RectMask2D : UIBehaviour
     }
 
     internal override bool ClipsHits => true;
+
+    internal override bool DecidesHits => true;
 }

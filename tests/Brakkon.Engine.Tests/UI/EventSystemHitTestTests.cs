@@ -33,6 +33,7 @@ public sealed class EventSystemHitTestTests : UiFixture
         { "back raised to the front", ["exit Front", "enter Back"] },
         { "back canvas sorted in front", ["exit Front", "enter Popup"] },
         { "mask shrunk off the pointer", ["exit Front", "enter Back"] },
+        { "plain holder of the front deactivated", ["enter Back"] },
     };
 
     [Fact]
@@ -42,15 +43,20 @@ public sealed class EventSystemHitTestTests : UiFixture
         Watch(Box("Button", canvas.Transform, 0, 0, 200, 200));
         var decor = Box("Decor", canvas.Transform, 300, 300, 50, 50);
         decor.RaycastTarget = false;
+        var plain = Rect("Pooled", canvas.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).GameObject;
+        var listener = plain.AddComponent<HoverLog>();
         InputSource.MoveTo(FromCentre(0, 0));
         Host.Step(2);
         var settled = _events.HitTests;
 
         for (var frame = 0; frame < 30; frame++)
         {
-            // Animation that nothing can hit, and colour changes, leave what lies under the pointer alone.
+            // Animation that nothing can hit, colour changes and pooled objects without graphics coming and going
+            // leave what lies under the pointer alone.
             decor.RectTransform!.AnchoredPosition = new Vector2(300 + frame, 300);
             decor.Color = new Color(1f, 1f, 1f, frame / 30f);
+            plain.SetActive(frame % 2 == 1);
+            listener.Enabled = frame % 3 == 0;
             Host.Step();
         }
 
@@ -100,7 +106,8 @@ public sealed class EventSystemHitTestTests : UiFixture
         var viewport = Box("Viewport", canvas.Transform, 0, 0, 400, 400);
         viewport.RaycastTarget = false;
         viewport.GameObject.AddComponent<RectMask2D>();
-        var front = Watch(Box("Front", viewport.Transform, 0, 0, 200, 200));
+        var holder = Rect("Holder", viewport.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var front = Watch(Box("Front", holder, 0, 0, 200, 200));
         var carrier = Box("Carrier", canvas.Transform, 0, 0, 10, 10);
         carrier.RaycastTarget = false;
         var stray = Watch(Box("Stray", carrier.Transform, 500, 0, 50, 50));
@@ -160,6 +167,9 @@ public sealed class EventSystemHitTestTests : UiFixture
                 break;
             case "back canvas sorted in front":
                 popupCanvas.SortingOrder = 1;
+                break;
+            case "plain holder of the front deactivated":
+                holder.GameObject.SetActive(false);
                 break;
             case "mask shrunk off the pointer":
                 viewport.GetComponent<RectMask2D>()!.Padding = new Vector4(250, 0, 0, 0);
