@@ -183,6 +183,31 @@ public sealed class EventSystemHitTestTests : UiFixture
     }
 
     [Fact]
+    public void A_target_moved_in_after_more_targets_moved_than_are_listed_one_by_one_still_gets_enter()
+    {
+        var canvas = Canvas();
+        var crowd = new List<Image>();
+        for (var i = 0; i <= MovedHitTargets.Limit; i++)
+        {
+            crowd.Add(Box($"Crowd{i}", canvas.Transform, 500, 800, 10, 10));
+        }
+
+        var late = Watch(Box("Late", canvas.Transform, 500, 0, 50, 50));
+        InputSource.MoveTo(FromCentre(0, 0));
+        Host.Step(2);
+
+        foreach (var image in crowd)
+        {
+            image.RectTransform!.AnchoredPosition = new Vector2(500, 700);
+        }
+
+        late.RectTransform!.AnchoredPosition = Vector2.Zero;
+        Host.Step();
+
+        Assert.Equal(["enter Late"], _log);
+    }
+
+    [Fact]
     public void A_tap_where_the_pointer_rests_clicks_a_button_that_appeared_under_it()
     {
         var canvas = Canvas();
