@@ -49,6 +49,7 @@ public static class BoardScenes
         root.GameObject.SetActive(false);
         var director = root.GameObject.AddComponent<BoardDirector>();
         var board = root.GameObject.AddComponent<Views.Board>();
+        root.GameObject.AddComponent<BoardScreensCover>();
         board.BoardDirector = director;
         board.CoinRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Coins));
         board.DiceRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Dice));

@@ -87,6 +87,7 @@ public static class SideBoardScenes
         root.GameObject.SetActive(false);
         var director = root.GameObject.AddComponent<BoardDirector>();
         var board = root.GameObject.AddComponent<Views.Board>();
+        root.GameObject.AddComponent<BoardScreensCover>();
         board.BoardDirector = director;
         board.WinsLayer = BoardScenes.BuildWins(root, director);
         BoardScenes.BuildCollectParticles(root);
