@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Board;
+using Board.Resources;
 using Brakkon.Network;
 using Engine.Injection;
 using Feature.LoginFlow.Commands.MainLoginSquence;
@@ -10,32 +11,34 @@ using Tools.ResourcesManagement.Models;
 namespace Development;
 
 /// <summary>
-/// What the main load does for the board that a development scene showing the slot screen must do itself: the
-/// bundles the profile's dynamic content names (the shared board bundle and the board map among them) known to the
-/// bundle cache, and the board configuration loaded, so the slot screen's board button opens the board.
+/// What the main load does for the board that a development scene showing the slot screen must do itself: the board's
+/// bundles that the profile's dynamic content names (the shared one and the board map) known to the bundle cache, and
+/// the board configuration loaded, so the slot screen's board button opens the board.
 /// </summary>
 public static class DevBoardStart
 {
-    /// <summary>Registers the profile's bundles and loads the board configuration; false (logged) when the configuration did not load.</summary>
+    /// <summary>Registers the profile's board bundles and loads the board configuration; false (logged) when the configuration did not load.</summary>
     public static async Task<bool> PrepareAsync(JsonNode? profile, IInjectionBinder binder, string caller)
     {
         ArgumentNullException.ThrowIfNull(binder);
-        var registered = binder.TryGetInstance<IBundleContentCache>(out var cache) && cache is not null ? RegisterDynamicBundles(profile, cache) : 0;
+        var registered = binder.TryGetInstance<IBundleContentCache>(out var cache) && cache is not null ? RegisterBoardBundles(profile, cache) : 0;
         if (!await Boards.LoadBoards(null))
         {
             Logger.LogError("[" + caller + "] The board configuration did not load; the board button stays without a board", ReportLogTag.Board);
             return false;
         }
 
-        Logger.Log("[" + caller + "] The board configuration loaded, with " + registered + " bundles of the profile known", ReportLogTag.Board);
+        Logger.Log("[" + caller + "] The board configuration loaded, with " + registered + " board bundles of the profile known", ReportLogTag.Board);
         return true;
     }
 
     /// <summary>
-    /// Makes every active bundle of the profile's dynamic content known under its name, at its address on the content
-    /// host, as the main load does; nothing is downloaded until it is asked for. Returns how many were registered.
+    /// Makes the board's own bundles of the profile's dynamic content (the shared board bundle and the board map) known
+    /// under their names, at their addresses on the content host, as the main load does with every bundle there; the
+    /// others stay unknown, so the scene shows what it showed before. Nothing is downloaded until it is asked for.
+    /// Returns how many were registered.
     /// </summary>
-    public static int RegisterDynamicBundles(JsonNode? profile, IBundleContentCache cache)
+    public static int RegisterBoardBundles(JsonNode? profile, IBundleContentCache cache)
     {
         ArgumentNullException.ThrowIfNull(cache);
         var dynamic = profile?["data"]?["data"]?["dynamic"];
@@ -44,6 +47,8 @@ public static class DevBoardStart
         foreach (var reference in (dynamic?["content ref"] as JsonArray ?? []).OfType<JsonObject>())
         {
             if (reference["is_active"]?.GetValueKind() != System.Text.Json.JsonValueKind.True
+                || reference["name"]?.ToString() is not { } name
+                || name is not (AssetBundleBoardResources.SharedBundleName or AssetBundleBoardMapResources.MapBundleName)
                 || reference["asset_ref_and_name"]?.ToString() is not { Length: > 0 } bundle
                 || ParseProfileDynamicContentCommand.GetAssetBundleUrl(assets, bundle) is not { } url
                 || ParseProfileDynamicContentCommand.ToContentAddress(url, NetworkClient.STATIC_CONTENT_URL) is not { } address)
@@ -51,7 +56,7 @@ public static class DevBoardStart
                 continue;
             }
 
-            cache.AddBundle(reference["name"]?.ToString() is { Length: > 0 } name ? name : bundle, address, false, EDownloadPriority.Medium);
+            cache.AddBundle(name, address, false, EDownloadPriority.Medium);
             registered++;
         }
 

@@ -202,15 +202,43 @@ public sealed class ScreenSwipingTests
         var nested = Engine.Authoring.Ui.Child(slot, "NestedPanel").GameObject.AddComponent<Engine.UI.Canvas>();
         nested.Enabled = false;
         var before = Screens().SelectMany(s => s.GetComponentsInChildren<Engine.UI.Canvas>(true)).ToDictionary(c => c, c => c.Enabled);
+        var spin = MiddleOf(slot.GetComponentsInChildren<Engine.UI.Button>(true).First(b => b.GameObject.Name == "SpinButton").Transform);
+        Assert.Contains(slot, HitAncestors(spin));
 
         line.Cover(this);
         app.Host.Step();
+        Assert.DoesNotContain(slot, HitAncestors(spin));
         line.Uncover(this);
         line.Uncover(this);
 
         Assert.Equal(before, Screens().SelectMany(s => s.GetComponentsInChildren<Engine.UI.Canvas>(true)).ToDictionary(c => c, c => c.Enabled));
         Assert.False(nested.Enabled);
         Assert.True(slot.GetComponent<Engine.UI.Canvas>()!.Enabled);
+        Assert.Contains(slot, HitAncestors(spin));
+    }
+
+    // Every object a tap at the point meets, with their parents.
+    private static HashSet<Engine.Core.Transform> HitAncestors(Vector2 point)
+    {
+        var hits = new List<Engine.UI.RaycastResult>();
+        var events = Engine.UI.EventSystem.Current!;
+        events.RaycastAll(new Engine.UI.PointerEventData(events) { Position = point }, hits);
+        var met = new HashSet<Engine.Core.Transform>();
+        foreach (var hit in hits)
+        {
+            for (var t = hit.GameObject!.Transform; t is not null; t = t.Parent)
+            {
+                met.Add(t);
+            }
+        }
+
+        return met;
+    }
+
+    private static Vector2 MiddleOf(Engine.Core.Transform node)
+    {
+        var rect = WindowRect(node);
+        return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
     }
 
     private static bool CanvasesOff(Engine.Core.Transform screen) =>
