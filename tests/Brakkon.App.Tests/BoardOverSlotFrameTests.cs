@@ -56,8 +56,9 @@ public sealed class BoardOverSlotFrameTests : IDisposable
         Assert.Equal(DrawnUnder(slotTree, SlotScreen + "/SlotMachineManager/ReelsFrame"), DrawnUnder(backTree, SlotScreen + "/SlotMachineManager/ReelsFrame"));
         Assert.True(DrawnUnder(backTree, SlotScreen) > 50, "the slot screen did not come back after the board closed");
 
-        // The board's ground covers the whole window; the frame is its reference but for the dice refill's countdown.
+        // The board's backdrop and ground cover the whole window; the frame is its reference but for the dice refill's countdown.
         var scene = new SceneDump(boardTree);
+        Assert.Equal(scene.Screen, scene.Find("BoardCanvas/BoardBackdrop"));
         Assert.Equal(scene.Screen, scene.Find("BoardContent/Ground"));
         var reference = new FramePixels(Path.Combine(AppContext.BaseDirectory, "Frames", "board-screen.png"));
         var frame = new FramePixels(shot);

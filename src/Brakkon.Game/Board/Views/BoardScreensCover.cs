@@ -4,8 +4,8 @@ namespace Board.Views;
 
 /// <summary>
 /// Keeps the swipe line's screens (the slot machine and its neighbours) from drawing and taking taps while the board,
-/// whose ground covers the whole window, is shown over them; they are back as they were when the board goes. Their
-/// objects, routines and timers run on meanwhile.
+/// drawn opaque over the whole window (its backdrop and ground), is shown over them; they are back as they were when
+/// the board goes. Their objects, routines and timers run on meanwhile.
 /// </summary>
 public sealed class BoardScreensCover : Behaviour
 {
