@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Board.GMS.Analytics;
 using Board.GMS.Assistants;
+using Board.Models;
 using Brakkon.Network;
 using Engine.Core;
 using Engine.Injection;
@@ -163,7 +164,14 @@ public sealed class BoardGmsProgressBarViewController : BaseBindView, ISimplePro
     /// <summary>Plays the mission-event progress of a roll's state: the shown event's entry, or else the first.</summary>
     public Task TrackEvent(StateModel? state) => TrackEvent(state, state?.Gms?.Events);
 
-    public async Task TrackEvent(StateModel? state, GMSProgressData[]? progress)
+    /// <summary>As <see cref="TrackEvent(StateModel?)"/> for a roll's state; the rewards its milestone crates claim are left to them.</summary>
+    public Task TrackRoll(BoardRoll roll)
+    {
+        ArgumentNullException.ThrowIfNull(roll);
+        return TrackEvent(roll.PlayerState, roll.PlayerState?.Gms?.Events, BoardRollGMSMileStoneEvent.CrateRewardIds(roll));
+    }
+
+    public async Task TrackEvent(StateModel? state, GMSProgressData[]? progress, IReadOnlyCollection<string>? claimedByCrates = null)
     {
         if (state is null || progress is not { Length: > 0 } || _progressTracker is not { } tracker)
         {
@@ -172,7 +180,7 @@ public sealed class BoardGmsProgressBarViewController : BaseBindView, ISimplePro
 
         var id = _activeEventContext?.Id;
         var entry = progress.FirstOrDefault(p => p is not null && string.Equals(p.Id, id, StringComparison.Ordinal)) ?? progress[0];
-        tracker.UpdateState(state);
+        tracker.UpdateState(state, claimedByCrates ?? []);
         await tracker.Track(entry);
     }
 
