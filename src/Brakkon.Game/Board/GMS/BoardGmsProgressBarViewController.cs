@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Board.GMS.Analytics;
 using Board.GMS.Assistants;
-using Board.Models;
 using Brakkon.Network;
 using Engine.Core;
 using Engine.Injection;
@@ -161,26 +160,21 @@ public sealed class BoardGmsProgressBarViewController : BaseBindView, ISimplePro
         ForEachHandler(h => h.ProgressBarWillDestroy());
     }
 
-    /// <summary>Plays the mission-event progress of a roll's state: the shown event's entry, or else the first.</summary>
-    public Task TrackEvent(StateModel? state) => TrackEvent(state, state?.Gms?.Events);
-
-    /// <summary>As <see cref="TrackEvent(StateModel?)"/> for a roll's state; the rewards its milestone crates claim are left to them.</summary>
-    public Task TrackRoll(BoardRoll roll)
+    /// <summary>
+    /// Plays the mission-event progress of a roll's state: the shown event's entry, or else the first. The rewards the
+    /// roll's milestone crates claim (<paramref name="claimedByCrates"/>) are left to them.
+    /// </summary>
+    public async Task TrackEvent(StateModel? state, IReadOnlyCollection<string> claimedByCrates)
     {
-        ArgumentNullException.ThrowIfNull(roll);
-        return TrackEvent(roll.PlayerState, roll.PlayerState?.Gms?.Events, BoardRollGMSMileStoneEvent.CrateRewardIds(roll));
-    }
-
-    public async Task TrackEvent(StateModel? state, GMSProgressData[]? progress, IReadOnlyCollection<string>? claimedByCrates = null)
-    {
-        if (state is null || progress is not { Length: > 0 } || _progressTracker is not { } tracker)
+        ArgumentNullException.ThrowIfNull(claimedByCrates);
+        if (state?.Gms?.Events is not { Length: > 0 } progress || _progressTracker is not { } tracker)
         {
             return;
         }
 
         var id = _activeEventContext?.Id;
         var entry = progress.FirstOrDefault(p => p is not null && string.Equals(p.Id, id, StringComparison.Ordinal)) ?? progress[0];
-        tracker.UpdateState(state, claimedByCrates ?? []);
+        tracker.UpdateState(state, claimedByCrates);
         await tracker.Track(entry);
     }
 
