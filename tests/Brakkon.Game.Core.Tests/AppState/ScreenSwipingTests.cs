@@ -184,8 +184,11 @@ public sealed class ScreenSwipingTests
         Assert.True(line.IsCovered);
         Assert.All(Screens(), s => Assert.True(CanvasesOff(s), s.Name + " came back while a cover was left"));
 
-        // Only drawing stopped: the screens' objects stayed active all along.
+        // Only drawing stopped: the screens' objects stayed active and their behaviours updated all along.
         Assert.All(Screens(), s => Assert.True(s.GameObject.ActiveInHierarchy, s.Name + " was switched off"));
+        var counter = Screens()[2].GameObject.AddComponent<FrameCounter>();
+        app.Host.Step(5);
+        Assert.Equal(5, counter.Updates);
         line.Uncover(map);
         Assert.False(line.IsCovered);
         Assert.Equal([false, true, true, true, false], Screens().Select(CanvasesOn));
@@ -239,6 +242,13 @@ public sealed class ScreenSwipingTests
     {
         var rect = WindowRect(node);
         return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+    }
+
+    private sealed class FrameCounter : Engine.Core.Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
     }
 
     private static bool CanvasesOff(Engine.Core.Transform screen) =>
