@@ -14,6 +14,10 @@ public sealed class TextureUploader : IDisposable
     private readonly GraphicsDevice _device;
     private readonly ConditionalWeakTable<EngineTexture, Entry> _entries = new();
     private readonly List<(WeakReference<EngineTexture> Source, Entry Entry)> _all = [];
+    // Pixels go up in bands of rows through one buffer of at most this size: a whole copy of a large texture (the
+    // art atlas's 4 MB) would be fresh memory for the first frame to fault in, and kept while the renderer lives.
+    private const int BandBytes = 256 * 1024;
+
     private byte[] _scratch = [];
 
     public TextureUploader(GraphicsDevice device)
@@ -120,14 +124,36 @@ public sealed class TextureUploader : IDisposable
         }
 
         var source = texture.RawData;
-        if (_scratch.Length < source.Length)
+        var rowBytes = texture.Width * 4;
+        var bandRows = Math.Max(1, BandBytes / rowBytes);
+        if (bandRows >= texture.Height || source.Length != rowBytes * texture.Height)
         {
-            _scratch = new byte[source.Length];
+            Premultiply(source, Scratch(source.Length));
+            entry.Gpu.SetData(_scratch, 0, source.Length);
+        }
+        else
+        {
+            var band = Scratch(bandRows * rowBytes);
+            for (var y = 0; y < texture.Height; y += bandRows)
+            {
+                var rows = Math.Min(bandRows, texture.Height - y);
+                var bytes = rows * rowBytes;
+                Premultiply(source.Slice(y * rowBytes, bytes), band);
+                entry.Gpu.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, texture.Width, rows), _scratch, 0, bytes);
+            }
         }
 
-        Premultiply(source, _scratch);
-        entry.Gpu.SetData(_scratch, 0, source.Length);
         entry.Version = texture.Version;
+    }
+
+    private byte[] Scratch(int length)
+    {
+        if (_scratch.Length < length)
+        {
+            _scratch = new byte[length];
+        }
+
+        return _scratch;
     }
 
     /// <summary>Copies straight-alpha RGBA pixels into <paramref name="target"/> with each colour scaled by its alpha.</summary>
