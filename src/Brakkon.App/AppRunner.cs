@@ -3,6 +3,7 @@ using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.Text;
+using General;
 using Platform;
 using Platform.Billing;
 
@@ -24,6 +25,7 @@ public sealed class AppRunner(AppOptions options)
         // Work the first frame needs and no host is needed for runs on workers while the server and the window are
         // set up; what they log reaches the log file.
         _ = DesktopPlatform.PrepareAside();
+        _ = AppHelper.PreparePackageDetailsAside();
         _ = Task.Run(() => FontAsset.Default);
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
 
