@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Engine.Rendering.Texture2D;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -159,19 +160,23 @@ public sealed class TextureUploader : IDisposable
     /// <summary>Copies straight-alpha RGBA pixels into <paramref name="target"/> with each colour scaled by its alpha.</summary>
     public static void Premultiply(ReadOnlySpan<byte> source, Span<byte> target)
     {
-        for (var i = 0; i + 3 < source.Length; i += 4)
+        var length = source.Length & ~3;
+        var pixels = MemoryMarshal.Cast<byte, uint>(source[..length]);
+        var into = MemoryMarshal.Cast<byte, uint>(target[..length]);
+        for (var p = 0; p < pixels.Length; p++)
         {
-            // Most atlas pixels are clear or opaque, where scaling gives zero or the colour itself.
+            // Most atlas pixels are clear or opaque, where scaling gives zero or the colour itself: one word each.
+            var i = p * 4;
             var a = source[i + 3];
             if (a == 0)
             {
-                target.Slice(i, 4).Clear();
+                into[p] = 0;
                 continue;
             }
 
             if (a == 255)
             {
-                source.Slice(i, 4).CopyTo(target.Slice(i, 4));
+                into[p] = pixels[p];
                 continue;
             }
 
