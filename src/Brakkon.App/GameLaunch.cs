@@ -47,7 +47,7 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         // The art atlas drawn by one start is read back by the next one of the same build.
         ArtKit.ArtKit.KeepAtlasIn(Application.TemporaryCachePath);
         GameStart.Configure(server, options.SimulatedBilling, options.Dev);
-        _ = QuitWhenServerFailsAsync(host, server);
+        QuitWhenServerFails(host, server);
         ContentRegistrar.RegisterAll(AppContent.Modules);
         if (options.Scene is { } scene)
         {
@@ -70,18 +70,18 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         });
     }
 
-    private static async Task QuitWhenServerFailsAsync(EngineHost host, Task<Uri> server)
-    {
-        try
-        {
-            await server.ConfigureAwait(false);
-        }
-        catch (Exception e)
-        {
-            EngineLog.LogError($"The local game server did not start: {e.GetType().Name}: {e.Message}");
-            host.Post(host.RequestQuit);
-        }
-    }
+    // A continuation rather than an async method: its state machine's code would be compiled at run time, at start.
+    private static void QuitWhenServerFails(EngineHost host, Task<Uri> server) =>
+        server.ContinueWith(
+            failed =>
+            {
+                var e = failed.Exception?.InnerException ?? new TaskCanceledException(failed);
+                EngineLog.LogError($"The local game server did not start: {e.GetType().Name}: {e.Message}");
+                host.Post(host.RequestQuit);
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.NotOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
 
     /// <summary>Closes the platform the start made.</summary>
     public void Dispose()
