@@ -48,9 +48,9 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         ArtKit.ArtKit.KeepAtlasIn(Application.TemporaryCachePath);
         GameStart.Configure(server, options.SimulatedBilling, options.Dev);
         QuitWhenServerFails(host, server);
-        ContentRegistrar.RegisterAll(AppContent.Modules);
         if (options.Scene is { } scene)
         {
+            ContentRegistrar.RegisterAll(AppContent.Modules);
             if (SceneManager.LoadScene(scene) is null)
             {
                 EngineLog.LogError($"No scene \"{scene}\" is registered; showing \"{StartScene.Name}\"");
@@ -62,11 +62,17 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
 
         // The art is drawn on a worker while the window makes its graphics device. Posted work runs at the start of
         // the next frame, so the loading screen is built in the first frame and the rest once that frame is drawn.
+        // Only the loading screen's content is registered before the first frame, the rest before the game starts.
+        var content = ContentRegistrar.RegisterAll(AppContent.FirstFrameModules);
         GameStart.DrawArtAside();
         host.Post(() =>
         {
             LoginFlowScenes.LoadLoadingScreen();
-            host.Post(GameStart.Begin);
+            host.Post(() =>
+            {
+                content.RegisterMore(AppContent.AfterFirstFrameModules);
+                GameStart.Begin();
+            });
         });
     }
 
