@@ -19,6 +19,8 @@
 # present an empty frame costs on any machine are paid. BRAKKON_BENCH_DISPLAY=offscreen runs offscreen all the same.
 # LP_NUM_THREADS (4 by default here) fixes the rasteriser's threads, so machines of 8 and 15 cores compare.
 # BRAKKON_BENCH_CONFIG picks the build configuration (Release by default).
+# BRAKKON_BENCH_BEFORE=DIR (another checkout of this repository, an older commit) runs its game too, process by process
+# between this one's, so a machine whose load drifts weighs on both alike; the table then shows before -> after.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -59,6 +61,11 @@ esac
 dotnet build "$root/src/Brakkon.App" -c "$config" -nologo -v quiet >/dev/null
 dotnet build "$root/bench/Brakkon.EmptyGame" -c "$config" -nologo -v quiet >/dev/null
 app="$root/src/Brakkon.App/bin/$config/net10.0/Brakkon.dll"
+before=${BRAKKON_BENCH_BEFORE:-}
+if [[ -n $before ]]; then
+    before=$(cd "$before" && pwd)
+    dotnet build "$before/src/Brakkon.App" -c "$config" -nologo -v quiet >/dev/null
+fi
 empty="$root/bench/Brakkon.EmptyGame/bin/$config/net10.0/Brakkon.EmptyGame.dll"
 
 mkdir "$work/content"
@@ -108,14 +115,20 @@ run_empty() {
     dotnet "$empty" $((frames + 120)) --paced --cpu "$work/empty.cpu" --from 120 >"$work/out" 2>&1 || { cat "$work/out" >&2; echo "failed: the empty game" >&2; exit 1; }
     echo "empty $(cat "$work/empty.cpu")" >>"$work/results"
 }
+# run_screen SCREEN [before]: the game of this checkout, or of the one before, on one screen.
 run_screen() {
-    local screen=$1
+    local screen=$1 game=$app name=$1
+    if [[ ${2:-} == before ]]; then
+        game="$before/src/Brakkon.App/bin/$config/net10.0/Brakkon.dll"
+        name="before:$screen"
+    fi
+
     rm -rf "$work/data"
     local scene=(--scene SlotDev --content "$work/content")
     [[ -n ${start[$screen]:-} ]] && scene=(--content "$work/quiet" --tutorial-done)
-    dotnet "$app" "${game_flags[@]}" "${scene[@]}" --seed 7 --data-dir "$work/data" --script "$work/$screen.json" >"$work/out" 2>&1 \
-        || { grep -F "[Error]" "$work/out" | tail -5 >&2; echo "failed: $screen" >&2; exit 1; }
-    echo "$screen $(cat "$work/$screen.cpu")" >>"$work/results"
+    dotnet "$game" "${game_flags[@]}" "${scene[@]}" --seed 7 --data-dir "$work/data" --script "$work/$screen.json" >"$work/out" 2>&1 \
+        || { grep -F "[Error]" "$work/out" | tail -5 >&2; echo "failed: $name" >&2; exit 1; }
+    echo "$name $(cat "$work/$screen.cpu")" >>"$work/results"
 }
 
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) printf "%g\n", v[(NR + 1) / 2]; else printf "%g\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
@@ -127,17 +140,33 @@ echo "display: $display, LP_NUM_THREADS=$LP_NUM_THREADS, $frames paced frames a 
 for ((i = 1; i <= runs; i++)); do
     run_empty
     for screen in "${screens[@]}"; do
+        [[ -n $before ]] && run_screen "$screen" before
         run_screen "$screen"
     done
     echo "run $i done" >&2
 done
 
-printf '%-14s %11s %11s %11s %7s %12s\n' screen 'process ms' 'thread ms' 'raster ms' ratio 'no raster'
 empty_all=$(ms empty 2)
 empty_bare=$(ms empty 7)
-for name in empty "${screens[@]}"; do
-    all=$(ms "$name" 2)
-    bare=$(ms "$name" 7)
-    printf '%-14s %11.3f %11.3f %11.3f %7.2f %12.2f\n' "$name" "$all" "$(ms "$name" 3)" "$(ms "$name" 4)" \
-        "$(awk -v a="$all" -v e="$empty_all" 'BEGIN { print a / e }')" "$(awk -v a="$bare" -v e="$empty_bare" 'BEGIN { print a / e }')"
+if [[ -z $before ]]; then
+    printf '%-14s %11s %11s %11s %7s %12s\n' screen 'process ms' 'thread ms' 'raster ms' ratio 'no raster'
+    for name in empty "${screens[@]}"; do
+        all=$(ms "$name" 2)
+        bare=$(ms "$name" 7)
+        printf '%-14s %11.3f %11.3f %11.3f %7.2f %12.2f\n' "$name" "$all" "$(ms "$name" 3)" "$(ms "$name" 4)" \
+            "$(awk -v a="$all" -v e="$empty_all" 'BEGIN { print a / e }')" "$(awk -v a="$bare" -v e="$empty_bare" 'BEGIN { print a / e }')"
+    done
+    exit 0
+fi
+
+# Before -> after, each column a pair.
+pair() { printf '%.3f -> %.3f' "$1" "$2"; }
+ratio() { awk -v a="$1" -v e="$2" 'BEGIN { printf "%.2f", a / e }'; }
+printf '%-14s %-18s %-18s %-18s %-14s %-14s\n' screen 'process ms' 'thread ms' 'raster ms' ratio 'no raster'
+printf '%-14s %-18.3f %-18.3f %-18.3f %-14s %-14s\n' empty "$(ms empty 2)" "$(ms empty 3)" "$(ms empty 4)" 1.00 1.00
+for name in "${screens[@]}"; do
+    printf '%-14s %-18s %-18s %-18s %-14s %-14s\n' "$name" "$(pair "$(ms "before:$name" 2)" "$(ms "$name" 2)")" \
+        "$(pair "$(ms "before:$name" 3)" "$(ms "$name" 3)")" "$(pair "$(ms "before:$name" 4)" "$(ms "$name" 4)")" \
+        "$(ratio "$(ms "before:$name" 2)" "$empty_all") -> $(ratio "$(ms "$name" 2)" "$empty_all")" \
+        "$(ratio "$(ms "before:$name" 7)" "$empty_bare") -> $(ratio "$(ms "$name" 7)" "$empty_bare")"
 done

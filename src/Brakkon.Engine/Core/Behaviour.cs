@@ -35,6 +35,11 @@ public abstract class Behaviour : Component
 
             _enabled = value;
             GameObject.Transform.MarkDrawChanged();
+            if (DecidesHits)
+            {
+                HitChanges.Note();
+            }
+
             if (!IsTornDown && GameObject.ActiveInHierarchyCached)
             {
                 Lifecycle.Sync(this);

@@ -21,6 +21,9 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The object, or null while the component is being built.</summary>
+    internal GameObject? OwnerOrNull => _gameObject;
+
     /// <summary>The name of the object the component is on.</summary>
     public override string Name
     {
@@ -44,7 +47,20 @@ public abstract class Component : EngineObject
     {
         base.MarkDestroyed();
         _gameObject?.Transform?.MarkDrawChanged();
+        if (DecidesHits)
+        {
+            HitChanges.Note();
+        }
     }
+
+    /// <summary>Whether a pointer may hit this component's object where it lies (a raycast target).</summary>
+    internal virtual bool IsHitTarget => false;
+
+    /// <summary>Whether this component's rectangle bounds the hits of the objects below it (a clip).</summary>
+    internal virtual bool ClipsHits => false;
+
+    /// <summary>Whether adding, enabling, disabling or destroying this component may change what a pointer hits.</summary>
+    internal virtual bool DecidesHits => false;
 
     public Component? GetComponent(Type type) => GameObject.GetComponent(type);
 

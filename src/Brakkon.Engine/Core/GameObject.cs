@@ -123,6 +123,11 @@ public sealed class GameObject : EngineObject
         var component = Component.Create(type, this);
         ComponentList.Add(component);
         Transform.MarkDrawChanged();
+        if (component.DecidesHits)
+        {
+            HitChanges.Note();
+        }
+
         if (IsDestroyed)
         {
             component.MarkDestroyed();

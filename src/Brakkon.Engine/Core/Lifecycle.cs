@@ -44,6 +44,7 @@ internal static class Lifecycle
         if (shouldRun && !b.EnableNotified)
         {
             b.EnableNotified = true;
+            NoteHits(b);
             Run(b, static x => x.InvokeOnEnable());
             if (b.EnableNotified)
             {
@@ -53,8 +54,18 @@ internal static class Lifecycle
         else if (!shouldRun && b.EnableNotified)
         {
             b.EnableNotified = false;
+            NoteHits(b);
             EngineHost.Current?.Objects.OnDisabled(b);
             Run(b, static x => x.InvokeOnDisable());
+        }
+    }
+
+    // Activation reaches the hits only through the behaviours that decide them (graphics, canvases, groups, clips).
+    private static void NoteHits(Behaviour b)
+    {
+        if (b.DecidesHits)
+        {
+            HitChanges.Note();
         }
     }
 

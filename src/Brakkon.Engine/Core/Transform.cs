@@ -22,6 +22,7 @@ public class Transform : Component, IEnumerable<Transform>
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _inverseDirty = true;
     private bool _drawChanged = true;
+    private long _hitMoveRound;
 
     public Transform? Parent
     {
@@ -165,6 +166,9 @@ public class Transform : Component, IEnumerable<Transform>
 
     internal List<Transform> ChildList => _children;
 
+    /// <summary>The round of moved raycast targets this transform was last listed in (see <see cref="MovedHitTargets"/>).</summary>
+    internal ref long HitMoveRoundRef => ref _hitMoveRound;
+
     /// <summary>
     /// Whether something this transform or a descendant draws may have changed since the canvases were last drawn;
     /// a transform with it set has it set on every ancestor too.
@@ -178,6 +182,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     public void SetSiblingIndex(int index)
     {
+        HitChanges.Note();
         if (_parent is not null)
         {
             Move(_parent._children, this, index);
@@ -240,6 +245,7 @@ public class Transform : Component, IEnumerable<Transform>
             return;
         }
 
+        HitChanges.Note();
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
@@ -337,6 +343,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         _children.Remove(child);
         MarkDrawChanged();
+        HitChanges.Note();
     }
 
     /// <summary>Flags this transform and its ancestors as changed for drawing (see <see cref="DrawChanged"/>).</summary>
@@ -370,6 +377,7 @@ public class Transform : Component, IEnumerable<Transform>
         child._parent = this;
         _children.Add(child);
         child.MarkChanged();
+        HitChanges.Note();
     }
 
     internal void CopyLocalFrom(Transform source)
@@ -398,6 +406,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         MarkDrawChanged();
+        HitChanges.Note();
         old.MarkDestroyed();
         old.FinishTeardown();
     }
@@ -415,6 +424,33 @@ public class Transform : Component, IEnumerable<Transform>
         list.Insert(Math.Clamp(index, 0, list.Count), item);
     }
 
+    /// <summary>Tells the hit test this object moved or was resized: a clip may change every hit below it, a raycast target only its own.</summary>
+    internal void NoteMovedForHits()
+    {
+        if (OwnerOrNull?.ComponentList is not { } components)
+        {
+            return;
+        }
+
+        var target = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.ClipsHits)
+            {
+                HitChanges.Note();
+                return;
+            }
+
+            target |= component.IsHitTarget;
+        }
+
+        if (target)
+        {
+            HitChanges.Moved(this);
+        }
+    }
+
     private void MarkChanged()
     {
         MarkDrawChanged();
@@ -426,6 +462,7 @@ public class Transform : Component, IEnumerable<Transform>
         _worldDirty = true;
         HasChanged = true;
         OnTransformChanged();
+        NoteMovedForHits();
         foreach (var child in _children)
         {
             child.MarkMoved();

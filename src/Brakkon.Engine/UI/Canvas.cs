@@ -31,13 +31,27 @@ public sealed class Canvas : UIBehaviour
     public int SortingOrder
     {
         get => _sortingOrder;
-        set => _sortingOrder = value;
+        set
+        {
+            if (value != _sortingOrder)
+            {
+                _sortingOrder = value;
+                HitChanges.Note();
+            }
+        }
     }
 
     public int SortingLayerId
     {
         get => _sortingLayerId;
-        set => _sortingLayerId = value;
+        set
+        {
+            if (value != _sortingLayerId)
+            {
+                _sortingLayerId = value;
+                HitChanges.Note();
+            }
+        }
     }
 
     /// <summary>The name of the sorting layer; an unknown name logs and keeps "Default".</summary>
@@ -53,7 +67,7 @@ public sealed class Canvas : UIBehaviour
                 id = 0;
             }
 
-            _sortingLayerId = id;
+            SortingLayerId = id;
         }
     }
 
@@ -65,6 +79,7 @@ public sealed class Canvas : UIBehaviour
         {
             _overrideSorting = value;
             Transform.MarkDrawChanged();
+            HitChanges.Note();
             NotifyCanvasHierarchyChanged(GameObject);
         }
     }
@@ -115,6 +130,8 @@ public sealed class Canvas : UIBehaviour
 
     /// <summary>Whether this canvas is drawn and hit-tested as its own batch (a root, or a nested canvas that overrides sorting).</summary>
     internal bool IsSortingRoot => _overrideSorting || IsRootCanvas;
+
+    internal override bool DecidesHits => true;
 
     /// <summary>The canvas whose sorting this one's content uses.</summary>
     internal Canvas SortingCanvas

@@ -28,14 +28,24 @@ public sealed class CanvasGroup : UIBehaviour
     public bool BlocksRaycasts
     {
         get => _blocksRaycasts;
-        set => Change(ref _blocksRaycasts, value);
+        set
+        {
+            NoteBlocking(_blocksRaycasts, value);
+            Change(ref _blocksRaycasts, value);
+        }
     }
 
     public bool IgnoreParentGroups
     {
         get => _ignoreParentGroups;
-        set => Change(ref _ignoreParentGroups, value);
+        set
+        {
+            NoteBlocking(_ignoreParentGroups, value);
+            Change(ref _ignoreParentGroups, value);
+        }
     }
+
+    internal override bool DecidesHits => true;
 
     /// <summary>The product of the alphas of the enabled groups on and above <paramref name="t"/>.</summary>
     public static float EffectiveAlpha(Transform t)
@@ -118,6 +128,14 @@ public sealed class CanvasGroup : UIBehaviour
     protected override void OnEnable() => NotifyCanvasGroupChanged(GameObject);
 
     protected override void OnDisable() => NotifyCanvasGroupChanged(GameObject);
+
+    private static void NoteBlocking(bool old, bool value)
+    {
+        if (old != value)
+        {
+            HitChanges.Note();
+        }
+    }
 
     private void Change<T>(ref T field, T value)
     {

@@ -23,6 +23,10 @@ public sealed class EventSystem : UIBehaviour
     private PointerEventData? _pointer;
     [NotCloned]
     private BaseEventData? _baseData;
+    [NotCloned]
+    private bool _hitKnown;
+    [NotCloned]
+    private long _hitChangesSeen;
     private GameObject? _selected;
     private bool _selecting;
 
@@ -52,6 +56,9 @@ public sealed class EventSystem : UIBehaviour
 
     /// <summary>The pointer's state as of the last processed frame.</summary>
     public PointerEventData? CurrentPointer => _pointer;
+
+    /// <summary>How many frames hit-tested the pointer; a still pointer over an unchanged UI keeps the last hit.</summary>
+    internal int HitTests { get; private set; }
 
     /// <summary>Makes <paramref name="selected"/> the selection (deselecting the old one); null clears it.</summary>
     public void SetSelectedGameObject(GameObject? selected)
@@ -115,6 +122,7 @@ public sealed class EventSystem : UIBehaviour
     {
         var runtime = UIRuntime.Require();
         runtime.EventSystem = this;
+        _hitKnown = false;
     }
 
     protected override void OnDisable()
@@ -141,8 +149,7 @@ public sealed class EventSystem : UIBehaviour
         p.Position = position;
         p.ScrollDelta = input.ScrollDelta;
         p.Button = PointerButton.Left;
-        RaycastAll(p, _hits);
-        p.PointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
+        HitTest(p, input);
         var over = p.PointerCurrentRaycast.GameObject;
 
         HoverTo(p, over);
@@ -167,6 +174,79 @@ public sealed class EventSystem : UIBehaviour
         }
 
         ProcessKeys(input);
+    }
+
+    // What lies under the pointer changes only when it moves or the UI changes; a press or release tests afresh all the
+    // same. The changes are taken before the test, so a change made by the events this frame sends tests again next frame.
+    private void HitTest(PointerEventData p, IInputSource input)
+    {
+        var changes = HitChanges.Count;
+        var moved = EngineHost.Current?.State.Get<MovedHitTargets>();
+        var still = _hitKnown && changes == _hitChangesSeen && p.Delta == Vector2.Zero && !input.PointerDown && !input.PointerUp;
+        var keep = still && moved is { Overflowed: false } && !AnyMovedHitChanged(moved.Items, p.Position);
+        moved?.Clear();
+        if (keep)
+        {
+            return;
+        }
+
+        _hitChangesSeen = changes;
+        _hitKnown = true;
+        HitTests++;
+        RaycastAll(p, _hits);
+        p.PointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
+    }
+
+    // With nothing else changed a moved target can change only its own hit: the last hits hold every target that
+    // passed the clips, groups and canvases above it, and those still stand, so only its own rectangle and depth count.
+    private bool AnyMovedHitChanged(IReadOnlyList<Transform> moved, Vector2 point)
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            if (t.IsDestroyed)
+            {
+                continue;
+            }
+
+            var hitNow = t is RectTransform rt && FirstEnabledGraphic(t.GameObject) is { RaycastTarget: true } graphic
+                && Contains(rt, Vector4.Zero, point) && graphic.Raycast(point);
+            var last = LastHitOf(t.GameObject);
+            if (last is null ? hitNow : !hitNow || last.Value.WorldPosition.Z != t.Position.Z)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private RaycastResult? LastHitOf(GameObject go)
+    {
+        for (var i = 0; i < _hits.Count; i++)
+        {
+            if (_hits[i].GameObject == go)
+            {
+                return _hits[i];
+            }
+        }
+
+        return null;
+    }
+
+    // The graphic the hit test takes for an object: its first enabled one.
+    private static Graphic? FirstEnabledGraphic(GameObject go)
+    {
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true } g)
+            {
+                return g;
+            }
+        }
+
+        return null;
     }
 
     private static void HitNode(Transform t, Canvas batch, bool blocks, bool raycastable, ref HitState state, ref int depth, List<RaycastResult> into)

@@ -25,6 +25,7 @@ public abstract class Graphic : UIBehaviour
     private float _fadeElapsed;
     private float _fadeDuration;
     private bool _fadeUnscaled;
+    private bool _raycastTarget = true;
 
     public virtual Color Color
     {
@@ -42,7 +43,18 @@ public abstract class Graphic : UIBehaviour
     }
 
     /// <summary>Whether pointer events can hit this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (value != _raycastTarget)
+            {
+                _raycastTarget = value;
+                HitChanges.Note();
+            }
+        }
+    }
 
     /// <summary>The material the backend maps to an effect; null draws with the default UI effect.</summary>
     public virtual Material? Material
@@ -66,6 +78,10 @@ public abstract class Graphic : UIBehaviour
 
     /// <summary>The graphic's place in its canvas's drawing order at the last draw (-1 before it was drawn).</summary>
     public int Depth { get; internal set; } = -1;
+
+    internal override bool IsHitTarget => _raycastTarget;
+
+    internal override bool DecidesHits => true;
 
     /// <summary>The built mesh, in local space.</summary>
     internal VertexHelper Mesh => _mesh;

@@ -5,4 +5,6 @@ public sealed class GraphicRaycaster : UIBehaviour
 {
     /// <summary>Skips graphics seen from behind (flipped by a negative scale or rotation).</summary>
     public bool IgnoreReversedGraphics { get; set; } = true;
+
+    internal override bool DecidesHits => true;
 }

@@ -20,18 +20,27 @@ public class Image : MaskableGraphic, ILayoutElement
     private bool _fillClockwise = true;
     private int _fillOrigin;
     private float _pixelsPerUnitMultiplier = 1f;
+    private float _alphaHitThreshold;
 
     public Sprite? Sprite
     {
         get => _sprite;
-        set => Change(ref _sprite, value, layout: true);
+        set
+        {
+            NoteSpriteHit(_sprite, value);
+            Change(ref _sprite, value, layout: true);
+        }
     }
 
     /// <summary>Shown instead of <see cref="Sprite"/> while set (sprite-swap transitions use it).</summary>
     public Sprite? OverrideSprite
     {
         get => _overrideSprite ?? _sprite;
-        set => Change(ref _overrideSprite, value, layout: true);
+        set
+        {
+            NoteSpriteHit(_overrideSprite, value);
+            Change(ref _overrideSprite, value, layout: true);
+        }
     }
 
     public ImageType Type
@@ -86,7 +95,18 @@ public class Image : MaskableGraphic, ILayoutElement
     }
 
     /// <summary>Pointer hits need at least this sprite alpha at the point (0 hits the whole rectangle).</summary>
-    public float AlphaHitTestMinimumThreshold { get; set; }
+    public float AlphaHitTestMinimumThreshold
+    {
+        get => _alphaHitThreshold;
+        set
+        {
+            if (value != _alphaHitThreshold)
+            {
+                _alphaHitThreshold = value;
+                HitChanges.Note();
+            }
+        }
+    }
 
     public bool HasBorder => OverrideSprite?.HasBorder ?? false;
 
@@ -136,6 +156,15 @@ public class Image : MaskableGraphic, ILayoutElement
         var size = sprite.Rect.Size / PixelsPerUnit;
         rt.AnchorMax = rt.AnchorMin;
         rt.SizeDelta = size;
+    }
+
+    // Only a sprite's alpha decides a hit, and only with a threshold: other sprite swaps leave the hits alone.
+    private void NoteSpriteHit(Sprite? old, Sprite? value)
+    {
+        if (old != value && RaycastTarget && _alphaHitThreshold > 0f)
+        {
+            HitChanges.Note();
+        }
     }
 
     public override bool Raycast(Vector2 screenPoint)

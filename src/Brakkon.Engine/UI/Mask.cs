@@ -15,6 +15,10 @@ public sealed class Mask : UIBehaviour
         }
     }
 
+    internal override bool ClipsHits => true;
+
+    internal override bool DecidesHits => true;
+
     /// <summary>The graphic on the same object.</summary>
     public Graphic? Graphic => GetComponent<Graphic>();
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.UI;
 
@@ -14,6 +15,11 @@ public sealed class RectMask2D : UIBehaviour
         {
             _padding = value;
             Transform.MarkDrawChanged();
+            HitChanges.Note();
         }
     }
+
+    internal override bool ClipsHits => true;
+
+    internal override bool DecidesHits => true;
 }

@@ -246,6 +246,8 @@ public class RectTransform : Transform
         }
 
         _rect = rect;
+        NoteMovedForHits();
+
         foreach (var child in ChildList)
         {
             if (child is RectTransform r)
