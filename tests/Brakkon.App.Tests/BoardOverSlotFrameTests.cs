@@ -38,7 +38,7 @@ public sealed class BoardOverSlotFrameTests : IDisposable
             [{{GuestLoginScript.Steps}} {{closing}} {"dump": {{Json(slotTree)}}},
              {"tap": "BoardEntryButton", "timeout": 20}, {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 3},
              {"screenshot": {{Json(shot)}}}, {"dump": {{Json(boardTree)}}},
-             {"key": "Escape"}, {"waitFor": "BoardEntryButton", "timeout": 30}, {"wait": 2}, {"dump": {{Json(backTree)}}}, {"quit": true}]
+             {"tap": "BoardBackButton", "timeout": 20}, {"waitFor": "BoardEntryButton", "timeout": 30}, {"wait": 2}, {"dump": {{Json(backTree)}}}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,

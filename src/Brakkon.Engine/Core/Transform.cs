@@ -21,6 +21,7 @@ public class Transform : Component, IEnumerable<Transform>
     // The inverse of the world matrix, kept until the world matrix is worked out again: hit tests invert it every frame.
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _inverseDirty = true;
+    private bool _hasInverse;
     private bool _drawChanged = true;
     private long _hitMoveRound;
 
@@ -150,7 +151,8 @@ public class Transform : Component, IEnumerable<Transform>
             var world = LocalToWorldMatrix;
             if (_inverseDirty)
             {
-                _worldToLocal = Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity;
+                _hasInverse = Matrix4x4.Invert(world, out var inverse);
+                _worldToLocal = _hasInverse ? inverse : Matrix4x4.Identity;
                 _inverseDirty = false;
             }
 
@@ -307,6 +309,35 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocalMatrix);
+
+    /// <summary>
+    /// The local point on this transform's plane under a screen-plane <paramref name="point"/>; false when the transform
+    /// flattens its plane to a line or a point (a zero width or height scale), so no point lies on it. A plane flattened
+    /// only in depth still maps its points.
+    /// </summary>
+    public bool TryInverseTransformPlanePoint(Vector2 point, out Vector2 local)
+    {
+        var inverse = WorldToLocalMatrix;
+        if (_hasInverse)
+        {
+            var onPlane = Vector3.Transform(new Vector3(point, 0f), inverse);
+            local = new Vector2(onPlane.X, onPlane.Y);
+            return true;
+        }
+
+        var world = LocalToWorldMatrix;
+        var determinant = world.M11 * world.M22 - world.M12 * world.M21;
+        if (determinant == 0f || !float.IsFinite(determinant))
+        {
+            local = default;
+            return false;
+        }
+
+        var x = point.X - world.M41;
+        var y = point.Y - world.M42;
+        local = new Vector2((x * world.M22 - y * world.M21) / determinant, (y * world.M11 - x * world.M12) / determinant);
+        return true;
+    }
 
     /// <summary>Rotates a direction into world space (no scale).</summary>
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);

@@ -325,7 +325,13 @@ public sealed class EventSystem : UIBehaviour
 
     private static bool Contains(RectTransform rt, Vector4 padding, Vector2 screenPoint)
     {
-        var local = rt.InverseTransformPoint(new Vector3(screenPoint, 0f));
+        // A target scaled to nothing covers no point; hit through an identity fallback it would take taps over its
+        // whole unscaled rect and shadow what lies beneath.
+        if (!rt.TryInverseTransformPlanePoint(screenPoint, out var local))
+        {
+            return false;
+        }
+
         var r = rt.Rect;
         return local.X >= r.XMin + padding.X && local.X < r.XMax - padding.Z && local.Y >= r.YMin + padding.Y && local.Y < r.YMax - padding.W;
     }

@@ -228,6 +228,33 @@ public sealed class EventSystemHitTestTests : UiFixture
         Assert.Equal(1, clicks);
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 1f, "Back")]
+    [InlineData(1f, 0f, 1f, "Back")]
+    [InlineData(0f, 0f, 0f, "Back")]
+    [InlineData(0.5f, 0.5f, 0f, "Front")]
+    [InlineData(1f, 1f, 1f, "Front")]
+    public void A_tap_over_a_button_scaled_to_nothing_lands_on_the_button_beneath(float x, float y, float z, string clicked)
+    {
+        // Flattened in depth alone a button still covers its rect; scaled to no width or height it covers nothing. Both
+        // cover the whole screen, so a hit worked out without the scale would land on the front one.
+        var canvas = Canvas();
+        var clicks = new List<string>();
+        foreach (var name in new[] { "Back", "Front" })
+        {
+            var button = Box(name, canvas.Transform, 0, 0, 2400, 2400).GameObject.AddComponent<Button>();
+            button.OnClick.AddListener(() => clicks.Add(name));
+        }
+
+        canvas.Transform.Find("Front")!.LocalScale = new Vector3(x, y, z);
+        InputSource.Press(FromCentre(20, 10));
+        Host.Step();
+        InputSource.Release();
+        Host.Step(2);
+
+        Assert.Equal([clicked], clicks);
+    }
+
     [Fact]
     public void A_press_and_release_without_a_move_each_hit_test_afresh()
     {
