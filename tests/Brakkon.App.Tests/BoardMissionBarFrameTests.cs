@@ -90,7 +90,7 @@ public sealed class BoardMissionBarFrameTests : IDisposable
              {"waitFor": "GmsSafeArea/GmsBoardProgressBar", "timeout": 20}, {"wait": 4}, {"tap": "BoardRollButton"},
              {"waitFor": "GmsBoardRewardHolder/GmsFlyingReward (Clone)/CollectButton", "timeout": 40}, {"wait": 1.5},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}},
-             {"tap": "GmsBoardRewardHolder/GmsFlyingReward (Clone)/CollectButton"}, {"wait": 4}, {"quit": true}]
+             {"tap": "GmsBoardRewardHolder/GmsFlyingReward (Clone)/CollectButton"}, {"waitForLog": "Analytics event: gms_reward_collected.", "timeout": 20}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,
