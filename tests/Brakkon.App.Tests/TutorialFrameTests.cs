@@ -128,9 +128,9 @@ public abstract class TutorialFrameTests : IDisposable
         {"drag": "FTUECanvas/Background", "by": [-600, 0], "seconds": 0.3}, {"wait": 2.5},
         {{Spins(4)}}, {"tap": "FTUECanvas/Background"}, {"wait": 4},
         {{Spins(3)}}, {"tap": "FTUECanvas/Background"}, {"wait": 5},
-        {"tap": "AttackEffects/Target2", "timeout": 15}, {"wait": 8}, {"tap": "SummaryOkButton", "timeout": 15}, {"wait": 4},
+        {"tap": "AttackEffects/Target2", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {"wait": 4},
         {{Spins(1 + spinsBeforeRaid + 1)}}, {"tap": "FTUECanvas/Background"}, {"wait": 6},
-        {"tap": "RaidStrongboxHolder/Strongbox1", "timeout": 15}, {"wait": 8}, {"tap": "SummaryOkButton", "timeout": 15}, {"wait": 4},
+        {"tap": "RaidStrongboxHolder/Strongbox1", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {"wait": 4},
         {{Spins(3)}}, {"wait": 8}, {"quit": true}
         """;
 
