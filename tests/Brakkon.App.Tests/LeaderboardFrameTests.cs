@@ -20,7 +20,7 @@ public sealed class LeaderboardFrameTests : IDisposable
         var dump = Path.Combine(_folder, "leaderboard-dump.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 1.5}, {"tap": "MenuButton", "timeout": 10}, {"waitFor": "LeaderBoardItem", "timeout": 20},
-             {"tap": "LeaderBoardItem"}, {"waitFor": "WorldTab", "timeout": 20}, {"tap": "WorldTab"}, {"wait": 1.5},
+             {"tap": "LeaderBoardItem"}, {"waitFor": "WorldTab", "timeout": 20}, {"wait": 2.0}, {"tap": "WorldTab"}, {"wait": 1.5},
              {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"quit": true}]
             """);
 
