@@ -388,7 +388,7 @@ public sealed class Board : BaseBindView
     private static IEnumerator TrackMissionProgress(GMS.BoardGmsProgressBarViewController missionBar, BoardRoll roll)
     {
         yield return Logged(missionBar.UpdateProgressBarView()).AsRoutine();
-        yield return Logged(missionBar.TrackEvent(roll.PlayerState)).AsRoutine();
+        yield return Logged(missionBar.TrackEvent(roll.PlayerState, GMS.BoardRollGMSMileStoneEvent.CrateRewardIds(roll))).AsRoutine();
     }
 
     private static async Task Logged(Task task)
