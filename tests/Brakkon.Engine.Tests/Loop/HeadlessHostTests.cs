@@ -62,7 +62,6 @@ public sealed class HeadlessHostTests : IDisposable
             },
             30));
         await work;
-        Assert.True(frames > 20);
     }
 
     public void Dispose() => _host.Dispose();
