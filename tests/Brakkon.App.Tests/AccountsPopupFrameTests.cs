@@ -20,8 +20,8 @@ public sealed class AccountsPopupFrameTests : IDisposable
         var shot = Path.Combine(_folder, "accounts.png");
         var dump = Path.Combine(_folder, "tree.json");
         File.WriteAllText(script, $$"""
-            [{{GuestLoginScript.Steps}} {"wait": 1.5}, {"tap": "MenuButton", "timeout": 10}, {"waitFor": "SettingsItem", "timeout": 20}, {"wait": 0.8},
-             {"tap": "SettingsItem"}, {"waitFor": "AccountsButton", "timeout": 20}, {"wait": 0.8}, {"tap": "AccountsButton"},
+            [{{GuestLoginScript.Steps}} {"wait": 1.5}, {"tap": "MenuButton", "timeout": 10}, {"waitFor": "SettingsItem", "timeout": 20},
+             {"tap": "SettingsItem"}, {"waitFor": "AccountsButton", "timeout": 20}, {"tap": "AccountsButton"},
              {"waitFor": "DeleteAccountButton", "timeout": 20}, {"wait": 1.0}, {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"quit": true}]
             """);
 

@@ -87,7 +87,7 @@ public sealed class BoardBoxTooltipFrameTests : IDisposable
         var dump = Path.Combine(_folder, "win-tree.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 3}, {"tap": "BoardRollButton"}, {"waitFor": "Wins/BoardBoxWin (Clone)/Box/Body", "timeout": 20},
+             {"waitFor": "BoardRollButton", "timeout": 30}, {"tap": "BoardRollButton"}, {"waitFor": "Wins/BoardBoxWin (Clone)/Box/Body", "timeout": 20},
              {"wait": 0.6}, {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);
 

@@ -38,7 +38,7 @@ public sealed class BoardEventIconFrameTests : IDisposable
         var (shot, dump) = (Path.Combine(_folder, "board.png"), Path.Combine(_folder, "board-tree.json"));
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "GoldenAirdropPopupCanvas/Window/CloseButton", "timeout": 40}, {"wait": 1}, {"tap": "GoldenAirdropPopupCanvas/Window/CloseButton"},
+             {"waitFor": "GoldenAirdropPopupCanvas/Window/CloseButton", "timeout": 40}, {"tap": "GoldenAirdropPopupCanvas/Window/CloseButton"},
              {"waitFor": "SideIcons/GoldenAirdropSideIcon/GoldenAirdropButton", "timeout": 20}, {"wait": 3},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);

@@ -24,7 +24,7 @@ public sealed class BoardFrameTests : IDisposable
         var dump = Path.Combine(_folder, "board-tree.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 2.5}, {"tap": "BoardRollButton"}, {"wait": 7},
+             {"waitFor": "BoardRollButton", "timeout": 30}, {"tap": "BoardRollButton"}, {"wait": 7},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);
 

@@ -35,7 +35,7 @@ public sealed class BoardGenericRewardFrameTests : IDisposable
         var (claimedShot, claimedDump) = (Path.Combine(_folder, "claimed.png"), Path.Combine(_folder, "claimed-tree.json"));
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 3}, {"tap": "BoardRollButton"}, {"waitFor": "GMSRewardPopupClaim", "timeout": 20}, {"wait": 2},
+             {"waitFor": "BoardRollButton", "timeout": 30}, {"tap": "BoardRollButton"}, {"waitFor": "GMSRewardPopupClaim", "timeout": 20}, {"wait": 2},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"tap": "GMSRewardPopupClaim"}, {"wait": 2},
              {"screenshot": {{JsonSerializer.Serialize(claimedShot)}}}, {"dump": {{JsonSerializer.Serialize(claimedDump)}}}, {"quit": true}]
             """);

@@ -27,7 +27,7 @@ public sealed class BoardMapFrameTests : IDisposable
         var dump = Path.Combine(_folder, "map-tree.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardMapButton", "timeout": 30}, {"wait": 2.5}, {"tap": "BoardMapButton"},
+             {"waitFor": "BoardMapButton", "timeout": 30}, {"tap": "BoardMapButton"},
              {"waitFor": "BoardMapCloseButton", "timeout": 20}, {"wait": 3},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);
@@ -80,7 +80,7 @@ public sealed class BoardMapFrameTests : IDisposable
         var afterDump = Path.Combine(_folder, "complete-next-tree.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 2.5}, {"tap": "BoardRollButton"},
+             {"waitFor": "BoardRollButton", "timeout": 30}, {"tap": "BoardRollButton"},
              {"waitFor": "BoardMapList", "timeout": 30}, {"wait": 1},
              {"screenshot": {{JsonSerializer.Serialize(during)}}}, {"dump": {{JsonSerializer.Serialize(duringDump)}}},
              {"wait": 12}, {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 1},

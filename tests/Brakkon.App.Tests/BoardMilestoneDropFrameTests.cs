@@ -29,9 +29,9 @@ public sealed class BoardMilestoneDropFrameTests : IDisposable
         // The crate's frame is taken while it is still coming down (its fall takes a second): its contents show once it is down.
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardGmsEventPopupCanvas/Window/CloseButton", "timeout": 40}, {"wait": 1}, {"tap": "BoardGmsEventPopupCanvas/Window/CloseButton"},
+             {"waitFor": "BoardGmsEventPopupCanvas/Window/CloseButton", "timeout": 40}, {"tap": "BoardGmsEventPopupCanvas/Window/CloseButton"},
              {"waitFor": "GmsSafeArea/GmsBoardProgressBar", "timeout": 20}, {"wait": 4}, {"tap": "BoardRollButton"},
-             {"waitFor": "GmsBoardRewardHolder/GmsFlyingReward (Clone)/CollectButton", "timeout": 40}, {"wait": 1.5},
+             {"waitFor": "GmsBoardRewardHolder/GmsFlyingReward (Clone)/CollectButton", "timeout": 40},
              {"tap": "GmsBoardRewardHolder/GmsFlyingReward (Clone)/CollectButton"}, {"wait": 5}, {"tap": "BoardRollButton"},
              {"waitFor": "GmsMilestoneDrop/Falling", "timeout": 40}, {"wait": 0.7},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}},

@@ -20,7 +20,7 @@ public sealed class BoardMissionBarFrameTests : IDisposable
         var script = Path.Combine(_folder, "board-bar.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardGmsEventPopupCanvas/Window/CloseButton", "timeout": 40}, {"wait": 1}, {"tap": "BoardGmsEventPopupCanvas/Window/CloseButton"},
+             {"waitFor": "BoardGmsEventPopupCanvas/Window/CloseButton", "timeout": 40}, {"tap": "BoardGmsEventPopupCanvas/Window/CloseButton"},
              {"waitFor": "GmsSafeArea/GmsBoardProgressBar", "timeout": 20}, {"wait": 4}, {"tap": "BoardRollButton"}, {"wait": 15},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);
@@ -86,11 +86,11 @@ public sealed class BoardMissionBarFrameTests : IDisposable
         var script = Path.Combine(_folder, "board-reward.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardGmsEventPopupCanvas/Window/CloseButton", "timeout": 40}, {"wait": 1}, {"tap": "BoardGmsEventPopupCanvas/Window/CloseButton"},
+             {"waitFor": "BoardGmsEventPopupCanvas/Window/CloseButton", "timeout": 40}, {"tap": "BoardGmsEventPopupCanvas/Window/CloseButton"},
              {"waitFor": "GmsSafeArea/GmsBoardProgressBar", "timeout": 20}, {"wait": 4}, {"tap": "BoardRollButton"},
              {"waitFor": "GmsBoardRewardHolder/GmsFlyingReward (Clone)/CollectButton", "timeout": 40}, {"wait": 1.5},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}},
-             {"tap": "GmsBoardRewardHolder/GmsFlyingReward (Clone)/CollectButton"}, {"wait": 4}, {"quit": true}]
+             {"tap": "GmsBoardRewardHolder/GmsFlyingReward (Clone)/CollectButton"}, {"waitForLog": "Analytics event: gms_reward_collected.", "timeout": 20}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,
@@ -129,7 +129,7 @@ public sealed class BoardMissionBarFrameTests : IDisposable
         var script = Path.Combine(_folder, "slot-board-icon.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
-             {"waitFor": "GMSSlotEventPopupCanvas/Window/CloseButton", "timeout": 40}, {"wait": 1.5}, {"tap": "GMSSlotEventPopupCanvas/Window/CloseButton"},
+             {"waitFor": "GMSSlotEventPopupCanvas/Window/CloseButton", "timeout": 40}, {"tap": "GMSSlotEventPopupCanvas/Window/CloseButton"},
              {"waitFor": "GmsBoardTransitionIconHolder/GmsBoardTransitionIcon", "timeout": 20}, {"wait": 4},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);

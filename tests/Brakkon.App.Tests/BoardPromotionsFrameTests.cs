@@ -49,7 +49,7 @@ public sealed class BoardPromotionsFrameTests : IDisposable
         var script = Path.Combine(_folder, "promotions.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "GoldenAirdropPopupCanvas/Window/CloseButton", "timeout": 40}, {"wait": 1}, {"tap": "GoldenAirdropPopupCanvas/Window/CloseButton"},
+             {"waitFor": "GoldenAirdropPopupCanvas/Window/CloseButton", "timeout": 40}, {"tap": "GoldenAirdropPopupCanvas/Window/CloseButton"},
              {"waitFor": "BoardPromotionIcons/ExternalPromotionIcon (Clone)", "timeout": 20}, {"wait": 2},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}},
              {"tap": "BoardRollButton"}, {"waitFor": "GoldenAirdropTooltip/GenericBox_tooltip (Clone)/Bubble", "timeout": 30}, {"wait": 0.5},

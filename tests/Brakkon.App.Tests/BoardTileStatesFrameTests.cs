@@ -26,7 +26,7 @@ public sealed class BoardTileStatesFrameTests : IDisposable
         var (rollShot, rollDump) = (Path.Combine(_folder, "roll.png"), Path.Combine(_folder, "roll-tree.json"));
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 2.5}, {"tap": "BoardRollButton"}, {"wait": 0.9},
+             {"waitFor": "BoardRollButton", "timeout": 30}, {"tap": "BoardRollButton"}, {"wait": 0.9},
              {"screenshot": {{JsonSerializer.Serialize(rollShot)}}}, {"dump": {{JsonSerializer.Serialize(rollDump)}}}, {"wait": 6},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);

@@ -100,7 +100,7 @@ public sealed class BuildWindowFrameTests : IDisposable
         var window = Path.Combine(_folder, "discount.png");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
-            [{{Login}} {"waitFor": "CloseButton", "timeout": 30}, {"wait": 0.5}, {"tap": "CloseButton"}, {"wait": 1.0}, {"tap": "VillageButton"}, {"wait": 2.5},
+            [{{Login}} {"waitFor": "CloseButton", "timeout": 30}, {"tap": "CloseButton"}, {"wait": 1.0}, {"tap": "VillageButton"}, {"wait": 2.5},
              {"tap": "BuildButton"}, {"waitFor": "PetShopRow", "timeout": 20}, {"wait": 1.0},
              {"screenshot": {{JsonSerializer.Serialize(window)}}}, {"dump": {{JsonSerializer.Serialize(window + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);

@@ -15,10 +15,10 @@ public sealed class GermanLoginFrameTests : IDisposable
         var login = Path.Combine(_folder, "login-de.png");
         var script = Path.Combine(_folder, "de.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"},
+            [{"waitFor": "ConfirmButton", "timeout": 30}, {"tap": "ConfirmButton"},
              {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(login)}}}, {"dump": {{Json(login + ".json")}}},
-             {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
-             {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3},
+             {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"tap": "GuestGreenButton"},
+             {"waitFor": "YearField", "timeout": 30}, {"tap": "YearField"}, {"wait": 0.3},
              {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"}, {"waitFor": "FTUECanvas/Bubble", "timeout": 60}, {"wait": 0.5}, {"quit": true}]
             """);
 

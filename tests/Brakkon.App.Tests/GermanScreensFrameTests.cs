@@ -34,7 +34,7 @@ public sealed partial class GermanScreensFrameTests : IDisposable
             $$"""{"wait": 0.3}, {{Dump("splash")}}""",
             $$"""{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {{Dump("terms")}}, {"tap": "ConfirmButton"}""",
             $$"""{"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {{Dump("login")}}, {"tap": "GuestButton"}""",
-            """{"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"}""",
+            """{"waitFor": "GuestGreenButton", "timeout": 30}, {"tap": "GuestGreenButton"}""",
             $$"""{"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {{Dump("age-gate")}}, {{Shot("age-gate")}}""",
             """{"tap": "YearField"}, {"wait": 0.3}, {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"}""",
             $$"""{"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {{Dump("slot")}}, {{Shot("slot")}}""",
@@ -87,18 +87,18 @@ public sealed partial class GermanScreensFrameTests : IDisposable
     {
         await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = QuietLiveOps.WriteTo(Path.Combine(_folder, "content")) });
         var settings = """
-            {"tap": "MenuButton", "timeout": 30}, {"waitFor": "SettingsItem", "timeout": 20}, {"wait": 0.8}, {"tap": "SettingsItem"},
+            {"tap": "MenuButton", "timeout": 30}, {"waitFor": "SettingsItem", "timeout": 20}, {"tap": "SettingsItem"},
             {"waitFor": "GeneralSwitch", "timeout": 20}, {"wait": 0.8}
             """;
         List<string> steps =
         [
             GuestLoginScript.Steps + """{"wait": 1.5}""",
             settings + ", " + Dump("english-settings"),
-            """{"tap": "LanguageButton"}, {"waitFor": "Language_de", "timeout": 20}, {"wait": 0.8}, {"tap": "Language_de"}, {"wait": 0.3}""",
+            """{"tap": "LanguageButton"}, {"waitFor": "Language_de", "timeout": 20}, {"tap": "Language_de"}, {"wait": 0.3}""",
             $$"""{"tap": "LanguageSelectButton"}, {"waitFor": "YesButton", "timeout": 20}, {"wait": 0.8}, {{Dump("confirm")}}, {{Shot("confirm")}}, {"tap": "YesButton"}""",
 
             // The restart runs the login again; the guest comes back to the same account.
-            """{"waitFor": "GuestButton", "timeout": 60}, {"wait": 0.5}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}""",
+            """{"waitFor": "GuestButton", "timeout": 60}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}""",
             """{"tap": "GuestGreenButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 2}""",
             settings + ", " + Dump("german-settings") + ", " + Shot("switched-settings") + """, {"quit": true}""",
         ];

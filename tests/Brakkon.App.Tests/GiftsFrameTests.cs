@@ -26,8 +26,8 @@ public sealed class GiftsFrameTests : IDisposable
         var (shot, dump, scrolled, scrolledDump) = (File("gifts.png"), File("gifts-dump.json"), File("gifts-scrolled.png"), File("gifts-scrolled-dump.json"));
         var script = File("script.json");
         System.IO.File.WriteAllText(script, $$"""
-            [{{Login}} {"tap": "MenuButton"}, {"waitFor": "FacebookLoginButton", "timeout": 20}, {"wait": 0.8}, {"tap": "FacebookLoginButton"}, {"waitFor": "OkButton", "timeout": 20}, {"wait": 0.8}, {"tap": "OkButton"}, {"wait": 4},
-             {"tap": "MenuButton"}, {"waitFor": "GiftsItem", "timeout": 20}, {"wait": 0.8}, {"tap": "GiftsItem"}, {"waitFor": "GiftListItem", "timeout": 20},
+            [{{Login}} {"tap": "MenuButton"}, {"waitFor": "FacebookLoginButton", "timeout": 20}, {"tap": "FacebookLoginButton"}, {"waitFor": "OkButton", "timeout": 20}, {"tap": "OkButton"}, {"wait": 4},
+             {"tap": "MenuButton"}, {"waitFor": "GiftsItem", "timeout": 20}, {"tap": "GiftsItem"}, {"waitFor": "GiftListItem", "timeout": 20},
              {"wait": 2}, {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"wheel": "GiftsViewport", "notches": -6}, {"wait": 1},
              {"screenshot": {{Json(scrolled)}}}, {"dump": {{Json(scrolledDump)}}}, {"wait": 0.1}, {"quit": true}]
             """);

@@ -21,7 +21,7 @@ public sealed class InvitePopupFrameTests : IDisposable
         var dump = Path.Combine(_folder, "invite-dump.json");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
-            [{{Login}} {"tap": "MenuButton"}, {"waitFor": "InviteFriendItem", "timeout": 20}, {"wait": 0.8}, {"tap": "InviteFriendItem"},
+            [{{Login}} {"tap": "MenuButton"}, {"waitFor": "InviteFriendItem", "timeout": 20}, {"tap": "InviteFriendItem"},
              {"waitFor": "FriendInviteCanvas", "timeout": 20}, {"wait": 1.5}, {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}},
              {"wait": 0.1}, {"quit": true}]
             """);

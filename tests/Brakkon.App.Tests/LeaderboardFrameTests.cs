@@ -19,7 +19,7 @@ public sealed class LeaderboardFrameTests : IDisposable
         var shot = Path.Combine(_folder, "leaderboard.png");
         var dump = Path.Combine(_folder, "leaderboard-dump.json");
         File.WriteAllText(script, $$"""
-            [{{GuestLoginScript.Steps}} {"wait": 1.5}, {"tap": "MenuButton", "timeout": 10}, {"waitFor": "LeaderBoardItem", "timeout": 20}, {"wait": 0.8},
+            [{{GuestLoginScript.Steps}} {"wait": 1.5}, {"tap": "MenuButton", "timeout": 10}, {"waitFor": "LeaderBoardItem", "timeout": 20},
              {"tap": "LeaderBoardItem"}, {"waitFor": "WorldTab", "timeout": 20}, {"wait": 2.0}, {"tap": "WorldTab"}, {"wait": 1.5},
              {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"quit": true}]
             """);

@@ -34,7 +34,7 @@ public sealed class LootBoardFrameTests : IDisposable
         var dump = Path.Combine(_folder, "loot-tree.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 2.5}, {"tap": "BoardRollButton"},
+             {"waitFor": "BoardRollButton", "timeout": 30}, {"tap": "BoardRollButton"},
              {"waitFor": "BoardRollLootButton", "timeout": 30}, {"wait": 3},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);

@@ -61,8 +61,8 @@ public sealed class OffscreenFrameTests : IDisposable
         File.WriteAllText(script, $$"""
             [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(terms)}}}, {"dump": {{Json(terms + ".json")}}},
              {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(login)}}}, {"dump": {{Json(login + ".json")}}},
-             {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
-             {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3},
+             {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"tap": "GuestGreenButton"},
+             {"waitFor": "YearField", "timeout": 30}, {"tap": "YearField"}, {"wait": 0.3},
              {"screenshot": {{Json(age)}}}, {"dump": {{Json(age + ".json")}}}, {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"},
              {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"screenshot": {{Json(game)}}}, {"dump": {{Json(game + ".json")}}}, {"tap": "SpinButton"}, {"wait": 4}, {"quit": true}]
             """);

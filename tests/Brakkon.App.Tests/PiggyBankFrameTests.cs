@@ -20,7 +20,7 @@ public sealed class PiggyBankFrameTests : IDisposable
         var script = Path.Combine(_folder, "piggy.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
-             {"waitFor": "PiggyBankIconButton", "timeout": 40}, {"wait": 1}, {"tap": "PiggyBankIconButton"},
+             {"waitFor": "PiggyBankIconButton", "timeout": 40}, {"tap": "PiggyBankIconButton"},
              {"waitFor": "PurchaseButton", "timeout": 30}, {"wait": 1}, {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
@@ -60,7 +60,7 @@ public sealed class PiggyBankFrameTests : IDisposable
         var script = Path.Combine(_folder, "piggy-buy.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
-             {"waitFor": "PiggyBankIconButton", "timeout": 40}, {"wait": 1}, {"tap": "PiggyBankIconButton"}, {"waitFor": "PurchaseButton", "timeout": 30}, {"wait": 1},
+             {"waitFor": "PiggyBankIconButton", "timeout": 40}, {"tap": "PiggyBankIconButton"}, {"waitFor": "PurchaseButton", "timeout": 30},
              {"tap": "PurchaseButton"}, {"wait": 2}, {"tap": "ConfirmButton"}, {"wait": 3}, {"tap": "ConfirmButton"}, {"wait": 1},
              {"tap": "PiggyButton"}, {"wait": 0.4}, {"tap": "PiggyButton"}, {"wait": 0.4}, {"tap": "PiggyButton"}, {"wait": 3},
              {"screenshot": {{Json(broken)}}}, {"tap": "CloseButton"}, {"wait": 5}, {"quit": true}]

@@ -32,7 +32,7 @@ public sealed class RefusedSpinFrameTests : IDisposable
         // The bet button goes 1, 2, 3 and then through the boost's 10 to 20.
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
-             {"waitFor": "GotItButton", "timeout": 40}, {"wait": 1}, {"tap": "GotItButton"}, {"wait": 1.5},
+             {"waitFor": "GotItButton", "timeout": 40}, {"tap": "GotItButton"}, {"wait": 1.5},
              {"tap": "BetButton"}, {"wait": 0.3}, {"tap": "BetButton"}, {"wait": 0.3}, {"tap": "BetButton"}, {"wait": 0.3}, {"tap": "BetButton"}, {"wait": 0.5},
              {"tap": "SpinButton"}, {"wait": 2.2}, {"screenshot": {{Json(refused)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);

@@ -26,9 +26,9 @@ public sealed class RestoringPurchasesFrameTests : IDisposable
         var data = Path.Combine(_folder, "data");
         var first = Path.Combine(_folder, "first.json");
         File.WriteAllText(first, """
-            [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"},
-             {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30},
-             {"wait": 0.5}, {"tap": "GuestGreenButton"}, {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3},
+            [{"waitFor": "ConfirmButton", "timeout": 30}, {"tap": "ConfirmButton"},
+             {"waitFor": "GuestButton", "timeout": 30}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30},
+             {"tap": "GuestGreenButton"}, {"waitFor": "YearField", "timeout": 30}, {"tap": "YearField"}, {"wait": 0.3},
              {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 0.5}, {"quit": true}]
             """);
         var (firstExit, firstOutput) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", first, "--data-dir", data);
@@ -38,8 +38,8 @@ public sealed class RestoringPurchasesFrameTests : IDisposable
         var shot = Path.Combine(_folder, "restoring.png");
         var second = Path.Combine(_folder, "second.json");
         File.WriteAllText(second, $$"""
-            [{"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30},
-             {"wait": 0.5}, {"tap": "GuestGreenButton"},
+            [{"waitFor": "GuestButton", "timeout": 30}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30},
+             {"tap": "GuestGreenButton"},
              {"waitFor": "ConfirmButton", "timeout": 60}, {"wait": 1.0}, {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(shot + ".json")}}},
              {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 0.5}, {"quit": true}]
             """);

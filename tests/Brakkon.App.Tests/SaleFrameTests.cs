@@ -27,7 +27,7 @@ public sealed class SaleFrameTests : IDisposable
         var script = Path.Combine(_folder, "sale.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
-             {"waitFor": "SaleEventPopupCanvas/Window/CloseButton", "timeout": 60}, {"wait": 1}, {"tap": "SaleEventPopupCanvas/Window/CloseButton"},
+             {"waitFor": "SaleEventPopupCanvas/Window/CloseButton", "timeout": 60}, {"tap": "SaleEventPopupCanvas/Window/CloseButton"},
              {"wait": 3}, {"screenshot": {{Json(slot)}}}, {"dump": {{Json(slotDump)}}},
              {"tap": "{{IconButton}}"}, {"waitFor": "SaleEventPopupCanvas/Window/BuyButton", "timeout": 20}, {"wait": 1}, {"screenshot": {{Json(popup)}}}, {"dump": {{Json(popupDump)}}},
              {"tap": "SaleEventPopupCanvas/Window/BuyButton"}, {"wait": 3}, {"screenshot": {{Json(badges)}}}, {"dump": {{Json(badgesDump)}}}, {"wait": 0.1}, {"quit": true}]

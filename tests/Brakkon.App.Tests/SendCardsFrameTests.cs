@@ -20,7 +20,7 @@ public sealed class SendCardsFrameTests : IDisposable
         var success = Path.Combine(_folder, "success.png");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "SendCardsPopUp1Canvas/Window/Friends/Friend", "timeout": 40}, {"wait": 1.0}, {"tap": "SendCardsPopUp1Canvas/Window/Friends/Friend"}, {"wait": 0.5},
+            [{"waitFor": "SendCardsPopUp1Canvas/Window/Friends/Friend", "timeout": 40}, {"tap": "SendCardsPopUp1Canvas/Window/Friends/Friend"}, {"wait": 0.5},
              {"screenshot": {{Json(friends)}}}, {"dump": {{Json(friendsDump)}}}, {"tap": "SendCardsPopUp1Canvas/Window/SendCardsButton"},
              {"waitFor": "SendCardsPopUp2Canvas/Window/SendButton", "timeout": 20}, {"wait": 1.5}, {"tap": "SendCardsPopUp2Canvas/Window/Cards/Card1"}, {"wait": 0.5},
              {"screenshot": {{Json(cards)}}}, {"dump": {{Json(cardsDump)}}}, {"tap": "SendCardsPopUp2Canvas/Window/SendButton"}, {"waitFor": "Success/OkButton", "timeout": 20},

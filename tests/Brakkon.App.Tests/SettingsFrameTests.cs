@@ -21,13 +21,13 @@ public sealed class SettingsFrameTests : IDisposable
         var (menuDump, settingsDump, languagesDump) = (Path.Combine(_folder, "menu.json"), Path.Combine(_folder, "settings-dump.json"), Path.Combine(_folder, "languages.json"));
         var script = Path.Combine(_folder, "settings.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"},
-             {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5},
-             {"tap": "GuestGreenButton"}, {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3}, {"tap": "Number_2000"},
+            [{"waitFor": "ConfirmButton", "timeout": 30}, {"tap": "ConfirmButton"},
+             {"waitFor": "GuestButton", "timeout": 30}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30},
+             {"tap": "GuestGreenButton"}, {"waitFor": "YearField", "timeout": 30}, {"tap": "YearField"}, {"wait": 0.3}, {"tap": "Number_2000"},
              {"wait": 0.3}, {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5},
              {"tap": "MenuButton", "timeout": 30}, {"waitFor": "SettingsItem", "timeout": 20}, {"wait": 0.8}, {"screenshot": {{Json(menu)}}}, {"dump": {{Json(menuDump)}}},
              {"tap": "SettingsItem"}, {"waitFor": "GeneralSwitch", "timeout": 20}, {"wait": 0.8}, {"tap": "MusicSwitch"}, {"wait": 0.2}, {"screenshot": {{Json(settings)}}}, {"dump": {{Json(settingsDump)}}},
-             {"tap": "LanguageButton"}, {"waitFor": "Language_fr", "timeout": 20}, {"wait": 0.8}, {"tap": "Language_fr"}, {"wait": 0.3},
+             {"tap": "LanguageButton"}, {"waitFor": "Language_fr", "timeout": 20}, {"tap": "Language_fr"}, {"wait": 0.3},
              {"screenshot": {{Json(languages)}}}, {"dump": {{Json(languagesDump)}}}, {"quit": true}]
             """);
 

@@ -14,7 +14,7 @@ public sealed class SlotFrameTests : IDisposable
         var script = Path.Combine(_folder, "spin.json");
         var shot = Path.Combine(_folder, "slot.png");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "SpinButton", "timeout": 30}, {"wait": 1.5}, {"tap": "SpinButton"}, {"wait": 4},
+            [{"waitFor": "SpinButton", "timeout": 30}, {"tap": "SpinButton"}, {"wait": 4},
              {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(shot + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 

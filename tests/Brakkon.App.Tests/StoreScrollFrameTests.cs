@@ -32,7 +32,7 @@ public sealed class StoreScrollFrameTests : IDisposable
              {"wheel": "SpinsGroup/Title", "notches": -6}, {"wait": 0.5}, {"dump": {{Json(wheeled)}}},
              {"drag": "CoinsGroup/Title", "by": [0, -1400]}, {"wait": 2.0},
              {"dump": {{Json(end)}}}, {"screenshot": {{Json(shot)}}},
-             {"tap": "DiceGroup/Item0/BuyButton"}, {"waitFor": "GenericPopupCanvas/Window/Buttons/ConfirmButton", "timeout": 10}, {"wait": 1.0},
+             {"tap": "DiceGroup/Item0/BuyButton"}, {"waitFor": "GenericPopupCanvas/Window/Buttons/ConfirmButton", "timeout": 10},
              {"tap": "GenericPopupCanvas/Window/Buttons/ConfirmButton"}, {"wait": 3.0}, {"quit": true}]
             """);
 

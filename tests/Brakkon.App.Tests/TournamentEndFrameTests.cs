@@ -29,8 +29,8 @@ public sealed class TournamentEndFrameTests : IDisposable
              {"wait": 0.1}, {"quit": true}]
             """);
         var ended = Script("ended", $$"""
-            [{"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5},
-             {"tap": "GuestGreenButton"}, {"waitFor": "ContinueButton", "timeout": 40}, {"wait": 1}, {"tap": "ContinueButton"}, {"waitFor": "WinWindow", "timeout": 20}, {"wait": 2.5},
+            [{"waitFor": "GuestButton", "timeout": 30}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30},
+             {"tap": "GuestGreenButton"}, {"waitFor": "ContinueButton", "timeout": 40}, {"tap": "ContinueButton"}, {"waitFor": "WinWindow", "timeout": 20}, {"wait": 2.5},
              {"screenshot": {{Json(win)}}}, {"dump": {{Json(win + ".json")}}}, {"tap": "WinWindow/CollectButton"}, {"wait": 2}, {"quit": true}]
             """);
 

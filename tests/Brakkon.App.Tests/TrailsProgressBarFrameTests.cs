@@ -24,7 +24,7 @@ public sealed class TrailsProgressBarFrameTests : IDisposable
         var script = Path.Combine(_folder, "trails-bar-script.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
-             {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"wait": 1}, {"tap": "{{Window}}/TrailsStartButton"},
+             {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"tap": "{{Window}}/TrailsStartButton"},
              {"waitFor": "TrailsSpinButton", "timeout": 20}, {"waitFor": "StepsText", "timeout": 20}, {"wait": 0.5},
              {"screenshot": {{Json(entered)}}}, {"dump": {{Json(enteredDump)}}},
              {"wait": 6}, {"tap": "TrailsSpinButton"}, {"wait": 6}, {"screenshot": {{Json(filled)}}}, {"dump": {{Json(filledDump)}}}, {"quit": true}]

@@ -32,7 +32,7 @@ public sealed class TrailsRewardViewsFrameTests : IDisposable
         var script = Path.Combine(_folder, "trails-rewards-script.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
-             {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"wait": 1}, {"tap": "{{Window}}/TrailsStartButton"},
+             {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"tap": "{{Window}}/TrailsStartButton"},
              {"waitFor": "{{Reward}}", "timeout": 30}, {"wait": 2},
              {"screenshot": {{Json(frame)}}}, {"dump": {{Json(dump)}}},
              {"tap": "TrailsSpinButton"}, {"waitFor": "TrailsWinReward (Clone)", "timeout": 20}, {"wait": 0.3},
@@ -131,7 +131,7 @@ public sealed class TrailsRewardViewsFrameTests : IDisposable
         var script = Path.Combine(_folder, "trails-chest-script.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
-             {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"wait": 1}, {"tap": "{{Window}}/TrailsStartButton"},
+             {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"tap": "{{Window}}/TrailsStartButton"},
              {"waitFor": "{{Reward}}", "timeout": 30}, {"wait": 2.5}, {"tap": "TrailsSpinButton"},
              {"waitFor": "TrailsOpenChest (Clone)", "timeout": 20}, {"wait": 1.2},
              {"screenshot": {{Json(frame)}}}, {"dump": {{Json(dump)}}}, {"quit": true}]

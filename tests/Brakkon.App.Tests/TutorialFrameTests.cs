@@ -128,14 +128,17 @@ public abstract class TutorialFrameTests : IDisposable
         {"drag": "FTUECanvas/Background", "by": [-600, 0], "seconds": 0.3}, {"wait": 2.5},
         {{Spins(4)}}, {"tap": "FTUECanvas/Background"}, {"wait": 4},
         {{Spins(3)}}, {"tap": "FTUECanvas/Background"}, {"wait": 5},
-        {"tap": "AttackEffects/Target2", "timeout": 15}, {"wait": 8}, {"tap": "SummaryOkButton", "timeout": 15}, {"wait": 4},
+        {"tap": "AttackEffects/Target2", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {"wait": 4},
         {{Spins(1 + spinsBeforeRaid + 1)}}, {"tap": "FTUECanvas/Background"}, {"wait": 6},
-        {"tap": "RaidStrongboxHolder/Strongbox1", "timeout": 15}, {"wait": 8}, {"tap": "SummaryOkButton", "timeout": 15}, {"wait": 4},
+        {"tap": "RaidStrongboxHolder/Strongbox1", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {"wait": 4},
         {{Spins(3)}}, {"wait": 8}, {"quit": true}
         """;
 
-    // A spin plays out within the wait: the reels' turn, the win and the spin's completion.
-    private static string Spins(int count) => string.Join(", ", Enumerable.Repeat("""{"tap": "SpinButton", "timeout": 20}, {"wait": 5}""", count));
+    // A spin before the last of a row plays to its completion, which logs the auto-spin check; the last one's
+    // completion waits on the tutorial's next step, so the wait gives it its reels' turn and its win.
+    private static string Spins(int count) =>
+        string.Concat(Enumerable.Repeat("""{"tap": "SpinButton", "timeout": 20}, {"waitForLog": "Auto spin?? state[", "timeout": 20}, """, count - 1))
+        + """{"tap": "SpinButton", "timeout": 20}, {"wait": 5}""";
 
     private static string Json(string path) => JsonSerializer.Serialize(path);
 

@@ -69,7 +69,7 @@ public sealed class VillageFrameTests : IDisposable
         var dump = Path.Combine(_folder, "layout.json");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
-            [{{Login}} {"waitFor": "CloseButton", "timeout": 30}, {"wait": 0.5}, {"tap": "CloseButton"}, {"wait": 1.0}, {{ToVillage}}
+            [{{Login}} {"waitFor": "CloseButton", "timeout": 30}, {"tap": "CloseButton"}, {"wait": 1.0}, {{ToVillage}}
              {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
@@ -140,8 +140,8 @@ public sealed class VillageFrameTests : IDisposable
         var dump = Path.Combine(_folder, "next-village.json");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
-            [{{Login}} {{ToVillage}} {"tap": {{Json(ShipButton)}}}, {"waitFor": "NextButton", "timeout": 30}, {"wait": 1.0}, {"tap": "NextButton"},
-             {"waitFor": "ClaimButton", "timeout": 30}, {"wait": 1.0}, {"tap": "ClaimButton"}, {"waitFor": "SpinButton", "timeout": 30}, {"wait": 6.0},
+            [{{Login}} {{ToVillage}} {"tap": {{Json(ShipButton)}}}, {"waitFor": "NextButton", "timeout": 30}, {"tap": "NextButton"},
+             {"waitFor": "ClaimButton", "timeout": 30}, {"tap": "ClaimButton"}, {"waitFor": "SpinButton", "timeout": 30}, {"wait": 6.0},
              {{ToVillage}} {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 

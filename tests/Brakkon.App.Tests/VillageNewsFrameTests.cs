@@ -32,7 +32,7 @@ public sealed class VillageNewsFrameTests : IDisposable
         var script = Path.Combine(_folder, "script.json");
         var dump = Path.Combine(_folder, "news-dump.json");
         File.WriteAllText(script, $$"""
-            [{{Login}} {"tap": "MenuButton"}, {"waitFor": "NewsItem", "timeout": 20}, {"wait": 0.8}, {"tap": "NewsItem"}, {"waitFor": "VillageNewsItem", "timeout": 20},
+            [{{Login}} {"tap": "MenuButton"}, {"waitFor": "NewsItem", "timeout": 20}, {"tap": "NewsItem"}, {"waitFor": "VillageNewsItem", "timeout": 20},
              {"wait": 1.5}, {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 

@@ -38,8 +38,8 @@ public sealed class VillageRushFrameTests : IDisposable
             [{{GuestLoginScript.Steps}}
              {"waitFor": "GMSVillageRushIconButton", "timeout": 40}, {"wait": 1},
              {"tap": "VillageButton"}, {"wait": 2.5}, {"tap": "BuildButton"}, {"waitFor": "PetShopRow", "timeout": 20}, {"wait": 1.0},
-             {"tap": "UpgradeStructureButton"}, {"waitFor": "NextButton", "timeout": 30}, {"wait": 1.0}, {"tap": "NextButton"},
-             {"waitFor": "ClaimButton", "timeout": 30}, {"wait": 1.5}, {"tap": "ClaimButton"},
+             {"tap": "UpgradeStructureButton"}, {"waitFor": "NextButton", "timeout": 30}, {"tap": "NextButton"},
+             {"waitFor": "ClaimButton", "timeout": 30}, {"tap": "ClaimButton"},
              {"waitFor": "GMSVillageRushPopupCanvas", "timeout": 60}, {"wait": 5.5}, {"screenshot": {{Json(rush)}}}, {"dump": {{Json(rush + ".json")}}},
              {"tap": "ClaimButton"}, {"wait": 3}, {"screenshot": {{Json(claimed)}}}, {"dump": {{Json(claimed + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);

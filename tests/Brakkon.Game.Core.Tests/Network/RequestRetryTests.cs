@@ -67,11 +67,18 @@ public sealed class RequestRetryTests
         await game.Server.FailNextAsync(PromotionsRoute, failures, status: 500, method: "GET");
         var start = 0d;
 
-        var reply = await game.RunAsync(() =>
+        // Counted as outside work, the frames of the test's loop cover no more than the real time that passed, so the
+        // server sees each pause of the game clock in real time too.
+        bool reply;
+        using (game.Host.BeginOutsideWork())
         {
-            start = Time.UnscaledTimeAsDouble;
-            return new GetPromotionsRequest(game.Session.UserId).SendAsync();
-        });
+            reply = await game.RunAsync(() =>
+            {
+                start = Time.UnscaledTimeAsDouble;
+                return new GetPromotionsRequest(game.Session.UserId).SendAsync();
+            });
+        }
+
         var elapsed = Time.UnscaledTimeAsDouble - start;
 
         Assert.True(reply);
@@ -82,9 +89,9 @@ public sealed class RequestRetryTests
             .Select(r => r!["at"]!.GetValue<long>()).ToList();
         Assert.Equal(GetPromotionsRequest.Attempts, times.Count);
 
-        // Each frame of the test's loop lets at least a millisecond of real time pass, so the server sees the pauses too.
+        // A frame lies between two attempts, so a gap may fall short of its pause by up to a frame either side.
         var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
-        Assert.All(gaps.Zip(pauses), pair => Assert.True(pair.First >= pair.Second / game.Host.FrameDelta - 2, $"gaps {string.Join(", ", gaps)} ms"));
+        Assert.All(gaps.Zip(pauses), pair => Assert.True(pair.First >= (pair.Second - (2 * game.Host.FrameDelta)) * 1000, $"gaps {string.Join(", ", gaps)} ms"));
     }
 
     [Fact]

@@ -86,6 +86,15 @@ internal sealed class BoardHarness : IAsyncDisposable
 
     public void WaitFor(Func<bool> condition, string failure, double seconds = 30) => Assert.True(Host.RunUntilRealtime(condition, seconds), failure);
 
+    /// <summary>As <see cref="WaitFor(Func{bool}, string, double)"/>, the failure told as it stands when the wait gives up (the log's last lines).</summary>
+    public void WaitFor(Func<bool> condition, Func<string> failure, double seconds = 30)
+    {
+        if (!Host.RunUntilRealtime(condition, seconds))
+        {
+            Assert.Fail(failure());
+        }
+    }
+
     /// <summary>Steps frames until the server has recorded a request on the path; false after the timeout.</summary>
     public async Task<bool> WaitForRequestAsync(string path, int rounds = 100)
     {

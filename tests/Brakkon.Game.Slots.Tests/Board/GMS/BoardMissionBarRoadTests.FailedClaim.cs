@@ -19,16 +19,16 @@ public sealed partial class BoardMissionBarRoadTests
         await board.Server.FailNextAsync("/api/v1/users/{id}/rewards/collect", 1, status: dropped ? null : 500, dropConnection: dropped);
 
         BoardGmsEventStart.Press(board);
-        board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
+        board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, () => "the grid popup did not come to its claim: " + Tail(board), 40);
         var grid = (GmsGridRewardAnimationView)Grid()!.RewardAnimationView!;
         board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
         BrakkonGenericPopup? popup = null;
-        board.WaitFor(() => (popup = ConnectionPopup()) is not null, "the failed claim showed no connection-lost popup: " + Tail(board));
+        board.WaitFor(() => (popup = ConnectionPopup()) is not null, () => "the failed claim showed no connection-lost popup: " + Tail(board));
         Assert.Single(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
         Assert.True(Boards.BoardContext!.BoardUILock.IsLocked, "the roll ended before the claim went through");
 
         board.Host.RunOnLoop(popup!.ConfirmClicked);
-        board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked, "the roll did not end after the claim was tried again: " + Tail(board), 40);
+        board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked, () => "the roll did not end after the claim was tried again: " + Tail(board), 40);
 
         Assert.Equal(2, (await board.RequestsAsync(board.UserPath + "/rewards/collect")).Count);
         board.WaitFor(() => board.Slot.Stats.GetStatValue(StatKind.Coins) == coins + 8000, "the coins did not land");
@@ -44,11 +44,11 @@ public sealed partial class BoardMissionBarRoadTests
         await board.Server.FailNextAsync("/api/v1/users/{id}/rewards/collect", 1, status: 400);
 
         BoardGmsEventStart.Press(board);
-        board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
+        board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, () => "the grid popup did not come to its claim: " + Tail(board), 40);
         var grid = (GmsGridRewardAnimationView)Grid()!.RewardAnimationView!;
         var before = kinds.Select(board.Slot.Stats.GetStatValue).ToList();
         board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
-        board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked && Grid() is null, "the refused claim held the roll: " + Tail(board), 40);
+        board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked && Grid() is null, () => "the refused claim held the roll: " + Tail(board), 40);
         board.Host.RunFor(2);
 
         Assert.Single(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
