@@ -75,6 +75,40 @@ public sealed class FontRendererOutlineTests(OffscreenGraphics graphics)
         Assert.True(band > 50, $"only {band} pixels in the outline's band");
     }
 
+    [GlFact]
+    public void A_shadow_is_one_silhouette_at_its_own_alpha_over_the_face_fading_out_over_the_outline_s_width()
+    {
+        const float width = 6f;
+        var shadow = new Color(5, 2, 26, 140);
+        var (_, face) = Draw(new Glyph('H', White, 0f, default, false));
+        var (quads, silhouette) = Draw(new Glyph('H', shadow, width, shadow, false));
+
+        Assert.Equal(1, quads);
+        var opaque = Pixels(face, c => c.A >= 250);
+        var inked = Pixels(face, c => c.A > 0);
+        var fading = 0;
+        for (var i = 0; i < silhouette.Length; i++)
+        {
+            var (x, y) = (i % Size, i / Size);
+            var alpha = silhouette[i].A;
+            if (face[i].A >= 250)
+            {
+                Assert.True(Math.Abs(alpha - shadow.A) <= 1, $"({x}, {y}) under the face is {alpha}, not the shadow's {shadow.A} once");
+            }
+            else if (Nearest(inked, x, y) >= width + 1.5f)
+            {
+                Assert.True(alpha == 0, $"({x}, {y}) is {alpha}: the shadow reaches past the outline's width");
+            }
+            else if (face[i].A == 0 && Nearest(opaque, x, y) is > 1.5f and < width - 1.5f)
+            {
+                Assert.InRange(alpha, 1, shadow.A - 8);
+                fading++;
+            }
+        }
+
+        Assert.True(fading > 100, $"only {fading} pixels fade out round the face");
+    }
+
     private (int Quads, Color[] Pixels) Draw(Glyph glyph)
     {
         var device = graphics.Device;

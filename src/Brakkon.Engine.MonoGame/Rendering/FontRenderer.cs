@@ -44,14 +44,14 @@ public sealed class FontRenderer : IDisposable
         if (outlineWidth > 0f && outlineColor.A > 0)
         {
             // The outline is one quad of its own bitmap under the face, so a translucent one is as translucent everywhere.
+            // A face in its outline's own colour is a shadow: one soft silhouette, fading out over the outline's width.
+            var shadow = color == outlineColor;
             _outlines ??= new OutlineAtlas(batcher.GraphicsDevice);
-            var outline = _outlines.Outline(fonts, sized.Size, codepoint, outlineWidth / rest);
+            var outline = _outlines.Outline(fonts, sized.Size, codepoint, outlineWidth / rest, shadow);
             if (outline.Texture is not null)
             {
                 new PlacedGlyph(outline, shapeScale, rotation).Draw(batcher, position, outlineColor);
-
-                // A face in the outline's own colour (a shadow) lies wholly inside the outline's silhouette.
-                if (color == outlineColor)
+                if (shadow)
                 {
                     return;
                 }

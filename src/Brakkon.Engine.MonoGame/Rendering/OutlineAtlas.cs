@@ -47,9 +47,10 @@ internal sealed class OutlineAtlas : IDisposable
 
     /// <summary>
     /// The outline of a code point at a drawn size, placed like the glyph's own quad (relative to the pen on the baseline
-    /// at scale one); no texture when the width rounds to nothing or the glyph has no ink.
+    /// at scale one), or <paramref name="soft"/> a shadow's silhouette fading out over the width; no texture when the
+    /// width rounds to nothing or the glyph has no ink.
     /// </summary>
-    public AtlasGlyph Outline(FaceFonts face, float size, int codepoint, float width)
+    public AtlasGlyph Outline(FaceFonts face, float size, int codepoint, float width, bool soft = false)
     {
         var steps = (int)MathF.Round(Math.Clamp(width, 0f, MaxWidth) / WidthStep);
         if (steps <= 0)
@@ -57,7 +58,7 @@ internal sealed class OutlineAtlas : IDisposable
             return default;
         }
 
-        var key = new OutlineKey(face, size, codepoint, steps);
+        var key = new OutlineKey(face, size, codepoint, steps, soft);
         if (_outlines.TryGetValue(key, out var outline))
         {
             return outline;
@@ -107,7 +108,7 @@ internal sealed class OutlineAtlas : IDisposable
             return default;
         }
 
-        var outline = GlyphOutline.Dilate(glyph, key.WidthSteps * WidthStep);
+        var outline = GlyphOutline.Dilate(glyph, key.WidthSteps * WidthStep, key.Soft);
         var (page, x, y) = Place(outline.Width + Gap, outline.Height + Gap);
         Upload(page, new Rectangle(x, y, outline.Width, outline.Height), outline.Coverage);
         var texel = new Vector2(1f / page.Width, 1f / page.Height);

@@ -42,23 +42,57 @@ public sealed class GlyphOutlineTests
     }
 
     [Theory]
-    [InlineData('O', 30f, 0.5f)]
-    [InlineData('g', 30f, 2f)]
-    [InlineData('@', 41f, 3.5f)]
-    [InlineData('W', 64f, 6f)]
-    public void A_glyph_s_outline_holds_the_glyph_and_reaches_as_far_as_its_furthest_inked_pixel_does(char character, float size, float radius)
+    [InlineData(1f)]
+    [InlineData(4f)]
+    [InlineData(7.5f)]
+    public void A_soft_dot_fades_from_full_at_its_edge_to_nothing_at_the_radius_and_never_reaches_past_the_outline(float radius)
+    {
+        var dot = new GlyphBitmap(1, 1, 0, 0, [255]);
+
+        var shadow = GlyphOutline.Dilate(dot, radius, soft: true);
+        var outline = GlyphOutline.Dilate(dot, radius);
+
+        Assert.Equal((outline.Width, outline.Height, outline.OffsetX, outline.OffsetY), (shadow.Width, shadow.Height, shadow.OffsetX, shadow.OffsetY));
+        var margin = (int)MathF.Ceiling(radius) + 1;
+        var byDistance = new SortedDictionary<float, byte>();
+        for (var i = 0; i < shadow.Coverage.Length; i++)
+        {
+            var (x, y) = ((i % shadow.Width) - margin, (i / shadow.Width) - margin);
+            var distance = MathF.Sqrt((x * x) + (y * y));
+            byDistance[distance] = shadow.Coverage[i];
+            Assert.True(shadow.Coverage[i] <= outline.Coverage[i], $"the shadow at ({x}, {y}) reaches past the outline");
+            if (distance >= radius + 0.5f)
+            {
+                Assert.True(shadow.Coverage[i] == 0, $"({x}, {y}) at {distance} past the fade of {radius} is {shadow.Coverage[i]}");
+            }
+        }
+
+        Assert.Equal(255, byDistance[0f]);
+        Assert.Equal(byDistance.Values.OrderByDescending(v => v), byDistance.Values);
+        var halfway = byDistance.Where(p => p.Key > 0f && MathF.Abs(p.Key - (radius / 2f)) <= 0.5f).Select(p => (int)p.Value).ToArray();
+        Assert.All(halfway, v => Assert.InRange(v, 64, 192));
+    }
+
+    [Theory]
+    [InlineData('O', 30f, 0.5f, false)]
+    [InlineData('g', 30f, 2f, false)]
+    [InlineData('@', 41f, 3.5f, false)]
+    [InlineData('W', 64f, 6f, false)]
+    [InlineData('g', 30f, 2f, true)]
+    [InlineData('W', 64f, 6f, true)]
+    public void A_glyph_s_outline_holds_the_glyph_and_reaches_as_far_as_its_furthest_inked_pixel_does(char character, float size, float radius, bool soft)
     {
         var face = FontFace.FromBytes("DejaVu Sans", TestFonts.BoldBytes);
         var glyph = StbGlyphRasterizer.Instance.Rasterize(face, face.Metrics.GetGlyphId(character), size);
 
-        var outline = GlyphOutline.Dilate(glyph, radius);
+        var outline = GlyphOutline.Dilate(glyph, radius, soft);
 
         var margin = (int)MathF.Ceiling(radius) + 1;
         for (var y = 0; y < outline.Height; y++)
         {
             for (var x = 0; x < outline.Width; x++)
             {
-                var expected = FurthestReach(glyph, x - margin, y - margin, radius);
+                var expected = FurthestReach(glyph, x - margin, y - margin, radius, soft);
                 Assert.True(expected == outline.Coverage[(y * outline.Width) + x], $"({x}, {y}) is {outline.Coverage[(y * outline.Width) + x]}, not {expected}");
                 var inside = x >= margin && y >= margin && x < margin + glyph.Width && y < margin + glyph.Height;
                 if (inside)
@@ -92,9 +126,11 @@ public sealed class GlyphOutlineTests
         Assert.Same(space, GlyphOutline.Dilate(space, 3f));
     }
 
-    // Every inked pixel, however deep inside, lights each pixel near it by its coverage plus how far within the radius it lies.
-    private static int FurthestReach(GlyphBitmap glyph, int x, int y, float radius)
+    // Every inked pixel, however deep inside, lights each pixel near it by its coverage plus how far within the radius
+    // it lies; softly, by its share of the fade plus how far the fade has yet to go.
+    private static int FurthestReach(GlyphBitmap glyph, int x, int y, float radius, bool soft)
     {
+        var fade = MathF.Max(1f, radius);
         var best = 0;
         for (var qy = 0; qy < glyph.Height; qy++)
         {
@@ -107,7 +143,10 @@ public sealed class GlyphOutlineTests
                 }
 
                 var distance = MathF.Sqrt(((x - qx) * (x - qx)) + ((y - qy) * (y - qy)));
-                best = Math.Max(best, Math.Clamp(c + (int)MathF.Round((radius - distance) * 255), 0, 255));
+                var value = soft
+                    ? (int)MathF.Round(c / fade) + (int)MathF.Round((1f - ((distance + 0.5f) / fade)) * 255)
+                    : c + (int)MathF.Round((radius - distance) * 255);
+                best = Math.Max(best, Math.Clamp(value, 0, 255));
             }
         }
 
