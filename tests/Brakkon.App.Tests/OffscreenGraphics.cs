@@ -22,12 +22,21 @@ public sealed class OffscreenGraphics : IDisposable
         }
     }
 
+    // SDL reads its driver once, as it starts; the apps other tests start take this process's environment, so it is put back.
     private static DeviceGame Start()
     {
+        var driver = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
         MonoGameWindowHost.PrepareVideoDriver(new WindowOptions { Offscreen = true });
-        var game = new DeviceGame();
-        game.RunOneFrame();
-        return game;
+        try
+        {
+            var game = new DeviceGame();
+            game.RunOneFrame();
+            return game;
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", driver);
+        }
     }
 
     private sealed class DeviceGame : Game
