@@ -31,6 +31,9 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Draw calls of the last frame, for the developer overlay and benchmarks.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Quads of the last frame, for benchmarks.</summary>
+    public int LastQuads { get; private set; }
+
     /// <summary>Draws the list into the current render target of the given size.</summary>
     public void Render(DrawList list, int width, int height)
     {
@@ -57,6 +60,7 @@ public sealed class DrawListRenderer : IDisposable
         _batcher.End();
         _fonts.EndFrame();
         LastDrawCalls = _batcher.DrawCalls;
+        LastQuads = _batcher.DrawnQuads;
         LogDrawCalls(list.Count);
         if (++_framesSinceRelease >= ReleaseFrames)
         {
@@ -93,7 +97,7 @@ public sealed class DrawListRenderer : IDisposable
 
         _framesSinceLog = 0;
         _loggedDrawCalls = LastDrawCalls;
-        EngineLog.LogDebug($"Renderer: {LastDrawCalls} draw calls for {items} draw items a frame");
+        EngineLog.LogDebug($"Renderer: {LastDrawCalls} draw calls, {LastQuads} quads for {items} draw items a frame");
     }
 
     private static VertexPositionColorTexture Vertex(in DrawVertex v) =>

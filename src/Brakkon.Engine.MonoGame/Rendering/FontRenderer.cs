@@ -9,18 +9,14 @@ namespace Engine.MonoGame.Rendering;
 /// <summary>
 /// Draws single glyphs from FontStashSharp's atlases, one font system per face file under assets/fonts, so that effects
 /// can place, tint, scale and turn every character on its own. A glyph's place in its atlas is read once per face, size
-/// and code point; each draw then puts its quad straight into the batcher.
+/// and code point; each draw then puts its quad straight into the batcher. An outline is one more quad under the face,
+/// from the glyph's outline bitmap in the <see cref="OutlineAtlas"/>.
 /// </summary>
 public sealed class FontRenderer : IDisposable
 {
-    /// <summary>Outline copies are spaced about this many pixels apart around the glyph.</summary>
-    private const float OutlineStepPixels = 2f;
-    private const int MinOutlineCopies = 8;
-    private const int MaxOutlineCopies = 32;
-
     private readonly Dictionary<string, FaceFonts?> _faces = [];
-    private readonly Dictionary<int, Vector2[]> _rings = [];
     private GlyphCapture? _capture;
+    private OutlineAtlas? _outlines;
 
     /// <summary>Draws one glyph item with its pen on the baseline; a face that cannot load is skipped (logged once).</summary>
     public void DrawGlyph(QuadBatcher batcher, string face, FontFace? faceData, float pixelSize, int codepoint, System.Numerics.Vector2 pen, Color color, System.Numerics.Vector2 scale, float rotation, float outlineWidth, Color outlineColor, bool syntheticBold)
@@ -41,11 +37,25 @@ public sealed class FontRenderer : IDisposable
         }
 
         // The glyph turns and scales around the pen, as the layout expects; a size drawn rounded is scaled the rest.
-        var shape = new PlacedGlyph(glyph, new Vector2(scale.X, scale.Y) * (pixelSize / sized.Size), rotation);
+        var rest = pixelSize / sized.Size;
+        var shapeScale = new Vector2(scale.X, scale.Y) * rest;
+        var shape = new PlacedGlyph(glyph, shapeScale, rotation);
         var position = new Vector2(pen.X, pen.Y);
         if (outlineWidth > 0f && outlineColor.A > 0)
         {
-            DrawOutline(batcher, shape, position, outlineWidth, outlineColor);
+            // The outline is one quad of its own bitmap under the face, so a translucent one is as translucent everywhere.
+            // A face in its outline's own colour is a shadow: one soft silhouette, fading out over the outline's width.
+            var shadow = color == outlineColor;
+            _outlines ??= new OutlineAtlas(batcher.GraphicsDevice);
+            var outline = _outlines.Outline(fonts, sized.Size, codepoint, outlineWidth / rest, shadow);
+            if (outline.Texture is not null)
+            {
+                new PlacedGlyph(outline, shapeScale, rotation).Draw(batcher, position, outlineColor);
+                if (shadow)
+                {
+                    return;
+                }
+            }
         }
 
         if (color.A == 0)
@@ -62,13 +72,15 @@ public sealed class FontRenderer : IDisposable
         }
     }
 
-    /// <summary>Lets a face that gathered too many sizes start its atlas again; called once a frame's quads are drawn.</summary>
+    /// <summary>Lets a face that gathered too many sizes, or outlines too many glyphs, start its atlas again; called once a frame's quads are drawn.</summary>
     public void EndFrame()
     {
         foreach (var fonts in _faces.Values)
         {
             fonts?.TrimBetweenFrames();
         }
+
+        _outlines?.TrimBetweenFrames();
     }
 
     public void Dispose()
@@ -79,54 +91,8 @@ public sealed class FontRenderer : IDisposable
         }
 
         _faces.Clear();
-    }
-
-    /// <summary>
-    /// The glyph's own shape grown by the width: copies of the glyph around a circle of that radius and, for wide
-    /// outlines, around one of half of it, so the outline follows every curve and counter of the glyph.
-    /// </summary>
-    private void DrawOutline(QuadBatcher batcher, in PlacedGlyph shape, Vector2 position, float width, Color color)
-    {
-        var outer = Ring(width);
-        var inner = width > 2f * OutlineStepPixels ? Ring(width / 2f) : [];
-
-        // Copies overlap inside the outline; a translucent outline gets a thinner copy so the overlaps add up to its
-        // own alpha there, instead of turning opaque.
-        var copy = color;
-        if (color.A < byte.MaxValue)
-        {
-            var alpha = color.A / 255f;
-            var share = 1f - MathF.Pow(1f - alpha, 1f / (outer.Length + inner.Length));
-            copy = color * (share / alpha);
-        }
-
-        foreach (var direction in outer)
-        {
-            shape.Draw(batcher, position + (direction * width), copy);
-        }
-
-        foreach (var direction in inner)
-        {
-            shape.Draw(batcher, position + (direction * (width / 2f)), copy);
-        }
-    }
-
-    private Vector2[] Ring(float radius)
-    {
-        var count = Math.Clamp((int)MathF.Ceiling(MathF.Tau * radius / OutlineStepPixels), MinOutlineCopies, MaxOutlineCopies);
-        if (!_rings.TryGetValue(count, out var ring))
-        {
-            ring = new Vector2[count];
-            for (var k = 0; k < count; k++)
-            {
-                var (sin, cos) = MathF.SinCos(MathF.Tau * k / count);
-                ring[k] = new Vector2(cos, sin);
-            }
-
-            _rings[count] = ring;
-        }
-
-        return ring;
+        _outlines?.Dispose();
+        _outlines = null;
     }
 
     private FaceFonts? GetFace(string face, FontFace? faceData)

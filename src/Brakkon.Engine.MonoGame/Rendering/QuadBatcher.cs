@@ -50,6 +50,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     /// <summary>Draw calls issued by the last <see cref="End"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Quads drawn by the last <see cref="End"/>, those hidden under an opaque quad left out.</summary>
+    public int DrawnQuads { get; private set; }
+
     /// <summary>Starts a frame drawing into a target of the given size in pixels, origin top-left.</summary>
     public void Begin(int width, int height)
     {
@@ -124,6 +127,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     public void End()
     {
         DrawCalls = 0;
+        DrawnQuads = _quads - _dropped;
         if (_quads == 0)
         {
             return;

@@ -8,10 +8,11 @@ namespace Engine.MonoGame.Rendering;
 /// <summary>A face at one drawn size: its FontStashSharp font and every glyph of it found so far in the atlas.</summary>
 internal sealed class SizedFont
 {
+    /// <summary>What counters and amounts are written with.</summary>
+    public const string CounterCharacters = "0123456789,.";
+
     private readonly DynamicSpriteFont _font;
     private readonly float _baseline;
-    // What counters and amounts are written with.
-    private const string CounterCharacters = "0123456789,.";
 
     [ProcessWide("One-character texts that never change, handed to FontStashSharp when a glyph is first drawn")]
     private static readonly string[] AsciiTexts = [.. Enumerable.Range(0, 128).Select(c => ((char)c).ToString())];
