@@ -55,14 +55,26 @@ internal static class BoardGmsEventStart
         return board;
     }
 
-    /// <summary>One tap on the roll button.</summary>
+    /// <summary>
+    /// One tap on the roll button that starts a roll. The button refuses a tap while the entered board still holds its UI
+    /// lock or a request is out, so the tap is made again on later frames until a roll is sent.
+    /// </summary>
     public static void Press(BoardHarness board)
     {
         var button = board.RollButton;
-        board.Host.RunOnLoop(() =>
+        var before = button.RollsSent;
+        board.WaitFor(() =>
         {
-            button.Press();
-            button.Release();
-        });
+            if (button.RollsSent == before)
+            {
+                board.Host.RunOnLoop(() =>
+                {
+                    button.Press();
+                    button.Release();
+                });
+            }
+
+            return button.RollsSent > before;
+        }, "the roll button took no tap");
     }
 }

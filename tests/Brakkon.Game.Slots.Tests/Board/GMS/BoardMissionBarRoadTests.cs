@@ -140,7 +140,9 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
             "no reward came to its collect", 40);
         board.Host.RunOnLoop(() => board.Slot.App.Binder.GetInstance<GMSRewardSequenceEndSignal>().Dispatch(
             new GMSClaimRewardContextModel([], [], GmsRewardParticlesAnimationType.Aggregated, GmsRewardParticlesAudioType.Split, "elsewhere", "another_event", null, null, null, false)));
-        board.Host.RunUntilRealtime(() => false, 0.5);
+        // Half a second of the game's clock, well within the roll's bound on its own sequence, and any claim it sent answered.
+        board.Host.RunFor(0.5);
+        board.WaitFor(() => board.Host.OutsideWorkCount == 0, "a request of the other sequence's end stayed out");
 
         Assert.True(Boards.BoardContext!.BoardUILock.IsLocked, "another sequence's end released the roll");
         Assert.Empty(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
