@@ -63,7 +63,7 @@ public sealed class BoardOverSlotFrameTests : IDisposable
         var reference = new FramePixels(Path.Combine(AppContext.BaseDirectory, "Frames", "board-screen.png"));
         var frame = new FramePixels(shot);
         Assert.Equal((reference.Width, reference.Height), (frame.Width, frame.Height));
-        var (differing, first) = Compare(reference, frame, scene.Find("BoardRollButton/Refill"));
+        var (differing, first) = frame.Differences(reference, Tolerance, scene.Find("BoardRollButton/Refill"));
         if (differing > 0)
         {
             var kept = Path.Combine(Path.GetTempPath(), "brakkon-board-screen-differs.png");
@@ -123,30 +123,4 @@ public sealed class BoardOverSlotFrameTests : IDisposable
             }
         }
     }
-
-    private static (int Differing, (int X, int Y) First) Compare(FramePixels reference, FramePixels frame, Rect skipped)
-    {
-        var differing = 0;
-        var first = (-1, -1);
-        for (var y = 0; y < frame.Height; y++)
-        {
-            for (var x = 0; x < frame.Width; x++)
-            {
-                if (skipped.Contains(new System.Numerics.Vector2(x, y)) || Close(reference.At(x, y), frame.At(x, y)))
-                {
-                    continue;
-                }
-
-                if (differing++ == 0)
-                {
-                    first = (x, y);
-                }
-            }
-        }
-
-        return (differing, first);
-    }
-
-    private static bool Close(Color32 a, Color32 b) =>
-        Math.Abs(a.R - b.R) <= Tolerance && Math.Abs(a.G - b.G) <= Tolerance && Math.Abs(a.B - b.B) <= Tolerance && Math.Abs(a.A - b.A) <= Tolerance;
 }

@@ -38,6 +38,34 @@ public sealed class FramePixels
         return count;
     }
 
+    /// <summary>
+    /// How many pixels differ from <paramref name="reference"/> by more than <paramref name="tolerance"/> in any channel,
+    /// outside the <paramref name="skipped"/> regions (top-left origin), and the first of them.
+    /// </summary>
+    public (int Differing, (int X, int Y) First) Differences(FramePixels reference, int tolerance, params Rect[] skipped)
+    {
+        var differing = 0;
+        var first = (-1, -1);
+        for (var y = 0; y < Height; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var point = new System.Numerics.Vector2(x, y);
+                if (Array.Exists(skipped, r => r.Contains(point)) || Close(reference.At(x, y), At(x, y), tolerance))
+                {
+                    continue;
+                }
+
+                if (differing++ == 0)
+                {
+                    first = (x, y);
+                }
+            }
+        }
+
+        return (differing, first);
+    }
+
     /// <summary>Saves a region (top-left origin) magnified <paramref name="factor"/> times, pixel for pixel, as a PNG to look at.</summary>
     public void SaveZoomed(Rect region, int factor, string path)
     {
@@ -54,4 +82,7 @@ public sealed class FramePixels
 
         File.WriteAllBytes(path, PngEncoder.Encode(zoomed));
     }
+
+    private static bool Close(Color32 a, Color32 b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance && Math.Abs(a.A - b.A) <= tolerance;
 }

@@ -43,7 +43,7 @@ public sealed class SlotReferenceFrameTests : IDisposable
         var reference = new FramePixels(Path.Combine(AppContext.BaseDirectory, "Frames", "slot-screen.png"));
         var frame = new FramePixels(shot);
         Assert.Equal((reference.Width, reference.Height), (frame.Width, frame.Height));
-        var (differing, first) = Compare(reference, frame);
+        var (differing, first) = frame.Differences(reference, Tolerance, Reels, KingTexts, KingPortrait);
         if (differing > 0)
         {
             var kept = Path.Combine(Path.GetTempPath(), "brakkon-slot-screen-differs.png");
@@ -54,31 +54,4 @@ public sealed class SlotReferenceFrameTests : IDisposable
         // The comparison saw the screen, not an empty frame: the gold spin button is where the reference has it.
         Assert.True(frame.Count(new Rect(250, 735, 200, 100), c => c.R > 200 && c.G > 120 && c.B < 110) > 6000, "no gold spin button");
     }
-
-    private static (int Differing, (int X, int Y) First) Compare(FramePixels reference, FramePixels frame)
-    {
-        var differing = 0;
-        var first = (-1, -1);
-        for (var y = 0; y < frame.Height; y++)
-        {
-            for (var x = 0; x < frame.Width; x++)
-            {
-                var point = new System.Numerics.Vector2(x, y);
-                if (Reels.Contains(point) || KingTexts.Contains(point) || KingPortrait.Contains(point) || Close(reference.At(x, y), frame.At(x, y)))
-                {
-                    continue;
-                }
-
-                if (differing++ == 0)
-                {
-                    first = (x, y);
-                }
-            }
-        }
-
-        return (differing, first);
-    }
-
-    private static bool Close(Color32 a, Color32 b) =>
-        Math.Abs(a.R - b.R) <= Tolerance && Math.Abs(a.G - b.G) <= Tolerance && Math.Abs(a.B - b.B) <= Tolerance && Math.Abs(a.A - b.A) <= Tolerance;
 }
