@@ -177,13 +177,16 @@ internal sealed class LoginHarness : IAsyncDisposable
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl });
         GameContent.Register();
         NetworkClient.Init();
-        if (WithLoadingScreen)
+        // The scenes' start-up begins the load, whose awaits must resume in frames, not on the test's context.
+        Host.RunOnLoop(() =>
         {
-            LoginFlowScenes.LoadLoadingScreen();
-        }
+            if (WithLoadingScreen)
+            {
+                LoginFlowScenes.LoadLoadingScreen();
+            }
 
-        // The first scene's start-up begins the load, whose awaits must resume in frames, not on the test's context.
-        Host.RunOnLoop(() => GameEntry.LoadFirstScene(WithLoadingScreen ? Engine.Scenes.LoadSceneMode.Additive : Engine.Scenes.LoadSceneMode.Single));
+            GameEntry.LoadFirstScene(WithLoadingScreen ? Engine.Scenes.LoadSceneMode.Additive : Engine.Scenes.LoadSceneMode.Single);
+        });
         GameLoadedSources.Clear();
         Binder.GetInstance<GameLoadedSignal>().AddListener((source, _, _) => GameLoadedSources.Add(source));
     }
