@@ -98,8 +98,8 @@ internal sealed class AppStartHarness : IAsyncDisposable
     /// </summary>
     public void RunUntilSettled(double gameSeconds)
     {
-        var end = Host.Clock.Now + gameSeconds;
-        Assert.True(RunUntil(() => Host.OutsideWorkCount == 0 && Host.Clock.Now >= end), "the app start did not settle with no request out");
+        GameClockRun.Play(Host, gameSeconds, until => Assert.True(RunUntil(until), "the app start's requests, reads and pool work did not end"));
+        Assert.True(RunUntil(() => Host.OutsideWorkCount == 0), "the app start did not settle with no request out");
     }
 
     /// <summary>Steps until a popup is shown and closes it, confirmed by the player or not.</summary>

@@ -147,8 +147,8 @@ internal sealed class LoginHarness : IAsyncDisposable
     /// </summary>
     public void RunUntilSettled(double gameSeconds = 10)
     {
-        var end = Host.Clock.Now + gameSeconds;
-        RunUntil(() => Host.OutsideWorkCount == 0 && Host.Clock.Now >= end, "the game to settle with no request out");
+        GameClockRun.Play(Host, gameSeconds, until => RunUntil(until, "the requests, reads and pool work out to end"));
+        RunUntil(() => Host.OutsideWorkCount == 0, "the game to settle with no request out");
     }
 
     public async Task<List<JsonObject>> RequestsAsync(string prefix = "/api/v1/") =>
