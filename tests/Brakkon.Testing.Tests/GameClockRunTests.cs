@@ -54,4 +54,16 @@ public sealed class GameClockRunTests : IDisposable
         Assert.Equal(1, waits);
         Assert.Equal(1.5, _host.Clock.Now, 3);
     }
+
+    [Fact]
+    public void A_wait_until_a_condition_ends_at_the_frame_it_holds_or_after_its_game_seconds_with_false()
+    {
+        var frames = Time.FrameCount;
+
+        Assert.True(GameClockRun.Until(_host, () => Time.FrameCount - frames == 25, 10, _ => Assert.Fail("nothing was out")));
+        Assert.Equal(2.5, _host.Clock.Now, 3);
+
+        Assert.False(GameClockRun.Until(_host, () => false, 1, _ => Assert.Fail("nothing was out")));
+        Assert.InRange(_host.Clock.Now, 3.5 - 1e-3, 3.6 + 1e-3);
+    }
 }

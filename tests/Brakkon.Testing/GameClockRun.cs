@@ -13,21 +13,35 @@ public static class GameClockRun
     /// through <paramref name="waitForWork"/> (the caller's real-time wait, which fails the test when it runs out) while
     /// requests, reads or pool work are out, so no game timer outruns a reply.
     /// </summary>
-    public static void Play(HeadlessHost host, double seconds, Action<Func<bool>> waitForWork)
+    public static void Play(HeadlessHost host, double seconds, Action<Func<bool>> waitForWork) => Until(host, static () => false, seconds, waitForWork);
+
+    /// <summary>
+    /// Runs frames as <see cref="Play"/> does until <paramref name="condition"/> holds (checked before each frame); false
+    /// when <paramref name="seconds"/> of game time pass first.
+    /// </summary>
+    public static bool Until(HeadlessHost host, Func<bool> condition, double seconds, Action<Func<bool>> waitForWork)
     {
         ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(condition);
         ArgumentNullException.ThrowIfNull(waitForWork);
         var end = host.Clock.Now + seconds;
-        while (host.Clock.Now < end)
+        while (!condition())
         {
+            if (host.Clock.Now >= end)
+            {
+                return false;
+            }
+
             if (host.OutsideWorkCount == 0)
             {
                 host.Step();
             }
             else
             {
-                waitForWork(() => host.OutsideWorkCount == 0 || host.Clock.Now >= end);
+                waitForWork(() => host.OutsideWorkCount == 0 || host.Clock.Now >= end || condition());
             }
         }
+
+        return true;
     }
 }
