@@ -210,11 +210,11 @@ internal sealed class TournamentRoad : IAsyncDisposable
     }
 
     /// <summary>Frames until the win window idles after coming in, then taps its collect and frames until the popup has gone.</summary>
-    public async Task CollectWinAsync(TournamentPopup popup, TournamentWinView win)
+    public void CollectWin(TournamentPopup popup, TournamentWinView win)
     {
-        await App.RunUntilAsync(() => win.WinAnimator!.GetCurrentAnimatorStateInfo(0) is var state && state.IsName(TournamentWinView.IdleState) && state.NormalizedTime >= 1f, 20);
+        App.RunUntilOnGameClock(() => win.WinAnimator!.GetCurrentAnimatorStateInfo(0) is var state && state.IsName(TournamentWinView.IdleState) && state.NormalizedTime >= 1f);
         App.Host.RunOnLoop(() => win.CollectButton!.OnClick.Invoke());
-        await App.RunUntilAsync(() => !popup.GameObject.ActiveSelf, 20);
+        App.RunUntilOnGameClock(() => !popup.GameObject.ActiveSelf);
     }
 
     /// <summary>A spin through the slot screen that opens no popup.</summary>

@@ -31,7 +31,7 @@ public sealed class TrailsRewardCollectTests
         var serverCoins = await ServerCoinsAsync(road);
 
         // The spin's move lands on the mission tile (10) and then on the server's tile (15), collecting at each.
-        var spin = await road.SpinAsync();
+        var spin = road.Spin();
 
         var mission = Assert.Single(spin.Response!.Rewards!.PendingRewards!);
         Assert.Equal(0, mission.Source!.MissionIndex);
