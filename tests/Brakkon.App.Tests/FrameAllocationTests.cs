@@ -45,12 +45,11 @@ public sealed class FrameAllocationTests : IDisposable
         // spin's reply is held while its reels turn, so those frames hold nothing of its handling; once released (later
         // replies still held), the reels stop, the spin is reported, and the frames after it are those of the win playing:
         // its coins thrown and counted up in the HUD (0.6 s for 2,500 coins). All of it follows a batch of the reporter, so
-        // its next one, 30 s of game time later, falls outside however long the start took; the batch's reply is in before
-        // the replies are held, so the spin's is the one held.
+        // its next one, 30 s of game time later, falls outside however long the start took.
         File.WriteAllText(script, $$"""
             [{"waitFor": "SpinButton", "timeout": 30}, {"waitFor": "Marquee", "timeout": 30}, {"wait": 8},
              {"tap": "SpinButton"}, {"wait": 6}, {"tap": "SpinButton"}, {"wait": 6},
-             {"waitForLog": "[SVLog] Sending a batch of", "timeout": 40}, {"waitForLog": "[SVLog] The batch of", "timeout": 30}, {"wait": 1},
+             {"waitForLog": "[SVLog] Sending a batch of", "timeout": 40}, {"wait": 1},
              {"replies": "hold"}, {"tap": "SpinButton"}, {"wait": 1},
              {"allocations": {{Json(spinning)}}, "frames": 240},
              {"replies": "release"}, {"waitForLog": "Analytics event: client_spin.", "timeout": 10}, {"wait": 0.1},
