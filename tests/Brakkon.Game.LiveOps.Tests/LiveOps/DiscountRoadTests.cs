@@ -184,7 +184,7 @@ public sealed class DiscountRoadTests
 
         Assert.Empty(await road.RequestsAsync(road.ActivatePath(DiscountRoadFixture.EventId), "POST"));
         Assert.Equal(DiscountRoadFixture.DiscountedFarmPrice, road.FarmPrice);
-        road.Popup!.ClosePopupClick();
+        road.App.Host.RunOnLoop(road.Popup!.ClosePopupClick);
         await road.App.RunUntilAsync(() => show.IsCompleted, 10);
     }
 
@@ -235,7 +235,7 @@ public sealed class DiscountRoadTests
         await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
         Assert.True(road.Service.HasSeenPopup());
         Assert.False(road.Service.ShowPopupAutomatically);
-        road.Popup!.ClosePopupClick();
+        road.App.Host.RunOnLoop(road.Popup!.ClosePopupClick);
         await road.App.RunUntilAsync(() => show.IsCompleted && road.Popup is null, 10);
 
         await road.App.RunAsync(() => road.Service.ShowEventPopup(road.Service.ActiveEvent!, "app_load"));
@@ -268,7 +268,7 @@ public sealed class DiscountRoadTests
         Assert.Single(road.Analytics("builds_discount_icon_clicked"));
         Assert.False(road.Service.DisplayRedDot);
         Assert.All(icons, icon => Assert.False(icon.IsRedDotShown));
-        road.Popup!.ClosePopupClick();
+        road.App.Host.RunOnLoop(road.Popup!.ClosePopupClick);
     }
 
     private static long Now(DiscountRoadFixture road) => road.ServerTime.GetUtcNow().ToUnixTimeMilliseconds();

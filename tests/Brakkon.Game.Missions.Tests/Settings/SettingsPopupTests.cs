@@ -124,13 +124,13 @@ public sealed class SettingsPopupTests
             menu.Items.Select(i => i.Kind));
         Assert.True(menu.FacebookHolder!.ActiveSelf);
 
-        Item(menu, MainMenuItemKind.Settings).Button!.OnClick.Invoke();
-        Item(menu, MainMenuItemKind.Settings).Button!.OnClick.Invoke();
+        game.Host.RunOnLoop(Item(menu, MainMenuItemKind.Settings).Button!.OnClick.Invoke);
+        game.Host.RunOnLoop(Item(menu, MainMenuItemKind.Settings).Button!.OnClick.Invoke);
 
         var settings = WaitFor<SettingsPopup>(game);
         game.RunUntil(() => menu.IsDestroyed || !menu.IsActiveAndEnabled, "the menu to close");
         Assert.Single(EngineObject.FindObjectsOfType<SettingsPopup>());
-        settings.ClosePopupClick();
+        game.Host.RunOnLoop(settings.ClosePopupClick);
         game.RunUntil(() => !game.Binder.GetInstance<IViewManager>().HasOpenPopups, "the settings to close");
     }
 
