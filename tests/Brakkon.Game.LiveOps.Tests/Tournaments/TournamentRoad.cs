@@ -151,7 +151,7 @@ internal sealed class TournamentRoad : IAsyncDisposable
     public async Task ShowAndWaitAsync()
     {
         var show = ShowAsync();
-        await App.RunUntilAsync(() => show.IsCompleted, 30);
+        App.RunUntilOnGameClock(() => show.IsCompleted);
         await show;
     }
 
@@ -202,10 +202,10 @@ internal sealed class TournamentRoad : IAsyncDisposable
     }
 
     /// <summary>Leaves an ended tournament's leaderboard and frames until its result window shows.</summary>
-    public async Task<TournamentBaseView> LeaveFinalLeaderboardAsync(TournamentPopup popup)
+    public TournamentBaseView LeaveFinalLeaderboard(TournamentPopup popup)
     {
         App.Host.RunOnLoop(popup.ClosePopupClick);
-        await App.RunUntilAsync(() => popup.ShownWindow is TournamentWinView or TournamentLooseView || !popup.GameObject.ActiveSelf, 20);
+        App.RunUntilOnGameClock(() => popup.ShownWindow is TournamentWinView or TournamentLooseView || !popup.GameObject.ActiveSelf);
         return popup.ShownWindow!;
     }
 
