@@ -124,8 +124,8 @@ public sealed class SettingsPopupTests
             menu.Items.Select(i => i.Kind));
         Assert.True(menu.FacebookHolder!.ActiveSelf);
 
-        game.Host.RunOnLoop(Item(menu, MainMenuItemKind.Settings).Button!.OnClick.Invoke);
-        game.Host.RunOnLoop(Item(menu, MainMenuItemKind.Settings).Button!.OnClick.Invoke);
+        Item(menu, MainMenuItemKind.Settings).Button!.OnClick.Invoke();
+        Item(menu, MainMenuItemKind.Settings).Button!.OnClick.Invoke();
 
         var settings = WaitFor<SettingsPopup>(game);
         game.RunUntil(() => menu.IsDestroyed || !menu.IsActiveAndEnabled, "the menu to close");

@@ -186,7 +186,7 @@ public sealed class BottomMenuTests : IDisposable
 
     private void Click(SwitchGameStateEvent type)
     {
-        _harness.Host.RunOnLoop(Element(type).Button!.OnClick.Invoke);
+        Element(type).Button!.OnClick.Invoke();
         _harness.Host.Step();
     }
 }

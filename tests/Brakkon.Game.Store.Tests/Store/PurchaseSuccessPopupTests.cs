@@ -50,13 +50,13 @@ public sealed class PurchaseSuccessPopupTests
                 game.App.Host.Step(30);
                 Assert.Same(popup, ((ViewManagerService)game.Binder.GetInstance<IViewManager>()).TopPopup);
                 Assert.False(game.Store.CurrentPurchase!.IsCompleted);
-                game.App.Host.RunOnLoop(Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke);
+                Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();
                 break;
             case "closed":
                 game.App.Host.RunOnLoop(popup.ClosePopupClick);
                 break;
             default:
-                game.App.Host.RunOnLoop(Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke);
+                Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();
                 break;
         }
 
