@@ -89,9 +89,9 @@ declare -A reach=(
     [teams]='{"tap": "TeamsButton", "timeout": 10}, {"wait": 3},'
     [board]='{"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"}, {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 3},'
 )
-# The development scene does not load the board's configuration: the board is reached as a new guest with the tutorial done does, through the
-# terms, the guest login and the age gate, over content without the sample live-ops and promotions, whose popups would
-# cover it.
+# The board is reached through a real start, as a new guest past the tutorial (as its earlier numbers were measured):
+# the terms, the guest login and the age gate, over content without the sample live-ops and promotions, whose popups
+# would cover it.
 login='{"waitFor": "ConfirmButton", "timeout": 30}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30},
  {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"tap": "GuestGreenButton"},
  {"waitFor": "YearField", "timeout": 30}, {"tap": "YearField"}, {"tap": "Number_2000"}, {"tap": "ConfirmButton"},'

@@ -3,6 +3,7 @@ using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.Text;
+using General;
 using Platform;
 using Platform.Billing;
 
@@ -15,15 +16,18 @@ public sealed class AppRunner(AppOptions options)
 
     public int Run()
     {
+        // The serializer metadata of the files the platform and the loading screen read is built on workers from the
+        // first moment: the platform, made before the window, would otherwise wait for it.
+        _ = DesktopPlatform.PrepareAside();
+        _ = AppHelper.PreparePackageDetailsAside();
         using var signals = new QuitSignals();
         _signals = signals;
         var dataDir = DataFolder.Resolve(options.DataDir);
         Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId, LaunchUri = options.LaunchUri });
         using var log = new LogFile(dataDir);
         log.Install();
-        // Work the first frame needs and no host is needed for runs on workers while the server and the window are
-        // set up; what they log reaches the log file.
-        _ = DesktopPlatform.PrepareAside();
+        // The default font is loaded on a worker while the server and the window are set up; what it logs reaches the
+        // log file.
         _ = Task.Run(() => FontAsset.Default);
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
 

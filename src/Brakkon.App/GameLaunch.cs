@@ -47,10 +47,10 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         // The art atlas drawn by one start is read back by the next one of the same build.
         ArtKit.ArtKit.KeepAtlasIn(Application.TemporaryCachePath);
         GameStart.Configure(server, options.SimulatedBilling, options.Dev);
-        _ = QuitWhenServerFailsAsync(host, server);
-        ContentRegistrar.RegisterAll(AppContent.Modules);
+        QuitWhenServerFails(host, server);
         if (options.Scene is { } scene)
         {
+            ContentRegistrar.RegisterAll(AppContent.Modules);
             if (SceneManager.LoadScene(scene) is null)
             {
                 EngineLog.LogError($"No scene \"{scene}\" is registered; showing \"{StartScene.Name}\"");
@@ -62,26 +62,32 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
 
         // The art is drawn on a worker while the window makes its graphics device. Posted work runs at the start of
         // the next frame, so the loading screen is built in the first frame and the rest once that frame is drawn.
+        // Only the loading screen's content is registered before the first frame, the rest before the game starts.
+        var content = ContentRegistrar.RegisterAll(AppContent.FirstFrameModules);
         GameStart.DrawArtAside();
         host.Post(() =>
         {
             LoginFlowScenes.LoadLoadingScreen();
-            host.Post(GameStart.Begin);
+            host.Post(() =>
+            {
+                content.RegisterMore(AppContent.AfterFirstFrameModules);
+                GameStart.Begin();
+            });
         });
     }
 
-    private static async Task QuitWhenServerFailsAsync(EngineHost host, Task<Uri> server)
-    {
-        try
-        {
-            await server.ConfigureAwait(false);
-        }
-        catch (Exception e)
-        {
-            EngineLog.LogError($"The local game server did not start: {e.GetType().Name}: {e.Message}");
-            host.Post(host.RequestQuit);
-        }
-    }
+    // A continuation rather than an async method: its state machine's code would be compiled at run time, at start.
+    private static void QuitWhenServerFails(EngineHost host, Task<Uri> server) =>
+        server.ContinueWith(
+            failed =>
+            {
+                var e = failed.Exception?.InnerException ?? new TaskCanceledException(failed);
+                EngineLog.LogError($"The local game server did not start: {e.GetType().Name}: {e.Message}");
+                host.Post(host.RequestQuit);
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.NotOnRanToCompletion | TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
 
     /// <summary>Closes the platform the start made.</summary>
     public void Dispose()

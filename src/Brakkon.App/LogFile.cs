@@ -67,7 +67,7 @@ public sealed class LogFile : IDisposable
     // "{time:O} [{type}] {text}", in the kept buffer (grown for a longer message).
     private ReadOnlySpan<char> Line(DateTime time, LogType type, string text)
     {
-        var name = type.ToString();
+        var name = EngineLog.NameOf(type);
         var length = 40 + name.Length + 3 + text.Length;
         if (_line.Length < length)
         {

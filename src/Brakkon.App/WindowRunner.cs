@@ -24,7 +24,8 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
         // The process ends with this run.
         host.ResetsStaticsOnDispose = false;
         AudioSettings.SetBackend(new MonoGameAudio());
-        using var window = new MonoGameWindowHost(host, windowOptions, new UiFrameSource());
+        // The process ends with this run too: the window and its graphics context go with it.
+        using var window = new MonoGameWindowHost(host, windowOptions, new UiFrameSource()) { ReleasesWindowOnDispose = false };
         _window = window;
         var script = ScriptAttachment.Attach(host, options.Script, window.Input, this);
 

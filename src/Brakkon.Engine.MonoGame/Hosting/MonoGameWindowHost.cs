@@ -139,8 +139,19 @@ public sealed class MonoGameWindowHost : Game
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// Whether disposing closes the window, its graphics context and SDL (the default). A runner the process ends with
+    /// leaves them to the process's end, which frees them too, and its exit is that much sooner.
+    /// </summary>
+    public bool ReleasesWindowOnDispose { get; set; } = true;
+
     protected override void Dispose(bool disposing)
     {
+        if (!ReleasesWindowOnDispose)
+        {
+            return;
+        }
+
         if (disposing)
         {
             _renderer?.Dispose();

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Engine.Rendering.Texture2D;
 using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -14,6 +15,10 @@ public sealed class TextureUploader : IDisposable
     private readonly GraphicsDevice _device;
     private readonly ConditionalWeakTable<EngineTexture, Entry> _entries = new();
     private readonly List<(WeakReference<EngineTexture> Source, Entry Entry)> _all = [];
+    // Pixels go up in bands of rows through one buffer of at most this size: a whole copy of a large texture (the
+    // art atlas's 4 MB) would be fresh memory for the first frame to fault in, and kept while the renderer lives.
+    private const int BandBytes = 256 * 1024;
+
     private byte[] _scratch = [];
 
     public TextureUploader(GraphicsDevice device)
@@ -120,32 +125,58 @@ public sealed class TextureUploader : IDisposable
         }
 
         var source = texture.RawData;
-        if (_scratch.Length < source.Length)
+        var rowBytes = texture.Width * 4;
+        var bandRows = Math.Max(1, BandBytes / rowBytes);
+        if (bandRows >= texture.Height || source.Length != rowBytes * texture.Height)
         {
-            _scratch = new byte[source.Length];
+            Premultiply(source, Scratch(source.Length));
+            entry.Gpu.SetData(_scratch, 0, source.Length);
+        }
+        else
+        {
+            var band = Scratch(bandRows * rowBytes);
+            for (var y = 0; y < texture.Height; y += bandRows)
+            {
+                var rows = Math.Min(bandRows, texture.Height - y);
+                var bytes = rows * rowBytes;
+                Premultiply(source.Slice(y * rowBytes, bytes), band);
+                entry.Gpu.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, texture.Width, rows), _scratch, 0, bytes);
+            }
         }
 
-        Premultiply(source, _scratch);
-        entry.Gpu.SetData(_scratch, 0, source.Length);
         entry.Version = texture.Version;
+    }
+
+    private byte[] Scratch(int length)
+    {
+        if (_scratch.Length < length)
+        {
+            _scratch = new byte[length];
+        }
+
+        return _scratch;
     }
 
     /// <summary>Copies straight-alpha RGBA pixels into <paramref name="target"/> with each colour scaled by its alpha.</summary>
     public static void Premultiply(ReadOnlySpan<byte> source, Span<byte> target)
     {
-        for (var i = 0; i + 3 < source.Length; i += 4)
+        var length = source.Length & ~3;
+        var pixels = MemoryMarshal.Cast<byte, uint>(source[..length]);
+        var into = MemoryMarshal.Cast<byte, uint>(target[..length]);
+        for (var p = 0; p < pixels.Length; p++)
         {
-            // Most atlas pixels are clear or opaque, where scaling gives zero or the colour itself.
+            // Most atlas pixels are clear or opaque, where scaling gives zero or the colour itself: one word each.
+            var i = p * 4;
             var a = source[i + 3];
             if (a == 0)
             {
-                target.Slice(i, 4).Clear();
+                into[p] = 0;
                 continue;
             }
 
             if (a == 255)
             {
-                source.Slice(i, 4).CopyTo(target.Slice(i, 4));
+                into[p] = pixels[p];
                 continue;
             }
 

@@ -177,17 +177,37 @@ public sealed class AnimationCurve
         return index;
     }
 
+    // A stable insertion sort over the few keys of a curve: a generic sort over this struct is compiled at run time,
+    // for the first curve of a run, which the first screen's buttons make.
     private static Keyframe[] Sorted(Keyframe[] keys)
     {
-        var sorted = keys.OrderBy(k => k.Time).ToList();
-        for (var i = sorted.Count - 1; i > 0; i--)
+        var sorted = new Keyframe[keys.Length];
+        var count = 0;
+        foreach (var key in keys)
         {
-            if (sorted[i].Time == sorted[i - 1].Time)
+            var at = count;
+            while (at > 0 && sorted[at - 1].Time.CompareTo(key.Time) > 0)
             {
-                sorted.RemoveAt(i);
+                at--;
             }
+
+            if (at > 0 && sorted[at - 1].Time == key.Time)
+            {
+                continue;
+            }
+
+            Array.Copy(sorted, at, sorted, at + 1, count - at);
+            sorted[at] = key;
+            count++;
         }
 
-        return [.. sorted];
+        if (count == sorted.Length)
+        {
+            return sorted;
+        }
+
+        var kept = new Keyframe[count];
+        Array.Copy(sorted, kept, count);
+        return kept;
     }
 }

@@ -19,7 +19,7 @@ public abstract class Behaviour : Component
 
     protected Behaviour()
     {
-        Hooks = HookScanner.For(GetType());
+        Hooks = HookScanner.For(this);
     }
 
     /// <summary>Whether the behaviour wants to run; it runs only while its object is also active in the hierarchy.</summary>
@@ -125,6 +125,20 @@ public abstract class Behaviour : Component
 
     protected virtual void Start()
     {
+    }
+
+    // Each delegate is bound through the hook's virtual slot, so it reaches the type's override, if any: asking the
+    // runtime which method that is costs far less than looking the hooks up by name on every type of its hierarchy.
+    internal HookMask OverriddenHooks()
+    {
+        var mask = HookMask.None;
+        mask |= HookScanner.Overridden(new Action(Update)) ? HookMask.Update : 0;
+        mask |= HookScanner.Overridden(new Action(LateUpdate)) ? HookMask.LateUpdate : 0;
+        mask |= HookScanner.Overridden(new Action(FixedUpdate)) ? HookMask.FixedUpdate : 0;
+        mask |= HookScanner.Overridden(new Action<bool>(OnApplicationFocus)) ? HookMask.ApplicationFocus : 0;
+        mask |= HookScanner.Overridden(new Action<bool>(OnApplicationPause)) ? HookMask.ApplicationPause : 0;
+        mask |= HookScanner.Overridden(new Action(OnApplicationQuit)) ? HookMask.ApplicationQuit : 0;
+        return mask;
     }
 
     protected virtual void Update()

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Engine.Core;
 
@@ -19,35 +18,13 @@ internal enum HookMask
 /// <summary>Caches the <see cref="HookMask"/> of each behaviour type.</summary>
 internal static class HookScanner
 {
-    [ProcessWide("Hook masks found by reflection on a type, the same in every run")]
+    [ProcessWide("Hook masks of behaviour types, the same in every run")]
     private static readonly ConcurrentDictionary<Type, HookMask> _masks = new();
 
-    public static HookMask For(Type type) => _masks.GetOrAdd(type, Scan);
+    /// <summary>The hooks the type of <paramref name="behaviour"/> overrides, told by its first object.</summary>
+    public static HookMask For(Behaviour behaviour) =>
+        _masks.GetOrAdd(behaviour.GetType(), static (_, b) => b.OverriddenHooks(), behaviour);
 
-    private static HookMask Scan(Type type)
-    {
-        var mask = HookMask.None;
-        mask |= Overrides(type, "Update", Type.EmptyTypes) ? HookMask.Update : 0;
-        mask |= Overrides(type, "LateUpdate", Type.EmptyTypes) ? HookMask.LateUpdate : 0;
-        mask |= Overrides(type, "FixedUpdate", Type.EmptyTypes) ? HookMask.FixedUpdate : 0;
-        mask |= Overrides(type, "OnApplicationFocus", [typeof(bool)]) ? HookMask.ApplicationFocus : 0;
-        mask |= Overrides(type, "OnApplicationPause", [typeof(bool)]) ? HookMask.ApplicationPause : 0;
-        mask |= Overrides(type, "OnApplicationQuit", Type.EmptyTypes) ? HookMask.ApplicationQuit : 0;
-        return mask;
-    }
-
-    private static bool Overrides(Type type, string name, Type[] parameters)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            var method = t.GetMethod(name, flags, parameters);
-            if (method is { IsVirtual: true } && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>Whether a hook delegate, bound through its virtual slot, reaches an override rather than the empty default.</summary>
+    public static bool Overridden(Delegate hook) => hook.Method.DeclaringType != typeof(Behaviour);
 }

@@ -74,6 +74,19 @@ public static class EngineLog
         }
     }
 
+    /// <summary>The type's name as a log line shows it ("Warning").</summary>
+    // Spelled out: the first enum name asked of the runtime reads every enum name through reflection, at start.
+    public static string NameOf(LogType type) => type switch
+    {
+        LogType.Error => "Error",
+        LogType.Assert => "Assert",
+        LogType.Warning => "Warning",
+        LogType.Log => "Log",
+        LogType.Exception => "Exception",
+        LogType.Debug => "Debug",
+        _ => type.ToString(),
+    };
+
     /// <summary>The default writer: one line per message, errors to standard error, debug lines left out.</summary>
     public static void WriteToConsole(string condition, string stackTrace, LogType type)
     {
@@ -83,7 +96,7 @@ public static class EngineLog
         }
 
         // Laid out in a buffer rather than a string: a log line is written on the frame thread, and often.
-        var name = type.ToString();
+        var name = NameOf(type);
         var length = name.Length + 3 + condition.Length;
         char[]? rented = null;
         var line = length <= 512 ? stackalloc char[length] : (rented = ArrayPool<char>.Shared.Rent(length)).AsSpan(0, length);

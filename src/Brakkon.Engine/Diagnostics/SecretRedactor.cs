@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Engine.Diagnostics;
@@ -33,8 +34,7 @@ public static partial class SecretRedactor
             return string.Empty;
         }
 
-        // Every pattern needs a secret word or "bearer": most lines have neither and skip the four passes.
-        if (!Cue().IsMatch(text))
+        if (Ascii.IsValid(text) && !HasCue(text))
         {
             return text;
         }
@@ -62,15 +62,65 @@ public static partial class SecretRedactor
         return clean;
     }
 
+    // Every pattern needs a secret word or "bearer", and every spelling of a word holds the letters it starts with. A
+    // line of plain ASCII with none of them has nothing to mask, and most lines skip the patterns and the start their
+    // set-up (a regex over all the words costs more to set up than the first frame's layout). Other text can spell a
+    // word with letters that match only when case is ignored (the Kelvin sign for k), so it always goes through them.
+    private static readonly string[] Cues = [.. LeadingLetters(Words), "bearer"];
+
+    private static bool HasCue(string text)
+    {
+        foreach (var cue in Cues)
+        {
+            if (text.Contains(cue, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // The letters each top-level alternative of the pattern starts with ("session" of "session[-_ .+]?key"); an
+    // alternative that starts otherwise gives an empty cue, which every line holds.
+    private static List<string> LeadingLetters(string pattern)
+    {
+        var cues = new List<string>();
+        var depth = 0;
+        var start = 0;
+        for (var i = 0; i <= pattern.Length; i++)
+        {
+            var c = i < pattern.Length ? pattern[i] : '|';
+            if (c is '(' or '[')
+            {
+                depth++;
+            }
+            else if (c is ')' or ']')
+            {
+                depth--;
+            }
+            else if (c == '|' && depth == 0)
+            {
+                var end = start;
+                while (end < i && char.IsAsciiLetter(pattern[end]))
+                {
+                    end++;
+                }
+
+                cues.Add(pattern[start..end]);
+                start = i + 1;
+            }
+        }
+
+        return cues;
+    }
+
     // An escaped string value stays escaped, so JSON nested in a JSON string keeps its shape.
     private static string MaskJsonValue(Match match) =>
         match.Groups["head"].Value + (match.Groups["value"].Value.StartsWith('\\') ? "\\\"" + Mask + "\\\"" : "\"" + Mask + "\"");
 
     [GeneratedRegex(Words, Options)]
     private static partial Regex SecretName();
-
-    [GeneratedRegex(Words + "|bearer", Options)]
-    private static partial Regex Cue();
 
     [GeneratedRegex("""(?<head>"[^"]*(?:""" + Words + """)[^"]*"\s*:\s*)(?<value>\\"(?:[^"\\]|\\[^"])*\\"|"(?:[^"\\]|\\.)*"|[^,}\]\s]+)""", Options)]
     private static partial Regex JsonMember();

@@ -43,6 +43,26 @@ public sealed class ContentRegistrar
         return registrar;
     }
 
+    /// <summary>
+    /// Collects more modules and registers their builders, refusing (naming both modules) a name any module collected
+    /// by this registrar claims; a run registers what its first frame needs first and the rest after that frame.
+    /// </summary>
+    public void RegisterMore(IEnumerable<IContentModule> modules)
+    {
+        var more = Collect(modules);
+        foreach (var (key, claim) in more._scenes)
+        {
+            Add(_scenes, "scene", key, claim);
+        }
+
+        foreach (var (key, claim) in more._resources)
+        {
+            Add(_resources, "resource", key, claim);
+        }
+
+        more.Apply();
+    }
+
     /// <summary>A scene builder, by name or path (see <see cref="SceneRegistry"/>).</summary>
     public void Scene(string nameOrPath, Action<Scene> builder)
     {

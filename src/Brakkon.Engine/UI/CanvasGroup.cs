@@ -121,7 +121,7 @@ public sealed class CanvasGroup : UIBehaviour
 
     private void Change<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (SettingValues.Same(field, value))
         {
             return;
         }

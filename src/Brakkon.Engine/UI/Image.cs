@@ -209,7 +209,7 @@ public class Image : MaskableGraphic, ILayoutElement
 
     private void Change<T>(ref T field, T value, bool layout)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (SettingValues.Same(field, value))
         {
             return;
         }

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.UI;
 
 /// <summary>Overrides the layout sizes of its object (values below zero leave them to other elements) or takes it out of layout.</summary>
@@ -84,7 +86,7 @@ public sealed class LayoutElement : UIBehaviour, ILayoutElement, ILayoutIgnorer
 
     private void Change<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (SettingValues.Same(field, value))
         {
             return;
         }

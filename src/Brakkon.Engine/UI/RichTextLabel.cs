@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Text;
 
 namespace Engine.UI;
@@ -123,7 +124,7 @@ public sealed class RichTextLabel : TextGraphic
 
     private void Set<T>(T current, T value, Action<T> apply)
     {
-        if (EqualityComparer<T>.Default.Equals(current, value))
+        if (SettingValues.Same(current, value))
         {
             return;
         }

@@ -27,7 +27,7 @@ internal static class ArtCatalog
         new("shield", 128, 144, Vector4.Zero, DrawShield),
         new("hammer", 128, 128, Vector4.Zero, DrawHammer),
         new("dice", 128, 128, Vector4.Zero, DrawDice),
-        .. Enumerable.Range(1, 6).Select(face => new ArtPiece("die_" + face.ToString(System.Globalization.CultureInfo.InvariantCulture), 96, 96, Vector4.Zero, c => DrawDieFace(c, face))),
+        .. DieFaces(),
         new("piggy", 160, 128, Vector4.Zero, DrawPiggy),
         new("icon_spin", 64, 64, Vector4.Zero, DrawSpinIcon),
         new("icon_lock", 64, 64, Vector4.Zero, DrawLockIcon),
@@ -39,6 +39,19 @@ internal static class ArtCatalog
         new("missing", 16, 16, Vector4.Zero, c => c.Fill(RoundedBox.FromRect(0, 0, 16, 16, 0), new Color(1, 0, 1))),
         .. AvatarPortraits.Pieces,
     ];
+
+    // A loop, not a LINQ range: the catalogue is made at every start, and a range selected over ints is compiled then.
+    private static ArtPiece[] DieFaces()
+    {
+        var faces = new ArtPiece[6];
+        for (var i = 0; i < faces.Length; i++)
+        {
+            var face = i + 1;
+            faces[i] = new ArtPiece("die_" + face.ToString(System.Globalization.CultureInfo.InvariantCulture), 96, 96, Vector4.Zero, c => DrawDieFace(c, face));
+        }
+
+        return faces;
+    }
 
     private static void DrawBackground(ArtCanvas c)
     {

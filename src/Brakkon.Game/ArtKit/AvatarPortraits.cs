@@ -24,8 +24,21 @@ internal static class AvatarPortraits
 
     private static readonly Color32[] Hair = [new(0x2B, 0x1B, 0x10), new(0xE0, 0xB0, 0x40), new(0x9A, 0x3A, 0x1A)];
 
-    public static IEnumerable<ArtPiece> Pieces =>
-        Enumerable.Range(0, Count).Select(index => new ArtPiece(Name(index), Size, Size, Vector4.Zero, canvas => Draw(canvas, index)));
+    /// <summary>Every portrait, made in a loop: the art catalogue takes them at every start, before the first frame.</summary>
+    public static IEnumerable<ArtPiece> Pieces
+    {
+        get
+        {
+            var pieces = new ArtPiece[Count];
+            for (var i = 0; i < pieces.Length; i++)
+            {
+                var index = i;
+                pieces[i] = new ArtPiece(Name(index), Size, Size, Vector4.Zero, canvas => Draw(canvas, index));
+            }
+
+            return pieces;
+        }
+    }
 
     public static string Name(int index) => Prefix + index.ToString("00", CultureInfo.InvariantCulture);
 

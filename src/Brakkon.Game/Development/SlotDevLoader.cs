@@ -29,13 +29,20 @@ public sealed class SlotDevLoader : Behaviour
         DevGuestSession.UseSession(userId, token);
         var state = await new StateRequestForDevelopment(userId).SendAsync<StateModel>();
         global::PlayerData.UpdateData(state);
-        if (await DevGuestSession.SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null, Caller) is { } profile)
+        var profile = await DevGuestSession.SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null, Caller);
+        if (profile is not null)
         {
             // The whole profile, as the main load reads it: settings, spin limits and the villages whose slot assets load.
             ServerData.ServerGameData.ParseGameDataResponseJson(profile);
         }
 
         BKContext.CurrentContext?.InjectionBinder.GetInstance<ProfileLoadedSignal>().Dispatch();
+        if (BKContext.CurrentContext?.InjectionBinder is { } binder)
+        {
+            // The board button opens the board only once its configuration and bundles are known, as after the main load.
+            await DevBoardStart.PrepareAsync(profile, binder, Caller);
+        }
+
         if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Feature.Store.Providers.ProductsProvider>(out var products) == true)
         {
             // The store screen lays its sections out from the first store reply, as after the main load's store set-up.

@@ -250,6 +250,12 @@ public sealed class AppHelper : Singleton<AppHelper>
         where T : class =>
         BKContext.CurrentContext?.InjectionBinder.TryGetInstance<T>(out var instance) == true ? instance : null;
 
+    /// <summary>
+    /// Builds the package details' serializer metadata on a worker, so the loading screen reads them without building
+    /// it in the first frame; call early in the start. Safe from any thread.
+    /// </summary>
+    public static Task PreparePackageDetailsAside() => Task.Run(() => Parse("{}"));
+
     private static AndroidNativePackageDetails Parse(string? json) =>
         JsonSerializer.Deserialize(json ?? string.Empty, PackageDetailsJsonContext.Default.AndroidNativePackageDetails) ?? throw new JsonException("The package details are empty");
 

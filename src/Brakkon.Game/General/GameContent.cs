@@ -90,6 +90,16 @@ public static class GameContent
         new Social.SocialContent(),
     ];
 
+    /// <summary>
+    /// The modules the loading screen is made of, which the first frame shows: the art kit, the game entry, the
+    /// loading view, its backgrounds and the login flow. A run can register the others once that frame is drawn.
+    /// </summary>
+    public static IReadOnlyList<IContentModule> LoadingScreenModules { get; } =
+        [.. Modules.Where(m => m is ArtKitContent or GameEntryContent or LoadingContent or GUI.LoadingBackground.LoadingBackgroundContent or LoginFlowContent)];
+
+    /// <summary>Every module of <see cref="Modules"/> but the <see cref="LoadingScreenModules"/>, in the same order.</summary>
+    public static IReadOnlyList<IContentModule> ModulesAfterLoadingScreen { get; } = [.. Modules.Where(m => !LoadingScreenModules.Contains(m))];
+
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>
     public static void Register() => ContentRegistrar.RegisterAll(Modules);
 }

@@ -3,9 +3,9 @@ using System.Text.Json.Nodes;
 namespace Brakkon.LocalServer.LiveOps;
 
 /// <summary>
-/// A board mission milestone's "airdrop" reward: {"name": "airdrop", "value": crates, "contents": [reward items]}. The
-/// client drops it as a crate onto the board; the player is paid what the crates hold, so the pending reward it becomes
-/// holds the contents, once per crate, and is paid as any other reward's items are.
+/// A mission milestone's "airdrop" reward: {"name": "airdrop", "value": crates, "contents": [reward items]}. On the board
+/// the client drops it as a crate; in any event the player is paid what the crates hold, so the pending reward it
+/// becomes holds the contents, once per crate, and is paid as any other reward's items are.
 /// </summary>
 internal static class MilestoneAirdrop
 {

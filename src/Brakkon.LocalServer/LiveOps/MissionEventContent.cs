@@ -371,9 +371,9 @@ internal sealed class MissionEventContent
     }
 
     /// <summary>
-    /// Grants the milestone's rewards, their ids listed in <paramref name="pending"/>; with <paramref name="drops"/> (a board
-    /// mission event) an "airdrop" entry is granted as what its crates hold and listed there instead, for the crate that
-    /// lands on the board to claim, and a malformed one is logged and granted nothing.
+    /// Grants the milestone's rewards, their ids listed in <paramref name="pending"/>; an "airdrop" entry is granted as what
+    /// its crates hold, with <paramref name="drops"/> (a board mission event) listed there instead, for the crate that lands
+    /// on the board to claim, and a malformed one is logged and granted nothing.
     /// </summary>
     private void AddRewards(PlayerState state, string eventId, JsonObject mission, JsonObject milestone, JsonArray pending, JsonArray? drops)
     {
@@ -389,7 +389,7 @@ internal sealed class MissionEventContent
                 i.ToString(CultureInfo.InvariantCulture));
             JsonObject reward;
             var list = pending;
-            if (drops is not null && MilestoneAirdrop.IsAirdrop(template))
+            if (MilestoneAirdrop.IsAirdrop(template))
             {
                 if (MilestoneAirdrop.Contents(template, out var problem) is not { } contents)
                 {
@@ -397,8 +397,9 @@ internal sealed class MissionEventContent
                     continue;
                 }
 
+                // Off the board no crate lands to claim it: the event's own claim takes it with the milestone's other rewards.
                 reward = new JsonObject { ["value"] = contents };
-                list = drops;
+                list = drops ?? pending;
             }
             else
             {

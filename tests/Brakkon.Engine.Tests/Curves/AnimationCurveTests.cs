@@ -97,4 +97,18 @@ public class AnimationCurveTests
         copy[0].Value = 100f;
         Assert.Equal(2f, curve[0].Value);
     }
+
+    [Theory]
+    [InlineData(new[] { 2f, 0f, 1f }, new[] { 0f, 1f, 2f }, new[] { 1f, 2f, 0f })]
+    [InlineData(new[] { 1f, 0f, 1f, 0f }, new[] { 0f, 1f }, new[] { 1f, 0f })]
+    [InlineData(new[] { 3f, 3f, 2f, 1f, 2f }, new[] { 1f, 2f, 3f }, new[] { 3f, 2f, 0f })]
+    [InlineData(new float[0], new float[0], new float[0])]
+    public void Keys_come_in_time_order_and_a_later_key_at_a_taken_time_is_dropped(float[] times, float[] sortedTimes, float[] sortedValues)
+    {
+        // Each key's value is its place in the given order, so the kept one of a shared time is known.
+        var curve = new AnimationCurve([.. times.Select((time, index) => new Keyframe(time, index))]);
+
+        Assert.Equal(sortedTimes, curve.Keys.Select(k => k.Time));
+        Assert.Equal(sortedValues, curve.Keys.Select(k => k.Value));
+    }
 }

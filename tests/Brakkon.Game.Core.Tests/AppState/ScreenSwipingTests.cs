@@ -158,6 +158,102 @@ public sealed class ScreenSwipingTests
         Assert.Equal(0f, WindowRect(Screens()[0]).X, 1);
     }
 
+    [Fact]
+    public async Task A_cover_switches_every_screen_off_until_its_last_owner_goes_and_the_culling_meanwhile_decides_how_they_come_back()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        var swipe = SwipeScreensScene.Build();
+        app.Host.Step();
+        var navigation = app.Binder.GetInstance<NavigationManager>();
+        var line = Engine.Core.EngineObject.FindObjectsOfType<SwipeElementsArragement>().Single();
+        navigation.MoveTo(SwitchGameStateEvent.ToVillage, "test");
+        await app.RunUntilAsync(() => !swipe.IsInTransition);
+        app.Host.RunFor(1.1f);
+        Assert.Equal([false, false, true, true, true], Screens().Select(CanvasesOn));
+
+        // Two covers, one of them twice: the screens stay off through a navigation and its culling.
+        object board = new(), map = new();
+        line.Cover(board);
+        line.Cover(map);
+        line.Cover(board);
+        Assert.All(Screens(), s => Assert.True(CanvasesOff(s), s.Name + " still draws under the cover"));
+        navigation.MoveTo(SwitchGameStateEvent.ToSlot, "test");
+        await app.RunUntilAsync(() => !swipe.IsInTransition);
+        app.Host.RunFor(1.1f);
+        line.Uncover(board);
+        Assert.True(line.IsCovered);
+        Assert.All(Screens(), s => Assert.True(CanvasesOff(s), s.Name + " came back while a cover was left"));
+
+        // Only drawing stopped: the screens' objects stayed active and their behaviours updated all along.
+        Assert.All(Screens(), s => Assert.True(s.GameObject.ActiveInHierarchy, s.Name + " was switched off"));
+        var counter = Screens()[2].GameObject.AddComponent<FrameCounter>();
+        app.Host.Step(5);
+        Assert.Equal(5, counter.Updates);
+        line.Uncover(map);
+        Assert.False(line.IsCovered);
+        Assert.Equal([false, true, true, true, false], Screens().Select(CanvasesOn));
+    }
+
+    [Fact]
+    public async Task A_screen_comes_back_from_a_cover_as_it_was_with_a_canvas_that_was_off_still_off()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        SwipeScreensScene.Build();
+        app.Host.Step();
+        var line = Engine.Core.EngineObject.FindObjectsOfType<SwipeElementsArragement>().Single();
+        var slot = Screens()[2];
+        var nested = Engine.Authoring.Ui.Child(slot, "NestedPanel").GameObject.AddComponent<Engine.UI.Canvas>();
+        nested.Enabled = false;
+        var before = Screens().SelectMany(s => s.GetComponentsInChildren<Engine.UI.Canvas>(true)).ToDictionary(c => c, c => c.Enabled);
+        var spin = MiddleOf(slot.GetComponentsInChildren<Engine.UI.Button>(true).First(b => b.GameObject.Name == "SpinButton").Transform);
+        Assert.Contains(slot, HitAncestors(spin));
+
+        line.Cover(this);
+        app.Host.Step();
+        Assert.DoesNotContain(slot, HitAncestors(spin));
+        line.Uncover(this);
+        line.Uncover(this);
+
+        Assert.Equal(before, Screens().SelectMany(s => s.GetComponentsInChildren<Engine.UI.Canvas>(true)).ToDictionary(c => c, c => c.Enabled));
+        Assert.False(nested.Enabled);
+        Assert.True(slot.GetComponent<Engine.UI.Canvas>()!.Enabled);
+        Assert.Contains(slot, HitAncestors(spin));
+    }
+
+    // Every object a tap at the point meets, with their parents.
+    private static HashSet<Engine.Core.Transform> HitAncestors(Vector2 point)
+    {
+        var hits = new List<Engine.UI.RaycastResult>();
+        var events = Engine.UI.EventSystem.Current!;
+        events.RaycastAll(new Engine.UI.PointerEventData(events) { Position = point }, hits);
+        var met = new HashSet<Engine.Core.Transform>();
+        foreach (var hit in hits)
+        {
+            for (var t = hit.GameObject!.Transform; t is not null; t = t.Parent)
+            {
+                met.Add(t);
+            }
+        }
+
+        return met;
+    }
+
+    private static Vector2 MiddleOf(Engine.Core.Transform node)
+    {
+        var rect = WindowRect(node);
+        return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+    }
+
+    private sealed class FrameCounter : Engine.Core.Behaviour
+    {
+        public int Updates { get; private set; }
+
+        protected override void Update() => Updates++;
+    }
+
+    private static bool CanvasesOff(Engine.Core.Transform screen) =>
+        screen.GetComponentsInChildren<Engine.UI.Canvas>(true).All(c => !c.Enabled);
+
     private static List<Engine.Core.Transform> Screens() =>
         Engine.Core.EngineObject.FindObjectsOfType<SwipeElementsArragement>().Single().swipeElements.Select(e => e.Elements.Single()).ToList();
 

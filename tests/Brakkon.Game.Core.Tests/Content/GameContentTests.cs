@@ -74,6 +74,35 @@ public sealed class GameContentTests : IDisposable
         Assert.False(SceneRegistry.IsRegistered(Unapplied + "/Scene"));
     }
 
+    [Fact]
+    public void The_loading_screen_s_modules_and_the_rest_split_the_game_s_modules_in_their_order_and_the_first_build_the_loading_screen()
+    {
+        Assert.Equal(GameContent.Modules, GameContent.Modules.Where(m => GameContent.LoadingScreenModules.Contains(m) || GameContent.ModulesAfterLoadingScreen.Contains(m)));
+        Assert.Empty(GameContent.LoadingScreenModules.Intersect(GameContent.ModulesAfterLoadingScreen));
+        Assert.Equal(GameContent.Modules, [.. GameContent.LoadingScreenModules, .. GameContent.ModulesAfterLoadingScreen]);
+
+        var registrar = ContentRegistrar.RegisterAll(GameContent.LoadingScreenModules);
+
+        Assert.True(SceneRegistry.IsRegistered(SceneConstants.LoadingScenePath));
+        Assert.False(SceneRegistry.IsRegistered(HudScene.Name));
+        registrar.RegisterMore(GameContent.ModulesAfterLoadingScreen);
+        Assert.True(SceneRegistry.IsRegistered(HudScene.Name));
+    }
+
+    [Fact]
+    public void More_modules_registered_later_may_not_claim_a_name_claimed_before_and_their_own_names_are_registered()
+    {
+        var registrar = ContentRegistrar.RegisterAll([new SceneModule(Unapplied)]);
+
+        var error = Assert.Throws<InvalidOperationException>(() => registrar.RegisterMore([new SceneModule(Unapplied + "/Scene"), new OtherSceneModule(Unapplied)]));
+
+        Assert.Contains(nameof(SceneModule) + " and " + nameof(OtherSceneModule), error.Message, StringComparison.Ordinal);
+        Assert.False(SceneRegistry.IsRegistered(Unapplied + "/Scene"));
+        registrar.RegisterMore([new TemplateModule(Unapplied + "/Template")]);
+        Assert.True(ResourceCatalog.Contains(Unapplied + "/Template"));
+        Assert.Equal(nameof(TemplateModule), registrar.ResourceOwners[Unapplied + "/Template"]);
+    }
+
     private static readonly string[] SceneNames =
     [
         GameEntry.FirstSceneName,

@@ -81,6 +81,26 @@ public sealed class MissionProgressRoadTests : IDisposable
         Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_reward_popup_opened. Parameters: {"));
     }
 
+    [Fact]
+    public async Task A_reached_airdrop_milestone_off_the_board_is_claimed_with_the_spin_and_pays_what_its_crates_hold()
+    {
+        WriteEvent(new JsonArray(new JsonObject { ["name"] = "airdrop", ["value"] = 2, ["contents"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 700 }) }));
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (slotEvents, _) = await ShowEventAsync(slot);
+
+        slot.SpinOnce();
+        slot.WaitRealtime(() => slotEvents.IsActiveEventUnlocked, "the tracking did not end");
+
+        var collect = Assert.Single(await CollectRequestsAsync(slot));
+        Assert.Equal(200, collect["status"]!.GetValue<int>());
+        Assert.Equal(["gms-" + EventId + "-0-100-0"], JsonNode.Parse(collect["body"]!.GetValue<string>())!["rewards"]!.AsArray().Select(id => id!.GetValue<string>()));
+        var spun = JsonNode.Parse(slot.Slot.LastRequest!.RequestResult!.Response)!["state"]!["currencies"]!["coins"]!.GetValue<long>();
+        var server = await slot.App.Server.GetStateAsync(slot.App.UserId);
+        Assert.Equal(spun + 1400, server["currencies"]!["coins"]!.GetValue<long>());
+        Assert.Empty(server["pendingRewards"]?.AsArray() ?? []);
+        slot.WaitRealtime(() => slot.Stats.GetStatValue(StatKind.Coins) == spun + 1400, "the crates' coins did not land");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -226,6 +246,12 @@ public sealed class MissionProgressRoadTests : IDisposable
             firstReward.Add(new JsonObject { ["name"] = "spins", ["value"] = 5 });
         }
 
+        WriteEvent(firstReward);
+    }
+
+    /// <summary>One slot event whose every spin earns 100 points; its first milestone grants <paramref name="firstReward"/>.</summary>
+    private void WriteEvent(JsonArray firstReward)
+    {
         var gmsEvent = new JsonObject
         {
             ["name"] = EventId,

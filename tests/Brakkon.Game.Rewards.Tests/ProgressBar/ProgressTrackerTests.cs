@@ -137,6 +137,24 @@ public sealed class ProgressTrackerTests
     }
 
     [Fact]
+    public async Task A_filled_in_report_leaves_out_the_pending_rewards_another_flow_claims_until_a_new_state_comes()
+    {
+        _tracker.Add(new RecordingAssistant("a", 0, _journal));
+        _tracker.UpdateState(new StateModel { PendingRewards = [Pending("bar", "ev"), Pending("crate", "ev")] }, ["crate"]);
+        _tracker.SetMissions([MissionOf(0, true, 2, 10), MissionOf(1, false, 0, 20), MissionOf(2, false, 0, 30)]);
+        var report = Report(Entry(1, 3, 20));
+
+        _tracker.UpdateState(null, []);
+        await _tracker.Track(report);
+        Assert.Equal(["bar"], report.PendingReward);
+
+        _tracker.UpdateState(new StateModel { PendingRewards = [Pending("bar", "ev"), Pending("crate", "ev")] });
+        var next = Report(Entry(2, 3, 30));
+        await _tracker.Track(next);
+        Assert.Equal(["bar", "crate"], next.PendingReward);
+    }
+
+    [Fact]
     public async Task Collection_stops_when_the_received_points_run_out()
     {
         _tracker.Add(new RecordingAssistant("a", 0, _journal));

@@ -13,9 +13,13 @@ public sealed class GameSoundsContent : IContentModule
         ArgumentNullException.ThrowIfNull(content);
         content.Template(Bootstrapper.AudioManagerResourcePath, GameSounds.CreateManager);
         content.Asset(AudioManager.ConfigPath, GameSounds.CreateConfiguration);
-        foreach (var kind in Enum.GetValues<SFXKind>().Where(k => k != SFXKind.None))
+        // A plain loop: a LINQ filter over the enum is compiled at run time, at every start.
+        foreach (var kind in Enum.GetValues<SFXKind>())
         {
-            content.Asset(GameSounds.PathOf(kind), () => GameSounds.ClipFor(kind));
+            if (kind != SFXKind.None)
+            {
+                content.Asset(GameSounds.PathOf(kind), () => GameSounds.ClipFor(kind));
+            }
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json.Nodes;
 using Board.Models;
 using Board.Handlers;
 using Board.Layout;
@@ -21,7 +20,6 @@ public sealed class GmsMilestoneDropActor : BoardActor
 
     private SimpleBoardEventTriggerHandler? _listened;
     private Director.BoardDirector? _subscribed;
-    public const string PendingRewardsKey = "pendingRewards";
 
     private Engine.Routines.Routine? _fall;
     private bool _claiming;
@@ -78,12 +76,9 @@ public sealed class GmsMilestoneDropActor : BoardActor
     private void OnRollStart() => Animator?.GameObject.SetActive(false);
 
     /// <summary>Made when the roll's screenplay is filled; the drop itself starts only when the milestone is reported.</summary>
-    private IEnumerator OnMilestone(SimpleEventData data) => Drop(data.TargetId, RewardIds(data));
+    private IEnumerator OnMilestone(SimpleEventData data) => Drop(data.TargetId, new GMS.BoardRollGMSMileStoneEvent(data.Data).PendingRewardIds);
 
-    private static List<string> RewardIds(SimpleEventData data) =>
-        [.. (data.Data?[PendingRewardsKey] as JsonArray ?? []).OfType<JsonValue>().Select(v => v.TryGetValue<string>(out var id) ? id : null).OfType<string>()];
-
-    private IEnumerator Drop(int tileId, List<string> rewardIds)
+    private IEnumerator Drop(int tileId, IReadOnlyList<string> rewardIds)
     {
         yield return Fall(tileId);
         if (IsDestroyed || rewardIds.Count == 0)

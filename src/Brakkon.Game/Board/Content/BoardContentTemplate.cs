@@ -25,8 +25,9 @@ public static class BoardContentTemplate
     {
         var root = Ui.Root("BoardContent", Place.Fill());
         var view = root.GameObject.AddComponent<BoardContentView>();
-        var ground = root.Panel("Ground", Place.Fill(), Kit.Sprite("white"), Palette.Violet, raycastTarget: false);
-        ground.Get<Image>().PreserveAspect = false;
+        // Without a sprite the ground is one opaque quad over the whole screen, so the renderer drops all it hides;
+        // a sliced sprite's edges sample the atlas padding and would not count as opaque.
+        var ground = root.Panel("Ground", Place.Fill(), color: Palette.Violet, raycastTarget: false);
         view.Ground = ground.Get<Image>();
         var frame = root.Panel("Frame", Place.Center(1040f, 1040f, 0f, -60f), Kit.Sprite("frame"), Palette.Gold, raycastTarget: false);
         view.Frame = frame.Get<Image>();

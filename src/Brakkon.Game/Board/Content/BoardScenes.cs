@@ -45,10 +45,13 @@ public static class BoardScenes
     public static Views.Board BuildBoard()
     {
         var canvas = Ui.Canvas("BoardCanvas", BoardOrder);
+        var backdrop = BuildBackdrop(canvas);
         var root = canvas.Empty("Board", Place.Fill());
         root.GameObject.SetActive(false);
         var director = root.GameObject.AddComponent<BoardDirector>();
         var board = root.GameObject.AddComponent<Views.Board>();
+        root.GameObject.AddComponent<BoardScreensCover>();
+        board.Backdrop = backdrop;
         board.BoardDirector = director;
         board.CoinRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Coins));
         board.DiceRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Dice));
@@ -81,6 +84,19 @@ public static class BoardScenes
         map.GameObject.AddComponent<Map.BoardMapButton>().Button = map.Get<Button>();
         root.GameObject.SetActive(true);
         return board;
+    }
+
+    public const string BackdropName = "BoardBackdrop";
+
+    /// <summary>
+    /// The plain panel over the whole window behind the board, first under <paramref name="canvas"/> and outside what the
+    /// board camera moves; the board gives it its ground's colour. Without a sprite it is one opaque quad, so the
+    /// renderer drops what lies under it.
+    /// </summary>
+    public static Image BuildBackdrop(UiNode canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        return canvas.Panel(BackdropName, Place.Fill(), color: new BoardLook().Ground, raycastTarget: false).Get<Image>();
     }
 
     /// <summary>The board's back button, bottom left, which also answers the device's back button.</summary>

@@ -83,10 +83,13 @@ public static class SideBoardScenes
     private static (UiNode Canvas, UiNode Root, Views.Board Board, BoardDirector Director) BuildRoot(string canvasName)
     {
         var canvas = Ui.Canvas(canvasName, BoardScenes.BoardOrder);
+        var backdrop = BoardScenes.BuildBackdrop(canvas);
         var root = canvas.Empty("Board", Place.Fill());
         root.GameObject.SetActive(false);
         var director = root.GameObject.AddComponent<BoardDirector>();
         var board = root.GameObject.AddComponent<Views.Board>();
+        root.GameObject.AddComponent<BoardScreensCover>();
+        board.Backdrop = backdrop;
         board.BoardDirector = director;
         board.WinsLayer = BoardScenes.BuildWins(root, director);
         BoardScenes.BuildCollectParticles(root);

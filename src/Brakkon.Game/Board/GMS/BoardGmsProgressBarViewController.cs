@@ -160,19 +160,21 @@ public sealed class BoardGmsProgressBarViewController : BaseBindView, ISimplePro
         ForEachHandler(h => h.ProgressBarWillDestroy());
     }
 
-    /// <summary>Plays the mission-event progress of a roll's state: the shown event's entry, or else the first.</summary>
-    public Task TrackEvent(StateModel? state) => TrackEvent(state, state?.Gms?.Events);
-
-    public async Task TrackEvent(StateModel? state, GMSProgressData[]? progress)
+    /// <summary>
+    /// Plays the mission-event progress of a roll's state: the shown event's entry, or else the first. The rewards the
+    /// roll's milestone crates claim (<paramref name="claimedByCrates"/>) are left to them.
+    /// </summary>
+    public async Task TrackEvent(StateModel? state, IReadOnlyCollection<string> claimedByCrates)
     {
-        if (state is null || progress is not { Length: > 0 } || _progressTracker is not { } tracker)
+        ArgumentNullException.ThrowIfNull(claimedByCrates);
+        if (state?.Gms?.Events is not { Length: > 0 } progress || _progressTracker is not { } tracker)
         {
             return;
         }
 
         var id = _activeEventContext?.Id;
         var entry = progress.FirstOrDefault(p => p is not null && string.Equals(p.Id, id, StringComparison.Ordinal)) ?? progress[0];
-        tracker.UpdateState(state);
+        tracker.UpdateState(state, claimedByCrates);
         await tracker.Track(entry);
     }
 

@@ -48,6 +48,12 @@ public sealed class Board : BaseBindView
     /// <summary>The shared bundle's reward objects for the tiles; none before a board's content has loaded.</summary>
     public static Tiles.TileRewardActors? RewardActors { get; set; }
 
+    /// <summary>
+    /// The ground's colour over the whole window behind the board, where the camera does not move it: a close-up on the
+    /// piece moves the board's own ground off the window's edges, and the screens under the board are off.
+    /// </summary>
+    public Image? Backdrop { get; set; }
+
     /// <summary>The wins shown on landings, kept over the board's content.</summary>
     public GameObject? WinsLayer { get; set; }
 
@@ -129,6 +135,7 @@ public sealed class Board : BaseBindView
 
     protected override void OnAwake()
     {
+        Backdrop?.Color = (ContentLook ?? new BoardLook()).Ground;
         if (ContentTemplate is { } template)
         {
             var content = Instantiate(template, Transform);
@@ -388,7 +395,7 @@ public sealed class Board : BaseBindView
     private static IEnumerator TrackMissionProgress(GMS.BoardGmsProgressBarViewController missionBar, BoardRoll roll)
     {
         yield return Logged(missionBar.UpdateProgressBarView()).AsRoutine();
-        yield return Logged(missionBar.TrackEvent(roll.PlayerState)).AsRoutine();
+        yield return Logged(missionBar.TrackEvent(roll.PlayerState, GMS.BoardRollGMSMileStoneEvent.CrateRewardIds(roll))).AsRoutine();
     }
 
     private static async Task Logged(Task task)

@@ -1,9 +1,14 @@
+using Feature.Store.Interfaces;
 using Feature.Tournaments.Signals;
+using UI.Components.UITimerComponent;
 
 namespace Feature.Tournaments;
 
-/// <summary>One tournament as the commands, the badges and the popup see it: its configuration, the player's standing, rewards, assets, leaderboard and result.</summary>
-public interface ITournamentController
+/// <summary>
+/// One tournament as the commands, the badges and the popup see it: its configuration, the player's standing, rewards,
+/// assets, leaderboard and result, its time left and how its popup is shown.
+/// </summary>
+public interface ITournamentController : ITimeLeftProvider, IPopupBehaviourProvider
 {
     bool IsInEndProcess { get; }
 
@@ -23,15 +28,6 @@ public interface ITournamentController
 
     /// <summary>The announcement of the start chain has reached this tournament.</summary>
     bool IsInitialized { get; }
-
-    /// <summary>Time left to the end, refreshed each second while active.</summary>
-    TimeSpan LeftTime { get; }
-
-    bool ShowPopupAutomatically { get; }
-
-    bool DisplayRedDot { get; }
-
-    Feature.LiveOps.Events.PopupShowMode PopupShowMode { get; }
 
     string PopupAssetName { get; }
 
@@ -82,9 +78,4 @@ public interface ITournamentController
 
     /// <summary>The sum of the queued win points; empties the queue.</summary>
     long CalculatePoints();
-
-    bool HasSeenPopup();
-
-    /// <summary>Stores the seen mark, clears the red dot and tells the badge.</summary>
-    void MarkPopupAsShown();
 }

@@ -69,6 +69,7 @@ public sealed class TournamentController : ITournamentController
 
     public IReadOnlyDictionary<int, TournamentPlaceReward> Rewards { get; private set; } = new Dictionary<int, TournamentPlaceReward>();
 
+    /// <summary>Time left to the end, refreshed each second while active.</summary>
     public TimeSpan LeftTime { get; private set; }
 
     public bool IsActive { get; private set; }
@@ -207,6 +208,7 @@ public sealed class TournamentController : ITournamentController
 
     public bool HasSeenPopup() => UserData.GetValueBool(SeenPopupKey());
 
+    /// <summary>Stores the seen mark, clears the red dot and tells the badge.</summary>
     public void MarkPopupAsShown()
     {
         DisplayRedDot = false;

@@ -15,7 +15,8 @@ using Tools;
 /// <summary>
 /// Places the swipe line's screens side by side around the middle one and switches off the canvases and particle
 /// renderers of the screens the camera cannot see: once placed, and again a second after every navigation starts (all
-/// are on meanwhile).
+/// are on meanwhile). While something drawn over the whole window covers the line (<see cref="Cover"/>), every screen
+/// is off; what the culling decides meanwhile is kept for the moment the cover goes.
 /// </summary>
 public sealed class SwipeElementsArragement : BaseBindView
 {
@@ -27,9 +28,16 @@ public sealed class SwipeElementsArragement : BaseBindView
 
     private Transform? _camera;
     private Routine? _pendingCulling;
+    private readonly HashSet<object> _covers = [];
+
+    // While covered: each switched-off canvas and particle renderer with the state it goes back to.
+    private readonly Dictionary<Behaviour, bool> _uncoveredStates = [];
 
     /// <summary>The screens in line order; the culling measures the spacing from the first transforms of the first two.</summary>
     public List<Element> swipeElements { get; set; } = [];
+
+    /// <summary>Something drawn over the whole window hides every screen of the line.</summary>
+    public bool IsCovered => _covers.Count > 0;
 
     /// <summary>The transform that marks the centre screen.</summary>
     public Transform? middleElement { get; set; }
@@ -97,6 +105,56 @@ public sealed class SwipeElementsArragement : BaseBindView
         }
     }
 
+    /// <summary>
+    /// Switches every screen's canvases and particle renderers off while <paramref name="owner"/> covers the whole
+    /// window; only drawing and hit testing stop, the screens' objects and routines run on. Several owners may cover
+    /// at once; a second cover by one owner changes nothing.
+    /// </summary>
+    public void Cover(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (!_covers.Add(owner) || _covers.Count > 1)
+        {
+            return;
+        }
+
+        foreach (var element in swipeElements.SelectMany(e => e.Elements))
+        {
+            foreach (var canvas in element.GetComponentsInChildren<Canvas>(true))
+            {
+                Hide(canvas);
+            }
+
+            foreach (var particles in element.GetComponentsInChildren<ParticleSystem>(true))
+            {
+                if (particles.GetComponent<UIParticleGraphic>() is null)
+                {
+                    Hide(particles.Renderer);
+                }
+            }
+        }
+    }
+
+    /// <summary>Ends <paramref name="owner"/>'s cover; when it was the last, every screen is back as it was, or as the culling decided meanwhile.</summary>
+    public void Uncover(object owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        if (!_covers.Remove(owner) || _covers.Count > 0)
+        {
+            return;
+        }
+
+        foreach (var (part, enabled) in _uncoveredStates)
+        {
+            if (!part.IsDestroyed)
+            {
+                part.Enabled = enabled;
+            }
+        }
+
+        _uncoveredStates.Clear();
+    }
+
     /// <summary>Switches every screen on, then off again out of view once the line has had time to move.</summary>
     private void OnNavigationStart(SwitchGameStateEvent stateEvent, bool instant, object? data)
     {
@@ -129,18 +187,37 @@ public sealed class SwipeElementsArragement : BaseBindView
             {
                 if (particles.GetComponent<UIParticleGraphic>() is null)
                 {
-                    particles.Renderer.Enabled = inView;
+                    SetEnabled(particles.Renderer, inView);
                 }
             }
         }
     }
 
-    private static void SetCanvasesEnabled(Transform element, bool enabled)
+    private void SetCanvasesEnabled(Transform element, bool enabled)
     {
         foreach (var canvas in element.GetComponentsInChildren<Canvas>(true))
         {
-            canvas.Enabled = enabled;
+            SetEnabled(canvas, enabled);
         }
+    }
+
+    // Under a cover a part stays off, and the state is the one it takes when the cover goes.
+    private void SetEnabled(Behaviour part, bool enabled)
+    {
+        if (IsCovered)
+        {
+            _uncoveredStates[part] = enabled;
+        }
+        else
+        {
+            part.Enabled = enabled;
+        }
+    }
+
+    private void Hide(Behaviour part)
+    {
+        _uncoveredStates[part] = part.Enabled;
+        part.Enabled = false;
     }
 
     /// <summary>The transforms that make up one screen of the line.</summary>

@@ -78,6 +78,35 @@ public sealed class BoardCameraTests : IDisposable
         Assert.Equal(Vector2.Zero, view.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(0.35f, -400f, -700f)]
+    [InlineData(0.5f, 420f, 800f)]
+    [InlineData(1f, 0f, 0f)]
+    public void Whatever_the_close_up_does_to_the_board_the_backdrop_behind_it_covers_the_whole_window_and_takes_no_taps(float zoom, float x, float y)
+    {
+        Image backdrop = null!;
+        RectTransform canvasRect = null!, ground = null!;
+        _run.Host.RunOnLoop(() =>
+        {
+            var canvas = Ui.Canvas("BoardCanvas", 3);
+            canvasRect = canvas.Get<RectTransform>();
+            backdrop = global::Board.Content.BoardScenes.BuildBackdrop(canvas);
+            var content = canvas.Empty("Board", Place.Fill());
+            ground = content.Empty("Ground", Place.Fill()).Get<RectTransform>();
+            var board = global::Board.Content.BoardScenes.BuildCamera(canvas, content);
+            board.Zoom = zoom;
+            board.Transform.LocalPosition = new Vector3(x, y, 0f);
+        });
+        _run.Host.Step();
+
+        var window = WorldRect(canvasRect);
+        Assert.True(Covers(WorldRect((RectTransform)backdrop.Transform), window), "the backdrop leaves part of the window bare");
+        Assert.Equal(zoom == 1f, Covers(WorldRect(ground), window));
+        Assert.Equal(0, backdrop.Transform.GetSiblingIndex());
+        Assert.False(backdrop.RaycastTarget);
+        Assert.Null(backdrop.Sprite);
+    }
+
     [Fact]
     public void The_safe_area_is_the_last_enabled_subscriber_still_enabled_else_the_managers_own()
     {
@@ -113,6 +142,16 @@ public sealed class BoardCameraTests : IDisposable
         Assert.Null(BoardTransitionBase.ApplyTransition());
         Assert.False(BoardTransitionBase.HasPendingTransition);
     }
+
+    private static Rect WorldRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
+    private static bool Covers(Rect outer, Rect inner) =>
+        outer.XMin <= inner.XMin + 0.01f && outer.YMin <= inner.YMin + 0.01f && outer.XMax >= inner.XMax - 0.01f && outer.YMax >= inner.YMax - 0.01f;
 
     private static SafeAreaBoundSubscriber Subscriber(UiNode canvas, string name, BoardSafeAreaManager manager)
     {

@@ -159,6 +159,40 @@ public sealed class BoardMilestoneDropTests : IDisposable
         board.WaitFor(() => board.Slot.Stats.GetStatValue(StatKind.Coins) == coins + 1200, "both crates' coins did not land");
     }
 
+    [Fact]
+    public async Task A_crate_of_a_roll_whose_report_the_bar_catches_up_on_pays_once_through_its_own_claim()
+    {
+        WriteMissions(_content.Path,
+            Mission(0, Milestone(0, 30, new JsonObject { ["name"] = "spins", ["value"] = 40, ["clientOptions"] = new JsonObject { ["type"] = "spins", ["themeId"] = "MissionRewards" } })),
+            Mission(1, Milestone(0, 30, Airdrop(coins: 700, dice: 2)), Milestone(1, 100, new JsonObject { ["name"] = "spins", ["value"] = 30 })));
+        await using var board = await StartAsync();
+        var drop = board.Board!.GameObject.GetComponentInChildren<GmsMilestoneDropActor>(true)!;
+
+        // A roll the bar never saw finishes the first mission on the server, so the next report starts past the bar's mission.
+        using (var client = board.Server.CreateClient(board.Slot.App.Game.Session.WebToken))
+        {
+            Assert.Equal(HttpStatusCode.OK, (await client.PostAsync($"api/v1/users/{board.UserId}/boards/roll", null)).StatusCode);
+        }
+
+        await board.Server.Client.DeleteAsync("test-hooks/requests");
+        BoardGmsEventStart.Press(board);
+        ClaimUntilTheRollEnds(board, "the roll did not end after its claims");
+
+        var claims = (await board.RequestsAsync(board.UserPath + "/rewards/collect")).ToList();
+        Assert.All(claims, c => Assert.Equal(200, c["status"]!.GetValue<int>()));
+        const string CrateId = "gms-" + MissionEventId + "-1-30-0";
+        Assert.Single(claims.Select(Ids), ids => ids.Contains(CrateId));
+        Assert.Single(claims.Select(Ids), ids => ids.Contains("gms-" + MissionEventId + "-0-30-0"));
+        Assert.Equal(1, drop.CratesClaimed);
+
+        // Both rolls' tiles pay too, so the player is shown what the server holds once everything is paid.
+        var served = await board.Server.GetStateAsync(board.UserId);
+        Assert.DoesNotContain(served["pendingRewards"] as JsonArray ?? [], r => r!["id"]!.GetValue<string>().StartsWith("gms-" + MissionEventId, StringComparison.Ordinal));
+        var (coins, spins) = (served["currencies"]!["coins"]!.GetValue<long>(), served["currencies"]!["spins"]!.GetValue<long>());
+        board.WaitFor(() => board.Slot.Stats.GetStatValue(StatKind.Coins) == coins && board.Slot.Stats.GetStatValue(StatKind.Spins) == spins,
+            "the game does not show the coins and spins the server paid");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -272,15 +306,16 @@ public sealed class BoardMilestoneDropTests : IDisposable
     /// </summary>
     private static void Write(JsonObject reward, string folder, JsonObject? before = null)
     {
-        var liveOps = BoardGmsEventStart.WriteBoardEvent(folder, BoardEventId);
-        var milestones = new JsonArray();
-        if (before is not null)
-        {
-            milestones.Add(new JsonObject { ["index"] = 0, ["pointGoal"] = 20, ["reward"] = new JsonArray(before) });
-        }
+        List<JsonObject> milestones = before is null ? [] : [Milestone(0, 20, before)];
+        milestones.Add(Milestone(milestones.Count, 30, reward));
+        milestones.Add(Milestone(milestones.Count, 100, new JsonObject { ["name"] = "spins", ["value"] = 30 }));
+        WriteMissions(folder, Mission(0, [.. milestones]));
+    }
 
-        milestones.Add(new JsonObject { ["index"] = milestones.Count, ["pointGoal"] = 30, ["reward"] = new JsonArray(reward) });
-        milestones.Add(new JsonObject { ["index"] = milestones.Count, ["pointGoal"] = 100, ["reward"] = new JsonArray(new JsonObject { ["name"] = "spins", ["value"] = 30 }) });
+    /// <summary>The board mission event with these missions; each roll earns 30 points.</summary>
+    private static void WriteMissions(string folder, params JsonObject[] missions)
+    {
+        var liveOps = BoardGmsEventStart.WriteBoardEvent(folder, BoardEventId);
         var mission = new JsonObject
         {
             ["name"] = MissionEventId,
@@ -290,8 +325,12 @@ public sealed class BoardMilestoneDropTests : IDisposable
             ["clientOptions"] = new JsonArray(),
             ["clientAssets"] = new JsonArray(),
             ["actions"] = new JsonArray(new JsonObject { ["name"] = "board_roll", ["scope"] = "board", ["points"] = 30 }),
-            ["missions"] = new JsonArray(new JsonObject { ["index"] = 0, ["milestone"] = milestones }),
+            ["missions"] = new JsonArray([.. missions]),
         };
         File.WriteAllText(Path.Combine(liveOps, "missions.json"), new JsonObject { ["events"] = new JsonArray(mission) }.ToJsonString());
     }
+
+    private static JsonObject Mission(int index, params JsonObject[] milestones) => new() { ["index"] = index, ["milestone"] = new JsonArray([.. milestones]) };
+
+    private static JsonObject Milestone(int index, int pointGoal, JsonObject reward) => new() { ["index"] = index, ["pointGoal"] = pointGoal, ["reward"] = new JsonArray(reward) };
 }

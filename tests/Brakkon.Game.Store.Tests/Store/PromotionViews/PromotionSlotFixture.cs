@@ -51,9 +51,11 @@ internal sealed class PromotionSlotFixture : IAsyncDisposable
 
     /// <summary>
     /// The default content's promotions, or <paramref name="promotions"/> as the server's promotions document;
-    /// <paramref name="bundles"/> adds bundle folders to the content, folder name to its manifest's assets.
+    /// <paramref name="bundles"/> adds bundle folders to the content, folder name to its manifest's assets;
+    /// <paramref name="beforePromotions"/> runs once the server is up, before the promotions start their bundles' downloads.
     /// </summary>
-    public static async Task<PromotionSlotFixture> StartAsync(JsonObject? promotions = null, IReadOnlyDictionary<string, JsonArray>? bundles = null)
+    public static async Task<PromotionSlotFixture> StartAsync(JsonObject? promotions = null, IReadOnlyDictionary<string, JsonArray>? bundles = null,
+        Func<Testing.Server.LocalServerFixture, Task>? beforePromotions = null)
     {
         TempFolder? content = null;
         if (promotions is not null)
@@ -70,6 +72,11 @@ internal sealed class PromotionSlotFixture : IAsyncDisposable
 
         var slot = await SlotHarness.StartAsync(configure: content is null ? null : o => o with { ContentDirectory = content.Path });
         var fixture = new PromotionSlotFixture(slot, content);
+        if (beforePromotions is not null)
+        {
+            await beforePromotions(fixture.App.Server);
+        }
+
         var store = await fixture.App.RunAsync(() => new GetStoreRequest(fixture.App.UserId).SendAsync<StoreResponseModel>());
         var reply = await fixture.App.RunAsync(() => new GetPromotionsRequest(fixture.App.UserId).SendAsync<PromotionsResponseModel>());
         fixture.App.Host.RunOnLoop(() =>

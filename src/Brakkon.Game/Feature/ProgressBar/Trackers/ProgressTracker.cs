@@ -20,6 +20,7 @@ public class ProgressTracker : BaseProgressTracker, IProgressTracker
     private IProgressBarMission? _currentMission;
     private int _currentProgress;
     private StateModel? _lastState;
+    private HashSet<string> _claimedElsewhere = [];
 
     /// <summary>The mission shown on the bar, or none before missions are set.</summary>
     public IProgressBarMission? CurrentMission => _currentMission;
@@ -30,11 +31,19 @@ public class ProgressTracker : BaseProgressTracker, IProgressTracker
     public void Register(ISimpleProgressBarController controller) => _progressBarController = controller;
 
     /// <summary>Keeps the state whose pending rewards supply reached milestones; a missing state keeps the previous one.</summary>
-    public void UpdateState(StateModel? state)
+    public void UpdateState(StateModel? state) => UpdateState(state, []);
+
+    /// <summary>
+    /// As <see cref="UpdateState(StateModel?)"/>, with the ids of the state's pending rewards that another flow claims (a
+    /// landed milestone crate's): a report filled in from the state leaves them out, so each is claimed once.
+    /// </summary>
+    public void UpdateState(StateModel? state, IEnumerable<string> claimedElsewhere)
     {
+        ArgumentNullException.ThrowIfNull(claimedElsewhere);
         if (state is not null)
         {
             _lastState = state;
+            _claimedElsewhere = [.. claimedElsewhere];
         }
     }
 
@@ -154,7 +163,10 @@ public class ProgressTracker : BaseProgressTracker, IProgressTracker
         await OnMissionStarted(mission);
     }
 
-    /// <summary>A report that starts past the current mission gets completed entries for the missions the bar still shows.</summary>
+    /// <summary>
+    /// A report that starts past the current mission gets completed entries for the missions the bar still shows, and the
+    /// event's pending rewards of the state but those claimed elsewhere.
+    /// </summary>
     private void CheckAndSyncMissingProgressDataWithServer(GMSProgressData progressData)
     {
         // A report without missions has nothing to compare and nothing to fill in.
@@ -182,7 +194,7 @@ public class ProgressTracker : BaseProgressTracker, IProgressTracker
 
         progressData.Missions = [.. entries.OrderBy(e => e.Index)];
         progressData.PendingReward = [.. (_lastState?.PendingRewards ?? [])
-            .Where(p => p.Source?.Data is { } data && data.TryGetValue(EventSourceKey, out var eventId) && eventId == progressData.Id)
+            .Where(p => p.Source?.Data is { } data && data.TryGetValue(EventSourceKey, out var eventId) && eventId == progressData.Id && !_claimedElsewhere.Contains(p.Id ?? string.Empty))
             .Select(p => p.Id ?? string.Empty)];
     }
 

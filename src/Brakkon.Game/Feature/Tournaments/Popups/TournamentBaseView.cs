@@ -31,7 +31,7 @@ public abstract class TournamentBaseView : BaseBindView, ITimeSpanToStringConver
             return;
         }
 
-        timer.Initialise(new Views.TournamentTimeLeft(controller), converter);
+        timer.Initialise(controller, converter);
         timer.StartTimer();
     }
 }

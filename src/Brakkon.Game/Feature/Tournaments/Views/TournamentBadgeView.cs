@@ -63,7 +63,7 @@ public sealed class TournamentBadgeView : SlotMachineBaseSlotFeatureView, ITimeS
         _tournamentController = controller ?? throw new ArgumentNullException(nameof(controller));
         if (TimerComponent is not null)
         {
-            TimerComponent.Initialise(new TournamentTimeLeft(controller), this);
+            TimerComponent.Initialise(controller, this);
             TimerComponent.StartTimer();
         }
 

@@ -426,7 +426,7 @@ public sealed class TournamentLeaderboardScrollView : Behaviour, ITournamentLead
             SetActive(ContinueRoot, nameof(ContinueRoot), false);
             if (_timerComponent is not null)
             {
-                _timerComponent.Initialise(new TournamentTimeLeft(_controller), this);
+                _timerComponent.Initialise(_controller, this);
                 _timerComponent.StartTimer();
             }
 

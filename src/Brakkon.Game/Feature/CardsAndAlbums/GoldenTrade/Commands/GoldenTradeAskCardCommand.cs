@@ -23,7 +23,7 @@ public sealed class GoldenTradeAskCardCommand : Command
 
     public override void Execute()
     {
-        if (GoldenTradePopupScenes.IsOpen(GoldenTradeConstants.FacebookLoginScene))
+        if (OpenPopups.IsOpen(GoldenTradeConstants.FacebookLoginScene))
         {
             return;
         }

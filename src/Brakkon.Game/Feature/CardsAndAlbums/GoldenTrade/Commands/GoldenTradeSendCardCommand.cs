@@ -21,7 +21,7 @@ public sealed class GoldenTradeSendCardCommand : Command
 
     public override void Execute()
     {
-        if (GoldenTradePopupScenes.IsOpen(GoldenTradeConstants.SendCardsScene) || GoldenTradePopupScenes.IsOpen(GoldenTradeConstants.FacebookLoginScene))
+        if (OpenPopups.IsOpen(GoldenTradeConstants.SendCardsScene) || OpenPopups.IsOpen(GoldenTradeConstants.FacebookLoginScene))
         {
             return;
         }

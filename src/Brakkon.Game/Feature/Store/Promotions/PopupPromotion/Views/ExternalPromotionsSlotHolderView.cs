@@ -19,7 +19,7 @@ namespace Feature.Store.Promotions.PopupPromotion.Views;
 /// <summary>
 /// A screen's holder of promotion icons. A promotion announced on the showed signal gets an icon loaded from its theme's
 /// "icon_bundle_name" bundle, when its bundle allows slots; per promotion name the holder keeps at most one icon, and
-/// while the icon loads the name is reserved. A finished promotion's icon leaves with its "Out" animation; a closed
+/// while the icon loads the name is reserved; a bundle that does not load frees the name. A finished promotion's icon leaves with its "Out" animation; a closed
 /// popup pops its icon. Icons are ordered by their priority among the other icons of the same container. Each icon's
 /// bundle is given back when the icon is not placed, once a removed icon is destroyed, and when the holder goes.
 /// </summary>
@@ -112,7 +112,14 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
         var context = await PromotionIcons.LoadAsync(_resourcesManger, iconBundle);
         if (context?.Asset is not { } template)
         {
+            // The name is free again, so a later announcement tries the bundle anew.
             _resourcesManger?.RetainAsset(context);
+            if (_viewOnSlot.TryGetValue(name, out var reserved) && reserved is null)
+            {
+                _viewOnSlot.Remove(name);
+            }
+
+            Logger.LogError("promotion icon bundle did not load " + iconBundle, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
             return;
         }
 

@@ -1,0 +1,30 @@
+using Engine.Core;
+
+namespace Board.Views;
+
+/// <summary>
+/// Keeps the swipe line's screens (the slot machine and its neighbours) from drawing and taking taps while the board,
+/// drawn opaque over the whole window (its backdrop and ground), is shown over them; they are back as they were when
+/// the board goes. Their objects, routines and timers run on meanwhile.
+/// </summary>
+public sealed class BoardScreensCover : Behaviour
+{
+    private SwipeElementsArragement? _line;
+
+    protected override void OnEnable()
+    {
+        // A board shown without the game's screens (a development scene) has nothing to cover.
+        _line = FindObjectOfType<SwipeElementsArragement>();
+        _line?.Cover(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_line is { IsDestroyed: false } line)
+        {
+            line.Uncover(this);
+        }
+
+        _line = null;
+    }
+}
