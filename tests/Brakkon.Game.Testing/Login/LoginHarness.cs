@@ -108,6 +108,15 @@ internal sealed class LoginHarness : IAsyncDisposable
     }
 
     /// <summary>
+    /// Steps frames until the condition holds within <paramref name="gameSeconds"/> of the game's clock, for waits on the
+    /// game's own animations and pauses: frames run back to back while nothing is out, and the real-time bound counts
+    /// only the waits on requests, reads and pool work.
+    /// </summary>
+    public void RunUntilOnGameClock(Func<bool> condition, string what, double gameSeconds = 300) =>
+        Assert.True(GameClockRun.Until(Host, condition, gameSeconds, until => RunUntil(until, what + " (its requests, reads or pool work)")),
+            "Timed out waiting for " + what + " within " + gameSeconds + " s of game time");
+
+    /// <summary>
     /// Steps frames until the condition holds, confirming every legal popup on the way as a player would (a wipe of
     /// the player's data, such as a sign-out, asks for the terms again).
     /// </summary>
