@@ -113,7 +113,7 @@ public sealed class DataUpdateSystemTests
         await using var app = await AppCoreHarness.StartAsync();
         var (system, _, signals) = Observe(app);
 
-        app.Binder.GetInstance<UpdateConfigSignal>().Dispatch();
+        app.Host.RunOnLoop(app.Binder.GetInstance<UpdateConfigSignal>().Dispatch);
 
         // The config-received chain ends the sequence after the signal, through commands that may wait on frames.
         await app.RunUntilAsync(() => signals.Count == 1 && system.ConfigReceivedSequenceFinished);

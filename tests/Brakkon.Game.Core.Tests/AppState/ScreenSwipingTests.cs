@@ -41,7 +41,7 @@ public sealed class ScreenSwipingTests
         var swipe = SwipeScreensScene.Build();
         app.Host.Step();
         var navigation = app.Binder.GetInstance<NavigationManager>();
-        navigation.MoveTo(SwitchGameStateEvent.ToStore, "test", instant: true);
+        app.Host.RunOnLoop(() => navigation.MoveTo(SwitchGameStateEvent.ToStore, "test", instant: true));
         await app.RunUntilAsync(() => !swipe.IsInTransition);
 
         await FlickAsync(app, 1);
@@ -81,7 +81,7 @@ public sealed class ScreenSwipingTests
         var swipe = SwipeScreensScene.Build();
         app.Host.Step();
 
-        app.Binder.GetInstance<NavigationManager>().MoveTo(SwitchGameStateEvent.ToAttack, "test");
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<NavigationManager>().MoveTo(SwitchGameStateEvent.ToAttack, "test"));
 
         Assert.Equal(0.75f, swipe.Progress, 3);
         Assert.False(swipe.IsInTransition);
@@ -141,7 +141,7 @@ public sealed class ScreenSwipingTests
         app.Host.Step();
         var navigation = app.Binder.GetInstance<NavigationManager>();
 
-        navigation.MoveTo(SwitchGameStateEvent.ToVillage, "test");
+        app.Host.RunOnLoop(() => navigation.MoveTo(SwitchGameStateEvent.ToVillage, "test"));
         await app.RunUntilAsync(() => !swipe.IsInTransition);
         app.Host.RunFor(1.1f);
 
@@ -149,7 +149,7 @@ public sealed class ScreenSwipingTests
         var village = WindowRect(Screens()[3]);
         Assert.Equal((0f, 1080f), (village.X, village.Width), new FloatPairTolerance());
 
-        navigation.MoveTo(SwitchGameStateEvent.ToStore, "test");
+        app.Host.RunOnLoop(() => navigation.MoveTo(SwitchGameStateEvent.ToStore, "test"));
         Assert.All(Screens(), s => Assert.True(CanvasesOn(s), s.Name + " stayed off as the move to the store started"));
         await app.RunUntilAsync(() => !swipe.IsInTransition);
         app.Host.RunFor(1.1f);

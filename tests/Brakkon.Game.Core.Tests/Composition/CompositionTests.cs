@@ -36,7 +36,7 @@ public sealed class CompositionTests : IDisposable
     {
         var composedAtFrame = Time.FrameCount;
         var composedAt = Time.GameTime;
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         var context = BKContext.CurrentContext!;
         var dispatches = new List<(LoginFlowContext Flow, int Frame, float Time)>();
         context.InjectionBinder.GetInstance<AppStartSignal>().AddListener(flow => dispatches.Add((flow, Time.FrameCount, Time.GameTime)));
@@ -60,11 +60,11 @@ public sealed class CompositionTests : IDisposable
     [Fact]
     public void The_context_object_survives_scene_loads_and_a_second_copy_destroys_its_own_object()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         var first = EngineObject.FindObjectOfType<MainContextView>()!;
         var context = BKContext.CurrentContext;
 
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         Host.Step();
 
         var views = EngineObject.FindObjectsOfType<MainContextView>();
@@ -110,12 +110,12 @@ public sealed class CompositionTests : IDisposable
     [Fact]
     public void The_command_binder_is_the_signal_command_binder_so_dispatching_a_signal_runs_its_chain()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         var context = BKContext.CurrentContext!;
         CountingCommand.Runs = 0;
 
         context.CommandBinder.Bind<FeatureInitialisationFinishSignal>().To<CountingCommand>();
-        context.InjectionBinder.GetInstance<FeatureInitialisationFinishSignal>().Dispatch();
+        Host.RunOnLoop(context.InjectionBinder.GetInstance<FeatureInitialisationFinishSignal>().Dispatch);
 
         Assert.IsType<SignalCommandBinder>(context.CommandBinder);
         Assert.Equal(1, CountingCommand.Runs);
@@ -124,7 +124,7 @@ public sealed class CompositionTests : IDisposable
     [Fact]
     public void The_bootstrapper_shares_one_instance_under_every_interface()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         var binder = BKContext.CurrentContext!.InjectionBinder;
 
         var stats = binder.GetInstance<IStatsManager>();
@@ -162,7 +162,7 @@ public sealed class CompositionTests : IDisposable
         using var log = new LogCapture();
         ResourceCatalog.Unregister(Bootstrapper.AudioManagerResourcePath);
 
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         var binder = BKContext.CurrentContext!.InjectionBinder;
 
         Assert.Equal(1, log.Count(LogType.Error, "Can't find prefab at path Prefabs/AudioManager!"));
@@ -173,7 +173,7 @@ public sealed class CompositionTests : IDisposable
     [Fact]
     public void The_top_hud_flag_is_one_object_under_both_names_and_not_given_without_the_name()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         var binder = BKContext.CurrentContext!.InjectionBinder;
 
         var flag = binder.GetInstance<Property<bool>>(BKContext.TopHudMenuVisibilityControl);
@@ -185,7 +185,7 @@ public sealed class CompositionTests : IDisposable
     [Fact]
     public void The_loading_screen_is_bound_and_the_view_manager_registered_with_it()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         var binder = BKContext.CurrentContext!.InjectionBinder;
 
         var screen = Assert.IsType<LoadingSpinner>(binder.GetInstance<ILoadingScreen>());
@@ -198,7 +198,7 @@ public sealed class CompositionTests : IDisposable
     [Fact]
     public void The_restart_token_is_cancelled_by_the_restart_signal_and_renewed_a_frame_later()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         var binder = BKContext.CurrentContext!.InjectionBinder;
         var token = binder.GetInstance<RestartCancellationToken>();
         var before = token.CancellationToken;
@@ -215,7 +215,7 @@ public sealed class CompositionTests : IDisposable
     [Fact]
     public void The_server_time_state_follows_the_server_time_signal()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         var binder = BKContext.CurrentContext!.InjectionBinder;
 
         binder.GetInstance<ServerTimeUpdatedSignal>().Dispatch(1_767_225_600_000L);

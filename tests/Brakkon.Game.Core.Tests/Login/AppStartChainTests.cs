@@ -134,7 +134,7 @@ public sealed class AppStartChainTests
         // Each failed try waits on the connection-lost popup; the player's OK at once is the retry.
         for (var failure = 1; failure <= 3; failure++)
         {
-            Assert.True(game.RunUntil(() => ConnectionPopups(game).Count == 1), "No connection popup after failed registration " + failure);
+            Assert.True(game.RunUntilOnGameClock(() => ConnectionPopups(game).Count == 1), "No connection popup after failed registration " + failure);
             Assert.Equal(failure, (await game.Server.RequestsAsync("/api/v1/auth/devices")).Count);
             game.Views.ClosePopup(ConnectionPopups(game)[0]);
         }

@@ -98,15 +98,23 @@ internal sealed class AppStartHarness : IAsyncDisposable
     /// </summary>
     public void RunUntilSettled(double gameSeconds)
     {
-        var end = Host.Clock.Now + gameSeconds;
-        Assert.True(RunUntil(() => Host.OutsideWorkCount == 0 && Host.Clock.Now >= end), "the app start did not settle with no request out");
+        GameClockRun.Play(Host, gameSeconds, until => Assert.True(RunUntil(until), "the app start's requests, reads and pool work did not end"));
+        Assert.True(RunUntil(() => Host.OutsideWorkCount == 0), "the app start did not settle with no request out");
     }
+
+    /// <summary>
+    /// Steps until the condition holds within <paramref name="gameSeconds"/> of the game's clock, for what follows the
+    /// start's pauses: frames run back to back while nothing is out, and the real-time timeout counts only the waits on
+    /// requests, reads and pool work, so a loaded machine's slow frames cannot run it out.
+    /// </summary>
+    public bool RunUntilOnGameClock(Func<bool> condition, double gameSeconds = 60) =>
+        GameClockRun.Until(Host, condition, gameSeconds, until => Assert.True(RunUntil(until), "the app start's requests, reads and pool work did not end"));
 
     /// <summary>Steps until a popup is shown and closes it, confirmed by the player or not.</summary>
     public T ClosePopup<T>(bool confirm)
         where T : Feature.LoginFlow.Popups.LegalPopupArgs
     {
-        Assert.True(RunUntil(() => Views.ShownPopups.OfType<T>().Any()), "No " + typeof(T).Name + " was shown");
+        Assert.True(RunUntilOnGameClock(() => Views.ShownPopups.OfType<T>().Any()), "No " + typeof(T).Name + " was shown");
         var args = Views.ShownPopups.OfType<T>().Single();
         args.Confirmed = confirm;
         Views.ClosePopup(args);

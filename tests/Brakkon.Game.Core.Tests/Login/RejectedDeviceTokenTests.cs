@@ -128,11 +128,8 @@ public sealed class RejectedDeviceTokenTests
         return starts;
     }
 
-    private static void RunForGameSeconds(AppStartHarness game, double seconds)
-    {
-        var end = game.Host.Clock.Now + seconds;
-        Assert.True(game.RunUntil(() => game.Host.Clock.Now >= end, 120));
-    }
+    private static void RunForGameSeconds(AppStartHarness game, double seconds) =>
+        GameClockRun.Play(game.Host, seconds, until => Assert.True(game.RunUntil(until, 120), "the app start's requests, reads and pool work did not end"));
 
     private static List<ViewArgs> RefusalPopups(AppStartHarness game) =>
         [.. game.Views.ShownPopups.Where(p => p.SomeData is GenericPopupArguments { MainText: var text }

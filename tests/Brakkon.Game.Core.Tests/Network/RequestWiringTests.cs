@@ -26,7 +26,7 @@ public sealed class RequestWiringTests
         GameContent.Register();
         using (var log = new LogCapture())
         {
-            GameEntry.LoadFirstScene();
+            game.Host.RunOnLoop(() => GameEntry.LoadFirstScene());
             Assert.True(BKContext.CurrentContext is not null, string.Join("\n", log.Messages.Select(m => m.Message)));
         }
 

@@ -57,7 +57,7 @@ public sealed class AccountSwitchTests
             AccountsData = [new AccountResponseData { Type = "facebook", VillageLevel = 2, Xp = 10, Spins = 7 }],
         }, "merge"));
         Assert.Equal(["10", "7", "3", "0", "0", "0"], Texts(popup));
-        popup.ClosePopupClick();
+        game.Host.RunOnLoop(popup.ClosePopupClick);
         game.RunUntil(() => popup.IsDestroyed, "the popup to close");
         game.RunUntilSettled(0.5);
 

@@ -50,7 +50,7 @@ public sealed class SignOutTests
         Assert.Null(guestPopup.AccountTypeShown);
         Assert.False(guestPopup.FacebookButton!.GameObject.ActiveSelf);
         Assert.False(guestPopup.AppleButton!.GameObject.ActiveSelf);
-        guestPopup.ClosePopupClick();
+        game.Host.RunOnLoop(guestPopup.ClosePopupClick);
         game.RunUntil(() => guestPopup.IsDestroyed, "the accounts popup to close");
 
         UserData.SetValue(SocialManager.LoginTypeKey, (int)EUserLoginType.Facebook, save: true);

@@ -38,7 +38,7 @@ public sealed class ApplicationFlowChainTests : IDisposable
 
     public ApplicationFlowChainTests()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
     }
 
     public static TheoryData<Type, Type[], bool> Chains => new()

@@ -22,7 +22,7 @@ public sealed class BindingWiringTests : IDisposable
 
     public BindingWiringTests()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
     }
 
     private static IInjectionBinder Binder => BKContext.CurrentContext!.InjectionBinder;

@@ -137,7 +137,7 @@ public sealed class ChainWiringTests : IDisposable
 
     public ChainWiringTests()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
 
         // The chains follow a finished load, which has set the store up.
         Binder.GetInstance<General.ApplicationState.IApplicationStateManager>().IsStoreSetupFinished = true;
@@ -406,7 +406,8 @@ public sealed class ChainWiringTests : IDisposable
         // The chain runs on this thread; an earlier test's leftover pool work may log stand-in lines of its own meanwhile.
         using var log = LogCapture.OfThisThread();
 
-        Dispatch(Binder.GetInstance(signal));
+        // On the loop, as the game dispatches: a command that waits then resumes in a frame, never beside a later test's frames.
+        _fixture.Host.RunOnLoop(() => Dispatch(Binder.GetInstance(signal)));
 
         var ran = StandInRuns.In(log);
         Assert.Equal(ExpectedStandIns([.. commands, .. CommandBinder.GetBinding(signal)!.FinallyCommands]), ran);

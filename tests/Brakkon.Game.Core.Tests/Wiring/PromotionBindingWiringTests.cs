@@ -15,7 +15,7 @@ public sealed class PromotionBindingWiringTests : IDisposable
 
     public PromotionBindingWiringTests()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
     }
 
     private static IInjectionBinder Binder => BKContext.CurrentContext!.InjectionBinder;

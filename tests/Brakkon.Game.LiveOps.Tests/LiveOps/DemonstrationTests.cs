@@ -21,10 +21,10 @@ public sealed class DemonstrationTests
             .Select(p => new TestDemonstrator(p, _journal) { IsReadyToShowEvent = false }).ToArray();
         foreach (var service in services)
         {
-            demo.Manager.Subscribe(service);
+            demo.Subscribe(service);
         }
 
-        demo.Manager.Subscribe(services[0]);
+        demo.Subscribe(services[0]);
         Assert.All(services, s => s.IsReadyToShowEvent = true);
 
         await demo.Game.RunAsync(async () =>
@@ -48,8 +48,8 @@ public sealed class DemonstrationTests
         await using var demo = await DemonstrationFixture.StartAsync();
         var first = new TestDemonstrator(LiveOpsPriority.GmsSlot, _journal) { IsReadyToShowEvent = false };
         var last = new TestDemonstrator(LiveOpsPriority.Sales, _journal) { IsReadyToShowEvent = false };
-        demo.Manager.Subscribe(first);
-        demo.Manager.Subscribe(last);
+        demo.Subscribe(first);
+        demo.Subscribe(last);
         first.IsReadyToShowEvent = last.IsReadyToShowEvent = true;
         first.Show = () =>
         {
@@ -80,8 +80,8 @@ public sealed class DemonstrationTests
             heldDuringShow = demo.Swipe.HeldKeys.Contains("TestDemonstrator_BetBoost");
             throw new InvalidOperationException("no icon");
         };
-        demo.Manager.Subscribe(failing);
-        demo.Manager.Subscribe(next);
+        demo.Subscribe(failing);
+        demo.Subscribe(next);
         failing.IsReadyToShowEvent = next.IsReadyToShowEvent = true;
         demo.Game.Host.Step();
         var heldBefore = demo.Swipe.HeldKeys.Count;
@@ -116,7 +116,7 @@ public sealed class DemonstrationTests
             SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = LiveOpsEventDemonstrationManager.IntervalSetting, ["value"] = setting }), "interval");
         }
 
-        demo.ProfileLoaded.Dispatch();
+        demo.Game.Host.RunOnLoop(demo.ProfileLoaded.Dispatch);
 
         Assert.Equal(seconds, demo.Manager.Interval);
     }
@@ -127,7 +127,7 @@ public sealed class DemonstrationTests
         await using var demo = await DemonstrationFixture.StartAsync();
         var service = new TestDemonstrator(LiveOpsPriority.VillageDiscount, _journal);
 
-        demo.Manager.Subscribe(service);
+        demo.Subscribe(service);
         await demo.Game.Host.RunUntilAsync(() => service.Shows == 1, 5);
         demo.Game.Host.RunFor(0.75);
         var afterHalfInterval = service.Shows;
@@ -135,7 +135,7 @@ public sealed class DemonstrationTests
 
         Assert.Equal(1, afterHalfInterval);
         Assert.True(demo.Manager.IsLoopRunning);
-        demo.Manager.Unsubscribe(service);
+        demo.Unsubscribe(service);
         Assert.False(demo.Manager.IsLoopRunning);
     }
 
@@ -154,8 +154,8 @@ public sealed class DemonstrationTests
             received++;
             first.DataUpdateRequested = second.DataUpdateRequested = false;
         });
-        demo.Manager.Subscribe(first);
-        demo.Manager.Subscribe(second);
+        demo.Subscribe(first);
+        demo.Subscribe(second);
         Assert.True(await demo.Game.Host.RunUntilAsync(() => received == 1, 10), "no configuration arrived");
         demo.Game.Host.RunFor((demo.Manager.Interval * 2) + 0.5);
 
@@ -169,16 +169,16 @@ public sealed class DemonstrationTests
         await using var demo = await DemonstrationFixture.StartAsync();
         var service = new TestDemonstrator(LiveOpsPriority.VillageDiscount, _journal) { IsReadyToShowEvent = false };
         demo.Locker.Lock("SomePopupKey");
-        demo.Manager.Subscribe(service);
+        demo.Subscribe(service);
         service.IsReadyToShowEvent = true;
 
         demo.Game.Host.RunFor(demo.Manager.Interval * 2.5);
         var command = new ShowLiveOpsEventsDuringGameplayCommand { DemonstrationManager = demo.Manager };
-        command.Execute();
+        demo.Game.Host.RunOnLoop(command.Execute);
         demo.Game.Host.Step();
         Assert.Equal(0, service.Shows);
 
-        demo.Locker.Unlock("SomePopupKey");
+        demo.Game.Host.RunOnLoop(() => demo.Locker.Unlock("SomePopupKey"));
         await demo.Game.Host.RunUntilAsync(() => service.Shows > 0, 5);
     }
 
@@ -192,10 +192,10 @@ public sealed class DemonstrationTests
 
         // The loop passes while a key is held; the command does not look at the locker, only at the screen.
         demo.Locker.Lock("hold the loop");
-        demo.Manager.Subscribe(service);
+        demo.Subscribe(service);
         demo.State.CurrentGameState = screen;
         var command = new ShowLiveOpsEventsCommand { DemonstrationManager = demo.Manager, ApplicationStateManager = demo.State, TutorialManager = demo.Tutorial };
-        command.Execute();
+        demo.Game.Host.RunOnLoop(command.Execute);
         demo.Game.Host.RunFor(0.1);
 
         Assert.Equal(shown ? 1 : 0, service.Shows);
@@ -206,9 +206,9 @@ public sealed class DemonstrationTests
     {
         await using var demo = await DemonstrationFixture.StartAsync();
         demo.Locker.Lock("A");
-        demo.Manager.Subscribe(new TestDemonstrator(LiveOpsPriority.VillageDiscount, _journal) { IsReadyToShowEvent = false });
+        demo.Subscribe(new TestDemonstrator(LiveOpsPriority.VillageDiscount, _journal) { IsReadyToShowEvent = false });
 
-        demo.Restart.Dispatch();
+        demo.Game.Host.RunOnLoop(demo.Restart.Dispatch);
 
         Assert.True(demo.Locker.CanShowLiveOpEvent);
         Assert.False(demo.Manager.IsLoopRunning);

@@ -35,12 +35,12 @@ public sealed class DiscountRoadTests
         Assert.Equal(("builds_discount", "25", DiscountRoadFixture.EventId), (opened["source"], opened["discount"], opened["event_id"]));
         Assert.False(show.IsCompleted, "the show ends only when the popup has closed");
 
-        popup.ClosePopupClick();
+        road.App.Host.RunOnLoop(popup.ClosePopupClick);
         await road.App.RunUntilAsync(() => show.IsCompleted, 10);
         Assert.Single(road.Analytics("builds_discount_popup_closed"));
         Assert.Empty(road.Finished);
 
-        await road.App.RunUntilAsync(() => road.Finished.Count == 1, 40);
+        await road.RunToEndAsync();
         Assert.Equal(DiscountRoadFixture.FullFarmPrice, road.FarmPrice);
         Assert.Null(road.Service.ActiveEvent);
         Assert.Empty(road.Service.Events);
@@ -64,7 +64,7 @@ public sealed class DiscountRoadTests
         Assert.True(road.Service.HasActiveEvent);
         await BuildAsync(road, StructureIndex.Farm, completed, 1);
         await BuildAsync(road, StructureIndex.House, completed, 2);
-        await road.App.RunUntilAsync(() => road.Finished.Count == 1, 40);
+        await road.RunToEndAsync();
         await BuildAsync(road, StructureIndex.Ship, completed, 3);
 
         var bodies = (await road.RequestsAsync(upgrade, "POST")).Select(r => JsonNode.Parse(r["body"]!.GetValue<string>())!.ToJsonString()).ToList();
@@ -184,7 +184,7 @@ public sealed class DiscountRoadTests
 
         Assert.Empty(await road.RequestsAsync(road.ActivatePath(DiscountRoadFixture.EventId), "POST"));
         Assert.Equal(DiscountRoadFixture.DiscountedFarmPrice, road.FarmPrice);
-        road.Popup!.ClosePopupClick();
+        road.App.Host.RunOnLoop(road.Popup!.ClosePopupClick);
         await road.App.RunUntilAsync(() => show.IsCompleted, 10);
     }
 
@@ -235,7 +235,7 @@ public sealed class DiscountRoadTests
         await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
         Assert.True(road.Service.HasSeenPopup());
         Assert.False(road.Service.ShowPopupAutomatically);
-        road.Popup!.ClosePopupClick();
+        road.App.Host.RunOnLoop(road.Popup!.ClosePopupClick);
         await road.App.RunUntilAsync(() => show.IsCompleted && road.Popup is null, 10);
 
         await road.App.RunAsync(() => road.Service.ShowEventPopup(road.Service.ActiveEvent!, "app_load"));
@@ -268,7 +268,7 @@ public sealed class DiscountRoadTests
         Assert.Single(road.Analytics("builds_discount_icon_clicked"));
         Assert.False(road.Service.DisplayRedDot);
         Assert.All(icons, icon => Assert.False(icon.IsRedDotShown));
-        road.Popup!.ClosePopupClick();
+        road.App.Host.RunOnLoop(road.Popup!.ClosePopupClick);
     }
 
     private static long Now(DiscountRoadFixture road) => road.ServerTime.GetUtcNow().ToUnixTimeMilliseconds();

@@ -33,8 +33,8 @@ public sealed class TournamentEndTests
         Assert.Equal(ETournamentWindowType.LeaderboardList, road.Popup!.WindowType);
         Assert.Empty(road.Collected);
         var popup = road.Popup;
-        var win = Assert.IsType<TournamentWinView>(await road.LeaveFinalLeaderboardAsync(popup));
-        await road.CollectWinAsync(popup, win);
+        var win = Assert.IsType<TournamentWinView>(road.LeaveFinalLeaderboard(popup));
+        road.CollectWin(popup, win);
         await road.App.RunUntilAsync(() => show.IsCompleted, 30);
 
         Assert.Equal([TournamentRoad.Id], road.Collected);
@@ -94,7 +94,7 @@ public sealed class TournamentEndTests
         show = road.ShowAsync();
         await road.App.RunUntilAsync(() => road.Popup is not null, 20);
         var popup = road.Popup!;
-        await road.CollectWinAsync(popup, Assert.IsType<TournamentWinView>(await road.LeaveFinalLeaderboardAsync(popup)));
+        road.CollectWin(popup, Assert.IsType<TournamentWinView>(road.LeaveFinalLeaderboard(popup)));
         await road.App.RunUntilAsync(() => show.IsCompleted, 30);
 
         Assert.Equal([TournamentRoad.Id], road.Collected);

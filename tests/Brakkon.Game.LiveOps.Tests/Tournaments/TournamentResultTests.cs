@@ -51,7 +51,7 @@ public sealed class TournamentResultTests
         await using var road = await EndedAsync(t => t["botPoints"] = new JsonArray([.. bots.Select(b => (JsonNode)b)]));
         var popup = road.Popup!;
 
-        var win = Assert.IsType<TournamentWinView>(await road.LeaveFinalLeaderboardAsync(popup));
+        var win = Assert.IsType<TournamentWinView>(road.LeaveFinalLeaderboard(popup));
         await road.App.RunUntilAsync(() => win.WinnerTextSetter!.Text.Length > 0, 20);
 
         Assert.Equal((place, mid, winnerText), (win.Place, win.IsMidWinner, win.WinnerTextSetter!.Text));
@@ -65,7 +65,7 @@ public sealed class TournamentResultTests
         Assert.True(popup.GameObject.ActiveSelf, "a tap while the window comes in is ignored");
         Assert.Empty(road.Collected);
 
-        await road.CollectWinAsync(popup, win);
+        road.CollectWin(popup, win);
         await road.App.RunUntilAsync(() => road.Collected.Count == 1, 20);
         Assert.Single(await road.RequestsAsync(road.UserPath + "/rewards/tournament-cup/collect", "POST"));
     }
@@ -75,7 +75,7 @@ public sealed class TournamentResultTests
     {
         await using var road = await EndedAsync(t => t["botPoints"] = new JsonArray(5000, 15));
         var popup = road.Popup!;
-        var win = Assert.IsType<TournamentWinView>(await road.LeaveFinalLeaderboardAsync(popup));
+        var win = Assert.IsType<TournamentWinView>(road.LeaveFinalLeaderboard(popup));
         var templates = win.ParticlesToFade.Select(p => p.Renderer.SharedMaterial!).ToList();
         Assert.NotEmpty(templates);
 
@@ -85,11 +85,11 @@ public sealed class TournamentResultTests
             $"the header played at {coming.NormalizedTime:0.00} of the coming in, before {win.HeaderAnimationTime:0.00}");
         Assert.True(win.HeaderAnimationTime < 1f, "the template's header waits for the whole coming in");
 
-        await road.App.RunUntilAsync(() => win.WinAnimator.GetCurrentAnimatorStateInfo(0) is var state && state.IsName(TournamentWinView.IdleState) && state.NormalizedTime >= 1f, 20);
+        road.App.RunUntilOnGameClock(() => win.WinAnimator.GetCurrentAnimatorStateInfo(0) is var state && state.IsName(TournamentWinView.IdleState) && state.NormalizedTime >= 1f);
         road.App.Host.RunOnLoop(() => win.CollectButton!.OnClick.Invoke());
-        await road.App.RunUntilAsync(() => win.ParticlesToFade.All(p => !templates.Contains(p.Renderer.SharedMaterial!)), 20);
+        road.App.RunUntilOnGameClock(() => win.ParticlesToFade.All(p => !templates.Contains(p.Renderer.SharedMaterial!)));
         var copies = win.ParticlesToFade.Select(p => p.Renderer.SharedMaterial!).ToList();
-        await road.App.RunUntilAsync(() => !popup.GameObject.ActiveSelf, 20);
+        road.App.RunUntilOnGameClock(() => !popup.GameObject.ActiveSelf);
 
         Assert.All(templates, m => Assert.Equal(1f, m.GetColor(TournamentWinView.TintColorProperty).A));
         Assert.All(copies, m => Assert.True(m.GetColor(TournamentWinView.TintColorProperty).A < 0.25f, $"a sparkle kept {m.GetColor(TournamentWinView.TintColorProperty).A:0.00} of its tint"));
@@ -101,7 +101,7 @@ public sealed class TournamentResultTests
     {
         await using var road = await EndedAsync(t => t["botPoints"] = new JsonArray(5000, 15));
         var popup = road.Popup!;
-        var win = Assert.IsType<TournamentWinView>(await road.LeaveFinalLeaderboardAsync(popup));
+        var win = Assert.IsType<TournamentWinView>(road.LeaveFinalLeaderboard(popup));
         await road.App.RunUntilAsync(() => win.WinAnimator!.GetCurrentAnimatorStateInfo(0).IsName(TournamentWinView.InState), 20);
 
         road.App.Host.RunOnLoop(() => EngineObject.Destroy(win.GameObject));
@@ -154,7 +154,7 @@ public sealed class TournamentResultTests
         try
         {
             road.App.Host.RunOnLoop(popup.ClosePopupClick);
-            await road.App.RunUntilAsync(() => !popup.GameObject.ActiveSelf, 20);
+            road.App.RunUntilOnGameClock(() => !popup.GameObject.ActiveSelf);
         }
         finally
         {
@@ -176,7 +176,7 @@ public sealed class TournamentResultTests
         await using var road = await EndedAsync(t => t["botPoints"] = new JsonArray([.. Enumerable.Range(0, 11).Select(i => (JsonNode)(900 - i))]), bots: 12);
         var popup = road.Popup!;
 
-        await road.LeaveFinalLeaderboardAsync(popup);
+        road.LeaveFinalLeaderboard(popup);
 
         Assert.False(popup.GameObject.ActiveSelf);
         Assert.IsNotType<TournamentWinView>(popup.ShownWindow);
@@ -192,8 +192,8 @@ public sealed class TournamentResultTests
         var holder = popup.GameObject.GetComponentInChildren<TournamentWinView>(true)!.Transform.FindDescendentTransform(TournamentPrizeStrip.RewardHolderTransformName)!;
         road.App.Host.RunOnLoop(() => EngineObject.DestroyImmediate(holder.GameObject));
 
-        var win = Assert.IsType<TournamentWinView>(await road.LeaveFinalLeaderboardAsync(popup));
-        await road.CollectWinAsync(popup, win);
+        var win = Assert.IsType<TournamentWinView>(road.LeaveFinalLeaderboard(popup));
+        road.CollectWin(popup, win);
 
         Assert.Contains(road.Slot.Logs.All(), l => l.Contains("[TournamentWinView] Reward view holder is not found/set!", StringComparison.Ordinal));
         Assert.Null(win.PrizeStrip.RewardView);

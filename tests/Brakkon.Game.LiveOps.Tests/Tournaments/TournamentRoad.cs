@@ -151,7 +151,7 @@ internal sealed class TournamentRoad : IAsyncDisposable
     public async Task ShowAndWaitAsync()
     {
         var show = ShowAsync();
-        await App.RunUntilAsync(() => show.IsCompleted, 30);
+        App.RunUntilOnGameClock(() => show.IsCompleted);
         await show;
     }
 
@@ -202,19 +202,19 @@ internal sealed class TournamentRoad : IAsyncDisposable
     }
 
     /// <summary>Leaves an ended tournament's leaderboard and frames until its result window shows.</summary>
-    public async Task<TournamentBaseView> LeaveFinalLeaderboardAsync(TournamentPopup popup)
+    public TournamentBaseView LeaveFinalLeaderboard(TournamentPopup popup)
     {
         App.Host.RunOnLoop(popup.ClosePopupClick);
-        await App.RunUntilAsync(() => popup.ShownWindow is TournamentWinView or TournamentLooseView || !popup.GameObject.ActiveSelf, 20);
+        App.RunUntilOnGameClock(() => popup.ShownWindow is TournamentWinView or TournamentLooseView || !popup.GameObject.ActiveSelf);
         return popup.ShownWindow!;
     }
 
     /// <summary>Frames until the win window idles after coming in, then taps its collect and frames until the popup has gone.</summary>
-    public async Task CollectWinAsync(TournamentPopup popup, TournamentWinView win)
+    public void CollectWin(TournamentPopup popup, TournamentWinView win)
     {
-        await App.RunUntilAsync(() => win.WinAnimator!.GetCurrentAnimatorStateInfo(0) is var state && state.IsName(TournamentWinView.IdleState) && state.NormalizedTime >= 1f, 20);
+        App.RunUntilOnGameClock(() => win.WinAnimator!.GetCurrentAnimatorStateInfo(0) is var state && state.IsName(TournamentWinView.IdleState) && state.NormalizedTime >= 1f);
         App.Host.RunOnLoop(() => win.CollectButton!.OnClick.Invoke());
-        await App.RunUntilAsync(() => !popup.GameObject.ActiveSelf, 20);
+        App.RunUntilOnGameClock(() => !popup.GameObject.ActiveSelf);
     }
 
     /// <summary>A spin through the slot screen that opens no popup.</summary>

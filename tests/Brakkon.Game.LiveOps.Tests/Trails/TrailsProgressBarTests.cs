@@ -116,7 +116,7 @@ public sealed class TrailsProgressBarTests
 
         for (var spin = 0; spin < 3; spin++)
         {
-            await road.SpinAsync();
+            road.Spin();
         }
 
         var bar = Bar(road);
@@ -141,7 +141,7 @@ public sealed class TrailsProgressBarTests
         await road.LoadRewardStylesAsync();
         await road.EnterAsync();
         var bar = Bar(road);
-        await road.SpinAsync();
+        road.Spin();
         Assert.Equal("1/2", Counter(bar));
 
         var (sounded, won, counted) = (false, false, false);

@@ -31,7 +31,7 @@ public sealed class TrailsRewardCollectTests
         var serverCoins = await ServerCoinsAsync(road);
 
         // The spin's move lands on the mission tile (10) and then on the server's tile (15), collecting at each.
-        var spin = await road.SpinAsync();
+        var spin = road.Spin();
 
         var mission = Assert.Single(spin.Response!.Rewards!.PendingRewards!);
         Assert.Equal(0, mission.Source!.MissionIndex);
@@ -51,11 +51,11 @@ public sealed class TrailsRewardCollectTests
         var unknown = new PendingReward { Id = "no-such-reward", Source = new RewardSourceModel("trail") { MissionIndex = 1 } };
         var rewards = new TrailsRewardObjectModel { PendingRewards = [unknown], CollectedRewards = [] };
 
-        await CollectAsync(road, rewards, new TrailsTileModel { Index = 20, Type = TrailsTileModel.MissionType, MissionIndex = 1 });
+        Collect(road, rewards, new TrailsTileModel { Index = 20, Type = TrailsTileModel.MissionType, MissionIndex = 1 });
 
         Assert.Single(await road.RequestsAsync("/api/v1/users/" + road.App.UserId + "/rewards/no-such-reward/collect", "POST"));
-        await CollectAsync(road, rewards, new TrailsTileModel { Index = 20, Type = TrailsTileModel.MissionType, MissionIndex = 0 });
-        await CollectAsync(road, rewards, new TrailsTileModel { Index = 3, Type = TrailsTileModel.RewardsType });
+        Collect(road, rewards, new TrailsTileModel { Index = 20, Type = TrailsTileModel.MissionType, MissionIndex = 0 });
+        Collect(road, rewards, new TrailsTileModel { Index = 3, Type = TrailsTileModel.RewardsType });
         Assert.Single(await RewardRequestsAsync(road));
     }
 
@@ -75,7 +75,7 @@ public sealed class TrailsRewardCollectTests
         var pending = new PendingReward { Id = "mission-reward", Source = new RewardSourceModel("trail") { MissionIndex = 0 } };
         var rewards = new TrailsRewardObjectModel { PendingRewards = [pending], CollectedRewards = [] };
 
-        await CollectAsync(road, rewards, new TrailsTileModel { Index = 10, Type = TrailsTileModel.MissionType, MissionIndex = 0 });
+        Collect(road, rewards, new TrailsTileModel { Index = 10, Type = TrailsTileModel.MissionType, MissionIndex = 0 });
 
         Assert.Equal(1, road.Log.Count(LogType.Warning, "[MakeRewardsCollection] The claim of " + TrailsCollectMissionRewardCommand.Source + " did not report its end"));
     }
@@ -129,7 +129,7 @@ public sealed class TrailsRewardCollectTests
     }
 
     /// <summary>One landing's collect dispatched as the move does, and frames until its end is announced.</summary>
-    private static async Task CollectAsync(TrailsRoadFixture road, TrailsRewardObjectModel rewards, TrailsTileModel tile)
+    private static void Collect(TrailsRoadFixture road, TrailsRewardObjectModel rewards, TrailsTileModel tile)
     {
         var ended = false;
         road.App.Host.RunOnLoop(() =>
@@ -137,7 +137,7 @@ public sealed class TrailsRewardCollectTests
             road.App.Binder.GetInstance<TrailsRewardsCollectEndSignal>().AddOnce(() => ended = true);
             road.App.Binder.GetInstance<TrailsRewardsCollectStartSignal>().Dispatch(new TrailsRewardCollectContext(rewards, tile, false));
         });
-        await road.App.RunUntilAsync(() => ended, 20);
+        road.App.RunUntilOnGameClock(() => ended);
     }
 
     private static IStatsManager Stats(TrailsRoadFixture road) => road.App.Binder.GetInstance<IStatsManager>();

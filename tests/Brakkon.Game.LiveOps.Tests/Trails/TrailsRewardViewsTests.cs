@@ -49,7 +49,7 @@ public sealed class TrailsRewardViewsTests
         var flown = new HashSet<string>(StringComparer.Ordinal);
         var energyIcon = holder.BottomHud!.EnergyIconView!;
         var energyPopped = false;
-        await SpinWatchingAsync(road, () =>
+        SpinWatching(road, () =>
         {
             energyPopped |= energyIcon.Transform.LocalScale.X > 1.01f;
             foreach (var flying in EngineObject.FindObjectsOfType<TrailsWinRewardView>().Where(v => v.Transform.Parent == holder.BasicRewardCollectView!.Transform))
@@ -97,7 +97,7 @@ public sealed class TrailsRewardViewsTests
         var shown = stats.GetStatValue(StatKind.Coins);
         var server = (await CurrenciesAsync(road)).Coins;
 
-        await road.SpinAsync();
+        road.Spin();
 
         Assert.Equal(3, road.VisualState.PlayerTileIndex.Value);
         Assert.Equal(server + TileCoins + 3000, (await CurrenciesAsync(road)).Coins);
@@ -126,7 +126,7 @@ public sealed class TrailsRewardViewsTests
         var sounded = false;
 
         // The move of 15 stops on the mission's tile 10, then goes on to 15.
-        await SpinWatchingAsync(road, () => sounded |= landingSound.IsPlaying);
+        SpinWatching(road, () => sounded |= landingSound.IsPlaying);
 
         Assert.True(sounded, "landing on the mission's chest sounds the bar");
         Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
@@ -276,7 +276,7 @@ public sealed class TrailsRewardViewsTests
         await road.App.Server.FailNextAsync(road.EventPath("spin"), 1, status: 200, delayMilliseconds: 1500, body: """{"status":5}""");
 
         var (lockedWhileWaiting, receiverOffWhileWaiting) = (false, false);
-        await SpinWatchingAsync(road, () =>
+        SpinWatching(road, () =>
         {
             lockedWhileWaiting |= holder.IsLocked;
             receiverOffWhileWaiting |= holder.GraphicRaycaster?.Enabled == false;
@@ -348,14 +348,14 @@ public sealed class TrailsRewardViewsTests
     }
 
     /// <summary>Presses spin and gives the frames until no spin runs, looking at the scene in each of them.</summary>
-    private static async Task SpinWatchingAsync(TrailsRoadFixture road, Action eachFrame)
+    private static void SpinWatching(TrailsRoadFixture road, Action eachFrame)
     {
         road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<Feature.Trails.Signals.TrailsSpinSequenceStartSignal>().Dispatch(new Feature.Trails.Models.TrailsSpinContext()));
-        await road.App.RunUntilAsync(() =>
+        road.App.RunUntilOnGameClock(() =>
         {
             eachFrame();
             return !road.VisualState.IsSpinSequenceInProgress.Value;
-        }, 30);
+        });
     }
 
     private static async Task<(long Coins, long Dice)> CurrenciesAsync(TrailsRoadFixture road)

@@ -146,12 +146,12 @@ internal sealed class TrailsRoadFixture : IAsyncDisposable
         await App.RunUntilAsync(() => VisualState.Phase.Value == TrailsPhase.Opened && show.IsCompleted, 20);
     }
 
-    /// <summary>Presses spin with a new context and frames until no spin runs.</summary>
-    public async Task<TrailsSpinContext> SpinAsync()
+    /// <summary>Presses spin with a new context and frames until no spin runs, on the game clock.</summary>
+    public TrailsSpinContext Spin()
     {
         var context = new TrailsSpinContext();
         App.Host.RunOnLoop(() => App.Binder.GetInstance<TrailsSpinSequenceStartSignal>().Dispatch(context));
-        await App.RunUntilAsync(() => !VisualState.IsSpinSequenceInProgress.Value, 20);
+        App.RunUntilOnGameClock(() => !VisualState.IsSpinSequenceInProgress.Value);
         return context;
     }
 

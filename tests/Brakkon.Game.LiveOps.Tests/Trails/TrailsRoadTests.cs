@@ -61,7 +61,7 @@ public sealed class TrailsRoadTests
         await road.App.RunUntilAsync(() => road.Popup is null, 5);
 
         Assert.Equal("12", Assert.Single(road.Analytics("trail_session_started_client"))["trail_energy"]);
-        var spin = await road.SpinAsync();
+        var spin = road.Spin();
 
         Assert.Equal("False", Assert.Single(road.Analytics("trail_spin_client"))["mega_move"]);
         var sent = Assert.Single(await road.RequestsAsync(road.EventPath("spin"), "POST"));
@@ -78,7 +78,7 @@ public sealed class TrailsRoadTests
         await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(energy: 4), storedBet: 5);
         await road.EnterAsync();
 
-        await road.SpinAsync();
+        road.Spin();
 
         Assert.Empty(await road.RequestsAsync(road.EventPath("spin"), "POST"));
         Assert.Equal((4L, 4L), (road.VisualState.Energy.Value, road.ShownEnergy));
@@ -118,11 +118,11 @@ public sealed class TrailsRoadTests
               {"name":"token/trail/energy","value":9223372036854775807}]},"sector":{"index":0,"result":3,"type":"regular"},
              "state":{"position":15,"horizon":27,"currency":{"name":"token/trail/energy","amount":7},"tiles":[],"missions":[]}}
             """);
-        await road.SpinAsync();
+        road.Spin();
 
         Assert.False(road.VisualState.IsSpinSequenceInProgress.Value);
         Assert.Equal((TrailsPhase.Opened, 0), (road.VisualState.Phase.Value, road.VisualState.PlayerTileIndex.Value));
-        await road.SpinAsync();
+        road.Spin();
         Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
     }
 
@@ -133,7 +133,7 @@ public sealed class TrailsRoadTests
         await road.EnterAsync();
         await road.App.Server.FailNextAsync(road.EventPath("spin"), 1, status: 200, body: """{"status":5}""");
 
-        await road.SpinAsync();
+        road.Spin();
 
         Assert.Equal(1, road.Log.Count(Engine.Diagnostics.LogType.Error, "[TrailsValidationService] 'status' is AlreadyActivated! Raw response: '{\"status\":5}'."));
         Assert.Equal((12L, 12L), (road.VisualState.Energy.Value, road.ShownEnergy));
@@ -151,7 +151,7 @@ public sealed class TrailsRoadTests
         road.App.Binder.GetInstance<TrailsExitTransitionStartSignal>().AddListener(_ => exits++);
         road.VisualState.Phase.ValueChanged += phase => closings += phase == TrailsPhase.Closing ? 1 : 0;
 
-        var spin = await road.SpinAsync();
+        var spin = road.Spin();
         await road.App.RunUntilAsync(() => road.VisualState.Phase.Value == TrailsPhase.Closed && exits >= 2, 20);
 
         Assert.Equal(Feature.Trails.Network.TrailsResponseStatus.Completed, spin.Response!.Status);

@@ -56,7 +56,7 @@ public sealed class TrailsWorldRoadTests
         Assert.Equal(3, wheel.SectorGroupView!.SectorOffset);
         var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
 
-        var spin = await road.SpinAsync();
+        var spin = road.Spin();
 
         var group = wheel.SectorGroupView;
         Assert.Equal(spin.Response!.Sector!.Id, group.SelectedSector!.Id);
@@ -88,7 +88,7 @@ public sealed class TrailsWorldRoadTests
               "tiles":[{"index":10,"type":"mission","rewards":[],"missionIndex":0},{"index":20,"type":"mission","rewards":[],"missionIndex":1}],
               "missions":[{"index":0,"isActive":true,"points":0,"milestone":[{"index":0,"pointGoal":10}]},{"index":1,"isActive":false,"points":0,"milestone":[{"index":0,"pointGoal":10}]}]}}
             """);
-        await road.SpinAsync();
+        road.Spin();
 
         Assert.Contains(road.Log.All(), l => l.Contains("The leg's target #10 does not lie ahead of tile #10", StringComparison.Ordinal));
         Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
@@ -108,7 +108,7 @@ public sealed class TrailsWorldRoadTests
         var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
         var holder = road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsPlayerHolderView>>().View!;
 
-        var spin = await road.SpinAsync();
+        var spin = road.Spin();
 
         Assert.True(spin.Response!.Sector!.IsSpecial);
         Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
@@ -128,7 +128,7 @@ public sealed class TrailsWorldRoadTests
         var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
         var laidBefore = tiles.LastGeneratedTileIndex;
 
-        await road.SpinAsync();
+        road.Spin();
 
         var server = road.App.Binder.GetInstance<ITrailsDataProvider>().PlayerTileIndex;
         Assert.True(server > laidBefore, "the spin's tile " + server + " lies within the trail laid on entry, up to " + laidBefore);

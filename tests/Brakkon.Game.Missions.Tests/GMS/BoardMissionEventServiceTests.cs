@@ -90,7 +90,7 @@ public sealed class BoardMissionEventServiceTests : IDisposable
         var sequences = 0;
         slot.App.Binder.GetInstance<GMSPickingRewardSequenceStartSignal>().AddListener((_, _, _, _) => sequences++);
 
-        slot.SpinOnce();
+        slot.SpinOnceOnGameClock();
         slot.WaitRealtime(() => gmsEvent.Missions![2].IsActive && sequences == 1 && service.IsActiveEventUnlocked, "the tracking did not end");
 
         Assert.Empty(service.LockedActions);

@@ -20,7 +20,7 @@ public sealed class MissionEventLockerTests : IDisposable
 
     public MissionEventLockerTests()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         Binder.GetInstance<GMSLockerUnlockedSignal>().AddListener(() => _unlocks++);
     }
 

@@ -19,7 +19,7 @@ public sealed class MissionEventServiceBaseTests : IDisposable
 
     public MissionEventServiceBaseTests()
     {
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         Binder.GetInstance<GMSEventUnlockedSignal>().AddListener(_unlocked.Add);
         Events = new RecordingGMSEventService(Binder, GmsEventType.Slot);
     }

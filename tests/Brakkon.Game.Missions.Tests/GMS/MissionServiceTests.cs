@@ -20,7 +20,7 @@ public sealed class MissionServiceTests : IDisposable
     private readonly CompositionFixture _fixture = new();
     private readonly LogCapture _log = new();
 
-    public MissionServiceTests() => GameEntry.LoadFirstScene();
+    public MissionServiceTests() => _fixture.LoadFirstScene();
 
     private static IInjectionBinder Binder => BKContext.CurrentContext!.InjectionBinder;
 
@@ -199,7 +199,7 @@ public sealed class MissionServiceTests : IDisposable
     public void The_demonstration_hears_every_event_service_and_a_slot_event_waits_only_for_the_bundles_it_names()
     {
         var manager = Binder.GetInstance<Feature.LiveOps.LiveOpsEventDemonstrationManager>();
-        Binder.GetInstance<IGMSLiveOpsSubscriber>().SubscribeToLiveOpsDemonstration(manager);
+        _fixture.Host.RunOnLoop(() => Binder.GetInstance<IGMSLiveOpsSubscriber>().SubscribeToLiveOpsDemonstration(manager));
         var slot = Binder.GetInstance<GMSSlotEventService>();
 
         Assert.Equal([GmsEventType.Slot, GmsEventType.Village, GmsEventType.Board, GmsEventType.Picking],

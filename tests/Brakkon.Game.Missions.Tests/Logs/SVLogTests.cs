@@ -52,14 +52,17 @@ public sealed class SVLogTests
         await game.Server.FailNextAsync(Collector, 1, status: 500);
         var restarted = game.StartReporter(dispatchInterval: 1000);
         Assert.Equal(2, SVLog.PendingReportCount);
+        using var log = new LogCapture();
 
         restarted.Flush();
         Assert.Single(await game.RequestsAtLeastAsync(Collector, 1));
         await game.IdleAsync(0.3);
         Assert.Equal(2, SVLog.PendingReportCount);
+        Assert.True(await game.Host.RunUntilAsync(() => log.Has(LogType.Log, "[SVLog] The batch of 2 events was not delivered"), 30), string.Join("\n", log.All()));
         restarted.Flush();
         var lines = await game.SinkAtLeastAsync("analytics", 3);
 
+        Assert.True(await game.Host.RunUntilAsync(() => log.Has(LogType.Log, "[SVLog] The batch of 2 events was delivered"), 30), string.Join("\n", log.All()));
         Assert.Equal(0, SVLog.PendingReportCount);
         Assert.Equal(3, lines.Count);
         Assert.Equal("device_info", lines[0]!["event"]!.GetValue<string>());

@@ -102,7 +102,12 @@ internal sealed class PickingVisitHarness : IAsyncDisposable
     /// <summary>Taps the chest of that item index, as the player's click on its place.</summary>
     public void Tap(int item) => Game.Host.RunOnLoop(() => Level!.VisibleSockets[item].OnPointerClick(null!));
 
-    public void RunUntilVisitEnded(int visits = 1) => RunUntil(() => SessionsEnded >= visits && !Views.IsViewLocked, "the end of the visit");
+    public void RunUntilVisitEnded(int visits = 1) =>
+        Game.RunUntilOnGameClock(() =>
+        {
+            CloseOpenPopups();
+            return SessionsEnded >= visits && !Views.IsViewLocked;
+        }, "the end of the visit");
 
     public async Task<List<string>> SentAsync()
     {

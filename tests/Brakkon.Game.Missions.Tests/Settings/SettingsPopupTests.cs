@@ -130,7 +130,7 @@ public sealed class SettingsPopupTests
         var settings = WaitFor<SettingsPopup>(game);
         game.RunUntil(() => menu.IsDestroyed || !menu.IsActiveAndEnabled, "the menu to close");
         Assert.Single(EngineObject.FindObjectsOfType<SettingsPopup>());
-        settings.ClosePopupClick();
+        game.Host.RunOnLoop(settings.ClosePopupClick);
         game.RunUntil(() => !game.Binder.GetInstance<IViewManager>().HasOpenPopups, "the settings to close");
     }
 

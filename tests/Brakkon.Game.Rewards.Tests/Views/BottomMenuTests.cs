@@ -83,7 +83,7 @@ public sealed class BottomMenuTests : IDisposable
     [InlineData(SwitchGameStateEvent.ToAttack, SwitchGameStateEvent.ToSlot)]
     public void A_navigation_selects_the_element_of_its_screen_and_one_outside_the_menu_changes_nothing(SwitchGameStateEvent move, SwitchGameStateEvent selected)
     {
-        _navigation.MoveTo(move, "test", instant: true);
+        _harness.Host.RunOnLoop(() => _navigation.MoveTo(move, "test", instant: true));
         _harness.Host.Step(2);
         Assert.Equal(selected, _menu.CurrentSelectedElementType);
         Assert.True(Element(selected).IsSelected);

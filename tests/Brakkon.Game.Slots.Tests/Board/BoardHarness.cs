@@ -95,6 +95,14 @@ internal sealed class BoardHarness : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds within <paramref name="gameSeconds"/> of the game's clock, for waits on
+    /// the game's own pauses (a missing bundle's retries): frames run back to back while nothing is out, and the
+    /// real-time bound counts only the waits on requests, reads and pool work.
+    /// </summary>
+    public void WaitOnGameClock(Func<bool> condition, string failure, double gameSeconds = 300) =>
+        Assert.True(GameClockRun.Until(Host, condition, gameSeconds, until => WaitFor(until, failure + " (its requests, reads or pool work did not end)")), failure);
+
     /// <summary>Steps frames until the server has recorded a request on the path; false after the timeout.</summary>
     public async Task<bool> WaitForRequestAsync(string path, int rounds = 100)
     {

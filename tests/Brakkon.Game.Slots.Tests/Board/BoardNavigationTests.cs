@@ -100,7 +100,7 @@ public sealed class BoardNavigationTests
         await using var board = await BoardHarness.StartAsync(configure: o => o with { ContentDirectory = content.Path });
 
         board.Host.RunOnLoop(Boards.SwitchToBoard);
-        board.WaitFor(() => !Boards.InTransition && SceneManager.GetSceneByName(Boards.LoadingSceneName) is null, "the entry hung on the missing bundle");
+        board.WaitOnGameClock(() => !Boards.InTransition && SceneManager.GetSceneByName(Boards.LoadingSceneName) is null, "the entry hung on the missing bundle");
 
         Assert.Null(SceneManager.GetSceneByName(Boards.BoardSceneName));
         Assert.True(board.Slot.Slot.IsActive);

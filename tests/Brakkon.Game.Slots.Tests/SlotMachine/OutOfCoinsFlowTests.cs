@@ -28,7 +28,7 @@ public sealed class OutOfCoinsFlowTests : IDisposable
     public OutOfCoinsFlowTests()
     {
         SettingsData.ClearProfileDefaults();
-        GameEntry.LoadFirstScene();
+        _fixture.LoadFirstScene();
         var binder = BKContext.CurrentContext!.InjectionBinder;
         Rebind<IViewManager>(binder, _views);
         Rebind<IActionRulesEvaluator>(binder, _rules);

@@ -53,7 +53,7 @@ public sealed class PurchaseSuccessPopupTests
                 Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();
                 break;
             case "closed":
-                popup.ClosePopupClick();
+                game.App.Host.RunOnLoop(popup.ClosePopupClick);
                 break;
             default:
                 Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();

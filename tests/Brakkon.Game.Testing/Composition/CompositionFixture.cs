@@ -21,6 +21,9 @@ internal sealed class CompositionFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>Loads the first scene on the host's loop, as the app does, so what its start-up begins resumes in frames and not on the test's context.</summary>
+    public void LoadFirstScene() => Host.RunOnLoop(() => GameEntry.LoadFirstScene());
+
     public void Dispose()
     {
         Host.Dispose();

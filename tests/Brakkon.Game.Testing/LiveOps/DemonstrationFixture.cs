@@ -55,6 +55,15 @@ internal sealed class DemonstrationFixture : IAsyncDisposable
         return new DemonstrationFixture(game);
     }
 
+    /// <summary>
+    /// Subscribes on the host's loop, as the game does: the demonstration loop a first subscriber starts then waits in
+    /// frames, not on the test's context beside them.
+    /// </summary>
+    public void Subscribe(ILiveOpsEventDemonstrator demonstrator) => Game.Host.RunOnLoop(() => Manager.Subscribe(demonstrator));
+
+    /// <summary>Unsubscribes on the host's loop; the last one stops the loop.</summary>
+    public void Unsubscribe(ILiveOpsEventDemonstrator demonstrator) => Game.Host.RunOnLoop(() => Manager.Unsubscribe(demonstrator));
+
     public async Task<int> ConfigRequestsAsync() =>
         (await Game.Server.RequestsAsync(ConfigPath)).Count(r => r!["method"]!.GetValue<string>() == "GET");
 

@@ -142,6 +142,16 @@ internal sealed class DiscountRoadFixture : IAsyncDisposable
         return show!;
     }
 
+    /// <summary>
+    /// Plays the running discount's time left on the game clock, its frames back to back, then steps until its end is
+    /// told: a real-time wait spent on the half minute of frames would run out on a loaded machine, which hands frames out slowly.
+    /// </summary>
+    public async Task RunToEndAsync()
+    {
+        App.Host.RunFor((Service.Timer?.Value ?? 0) / 1000d);
+        await App.RunUntilAsync(() => Finished.Count == 1, 40);
+    }
+
     public VillageDiscountEventPopup? Popup => EngineObject.FindObjectOfType<VillageDiscountEventPopup>();
 
     public IReadOnlyList<LiveOpsSlotIconHolder> Holders => [.. EngineObject.FindObjectsOfType<LiveOpsSlotIconHolder>(true)];

@@ -108,6 +108,15 @@ internal sealed class LoginHarness : IAsyncDisposable
     }
 
     /// <summary>
+    /// Steps frames until the condition holds within <paramref name="gameSeconds"/> of the game's clock, for waits on the
+    /// game's own animations and pauses: frames run back to back while nothing is out, and the real-time bound counts
+    /// only the waits on requests, reads and pool work.
+    /// </summary>
+    public void RunUntilOnGameClock(Func<bool> condition, string what, double gameSeconds = 300) =>
+        Assert.True(GameClockRun.Until(Host, condition, gameSeconds, until => RunUntil(until, what + " (its requests, reads or pool work)")),
+            "Timed out waiting for " + what + " within " + gameSeconds + " s of game time");
+
+    /// <summary>
     /// Steps frames until the condition holds, confirming every legal popup on the way as a player would (a wipe of
     /// the player's data, such as a sign-out, asks for the terms again).
     /// </summary>
@@ -147,8 +156,8 @@ internal sealed class LoginHarness : IAsyncDisposable
     /// </summary>
     public void RunUntilSettled(double gameSeconds = 10)
     {
-        var end = Host.Clock.Now + gameSeconds;
-        RunUntil(() => Host.OutsideWorkCount == 0 && Host.Clock.Now >= end, "the game to settle with no request out");
+        GameClockRun.Play(Host, gameSeconds, until => RunUntil(until, "the requests, reads and pool work out to end"));
+        RunUntil(() => Host.OutsideWorkCount == 0, "the game to settle with no request out");
     }
 
     public async Task<List<JsonObject>> RequestsAsync(string prefix = "/api/v1/") =>
@@ -177,13 +186,16 @@ internal sealed class LoginHarness : IAsyncDisposable
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl });
         GameContent.Register();
         NetworkClient.Init();
-        if (WithLoadingScreen)
+        // The scenes' start-up begins the load, whose awaits must resume in frames, not on the test's context.
+        Host.RunOnLoop(() =>
         {
-            LoginFlowScenes.LoadLoadingScreen();
-        }
+            if (WithLoadingScreen)
+            {
+                LoginFlowScenes.LoadLoadingScreen();
+            }
 
-        // The first scene's start-up begins the load, whose awaits must resume in frames, not on the test's context.
-        Host.RunOnLoop(() => GameEntry.LoadFirstScene(WithLoadingScreen ? Engine.Scenes.LoadSceneMode.Additive : Engine.Scenes.LoadSceneMode.Single));
+            GameEntry.LoadFirstScene(WithLoadingScreen ? Engine.Scenes.LoadSceneMode.Additive : Engine.Scenes.LoadSceneMode.Single);
+        });
         GameLoadedSources.Clear();
         Binder.GetInstance<GameLoadedSignal>().AddListener((source, _, _) => GameLoadedSources.Add(source));
     }

@@ -118,7 +118,7 @@ internal sealed class RaidHarness : IAsyncDisposable
     {
         var ended = 0;
         RaidEventBus.Listen(RaidEvents.OpenSboxEnd, () => ended++);
-        box.OnClick();
+        Slot.App.Host.RunOnLoop(box.OnClick);
         Slot.WaitRealtime(() => ended > 0, "the strongbox did not open");
     }
 

@@ -90,24 +90,26 @@ internal sealed class SlotHarness : IAsyncDisposable
     /// <summary>A press and release on the loop (so the spin resumes in frames), then frames until the machine takes the next press.</summary>
     public void SpinOnce()
     {
-        App.Host.RunOnLoop(() =>
-        {
-            Slot.OnSpinBtnClicked();
-            Slot.OnSpinBtnReleased();
-        });
+        PressSpin();
         WaitForReady();
+    }
+
+    /// <summary>
+    /// A spin as <see cref="SpinOnce"/> whose end waits out the game's own pauses (a claim's retries): it is waited for
+    /// on the game clock, frames back to back while nothing is out, the real-time bound counting only outside work.
+    /// </summary>
+    public void SpinOnceOnGameClock(double gameSeconds = 300)
+    {
+        PressSpin();
+        Assert.True(GameClockRun.Until(App.Host, IsReadyAfterARaid, gameSeconds, until => WaitRealtime(until, "the spin's requests, reads or pool work did not end")),
+            "the spin did not complete within " + gameSeconds + " s of game time");
     }
 
     /// <summary>
     /// Frames until the machine takes the next press; a raid on the way opens its first closed strongbox and closes its
     /// summary (an attack is played as every wait plays it).
     /// </summary>
-    public void WaitForReady(double timeoutSeconds = 30) =>
-        WaitRealtime(() =>
-        {
-            PlayARaid();
-            return Slot.spinCompleted && Slot.IsActive && !Slot.IsSpinning;
-        }, "the spin did not complete", timeoutSeconds);
+    public void WaitForReady(double timeoutSeconds = 30) => WaitRealtime(IsReadyAfterARaid, "the spin did not complete", timeoutSeconds);
 
     /// <summary>
     /// A tap on the first closed strongbox of a raid that takes taps, and OK on a raid summary on show; nothing otherwise.
@@ -204,5 +206,18 @@ internal sealed class SlotHarness : IAsyncDisposable
         Bets.Dispose();
         Logs.Dispose();
         await App.DisposeAsync();
+    }
+
+    private void PressSpin() =>
+        App.Host.RunOnLoop(() =>
+        {
+            Slot.OnSpinBtnClicked();
+            Slot.OnSpinBtnReleased();
+        });
+
+    private bool IsReadyAfterARaid()
+    {
+        PlayARaid();
+        return Slot.spinCompleted && Slot.IsActive && !Slot.IsSpinning;
     }
 }

@@ -107,11 +107,14 @@ internal sealed class PurchaseHarness : IAsyncDisposable
     public BuyClickArgs Click(string sku, IClientProductModel? product = null) =>
         new(product ?? Products.GetProduct(sku), EStoreType.Coins, sku, false, PackageName, null, null, true, Callbacks.Add);
 
-    /// <summary>Taps buy on the product and runs frames until the store controller has ended the purchase.</summary>
-    public async Task BuyAsync(string sku, IClientProductModel? product = null, double timeoutSeconds = 30)
+    /// <summary>
+    /// Taps buy on the product and runs frames until the store controller has ended the purchase, on the game clock: the
+    /// purchase's popups and animations run back to back, the real-time bound counting only its requests.
+    /// </summary>
+    public async Task BuyAsync(string sku, IClientProductModel? product = null)
     {
         App.Host.RunOnLoop(() => Binder.GetInstance<StoreBuyClickSignal>().Dispatch(Click(sku, product)));
-        await App.RunUntilAsync(() => Store.CurrentPurchase is { IsCompleted: true }, timeoutSeconds);
+        App.RunUntilOnGameClock(() => Store.CurrentPurchase is { IsCompleted: true });
         await Store.CurrentPurchase!;
     }
 

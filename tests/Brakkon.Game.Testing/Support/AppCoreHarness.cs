@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Hosting;
+using Brakkon.Testing;
 using Brakkon.Testing.Server;
 using Data;
 using Engine.Injection;
@@ -82,6 +83,15 @@ public sealed class AppCoreHarness : IAsyncDisposable
     {
         Assert.True(await Host.RunUntilAsync(condition, timeoutSeconds), "The condition did not hold in time");
     }
+
+    /// <summary>
+    /// Steps frames until the condition holds within <paramref name="gameSeconds"/> of the game's clock, for waits on
+    /// animations and pauses: frames run back to back while nothing is out, and the real-time bound counts only the waits
+    /// on requests, reads and pool work, so a loaded machine's slow frames cannot run it out.
+    /// </summary>
+    public void RunUntilOnGameClock(Func<bool> condition, double gameSeconds = 60) =>
+        Assert.True(GameClockRun.Until(Host, condition, gameSeconds, until => Assert.True(Host.RunUntilRealtime(until, 30), "The requests, reads and pool work out did not end in time")),
+            "The condition did not hold within " + gameSeconds + " s of game time");
 
     public async ValueTask DisposeAsync()
     {

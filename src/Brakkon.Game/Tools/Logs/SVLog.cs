@@ -469,6 +469,8 @@ public sealed partial class SVLog : Singleton<SVLog>
     {
         try
         {
+            Logger.Log(string.Format(CultureInfo.InvariantCulture, "[SVLog] The batch of {0} events was {1}", sent.Count, success ? "delivered" : "not delivered"),
+                ReportLogTag.Analytics);
             if (success)
             {
                 RemoveIfAccepted(response, sent);

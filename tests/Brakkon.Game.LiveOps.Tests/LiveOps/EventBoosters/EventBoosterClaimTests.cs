@@ -58,6 +58,10 @@ public sealed class EventBoosterClaimTests
         var locker = road.App.Binder.GetInstance<LiveOpsEventDemonstrationLocker>();
         var configsBefore = await ConfigRequestsAsync(road);
         road.ServerTime.Advance(TimeSpan.FromSeconds(61));
+
+        // The booster's minute is the game clock's: its frames run back to back, so the real-time wait after it is not
+        // spent on frames that a loaded machine hands out slowly.
+        road.App.Host.RunFor(booster.TimeLeft / 1000d);
         await road.App.RunUntilAsync(() => road.Finished.Any(e => e.Id == booster.Id), 200);
         Assert.Contains(EventBoostersMediator.LockKey, locker.Keys);
         await road.App.RunUntilAsync(() => !locker.Keys.Contains(EventBoostersMediator.LockKey), 40);

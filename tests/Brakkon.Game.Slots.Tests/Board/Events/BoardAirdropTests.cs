@@ -89,7 +89,7 @@ public sealed class BoardAirdropTests : IDisposable
         await using var board = await StartAsync(airdrop);
 
         await UpdateConfigAsync(board);
-        board.WaitFor(() => board.Logs.Messages.Any(m => m.Message.Contains("[BoardAirdropEventController] The popup bundle", StringComparison.Ordinal)
+        board.WaitOnGameClock(() => board.Logs.Messages.Any(m => m.Message.Contains("[BoardAirdropEventController] The popup bundle", StringComparison.Ordinal)
             && m.Message.Contains("the event does not start", StringComparison.Ordinal)), "the failed popup bundle was not logged");
         board.Host.RunOnLoop(Boards.SwitchToBoard);
         board.WaitFor(() => board.Board is { IsLoaded: true } && Boards.BoardContext is { BoardUILock.IsLocked: false }, "the board did not free up");
