@@ -18,10 +18,12 @@ public sealed class FrameAllocationTests : IDisposable
 
         // The default content's bots give the slot a king of coins, whose reign counts down every second.
         // The screen settles first: the king's countdown shows its first seconds, the HUD's counters land, and the store
-        // that the slot's loader opens beside it takes its products, counted apart.
+        // that the slot's loader opens beside it takes its products, counted apart. The metrics and the reporter send
+        // first, so their next sends are 30 s of game time away however long the start took.
         var settling = Path.Combine(_folder, "settling.txt");
         File.WriteAllText(script, $$"""
             [{"waitFor": "SpinButton", "timeout": 30}, {"waitFor": "Marquee", "timeout": 30}, {"wait": 8},
+             {"flush": "metrics"}, {"waitForLog": "[Metrics] The batch was delivered", "timeout": 40}, {"flush": "reporter"},
              {"allocations": {{System.Text.Json.JsonSerializer.Serialize(settling)}}, "frames": 240},
              {"allocations": {{System.Text.Json.JsonSerializer.Serialize(idle)}}, "frames": 120}, {"quit": true}]
             """);
@@ -44,12 +46,14 @@ public sealed class FrameAllocationTests : IDisposable
         // Two spins first, so the spin's commands, clips, sounds and counter glyphs have had their first use. The third
         // spin's reply is held while its reels turn, so those frames hold nothing of its handling; once released (later
         // replies still held), the reels stop, the spin is reported, and the frames after it are those of the win playing:
-        // its coins thrown and counted up in the HUD (0.6 s for 2,500 coins). All of it follows a batch of the reporter, so
-        // its next one, 30 s of game time later, falls outside however long the start took.
+        // its coins thrown and counted up in the HUD (0.6 s for 2,500 coins). All of it follows a send of the metrics and
+        // of the reporter, each delivered, so their next ones, 30 s of game time later, fall outside however long the
+        // start took and no reply of theirs is held.
         File.WriteAllText(script, $$"""
             [{"waitFor": "SpinButton", "timeout": 30}, {"waitFor": "Marquee", "timeout": 30}, {"wait": 8},
              {"tap": "SpinButton"}, {"wait": 6}, {"tap": "SpinButton"}, {"wait": 6},
-             {"waitForLog": "[SVLog] Sending a batch of", "timeout": 40}, {"wait": 1},
+             {"flush": "metrics"}, {"waitForLog": "[Metrics] The batch was delivered", "timeout": 40},
+             {"flush": "reporter"}, {"waitForLog": "[SVLog] The batch of", "timeout": 40}, {"wait": 1},
              {"replies": "hold"}, {"tap": "SpinButton"}, {"wait": 1},
              {"allocations": {{Json(spinning)}}, "frames": 240},
              {"replies": "release"}, {"waitForLog": "Analytics event: client_spin.", "timeout": 10}, {"wait": 0.1},

@@ -29,6 +29,7 @@ public class SessionScriptTests
               {"replies": "release"},
               {"replies": "flow"},
               {"waitForLog": "Analytics event: client_spin.", "timeout": 5},
+              {"flush": "metrics"},
               {"quit": true}
             ]
             """);
@@ -36,7 +37,7 @@ public class SessionScriptTests
         Assert.Equal(
             [ScriptStepKind.Wait, ScriptStepKind.WaitFor, ScriptStepKind.WaitFor, ScriptStepKind.Tap, ScriptStepKind.Tap,
              ScriptStepKind.Hold, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Wheel, ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.Dump,
-             ScriptStepKind.Allocations, ScriptStepKind.Cpu, ScriptStepKind.Offline, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.WaitForLog, ScriptStepKind.Quit],
+             ScriptStepKind.Allocations, ScriptStepKind.Cpu, ScriptStepKind.Offline, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.WaitForLog, ScriptStepKind.Flush, ScriptStepKind.Quit],
             script.Steps.Select(s => s.Kind));
         Assert.Equal(1.5, script.Steps[0].Seconds);
         Assert.Equal(("HUD/Coins", 20.0), (script.Steps[1].Target, script.Steps[1].Seconds));
@@ -53,6 +54,7 @@ public class SessionScriptTests
         Assert.Equal("true", script.Steps[14].Text);
         Assert.Equal(["hold", "release", "flow"], script.Steps.Skip(15).Take(3).Select(s => s.Text));
         Assert.Equal(("Analytics event: client_spin.", 5.0), (script.Steps[18].Text, script.Steps[18].Seconds));
+        Assert.Equal("metrics", script.Steps[19].Text);
     }
 
     [Theory]
@@ -75,6 +77,7 @@ public class SessionScriptTests
     [InlineData("[{\"replies\": \"pause\"}]", "step 1: a replies step needs \"hold\"")]
     [InlineData("[{\"replies\": true}]", "step 1")]
     [InlineData("[{\"waitForLog\": \"\"}]", "non-empty text")]
+    [InlineData("[{\"flush\": \"everything\"}]", "step 1: a flush step needs \"metrics\" or \"reporter\"")]
     public void Malformed_scripts_are_refused_naming_the_step(string json, string expected)
     {
         var error = Assert.Throws<FormatException>(() => SessionScript.Parse(json));

@@ -149,6 +149,18 @@ public sealed class ScriptRunner : IFrameSystem
                 return true;
             case ScriptStepKind.WaitForLog:
                 return WaitForLog(step, elapsed);
+            case ScriptStepKind.Flush:
+                // A periodic sender sends now and starts its period again, so measured frames can be lined up clear of it.
+                if (step.Text == "metrics")
+                {
+                    Analytics.BKMetrics.Flush();
+                }
+                else
+                {
+                    Tools.Logs.SVLog.Instance?.Flush();
+                }
+
+                return true;
             case ScriptStepKind.Replies:
                 // The server still answers at once; only the game's handling of the answers waits for the script.
                 if (step.Text == "hold")

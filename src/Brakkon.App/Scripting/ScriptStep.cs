@@ -39,6 +39,7 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
         ScriptStepKind.Allocations => $"step {Index + 1} (allocations {Text} over {Frames} frames)",
         ScriptStepKind.Cpu => $"step {Index + 1} (cpu {Text} over {Frames} frames)",
         ScriptStepKind.Replies => $"step {Index + 1} (replies {Text})",
+        ScriptStepKind.Flush => $"step {Index + 1} (flush {Text})",
         ScriptStepKind.WaitForLog => $"step {Index + 1} (waitForLog \"{Text}\", timeout {Seconds} s)",
         _ => $"step {Index + 1} (quit)",
     };

@@ -14,6 +14,7 @@ public enum ScriptStepKind
     Allocations,
     Cpu,
     Offline,
+    Flush,
     Replies,
     WaitForLog,
     Quit,

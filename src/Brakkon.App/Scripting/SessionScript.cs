@@ -141,6 +141,14 @@ public sealed class SessionScript
                 return new ScriptStep(ScriptStepKind.WaitForLog, index) { Text = Name(waitForLog, "waitForLog"), Seconds = timeout };
             }
 
+            if (element.TryGetProperty("flush", out var flush))
+            {
+                var sender = Name(flush, "flush");
+                return sender is "metrics" or "reporter"
+                    ? new ScriptStep(ScriptStepKind.Flush, index) { Text = sender }
+                    : throw new FormatException("a flush step needs \"metrics\" or \"reporter\"");
+            }
+
             if (element.TryGetProperty("replies", out var replies))
             {
                 var mode = Name(replies, "replies");
@@ -159,7 +167,7 @@ public sealed class SessionScript
             throw new FormatException($"step {index + 1}: {e.Message}", e);
         }
 
-        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, offline, allocations, cpu, replies, waitForLog, quit");
+        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, offline, allocations, cpu, flush, replies, waitForLog, quit");
     }
 
     private static int Frames(JsonElement element, string step) =>

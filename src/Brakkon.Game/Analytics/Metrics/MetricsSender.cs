@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using Engine.Core;
 using Engine.Web;
+using Tools.Logs;
 
 namespace Analytics.Metrics;
 
@@ -87,6 +88,9 @@ public sealed class MetricsSender : Behaviour
         request.SetRequestHeader("Content-Type", "text/plain");
         request.SetRequestHeader("Content-Encoding", "gzip");
         await request.SendAsync();
+
+        // One line a send, so a scripted run can line its measured frames up clear of the sender's period.
+        Logger.Log("[Metrics] The batch was " + (request.Error is null ? "delivered" : "not delivered: " + request.Error), ReportLogTag.Analytics);
     }
 
     private byte[] Compress(IMetricsBatch batch)
