@@ -29,12 +29,13 @@ public sealed class RefusedSpinFrameTests : IDisposable
         var (refused, dump) = (Path.Combine(_folder, "refused-spin.png"), Path.Combine(_folder, "refused-spin.json"));
         var script = Path.Combine(_folder, "refused.json");
 
-        // The bet button goes 1, 2, 3 and then through the boost's 10 to 20.
+        // The bet button goes 1, 2, 3 and then through the boost's 10 to 20. The frame is taken as long after the refusal
+        // comes in as the reels take to stop, however long a loaded machine keeps the reply.
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
              {"waitFor": "GotItButton", "timeout": 40}, {"tap": "GotItButton"}, {"wait": 1.5},
              {"tap": "BetButton"}, {"wait": 0.3}, {"tap": "BetButton"}, {"wait": 0.3}, {"tap": "BetButton"}, {"wait": 0.3}, {"tap": "BetButton"}, {"wait": 0.5},
-             {"tap": "SpinButton"}, {"wait": 2.2}, {"screenshot": {{Json(refused)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
+             {"tap": "SpinButton"}, {"waitForLog": "Invalid spin result returned from server!", "timeout": 30}, {"wait": 2.2}, {"screenshot": {{Json(refused)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script,
