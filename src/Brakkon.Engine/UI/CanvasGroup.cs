@@ -16,13 +16,13 @@ public sealed class CanvasGroup : UIBehaviour
     public float Alpha
     {
         get => _alpha;
-        set => Change(ref _alpha, MathX.Clamp01(value));
+        set => _ = Change(ref _alpha, MathX.Clamp01(value));
     }
 
     public bool Interactable
     {
         get => _interactable;
-        set => Change(ref _interactable, value);
+        set => _ = Change(ref _interactable, value);
     }
 
     public bool BlocksRaycasts
@@ -30,8 +30,10 @@ public sealed class CanvasGroup : UIBehaviour
         get => _blocksRaycasts;
         set
         {
-            NoteBlocking(_blocksRaycasts, value);
-            Change(ref _blocksRaycasts, value);
+            if (Change(ref _blocksRaycasts, value))
+            {
+                HitChanges.Note();
+            }
         }
     }
 
@@ -40,8 +42,10 @@ public sealed class CanvasGroup : UIBehaviour
         get => _ignoreParentGroups;
         set
         {
-            NoteBlocking(_ignoreParentGroups, value);
-            Change(ref _ignoreParentGroups, value);
+            if (Change(ref _ignoreParentGroups, value))
+            {
+                HitChanges.Note();
+            }
         }
     }
 
@@ -129,19 +133,12 @@ public sealed class CanvasGroup : UIBehaviour
 
     protected override void OnDisable() => NotifyCanvasGroupChanged(GameObject);
 
-    private static void NoteBlocking(bool old, bool value)
-    {
-        if (old != value)
-        {
-            HitChanges.Note();
-        }
-    }
-
-    private void Change<T>(ref T field, T value)
+    /// <summary>Sets the field and tells the group's graphics; false when it already held the value.</summary>
+    private bool Change<T>(ref T field, T value)
     {
         if (SettingValues.Same(field, value))
         {
-            return;
+            return false;
         }
 
         field = value;
@@ -150,5 +147,7 @@ public sealed class CanvasGroup : UIBehaviour
         {
             NotifyCanvasGroupChanged(GameObject);
         }
+
+        return true;
     }
 }
