@@ -34,6 +34,26 @@ public sealed class OutlineAtlasTests(OffscreenGraphics graphics)
     }
 
     [GlFact]
+    public void No_page_is_made_before_the_first_outline_and_every_texel_between_outlines_reads_clear()
+    {
+        using var atlas = new OutlineAtlas(graphics.Device, pageSize: 256);
+        Assert.Equal(0, atlas.PageCount);
+
+        var outlines = "AgW%j".Select((character, i) => atlas.Outline(Bold.Value, 20f + (i * 9f), character, 2.5f)).ToList();
+
+        var page = Assert.Single(outlines.Select(o => o.Texture).Distinct());
+        var inked = outlines.Select(o => Area(o.UvMin * page!.Width, o.UvMax * page.Width)).ToList();
+        var rows = inked.Max(r => r.Bottom) + 1;
+        var texels = new Color[page!.Width * rows];
+        page.GetData(0, new Rectangle(0, 0, page.Width, rows), texels, 0, texels.Length);
+        for (var i = 0; i < texels.Length; i++)
+        {
+            var at = new Point(i % page.Width, i / page.Width);
+            Assert.True(inked.Exists(r => r.Contains(at)) || texels[i] == Color.Transparent, $"texel {at} outside every outline is {texels[i]}");
+        }
+    }
+
+    [GlFact]
     public void A_width_that_rounds_to_nothing_or_a_glyph_without_ink_has_no_outline()
     {
         using var atlas = new OutlineAtlas(graphics.Device);
@@ -102,6 +122,9 @@ public sealed class OutlineAtlasTests(OffscreenGraphics graphics)
         Assert.Contains(Texels(next), t => t.A == 255);
         Assert.Equal(1, atlas.Count);
     }
+
+    private static Rectangle Area(Vector2 min, Vector2 max) =>
+        new((int)MathF.Round(min.X), (int)MathF.Round(min.Y), (int)MathF.Round(max.X - min.X), (int)MathF.Round(max.Y - min.Y));
 
     private static Color[] Texels(in AtlasGlyph outline)
     {

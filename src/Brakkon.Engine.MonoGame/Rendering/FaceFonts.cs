@@ -7,7 +7,9 @@ namespace Engine.MonoGame.Rendering;
 /// <summary>
 /// One face's FontStashSharp font system and the sizes drawn from it. Sizes are rounded to <see cref="SizeStep"/> (the
 /// glyph is scaled the rest of the way), so text whose size animates reuses the sizes it passed before; a face that
-/// gathers more than <see cref="MaxSizes"/> sizes starts again with an empty atlas at the end of the frame.
+/// gathers more than <see cref="MaxSizes"/> sizes starts again with an empty atlas at the end of the frame. The atlas's
+/// first page is <see cref="FirstPageSize"/> texels square and each page added once it is full <see cref="PageSize"/>;
+/// a page's texture is made when its first glyph is drawn.
 /// </summary>
 internal sealed class FaceFonts : IDisposable
 {
@@ -16,6 +18,15 @@ internal sealed class FaceFonts : IDisposable
 
     /// <summary>Sizes a face keeps in its atlas before it is emptied.</summary>
     public const int MaxSizes = 96;
+
+    /// <summary>Side of the atlas's first page, in texels.</summary>
+    public const int FirstPageSize = 1024;
+
+    /// <summary>Side of every page added once the last is full, in texels.</summary>
+    public const int PageSize = 2048;
+
+    // The first page's packer starts with as many skyline nodes as FontStashSharp gives the pages it makes.
+    private const int SkylineNodes = 256;
 
     private readonly byte[] _bytes;
     private readonly Dictionary<int, SizedFont> _sizes = [];
@@ -32,6 +43,9 @@ internal sealed class FaceFonts : IDisposable
 
     /// <summary>Sizes drawn since the atlas was last emptied.</summary>
     public int SizeCount => _sizes.Count;
+
+    /// <summary>The atlas's pages, first to last; a page's texture is null until a glyph is drawn on it.</summary>
+    public IReadOnlyList<FontAtlas> Pages => _system.Atlases;
 
     /// <summary>The drawn size nearest to a pixel size.</summary>
     public SizedFont At(float pixelSize)
@@ -72,11 +86,13 @@ internal sealed class FaceFonts : IDisposable
         _system.Dispose();
     }
 
-    // A roomy atlas keeps a frame's glyphs on few textures, so its text joins few draw runs.
+    // Software GL zeroes a new texture texel by texel, so the first page is only as large as the start's text needs;
+    // the pages after it are roomy, keeping a busy frame's glyphs on few textures and its text in few draw runs.
     private static FontSystem NewSystem(byte[] bytes)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = PageSize, TextureHeight = PageSize });
         system.AddFont(bytes);
+        system.SetFontAtlas(new FontAtlas(FirstPageSize, FirstPageSize, SkylineNodes, null));
         return system;
     }
 }

@@ -31,6 +31,10 @@ internal sealed class OutlineAtlas : IDisposable
     private ShelfPacker? _packer;
     private byte[] _texels = [];
 
+    // Rows of the last page from the top that have been cleared; zeros are only ever read from _zeros.
+    private int _clearedRows;
+    private byte[] _zeros = [];
+
     public OutlineAtlas(GraphicsDevice device, int pageSize = 1024, int maxPages = 4, int maxOutlines = 4096)
     {
         _device = device;
@@ -126,19 +130,33 @@ internal sealed class OutlineAtlas : IDisposable
         if (_packer is null || !_packer.TryPlace(width, height, out var x, out var y))
         {
             _packer = new ShelfPacker(Math.Max(_pageSize, Math.Max(width, height)));
-            _pages.Add(NewPage(_packer.Size));
+            _pages.Add(new Texture2D(_device, _packer.Size, _packer.Size, false, SurfaceFormat.Color));
+            _clearedRows = 0;
             _packer.TryPlace(width, height, out x, out y);
         }
 
+        ClearRowsTo(_pages[^1], y + height);
         return (_pages[^1], x, y);
     }
 
-    // A new texture's texels are undefined; the gaps between outlines must read as clear.
-    private Texture2D NewPage(int size)
+    // A new texture's texels are undefined and the gaps between outlines must read as clear. Outlines fill a page from
+    // the top down, so clearing whole rows as the first outline reaches them covers every gap without uploading a page
+    // of zeros the first frame may never use.
+    private void ClearRowsTo(Texture2D page, int rows)
     {
-        var page = new Texture2D(_device, size, size, false, SurfaceFormat.Color);
-        page.SetData(new byte[size * size * 4]);
-        return page;
+        if (rows <= _clearedRows)
+        {
+            return;
+        }
+
+        var length = page.Width * (rows - _clearedRows) * 4;
+        if (_zeros.Length < length)
+        {
+            _zeros = new byte[length];
+        }
+
+        page.SetData(0, new Rectangle(0, _clearedRows, page.Width, rows - _clearedRows), _zeros, 0, length);
+        _clearedRows = rows;
     }
 
     // FontStashSharp's glyphs are white with premultiplied alpha, and so are the outlines: the quad's colour tints them.
@@ -171,5 +189,6 @@ internal sealed class OutlineAtlas : IDisposable
 
         _pages.Clear();
         _packer = null;
+        _clearedRows = 0;
     }
 }
