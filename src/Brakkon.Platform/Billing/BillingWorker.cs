@@ -12,35 +12,64 @@ internal sealed class BillingWorker : IDisposable
     private readonly BlockingCollection<Work> _queue = [];
     private readonly Lock _gate = new();
     private bool _started;
+    private bool _stopped;
 
     public void Post(string what, Action work)
     {
-        Start();
         try
         {
-            _queue.Add(new Work(what, work));
+            if (Start())
+            {
+                _queue.Add(new Work(what, work));
+                return;
+            }
         }
         catch (InvalidOperationException)
         {
-            EngineLog.LogWarning($"Play Billing: '{what}' came after the billing worker stopped; no listener is called");
+            // Stopped between the start and the add.
         }
+
+        EngineLog.LogWarning($"Play Billing: '{what}' came after the billing worker stopped; no listener is called");
     }
 
-    public void Dispose() => _queue.CompleteAdding();
-
-    // The thread starts with the first answer, not with the platform: starting a thread is a cost the start of the
-    // game would pay before its first frame.
-    private void Start()
+    public void Dispose()
     {
         lock (_gate)
         {
-            if (_started || _queue.IsAddingCompleted)
+            _stopped = true;
+            _queue.CompleteAdding();
+
+            // Without a thread nothing else gives the queue back.
+            if (!_started)
             {
-                return;
+                _queue.Dispose();
+            }
+        }
+    }
+
+    // The thread starts with the first answer, not with the platform: starting a thread is a cost the start of the
+    // game would pay before its first frame. False once the worker has stopped.
+    private bool Start()
+    {
+        if (Volatile.Read(ref _started))
+        {
+            return true;
+        }
+
+        lock (_gate)
+        {
+            if (_stopped)
+            {
+                return false;
             }
 
-            _started = true;
-            new Thread(Run) { IsBackground = true, Name = ThreadName }.Start();
+            if (!_started)
+            {
+                _started = true;
+                new Thread(Run) { IsBackground = true, Name = ThreadName }.Start();
+            }
+
+            return true;
         }
     }
 

@@ -135,13 +135,14 @@ public sealed class Board : BaseBindView
 
     protected override void OnAwake()
     {
-        Backdrop?.Color = (ContentLook ?? new BoardLook()).Ground;
+        var look = ContentLook ?? new BoardLook();
+        Backdrop?.Color = look.Ground;
         if (ContentTemplate is { } template)
         {
             var content = Instantiate(template, Transform);
             content.Name = template.Name;
             ContentView = content.GetComponent<BoardContentView>();
-            ContentView?.Apply(ContentLook ?? new BoardLook());
+            ContentView?.Apply(look);
             ContentView?.Entities = _entitiesCatalog;
         }
         else
