@@ -118,20 +118,9 @@ public sealed class SwipeElementsArragement : BaseBindView
             return;
         }
 
-        foreach (var element in swipeElements.SelectMany(e => e.Elements))
+        foreach (var part in swipeElements.SelectMany(e => e.Elements).SelectMany(e => DrawingParts(e, particles: true)))
         {
-            foreach (var canvas in element.GetComponentsInChildren<Canvas>(true))
-            {
-                Hide(canvas);
-            }
-
-            foreach (var particles in element.GetComponentsInChildren<ParticleSystem>(true))
-            {
-                if (particles.GetComponent<UIParticleGraphic>() is null)
-                {
-                    Hide(particles.Renderer);
-                }
-            }
+            Hide(part);
         }
     }
 
@@ -159,9 +148,9 @@ public sealed class SwipeElementsArragement : BaseBindView
     private void OnNavigationStart(SwitchGameStateEvent stateEvent, bool instant, object? data)
     {
         _camera ??= CamerasManager.Instance?.cameraHolder;
-        foreach (var element in swipeElements.SelectMany(e => e.Elements))
+        foreach (var canvas in swipeElements.SelectMany(e => e.Elements).SelectMany(e => DrawingParts(e, particles: false)))
         {
-            SetCanvasesEnabled(element, true);
+            SetEnabled(canvas, true);
         }
 
         StopRoutine(_pendingCulling);
@@ -182,22 +171,32 @@ public sealed class SwipeElementsArragement : BaseBindView
         foreach (var element in swipeElements.SelectMany(e => e.Elements))
         {
             var inView = MathF.Abs(element.Position.X - _camera.Position.X) < ViewDistanceInSpacings * spacing;
-            SetCanvasesEnabled(element, inView);
-            foreach (var particles in element.GetComponentsInChildren<ParticleSystem>(true))
+            foreach (var part in DrawingParts(element, particles: true))
             {
-                if (particles.GetComponent<UIParticleGraphic>() is null)
-                {
-                    SetEnabled(particles.Renderer, inView);
-                }
+                SetEnabled(part, inView);
             }
         }
     }
 
-    private void SetCanvasesEnabled(Transform element, bool enabled)
+    // What draws of a screen: its canvases and, with particles, the renderers of its particle systems drawn outside a canvas.
+    private static IEnumerable<Behaviour> DrawingParts(Transform element, bool particles)
     {
         foreach (var canvas in element.GetComponentsInChildren<Canvas>(true))
         {
-            SetEnabled(canvas, enabled);
+            yield return canvas;
+        }
+
+        if (!particles)
+        {
+            yield break;
+        }
+
+        foreach (var system in element.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            if (system.GetComponent<UIParticleGraphic>() is null)
+            {
+                yield return system.Renderer;
+            }
         }
     }
 
