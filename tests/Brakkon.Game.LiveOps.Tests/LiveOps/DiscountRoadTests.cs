@@ -40,7 +40,7 @@ public sealed class DiscountRoadTests
         Assert.Single(road.Analytics("builds_discount_popup_closed"));
         Assert.Empty(road.Finished);
 
-        await road.RunToEndAsync();
+        road.RunToEnd();
         Assert.Equal(DiscountRoadFixture.FullFarmPrice, road.FarmPrice);
         Assert.Null(road.Service.ActiveEvent);
         Assert.Empty(road.Service.Events);
@@ -64,7 +64,7 @@ public sealed class DiscountRoadTests
         Assert.True(road.Service.HasActiveEvent);
         await BuildAsync(road, StructureIndex.Farm, completed, 1);
         await BuildAsync(road, StructureIndex.House, completed, 2);
-        await road.RunToEndAsync();
+        road.RunToEnd();
         await BuildAsync(road, StructureIndex.Ship, completed, 3);
 
         var bodies = (await road.RequestsAsync(upgrade, "POST")).Select(r => JsonNode.Parse(r["body"]!.GetValue<string>())!.ToJsonString()).ToList();

@@ -31,7 +31,7 @@ public sealed class BuildWindowDiscountTests
             Assert.Equal(0f, row.BuildFrenzyRibbonCanvasGroup!.Alpha);
         }
 
-        await road.RunToEndAsync();
+        road.RunToEnd();
         var rows = window.Rows.Select(r => r!).ToArray();
         Assert.All(rows, row => Assert.Equal((true, false, false, 0f),
             (row.CostText!.GameObject.ActiveSelf, row.BuildFrenzyCostText!.GameObject.ActiveSelf, row.DeletedText!.GameObject.ActiveSelf, row.BuildFrenzyRibbonCanvasGroup!.Alpha)));

@@ -143,14 +143,10 @@ internal sealed class DiscountRoadFixture : IAsyncDisposable
     }
 
     /// <summary>
-    /// Plays the running discount's time left on the game clock, its frames back to back, then steps until its end is
-    /// told: a real-time wait spent on the half minute of frames would run out on a loaded machine, which hands frames out slowly.
+    /// Plays the running discount's time left on the game clock until its end is told, its frames back to back while
+    /// nothing is out: a real-time wait spent on the half minute of frames would run out on a loaded machine.
     /// </summary>
-    public async Task RunToEndAsync()
-    {
-        App.Host.RunFor((Service.Timer?.Value ?? 0) / 1000d);
-        await App.RunUntilAsync(() => Finished.Count == 1, 40);
-    }
+    public void RunToEnd() => App.RunUntilOnGameClock(() => Finished.Count == 1, ((Service.Timer?.Value ?? 0) / 1000d) + 40);
 
     public VillageDiscountEventPopup? Popup => EngineObject.FindObjectOfType<VillageDiscountEventPopup>();
 
