@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Board;
 using Board.Resources;
-using Brakkon.Network;
 using Engine.Injection;
 using Feature.LoginFlow.Commands.MainLoginSquence;
 using Tools.Logs;
@@ -41,23 +40,19 @@ public static class DevBoardStart
     public static int RegisterBoardBundles(JsonNode? profile, IBundleContentCache cache)
     {
         ArgumentNullException.ThrowIfNull(cache);
-        var dynamic = profile?["data"]?["data"]?["dynamic"];
-        var assets = dynamic?["assets"] as JsonArray ?? [];
-        var registered = 0;
-        foreach (var reference in (dynamic?["content ref"] as JsonArray ?? []).OfType<JsonObject>())
+        if (profile?["data"]?["data"]?["dynamic"] is not JsonObject dynamic)
         {
-            if (reference["is_active"]?.GetValueKind() != System.Text.Json.JsonValueKind.True
-                || reference["name"]?.ToString() is not { } name
-                || name is not (AssetBundleBoardResources.SharedBundleName or AssetBundleBoardMapResources.MapBundleName)
-                || reference["asset_ref_and_name"]?.ToString() is not { Length: > 0 } bundle
-                || ParseProfileDynamicContentCommand.GetAssetBundleUrl(assets, bundle) is not { } url
-                || ParseProfileDynamicContentCommand.ToContentAddress(url, NetworkClient.STATIC_CONTENT_URL) is not { } address)
-            {
-                continue;
-            }
+            return 0;
+        }
 
-            cache.AddBundle(name, address, false, EDownloadPriority.Medium);
-            registered++;
+        var registered = 0;
+        foreach (var (reference, _, address) in ParseProfileDynamicContentCommand.ActiveBundles(dynamic))
+        {
+            if (reference.Name is AssetBundleBoardResources.SharedBundleName or AssetBundleBoardMapResources.MapBundleName && address is not null)
+            {
+                cache.AddBundle(reference.Name, address, false, EDownloadPriority.Medium);
+                registered++;
+            }
         }
 
         return registered;

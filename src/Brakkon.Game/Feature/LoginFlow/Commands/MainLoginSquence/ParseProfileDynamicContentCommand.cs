@@ -47,24 +47,14 @@ public sealed class ParseProfileDynamicContentCommand : Command
             }
         }
 
-        var references = Read<List<DynamicContentRefData>>(dynamic["content ref"]) ?? [];
-        var assets = dynamic["assets"] as JsonArray ?? [];
-        foreach (var reference in references)
+        foreach (var (reference, bundleName, address) in ActiveBundles(dynamic))
         {
-            if (!reference.Active)
-            {
-                continue;
-            }
-
-            var bundleName = GetAssetBundleName(reference);
             if (string.IsNullOrWhiteSpace(bundleName))
             {
                 Logger.LogError(LogPrefix + " Invalid asset bundle name was found in dynamic content '" + reference.Name + "'!", ReportLogTag.Profiles);
                 continue;
             }
 
-            var url = GetAssetBundleUrl(assets, bundleName);
-            var address = string.IsNullOrWhiteSpace(url) ? null : ToContentAddress(url, NetworkClient.STATIC_CONTENT_URL);
             if (address is null)
             {
                 Logger.LogError(LogPrefix + " Invalid asset bundle URL was found in dynamic content '" + reference.Name + "'!", ReportLogTag.Profiles);
@@ -78,6 +68,27 @@ public sealed class ParseProfileDynamicContentCommand : Command
         if (MapManager is { } map)
         {
             _ = map.PreloadContentAsync(EDownloadPriority.Medium);
+        }
+    }
+
+    /// <summary>
+    /// The active references of a profile's dynamic content, each with its bundle's name and its address on the content
+    /// host; the name is blank or the address none when the reference or its asset record cannot be used.
+    /// </summary>
+    public static IEnumerable<(DynamicContentRefData Reference, string? BundleName, string? Address)> ActiveBundles(JsonObject dynamic)
+    {
+        ArgumentNullException.ThrowIfNull(dynamic);
+        var assets = dynamic["assets"] as JsonArray ?? [];
+        foreach (var reference in Read<List<DynamicContentRefData>>(dynamic["content ref"]) ?? [])
+        {
+            if (!reference.Active)
+            {
+                continue;
+            }
+
+            var bundleName = GetAssetBundleName(reference);
+            var url = string.IsNullOrWhiteSpace(bundleName) ? null : GetAssetBundleUrl(assets, bundleName);
+            yield return (reference, bundleName, string.IsNullOrWhiteSpace(url) ? null : ToContentAddress(url, NetworkClient.STATIC_CONTENT_URL));
         }
     }
 
