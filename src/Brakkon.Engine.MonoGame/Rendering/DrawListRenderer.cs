@@ -77,11 +77,16 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     // An untextured quad is drawn with the white texel, as opaque as its colours; a textured one that may hide what is
-    // under it has the texels it samples looked at.
+    // under it has the texels it samples looked at, and one that samples only clear texels lights nothing and is left out.
     private void AddQuad(in DrawItem item, int width, int height)
     {
         var texture = _textures.Get(item.Texture);
         var (v0, v1, v2, v3) = (Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
+        if (item.Texture is not null && _textures.IsClear(item.Texture, UvMin(v0, v1, v2, v3), UvMax(v0, v1, v2, v3)))
+        {
+            return;
+        }
+
         var opaque = item.Texture is null
             || (OpaqueCover.MayHide(new Rectangle(0, 0, width, height), QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position), v0, v1, v2, v3)
                 && _textures.IsOpaque(item.Texture, v0.TextureCoordinate, v2.TextureCoordinate));
@@ -99,6 +104,12 @@ public sealed class DrawListRenderer : IDisposable
         _loggedDrawCalls = LastDrawCalls;
         EngineLog.LogDebug($"Renderer: {LastDrawCalls} draw calls, {LastQuads} quads for {items} draw items a frame");
     }
+
+    private static Vector2 UvMin(in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
+        Vector2.Min(Vector2.Min(v0.TextureCoordinate, v1.TextureCoordinate), Vector2.Min(v2.TextureCoordinate, v3.TextureCoordinate));
+
+    private static Vector2 UvMax(in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
+        Vector2.Max(Vector2.Max(v0.TextureCoordinate, v1.TextureCoordinate), Vector2.Max(v2.TextureCoordinate, v3.TextureCoordinate));
 
     private static VertexPositionColorTexture Vertex(in DrawVertex v) =>
         new(new Vector3(v.Position.X, v.Position.Y, 0f), Premultiplied(v.Color), new Vector2(v.Uv.X, v.Uv.Y));

@@ -78,12 +78,19 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     }
 
     /// <summary>
-    /// Adds one quad from four corners given around it. <paramref name="opaqueTexels"/> says every texel the quad
+    /// Adds one quad from four corners given around it; one whose corners are all of clear (zero) premultiplied colour
+    /// is left out, as it would change no pixel. <paramref name="opaqueTexels"/> says every texel the quad
     /// samples is opaque: then an opaque-coloured, axis-aligned quad hides the quads drawn before it wholly inside it,
     /// which are dropped (all of them when it covers the whole unclipped target).
     /// </summary>
     public void Add(Texture2D texture, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3, bool opaqueTexels = false)
     {
+        // Premultiplied blending of a clear colour adds nothing and keeps what is under it: a faded-out item costs no pixels.
+        if ((v0.Color.PackedValue | v1.Color.PackedValue | v2.Color.PackedValue | v3.Color.PackedValue) == 0)
+        {
+            return;
+        }
+
         var bounds = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
         if (opaqueTexels && _quads > 0)
         {
