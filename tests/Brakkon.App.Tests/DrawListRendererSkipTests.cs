@@ -61,6 +61,25 @@ public sealed class DrawListRendererSkipTests(OffscreenGraphics graphics)
         Assert.NotEqual(Ground, pixels[(20 * Size) + 20]);
     }
 
+    [GlFact]
+    public void A_measured_frame_counts_the_pixels_of_drawn_quads_and_those_left_out_as_clear_apart()
+    {
+        var list = new DrawList { TrackSources = true };
+        var texture = HalfClear();
+        list.AddQuad(null, Rect.MinMaxRect(0, 0, 16, 16), Rect.MinMaxRect(0, 0, 1, 1), new Color32(200, 0, 0, 255));
+        list.AddQuad(null, Rect.MinMaxRect(0, 0, 32, 32), Rect.MinMaxRect(0, 0, 1, 1), new Color32(0, 0, 0, 0));
+        list.AddQuad(texture, Rect.MinMaxRect(0, 0, 32, 16), Rect.MinMaxRect(0.625f, 0f, 1f, 1f), new Color32(255, 255, 255, 255));
+        list.AddQuad(null, Rect.MinMaxRect(0, 16, 32, 28), Rect.MinMaxRect(0, 0, 1, 1), new Color32(0, 0, 200, 10));
+        var meter = new OverdrawMeter(1);
+
+        var (quads, _) = Render(list, meter);
+
+        Assert.Equal(2, quads);
+        Assert.Equal((256.0 + 384.0) / (Size * Size), meter.LastScreens, 6);
+        Assert.Equal(512.0 / (Size * Size), meter.LastLeftOutClear, 6);
+        Assert.Equal([("(kept or world)", 0.625)], meter.LastLargest);
+    }
+
     // 8 x 8 texels: the left half opaque green, the right half clear.
     private static EngineTexture HalfClear()
     {
@@ -77,11 +96,11 @@ public sealed class DrawListRendererSkipTests(OffscreenGraphics graphics)
         return texture;
     }
 
-    private (int Quads, XnaColor[] Pixels) Render(DrawList list)
+    private (int Quads, XnaColor[] Pixels) Render(DrawList list, OverdrawMeter? meter = null)
     {
         var device = graphics.Device;
         using var target = new RenderTarget2D(device, Size, Size);
-        using var renderer = new DrawListRenderer(device);
+        using var renderer = new DrawListRenderer(device, meter);
         device.SetRenderTarget(target);
         device.Clear(Ground);
         renderer.Render(list, Size, Size);

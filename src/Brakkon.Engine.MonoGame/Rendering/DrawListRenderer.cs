@@ -18,14 +18,22 @@ public sealed class DrawListRenderer : IDisposable
     private readonly TextureUploader _textures;
     private readonly QuadBatcher _batcher;
     private readonly FontRenderer _fonts = new();
+    private readonly OverdrawMeter? _meter;
     private int _loggedDrawCalls = -1;
     private int _framesSinceLog = DrawCallLogFrames;
     private int _framesSinceRelease;
 
     public DrawListRenderer(GraphicsDevice device)
+        : this(device, OverdrawMeter.FromEnvironment())
     {
+    }
+
+    /// <summary>A renderer whose frames <paramref name="meter"/> measures, when given.</summary>
+    public DrawListRenderer(GraphicsDevice device, OverdrawMeter? meter)
+    {
+        _meter = meter;
         _textures = new TextureUploader(device);
-        _batcher = new QuadBatcher(device);
+        _batcher = new QuadBatcher(device) { Meter = _meter };
     }
 
     /// <summary>Draw calls of the last frame, for the developer overlay and benchmarks.</summary>
@@ -38,8 +46,16 @@ public sealed class DrawListRenderer : IDisposable
     public void Render(DrawList list, int width, int height)
     {
         _batcher.Begin(width, height);
-        foreach (ref readonly var item in list.Items)
+        if (_meter is not null)
         {
+            list.TrackSources = true;
+        }
+
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            _batcher.Item = i;
             switch (item.Kind)
             {
                 case DrawItemKind.Quad:
@@ -58,6 +74,7 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         _batcher.End();
+        _meter?.EndFrame(list, width, height);
         _fonts.EndFrame();
         LastDrawCalls = _batcher.DrawCalls;
         LastQuads = _batcher.DrawnQuads;
@@ -84,6 +101,12 @@ public sealed class DrawListRenderer : IDisposable
         var (v0, v1, v2, v3) = (Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
         if (item.Texture is not null && _textures.IsClear(item.Texture, UvMin(v0, v1, v2, v3), UvMax(v0, v1, v2, v3)))
         {
+            if (_meter is not null)
+            {
+                var box = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
+                _meter.LeftOutClear((box.MaxX - box.MinX) * (box.MaxY - box.MinY));
+            }
+
             return;
         }
 

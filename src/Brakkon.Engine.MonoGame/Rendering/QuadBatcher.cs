@@ -26,6 +26,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private VertexPositionColorTexture[] _ordered = new VertexPositionColorTexture[4096];
     private int[] _runOfQuad = new int[1024];
 
+    // The draw item of each quad, noted only while an overdraw meter is attached.
+    private int[] _itemOfQuad = [];
+
     // Where each quad can light pixels (its box within its clip); a dropped quad's is empty.
     private QuadBounds[] _drawnArea = new QuadBounds[1024];
     private int _dropped;
@@ -46,6 +49,12 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     }
 
     public GraphicsDevice GraphicsDevice { get; }
+
+    /// <summary>When set, each drawn quad's area is counted for <see cref="Item"/> at <see cref="End"/>; a bench measure.</summary>
+    public OverdrawMeter? Meter { get; set; }
+
+    /// <summary>The draw item the quads added now come from, for <see cref="Meter"/>.</summary>
+    public int Item { get; set; }
 
     /// <summary>Draw calls issued by the last <see cref="End"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -122,6 +131,16 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _runs[run].Quads++;
         EnsureQuadRoom();
         _drawnArea[_quads] = Clipped(bounds);
+        if (Meter is not null)
+        {
+            if (_itemOfQuad.Length < _runOfQuad.Length)
+            {
+                Array.Resize(ref _itemOfQuad, _runOfQuad.Length);
+            }
+
+            _itemOfQuad[_quads] = Item;
+        }
+
         var i = _quads * 4;
         _vertices[i] = v0;
         _vertices[i + 1] = v1;
@@ -138,6 +157,11 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         if (_quads == 0)
         {
             return;
+        }
+
+        if (Meter is { } meter)
+        {
+            Measure(meter);
         }
 
         var source = Order();
@@ -196,6 +220,18 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _scissored.Dispose();
         _vertexBuffer?.Dispose();
         _indexBuffer?.Dispose();
+    }
+
+    private void Measure(OverdrawMeter meter)
+    {
+        for (var q = 0; q < _quads; q++)
+        {
+            ref readonly var area = ref _drawnArea[q];
+            if (_runOfQuad[q] >= 0 && area.MaxX > area.MinX && area.MaxY > area.MinY)
+            {
+                meter.Drawn(_itemOfQuad[q], (area.MaxX - area.MinX) * (area.MaxY - area.MinY));
+            }
+        }
     }
 
     /// <summary>Drops every quad so far whose pixels all lie under an opaque rectangle over <paramref name="cover"/>.</summary>
