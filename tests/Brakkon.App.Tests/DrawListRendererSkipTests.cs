@@ -80,6 +80,54 @@ public sealed class DrawListRendererSkipTests(OffscreenGraphics graphics)
         Assert.Equal([("(kept or world)", 0.625)], meter.LastLargest);
     }
 
+    [GlTheory]
+    [InlineData("one colour", 203, true)]
+    [InlineData("a corner of another colour", 202, false)]
+    public void A_plain_backdrop_over_the_whole_target_is_a_clear_giving_the_pixels_the_quad_gives(string backdrop, byte lastCornerBlue, bool cleared)
+    {
+        var device = graphics.Device;
+        using var white = new Texture2D(device, 1, 1);
+        white.SetData([XnaColor.White]);
+        var (asQuadCleared, asQuadQuads, asQuad) = DrawBackdrop(white, plain: null, lastCornerBlue);
+        var (plainCleared, plainQuads, plain) = DrawBackdrop(white, plain: white, lastCornerBlue);
+
+        Assert.False(asQuadCleared, backdrop);
+        Assert.True(plainCleared == cleared, $"{backdrop}: cleared {plainCleared}");
+        Assert.True(plainQuads == asQuadQuads - (cleared ? 1 : 0), $"{backdrop}: {plainQuads} quads, {asQuadQuads} drawing the backdrop");
+        Assert.Equal(asQuad, plain);
+        Assert.NotEqual(Ground, plain[0]);
+    }
+
+    private (bool Cleared, int Quads, XnaColor[] Pixels) DrawBackdrop(Texture2D white, Texture2D? plain, byte lastCornerBlue)
+    {
+        var device = graphics.Device;
+        using var target = new RenderTarget2D(device, Size, Size);
+        using var batcher = new QuadBatcher(device) { PlainTexture = plain };
+        device.SetRenderTarget(target);
+        device.Clear(Ground);
+        batcher.Begin(Size, Size);
+        Quad(batcher, white, 0, 0, 8, 8, new XnaColor(255, 0, 0, 255), 255);
+        Quad(batcher, white, 0, 0, Size, Size, new XnaColor(37, 101, 203, 255), lastCornerBlue);
+        Quad(batcher, white, 4, 4, 20, 20, new XnaColor(0, 60, 0, 60), 60);
+        batcher.End();
+        device.SetRenderTarget(null);
+        var pixels = new XnaColor[Size * Size];
+        target.GetData(pixels);
+        return (batcher.Cleared, batcher.DrawnQuads, pixels);
+    }
+
+    private static void Quad(QuadBatcher batcher, Texture2D texture, float x0, float y0, float x1, float y1, XnaColor color, byte lastCornerBlue)
+    {
+        var last = new XnaColor(color.R, color.G, lastCornerBlue, color.A);
+        batcher.Add(
+            texture,
+            new VertexPositionColorTexture(new(x0, y0, 0), color, new(0, 0)),
+            new VertexPositionColorTexture(new(x1, y0, 0), color, new(1, 0)),
+            new VertexPositionColorTexture(new(x1, y1, 0), color, new(1, 1)),
+            new VertexPositionColorTexture(new(x0, y1, 0), last, new(0, 1)),
+            opaqueTexels: color.A == 255);
+    }
+
     // 8 x 8 texels: the left half opaque green, the right half clear.
     private static EngineTexture HalfClear()
     {

@@ -33,7 +33,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         _meter = meter;
         _textures = new TextureUploader(device);
-        _batcher = new QuadBatcher(device) { Meter = _meter };
+        _batcher = new QuadBatcher(device) { Meter = _meter, PlainTexture = _textures.White };
     }
 
     /// <summary>Draw calls of the last frame, for the developer overlay and benchmarks.</summary>

@@ -42,6 +42,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private Rectangle _fullTarget;
     private Rectangle _scissor;
 
+    // The colour a plain backdrop over the whole target left to be cleared to instead of blended, or null.
+    private Color? _clear;
+
     public QuadBatcher(GraphicsDevice device)
     {
         GraphicsDevice = device;
@@ -49,6 +52,12 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     }
 
     public GraphicsDevice GraphicsDevice { get; }
+
+    /// <summary>
+    /// A texture whose every texel is opaque white (the renderer's texture for untextured quads): a plain quad of it in
+    /// one colour over the whole target becomes a clear of the target to that colour, which gives the same pixels.
+    /// </summary>
+    public Texture2D? PlainTexture { get; set; }
 
     /// <summary>When set, each drawn quad's area is counted for <see cref="Item"/> at <see cref="End"/>; a bench measure.</summary>
     public OverdrawMeter? Meter { get; set; }
@@ -58,6 +67,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
     /// <summary>Draw calls issued by the last <see cref="End"/>.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Whether the last <see cref="End"/> cleared the target to a plain backdrop's colour in place of drawing it.</summary>
+    public bool Cleared { get; private set; }
 
     /// <summary>Quads drawn by the last <see cref="End"/>, those hidden under an opaque quad left out.</summary>
     public int DrawnQuads { get; private set; }
@@ -74,6 +86,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _runCount = 0;
         _inOrder = true;
         _dropped = 0;
+        _clear = null;
     }
 
     /// <summary>Clips the following quads to a rectangle in target pixels, or stops clipping with null.</summary>
@@ -101,17 +114,26 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         }
 
         var bounds = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
-        if (opaqueTexels && _quads > 0)
+        if (opaqueTexels)
         {
-            // The software rasteriser pays for every covered pixel: a screen's backdrop over another hides it.
+            // The software rasteriser pays for every covered pixel: a screen's backdrop over another hides it, and a
+            // plain one costs a clear, far cheaper than blending a textured quad over the whole target.
             if (_scissor == _fullTarget && OpaqueCover.FillsTarget(_fullTarget, bounds, v0, v1, v2, v3))
             {
                 _quads = 0;
                 _runCount = 0;
                 _inOrder = true;
                 _dropped = 0;
+                _clear = null;
+                // A clear fills the viewport, the quad the target: the same pixels only where the two agree.
+                if (ReferenceEquals(texture, PlainTexture) && v0.Color == v1.Color && v0.Color == v2.Color && v0.Color == v3.Color
+                    && GraphicsDevice.Viewport.Bounds == _fullTarget)
+                {
+                    _clear = v0.Color;
+                    return;
+                }
             }
-            else if (OpaqueCover.MayHide(_fullTarget, bounds, v0, v1, v2, v3))
+            else if (_quads > 0 && OpaqueCover.MayHide(_fullTarget, bounds, v0, v1, v2, v3))
             {
                 DropHiddenUnder(Clipped(bounds));
             }
@@ -154,6 +176,13 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     {
         DrawCalls = 0;
         DrawnQuads = _quads - _dropped;
+        Cleared = _clear is not null;
+        if (_clear is { } clear)
+        {
+            GraphicsDevice.Clear(clear);
+            _clear = null;
+        }
+
         if (_quads == 0)
         {
             return;
