@@ -18,14 +18,22 @@ public sealed class DrawListRenderer : IDisposable
     private readonly TextureUploader _textures;
     private readonly QuadBatcher _batcher;
     private readonly FontRenderer _fonts = new();
+    private readonly OverdrawMeter? _meter;
     private int _loggedDrawCalls = -1;
     private int _framesSinceLog = DrawCallLogFrames;
     private int _framesSinceRelease;
 
     public DrawListRenderer(GraphicsDevice device)
+        : this(device, OverdrawMeter.FromEnvironment())
     {
+    }
+
+    /// <summary>A renderer whose frames <paramref name="meter"/> measures, when given.</summary>
+    public DrawListRenderer(GraphicsDevice device, OverdrawMeter? meter)
+    {
+        _meter = meter;
         _textures = new TextureUploader(device);
-        _batcher = new QuadBatcher(device);
+        _batcher = new QuadBatcher(device) { Meter = _meter, PlainTexture = _textures.White };
     }
 
     /// <summary>Draw calls of the last frame, for the developer overlay and benchmarks.</summary>
@@ -38,8 +46,16 @@ public sealed class DrawListRenderer : IDisposable
     public void Render(DrawList list, int width, int height)
     {
         _batcher.Begin(width, height);
-        foreach (ref readonly var item in list.Items)
+        if (_meter is not null)
         {
+            list.TrackSources = true;
+        }
+
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            _batcher.Item = i;
             switch (item.Kind)
             {
                 case DrawItemKind.Quad:
@@ -58,6 +74,7 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         _batcher.End();
+        _meter?.EndFrame(list, width, height);
         _fonts.EndFrame();
         LastDrawCalls = _batcher.DrawCalls;
         LastQuads = _batcher.DrawnQuads;
@@ -77,11 +94,22 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     // An untextured quad is drawn with the white texel, as opaque as its colours; a textured one that may hide what is
-    // under it has the texels it samples looked at.
+    // under it has the texels it samples looked at, and one that samples only clear texels lights nothing and is left out.
     private void AddQuad(in DrawItem item, int width, int height)
     {
         var texture = _textures.Get(item.Texture);
         var (v0, v1, v2, v3) = (Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
+        if (item.Texture is not null && _textures.IsClear(item.Texture, UvMin(v0, v1, v2, v3), UvMax(v0, v1, v2, v3)))
+        {
+            if (_meter is not null)
+            {
+                var box = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
+                _meter.LeftOutClear((box.MaxX - box.MinX) * (box.MaxY - box.MinY));
+            }
+
+            return;
+        }
+
         var opaque = item.Texture is null
             || (OpaqueCover.MayHide(new Rectangle(0, 0, width, height), QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position), v0, v1, v2, v3)
                 && _textures.IsOpaque(item.Texture, v0.TextureCoordinate, v2.TextureCoordinate));
@@ -99,6 +127,12 @@ public sealed class DrawListRenderer : IDisposable
         _loggedDrawCalls = LastDrawCalls;
         EngineLog.LogDebug($"Renderer: {LastDrawCalls} draw calls, {LastQuads} quads for {items} draw items a frame");
     }
+
+    private static Vector2 UvMin(in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
+        Vector2.Min(Vector2.Min(v0.TextureCoordinate, v1.TextureCoordinate), Vector2.Min(v2.TextureCoordinate, v3.TextureCoordinate));
+
+    private static Vector2 UvMax(in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
+        Vector2.Max(Vector2.Max(v0.TextureCoordinate, v1.TextureCoordinate), Vector2.Max(v2.TextureCoordinate, v3.TextureCoordinate));
 
     private static VertexPositionColorTexture Vertex(in DrawVertex v) =>
         new(new Vector3(v.Position.X, v.Position.Y, 0f), Premultiplied(v.Color), new Vector2(v.Uv.X, v.Uv.Y));

@@ -51,6 +51,23 @@ internal static class OpaqueCover
         return true;
     }
 
+    /// <summary>Whether every texel of the region of straight-alpha RGBA pixels has zero alpha, so it uploads as clear.</summary>
+    public static bool AllClear(ReadOnlySpan<byte> rgba, int width, (int X0, int Y0, int X1, int Y1) region)
+    {
+        for (var y = region.Y0; y <= region.Y1; y++)
+        {
+            for (var x = region.X0; x <= region.X1; x++)
+            {
+                if (rgba[(((y * width) + x) * 4) + 3] != 0)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
     private static bool IsOpaqueRectangle(in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
     {
         if (v0.Color.A != 255 || v1.Color.A != 255 || v2.Color.A != 255 || v3.Color.A != 255)

@@ -26,6 +26,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private VertexPositionColorTexture[] _ordered = new VertexPositionColorTexture[4096];
     private int[] _runOfQuad = new int[1024];
 
+    // The draw item of each quad, noted only while an overdraw meter is attached.
+    private int[] _itemOfQuad = [];
+
     // Where each quad can light pixels (its box within its clip); a dropped quad's is empty.
     private QuadBounds[] _drawnArea = new QuadBounds[1024];
     private int _dropped;
@@ -39,6 +42,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private Rectangle _fullTarget;
     private Rectangle _scissor;
 
+    // The colour a plain backdrop over the whole target left to be cleared to instead of blended, or null.
+    private Color? _clear;
+
     public QuadBatcher(GraphicsDevice device)
     {
         GraphicsDevice = device;
@@ -47,8 +53,23 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
     public GraphicsDevice GraphicsDevice { get; }
 
+    /// <summary>
+    /// A texture whose every texel is opaque white (the renderer's texture for untextured quads): a plain quad of it in
+    /// one colour over the whole target becomes a clear of the target to that colour, which gives the same pixels.
+    /// </summary>
+    public Texture2D? PlainTexture { get; set; }
+
+    /// <summary>When set, each drawn quad's area is counted for <see cref="Item"/> at <see cref="End"/>; a bench measure.</summary>
+    public OverdrawMeter? Meter { get; set; }
+
+    /// <summary>The draw item the quads added now come from, for <see cref="Meter"/>.</summary>
+    public int Item { get; set; }
+
     /// <summary>Draw calls issued by the last <see cref="End"/>.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Whether the last <see cref="End"/> cleared the target to a plain backdrop's colour in place of drawing it.</summary>
+    public bool Cleared { get; private set; }
 
     /// <summary>Quads drawn by the last <see cref="End"/>, those hidden under an opaque quad left out.</summary>
     public int DrawnQuads { get; private set; }
@@ -65,6 +86,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _runCount = 0;
         _inOrder = true;
         _dropped = 0;
+        _clear = null;
     }
 
     /// <summary>Clips the following quads to a rectangle in target pixels, or stops clipping with null.</summary>
@@ -78,24 +100,40 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     }
 
     /// <summary>
-    /// Adds one quad from four corners given around it. <paramref name="opaqueTexels"/> says every texel the quad
+    /// Adds one quad from four corners given around it; one whose corners are all of clear (zero) premultiplied colour
+    /// is left out, as it would change no pixel. <paramref name="opaqueTexels"/> says every texel the quad
     /// samples is opaque: then an opaque-coloured, axis-aligned quad hides the quads drawn before it wholly inside it,
     /// which are dropped (all of them when it covers the whole unclipped target).
     /// </summary>
     public void Add(Texture2D texture, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3, bool opaqueTexels = false)
     {
-        var bounds = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
-        if (opaqueTexels && _quads > 0)
+        // Premultiplied blending of a clear colour adds nothing and keeps what is under it: a faded-out item costs no pixels.
+        if ((v0.Color.PackedValue | v1.Color.PackedValue | v2.Color.PackedValue | v3.Color.PackedValue) == 0)
         {
-            // The software rasteriser pays for every covered pixel: a screen's backdrop over another hides it.
+            return;
+        }
+
+        var bounds = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
+        if (opaqueTexels)
+        {
+            // The software rasteriser pays for every covered pixel: a screen's backdrop over another hides it, and a
+            // plain one costs a clear, far cheaper than blending a textured quad over the whole target.
             if (_scissor == _fullTarget && OpaqueCover.FillsTarget(_fullTarget, bounds, v0, v1, v2, v3))
             {
                 _quads = 0;
                 _runCount = 0;
                 _inOrder = true;
                 _dropped = 0;
+                _clear = null;
+                // A clear fills the viewport, the quad the target: the same pixels only where the two agree.
+                if (ReferenceEquals(texture, PlainTexture) && v0.Color == v1.Color && v0.Color == v2.Color && v0.Color == v3.Color
+                    && GraphicsDevice.Viewport.Bounds == _fullTarget)
+                {
+                    _clear = v0.Color;
+                    return;
+                }
             }
-            else if (OpaqueCover.MayHide(_fullTarget, bounds, v0, v1, v2, v3))
+            else if (_quads > 0 && OpaqueCover.MayHide(_fullTarget, bounds, v0, v1, v2, v3))
             {
                 DropHiddenUnder(Clipped(bounds));
             }
@@ -115,6 +153,16 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _runs[run].Quads++;
         EnsureQuadRoom();
         _drawnArea[_quads] = Clipped(bounds);
+        if (Meter is not null)
+        {
+            if (_itemOfQuad.Length < _runOfQuad.Length)
+            {
+                Array.Resize(ref _itemOfQuad, _runOfQuad.Length);
+            }
+
+            _itemOfQuad[_quads] = Item;
+        }
+
         var i = _quads * 4;
         _vertices[i] = v0;
         _vertices[i + 1] = v1;
@@ -128,9 +176,21 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     {
         DrawCalls = 0;
         DrawnQuads = _quads - _dropped;
+        Cleared = _clear is not null;
+        if (_clear is { } clear)
+        {
+            GraphicsDevice.Clear(clear);
+            _clear = null;
+        }
+
         if (_quads == 0)
         {
             return;
+        }
+
+        if (Meter is { } meter)
+        {
+            Measure(meter);
         }
 
         var source = Order();
@@ -189,6 +249,18 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _scissored.Dispose();
         _vertexBuffer?.Dispose();
         _indexBuffer?.Dispose();
+    }
+
+    private void Measure(OverdrawMeter meter)
+    {
+        for (var q = 0; q < _quads; q++)
+        {
+            ref readonly var area = ref _drawnArea[q];
+            if (_runOfQuad[q] >= 0 && area.MaxX > area.MinX && area.MaxY > area.MinY)
+            {
+                meter.Drawn(_itemOfQuad[q], (area.MaxX - area.MinX) * (area.MaxY - area.MinY));
+            }
+        }
     }
 
     /// <summary>Drops every quad so far whose pixels all lie under an opaque rectangle over <paramref name="cover"/>.</summary>

@@ -19,6 +19,9 @@ public sealed class TextureUploader : IDisposable
     // art atlas's 4 MB) would be fresh memory for the first frame to fault in, and kept while the renderer lives.
     private const int BandBytes = 256 * 1024;
 
+    // Texel regions whose clearness a texture keeps before it forgets them all.
+    private const int ClearRegionsKept = 1024;
+
     private byte[] _scratch = [];
 
     public TextureUploader(GraphicsDevice device)
@@ -83,6 +86,35 @@ public sealed class TextureUploader : IDisposable
         }
 
         return opaque;
+    }
+
+    /// <summary>
+    /// Whether every texel a quad whose texture coordinates lie between <paramref name="uvMin"/> and
+    /// <paramref name="uvMax"/> samples is clear, counting the neighbours linear filtering reads: such a quad lights
+    /// no pixel. Answered from the engine texture's pixels, once per region and version. Call after <see cref="Get"/>.
+    /// </summary>
+    public bool IsClear(EngineTexture texture, Microsoft.Xna.Framework.Vector2 uvMin, Microsoft.Xna.Framework.Vector2 uvMax)
+    {
+        if (!_entries.TryGetValue(texture, out var entry))
+        {
+            return false;
+        }
+
+        // A region that moves every frame (a scrolling or filling sprite) would otherwise grow the table without end.
+        if (entry.ClearVersion != entry.Version || entry.Clear.Count >= ClearRegionsKept)
+        {
+            entry.Clear.Clear();
+            entry.ClearVersion = entry.Version;
+        }
+
+        var region = OpaqueCover.TexelsSampled(uvMin, uvMax, texture.Width, texture.Height);
+        if (!entry.Clear.TryGetValue(region, out var clear))
+        {
+            clear = texture.RawData.Length >= texture.Width * texture.Height * 4 && OpaqueCover.AllClear(texture.RawData, texture.Width, region);
+            entry.Clear[region] = clear;
+        }
+
+        return clear;
     }
 
     /// <summary>Frees the GPU copies of engine textures that have been collected.</summary>
@@ -195,5 +227,9 @@ public sealed class TextureUploader : IDisposable
         /// <summary>Texel regions looked at, by their inclusive corners, for <see cref="OpaqueVersion"/>.</summary>
         public readonly Dictionary<(int X0, int Y0, int X1, int Y1), bool> Opaque = [];
         public int OpaqueVersion = -1;
+
+        /// <summary>Texel regions looked at for being wholly clear, for <see cref="ClearVersion"/>.</summary>
+        public readonly Dictionary<(int X0, int Y0, int X1, int Y1), bool> Clear = [];
+        public int ClearVersion = -1;
     }
 }

@@ -16,6 +16,9 @@ public sealed class DrawList
     private Rect[] _clips = new Rect[16];
     private int _clipDepth;
 
+    // Which node drew each item, kept only while an overdraw measure asks (a bench flag); null otherwise.
+    private Transform?[]? _sources;
+
     public int Count { get; private set; }
 
     /// <summary>The items of this frame, back to front.</summary>
@@ -40,9 +43,43 @@ public sealed class DrawList
     /// <summary>The scissor in force for items added now, or null when none.</summary>
     public Rect? CurrentClip => _clipDepth > 0 ? _clips[_clipDepth - 1] : null;
 
+    /// <summary>
+    /// Whether the builder notes which node drew each item (<see cref="SourceOf"/>) and builds every canvas afresh so
+    /// none goes unnoted; for measuring a frame, not for play.
+    /// </summary>
+    public bool TrackSources
+    {
+        get => _sources is not null;
+        set => _sources = value ? _sources ?? new Transform?[_items.Length] : null;
+    }
+
+    /// <summary>The node that drew item <paramref name="index"/>, or null when unknown or not tracked.</summary>
+    public Transform? SourceOf(int index) => _sources is { } sources && (uint)index < (uint)Count && index < sources.Length ? sources[index] : null;
+
+    /// <summary>Notes <paramref name="source"/> as the node of the items from <paramref name="start"/> to the end, when tracked.</summary>
+    public void MarkSources(int start, Transform source)
+    {
+        if (_sources is null)
+        {
+            return;
+        }
+
+        if (_sources.Length < Count)
+        {
+            Array.Resize(ref _sources, _items.Length);
+        }
+
+        _sources.AsSpan(start, Count - start).Fill(source);
+    }
+
     /// <summary>Empties the list for a new frame, keeping its storage.</summary>
     public void Clear()
     {
+        if (_sources is not null)
+        {
+            Array.Clear(_sources);
+        }
+
         Array.Clear(_items, 0, Count);
         Count = 0;
         _clipDepth = 0;

@@ -46,7 +46,7 @@ public sealed class DrawListBuilder
             var alpha = parent is null ? 1f : CanvasGroup.EffectiveAlpha(parent);
             var part = canvas.DrawPart;
             var unclipped = list.ClipDepth == 0;
-            if (unclipped && part.Matches(screenWidth, screenHeight, alpha) && !ChangedAtOrAbove(canvas.Transform))
+            if (unclipped && !list.TrackSources && part.Matches(screenWidth, screenHeight, alpha) && !ChangedAtOrAbove(canvas.Transform))
             {
                 list.AddRange(part.Items);
                 continue;
@@ -163,6 +163,7 @@ public sealed class DrawListBuilder
                 var start = list.Count;
                 graphic.Draw(list, context);
                 list.CullOutside(start, Visible(list.CurrentClip, screenHeight));
+                list.MarkSources(start, t);
                 if (escape)
                 {
                     list.PopClip();

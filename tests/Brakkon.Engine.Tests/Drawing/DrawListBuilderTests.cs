@@ -131,5 +131,28 @@ public sealed class DrawListBuilderTests : UiFixture
         Assert.Equal([(Color32)Color.Red, Color.Blue, Color.Green], UIRuntime.Current.DrawList.Items.ToArray().Select(i => i.V0.Color));
     }
 
+    [Fact]
+    public void A_list_that_tracks_sources_names_the_node_of_every_item_also_on_frames_that_would_reuse_the_canvas()
+    {
+        var root = Canvas("Root");
+        var first = Box("First", root.Transform, 0, 0, 10, 10);
+        var second = Box("Second", first.Transform, 0, 0, 10, 10);
+        var list = UIRuntime.Current!.DrawList;
+        Host.Step();
+        list.TrackSources = true;
+
+        foreach (var frame in new[] { "first tracked", "unchanged" })
+        {
+            Host.Step();
+
+            Assert.True(list.Count == 2, frame);
+            Assert.True(list.SourceOf(0) == first.Transform && list.SourceOf(1) == second.Transform, frame);
+        }
+
+        list.TrackSources = false;
+        Host.Step();
+        Assert.Null(list.SourceOf(0));
+    }
+
     private static Vector2 TopLeft(in DrawItem quad) => Vector2.Min(Vector2.Min(quad.V0.Position, quad.V1.Position), Vector2.Min(quad.V2.Position, quad.V3.Position));
 }
