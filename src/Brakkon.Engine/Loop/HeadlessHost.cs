@@ -12,11 +12,6 @@ public sealed class HeadlessHost : EngineHost
     // The shortest frame of a paced wait, so a frame never covers no time at all.
     private const float MinPacedDelta = 1e-4f;
 
-    // With no outside work out, a real-time wait pauses once in this many frames and only yields between the others:
-    // work the host does not count (a socket's push, a caller's own task) still gets real time, while a wait on game
-    // timers alone is not slowed by a sleep each frame.
-    private const int FramesPerPause = 16;
-
     private float? _frameDelta;
 
     public HeadlessHost()
@@ -87,9 +82,9 @@ public sealed class HeadlessHost : EngineHost
 
     /// <summary>
     /// Steps frames on the calling thread until <paramref name="condition"/> holds, waiting about a millisecond of
-    /// real time between frames while outside work runs so it can finish (else as <see cref="PausesAfter"/> says);
-    /// false when <paramref name="timeoutSeconds"/> of real time pass first. The main thread stays the caller's,
-    /// unlike <see cref="RunUntilAsync"/>. Frames are paced as <see cref="StepPaced"/> says.
+    /// real time between frames so work on other threads can finish; false when <paramref name="timeoutSeconds"/> of
+    /// real time pass first. The main thread stays the caller's, unlike <see cref="RunUntilAsync"/>. Frames are paced
+    /// as <see cref="StepPaced"/> says.
     /// </summary>
     public bool RunUntilRealtime(Func<bool> condition, double timeoutSeconds = 10d)
     {
@@ -97,7 +92,7 @@ public sealed class HeadlessHost : EngineHost
         var watch = Stopwatch.StartNew();
         var lastFrame = watch.Elapsed;
         using var pause = new ManualResetEventSlim(false);
-        for (var frame = 1; !condition(); frame++)
+        while (!condition())
         {
             if (watch.Elapsed.TotalSeconds >= timeoutSeconds)
             {
@@ -105,14 +100,7 @@ public sealed class HeadlessHost : EngineHost
             }
 
             lastFrame = StepPaced(watch, lastFrame);
-            if (PausesAfter(frame))
-            {
-                pause.Wait(1);
-            }
-            else
-            {
-                Thread.Yield();
-            }
+            pause.Wait(1);
         }
 
         return true;
@@ -120,15 +108,14 @@ public sealed class HeadlessHost : EngineHost
 
     /// <summary>
     /// Like <see cref="RunUntil"/> for waits on real work (worker threads, sockets): between frames it gives up about a
-    /// millisecond of real time while outside work runs (else as <see cref="PausesAfter"/> says), and the timeout
-    /// counts real seconds. Frames are paced as <see cref="StepPaced"/> says.
+    /// millisecond of real time, and the timeout counts real seconds. Frames are paced as <see cref="StepPaced"/> says.
     /// </summary>
     public async Task<bool> RunUntilAsync(Func<bool> condition, double timeoutSeconds = 10d)
     {
         ArgumentNullException.ThrowIfNull(condition);
         var watch = Stopwatch.StartNew();
         var lastFrame = watch.Elapsed;
-        for (var frame = 1; !condition(); frame++)
+        while (!condition())
         {
             if (watch.Elapsed.TotalSeconds >= timeoutSeconds)
             {
@@ -136,27 +123,15 @@ public sealed class HeadlessHost : EngineHost
             }
 
             lastFrame = StepPaced(watch, lastFrame);
-            if (PausesAfter(frame))
-            {
-                // Real time on purpose: the pause lets work on other threads (sockets, servers) go on between frames.
+
+            // Real time on purpose: the pause lets work on other threads (sockets, servers) go on between frames.
 #pragma warning disable RS0030
-                await Task.Delay(1);
+            await Task.Delay(1);
 #pragma warning restore RS0030
-            }
-            else
-            {
-                await Task.Yield();
-            }
         }
 
         return true;
     }
-
-    /// <summary>
-    /// Whether a real-time wait gives up real time after its <paramref name="frame"/>th frame: after each while
-    /// outside work is out, else after every <see cref="FramesPerPause"/>th.
-    /// </summary>
-    private bool PausesAfter(int frame) => OutsideWorkCount > 0 || frame % FramesPerPause == 0;
 
     /// <summary>
     /// Runs one frame of <see cref="FrameDelta"/>, or, while outside work runs, of the real time since the last frame
