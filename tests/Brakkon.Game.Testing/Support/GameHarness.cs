@@ -35,10 +35,12 @@ public sealed class GameHarness : IAsyncDisposable
     /// </summary>
     public static async Task<GameHarness> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null, int orderStep = 0)
     {
-        FreshRun.Reset();
-        var run = new HeadlessRun("game");
+        // The server and its guest come first, so nothing is awaited between the statics' reset and the address the game
+        // takes from the registered configuration: work a previous test left on the pool cannot read a configuration in between.
         var server = await LocalServerFixture.StartAsync(configure);
         var session = await server.LoginGuestAsync();
+        FreshRun.Reset();
+        var run = new HeadlessRun("game");
         NetworkServices.InstallWebToken(() => session.WebToken);
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString(), OrderStep = orderStep });
         NetworkClient.Init();
