@@ -268,7 +268,9 @@ public sealed class ScriptRunnerTests : IDisposable
         var (process, thread, rasteriser, wall, frames) = (fields[0], fields[1], fields[2], fields[3], fields[4]);
         Assert.Equal(30, frames);
         Assert.True(framesSeen >= 30, $"only {framesSeen} frames ran");
-        Assert.True(thread > 0 && process >= thread, $"frame thread {thread} s of process {process} s");
+        // The process's time and the thread's come from two kernel accounts read a moment apart, which may differ by a
+        // few microseconds over a short window; the thread's is still part of the process's.
+        Assert.True(thread > 0 && process >= thread - 0.001, $"frame thread {thread} s of process {process} s");
         Assert.Equal(0, rasteriser);
         Assert.True(wall > 0, $"wall {wall} s");
     }
