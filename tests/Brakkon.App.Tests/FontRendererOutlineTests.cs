@@ -18,22 +18,23 @@ public sealed class FontRendererOutlineTests(OffscreenGraphics graphics)
     private static readonly Color White = Color.White;
     private static readonly Color Navy = new(10, 10, 60, 255);
 
-    public static TheoryData<string, char, Color, float, Color, bool, int> Items() => new()
+    public static TheoryData<string, char, Color, float, Color, bool, bool, int> Items() => new()
     {
-        { "a face alone", 'A', White, 0f, default, false, 1 },
-        { "an outlined face: the outline, then the face over it", 'A', White, 4f, Navy, false, 2 },
-        { "an outline alone, whose face comes in an item of its own", 'A', default, 4f, Navy, false, 1 },
-        { "a shadow, the face in the outline's own colour: one silhouette", 'A', Navy, 4f, Navy, false, 1 },
-        { "a synthetic bold face and its outline", 'A', White, 4f, Navy, true, 3 },
-        { "an outline too thin to draw", 'A', White, 0.2f, Navy, false, 1 },
-        { "a space", ' ', White, 4f, Navy, false, 0 },
+        { "a face alone", 'A', White, 0f, default, false, false, 1 },
+        { "an outlined face: the outline, then the face over it", 'A', White, 4f, Navy, false, false, 2 },
+        { "an outline alone, whose face comes in an item of its own", 'A', default, 4f, Navy, false, false, 1 },
+        { "a shadow, the outlined shape in one colour: one silhouette", 'A', Navy, 4f, Navy, false, true, 1 },
+        { "a face in its outline's own colour, no shadow: the outline, then the face", 'A', Navy, 4f, Navy, false, false, 2 },
+        { "a synthetic bold face and its outline", 'A', White, 4f, Navy, true, false, 3 },
+        { "an outline too thin to draw", 'A', White, 0.2f, Navy, false, false, 1 },
+        { "a space", ' ', White, 4f, Navy, false, false, 0 },
     };
 
     [GlTheory]
     [MemberData(nameof(Items))]
-    public void Each_glyph_item_adds_one_quad_for_its_outline_and_one_for_its_face(string item, char character, Color color, float outlineWidth, Color outlineColor, bool bold, int quads)
+    public void Each_glyph_item_adds_one_quad_for_its_outline_and_one_for_its_face(string item, char character, Color color, float outlineWidth, Color outlineColor, bool bold, bool shadow, int quads)
     {
-        var (drawn, _) = Draw(new Glyph(character, color, outlineWidth, outlineColor, bold));
+        var (drawn, _) = Draw(new Glyph(character, color, outlineWidth, outlineColor, bold, Shadow: shadow));
 
         Assert.True(drawn == quads, $"{item}: {drawn} quads, not {quads}");
     }
@@ -81,7 +82,7 @@ public sealed class FontRendererOutlineTests(OffscreenGraphics graphics)
         const float width = 6f;
         var shadow = new Color(5, 2, 26, 140);
         var (_, face) = Draw(new Glyph('H', White, 0f, default, false));
-        var (quads, silhouette) = Draw(new Glyph('H', shadow, width, shadow, false));
+        var (quads, silhouette) = Draw(new Glyph('H', shadow, width, shadow, false, Shadow: true));
 
         Assert.Equal(1, quads);
         var opaque = Pixels(face, c => c.A >= 250);
@@ -118,7 +119,7 @@ public sealed class FontRendererOutlineTests(OffscreenGraphics graphics)
         device.SetRenderTarget(target);
         device.Clear(Color.Transparent);
         batcher.Begin(Size, Size);
-        fonts.DrawGlyph(batcher, FaceName, Face.Value, 64f, glyph.Character, glyph.Pen ?? new System.Numerics.Vector2(50f, 110f), glyph.Color, new System.Numerics.Vector2(glyph.Scale, glyph.Scale), glyph.Rotation, glyph.OutlineWidth, glyph.OutlineColor, glyph.Bold);
+        fonts.DrawGlyph(batcher, FaceName, Face.Value, 64f, glyph.Character, glyph.Pen ?? new System.Numerics.Vector2(50f, 110f), glyph.Color, new System.Numerics.Vector2(glyph.Scale, glyph.Scale), glyph.Rotation, glyph.OutlineWidth, glyph.OutlineColor, glyph.Bold, glyph.Shadow);
         batcher.End();
         fonts.EndFrame();
         device.SetRenderTarget(null);
@@ -152,5 +153,5 @@ public sealed class FontRendererOutlineTests(OffscreenGraphics graphics)
         return MathF.Sqrt(best);
     }
 
-    private readonly record struct Glyph(char Character, Color Color, float OutlineWidth, Color OutlineColor, bool Bold, float Scale = 1f, float Rotation = 0f, System.Numerics.Vector2? Pen = null);
+    private readonly record struct Glyph(char Character, Color Color, float OutlineWidth, Color OutlineColor, bool Bold, float Scale = 1f, float Rotation = 0f, System.Numerics.Vector2? Pen = null, bool Shadow = false);
 }

@@ -62,7 +62,7 @@ public sealed class DrawListRenderer : IDisposable
                     AddQuad(item, width, height);
                     break;
                 case DrawItemKind.Glyph when item.FontFace is not null:
-                    _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold);
+                    _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold, item.Shadow);
                     break;
                 case DrawItemKind.PushClip:
                     _batcher.SetScissor(Scissor(item.Clip, width, height));

@@ -19,7 +19,7 @@ public sealed class FontRenderer : IDisposable
     private OutlineAtlas? _outlines;
 
     /// <summary>Draws one glyph item with its pen on the baseline; a face that cannot load is skipped (logged once).</summary>
-    public void DrawGlyph(QuadBatcher batcher, string face, FontFace? faceData, float pixelSize, int codepoint, System.Numerics.Vector2 pen, Color color, System.Numerics.Vector2 scale, float rotation, float outlineWidth, Color outlineColor, bool syntheticBold)
+    public void DrawGlyph(QuadBatcher batcher, string face, FontFace? faceData, float pixelSize, int codepoint, System.Numerics.Vector2 pen, Color color, System.Numerics.Vector2 scale, float rotation, float outlineWidth, Color outlineColor, bool syntheticBold, bool shadow = false)
     {
         ArgumentNullException.ThrowIfNull(batcher);
         var fonts = GetFace(face, faceData);
@@ -44,8 +44,7 @@ public sealed class FontRenderer : IDisposable
         if (outlineWidth > 0f && outlineColor.A > 0)
         {
             // The outline is one quad of its own bitmap under the face, so a translucent one is as translucent everywhere.
-            // A face in its outline's own colour is a shadow: one soft silhouette, fading out over the outline's width.
-            var shadow = color == outlineColor;
+            // A shadow is one soft silhouette, fading out over the outline's width.
             _outlines ??= new OutlineAtlas(batcher.GraphicsDevice);
             var outline = _outlines.Outline(fonts, sized.Size, codepoint, outlineWidth / rest, shadow);
             if (outline.Texture is not null)

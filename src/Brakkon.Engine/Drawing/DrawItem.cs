@@ -34,6 +34,9 @@ public struct DrawItem
     /// <summary>Glyph: an italic run; the renderer slants it.</summary>
     public bool Italic;
 
+    /// <summary>Glyph: a text's shadow, the outlined shape in one colour; the renderer draws it as one soft silhouette.</summary>
+    public bool Shadow;
+
     /// <summary>Glyph: the font size in screen pixels (the em height the face is rasterised at, scale already applied).</summary>
     public float PixelSize;
 

@@ -135,7 +135,7 @@ public sealed class DrawList
     }
 
     /// <summary>Adds a glyph of a laid-out face; the face's name fills <see cref="DrawItem.FontFace"/>.</summary>
-    public void AddGlyph(FontFace face, float pixelSize, int codepoint, Vector2 pen, Color32 color, Vector2 scale, float rotation, float outlineWidth, Color32 outlineColor, bool syntheticBold, bool italic)
+    public void AddGlyph(FontFace face, float pixelSize, int codepoint, Vector2 pen, Color32 color, Vector2 scale, float rotation, float outlineWidth, Color32 outlineColor, bool syntheticBold, bool italic, bool shadow = false)
     {
         ArgumentNullException.ThrowIfNull(face);
         AddGlyph(face.Name, pixelSize, codepoint, pen, color, scale, rotation, outlineWidth, outlineColor);
@@ -143,6 +143,7 @@ public sealed class DrawList
         item.Face = face;
         item.SyntheticBold = syntheticBold;
         item.Italic = italic;
+        item.Shadow = shadow;
     }
 
     /// <summary>

@@ -323,7 +323,7 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
                     // The shadow has the outlined glyph's shape, in the shadow's colour only.
                     var shadow = context.ToScreen(Vector3.Transform(new Vector3(pen + q.UnderlayOffset, 0f), matrix));
                     var shadowColor = tint.Apply(q.UnderlayColor);
-                    list.AddGlyph(face, size, codepoint, shadow, shadowColor, scale, -angle, q.OutlineColor.A > 0 ? outlineWidth : 0f, shadowColor, q.SyntheticBold, italic);
+                    list.AddGlyph(face, size, codepoint, shadow, shadowColor, scale, -angle, q.OutlineColor.A > 0 ? outlineWidth : 0f, shadowColor, q.SyntheticBold, italic, shadow: true);
                     break;
                 case GlyphPass.Outline:
                     var outlinePen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
