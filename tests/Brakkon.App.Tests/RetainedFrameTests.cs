@@ -99,6 +99,24 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         retained.Draw(Moving(30.25f), Background, Size, Size);
     }
 
+    [GlFact]
+    public void A_frame_taken_but_never_drawn_leaves_the_next_one_to_be_drawn_whole()
+    {
+        var device = graphics.Device;
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var retained = new RetainedFrame(device, renderer);
+        Assert.False(retained.Repeats(Moving(10.5f), Background, Size, Size));
+        retained.Draw(Moving(10.5f), Background, Size, Size);
+        Assert.False(retained.Repeats(Moving(12f), Background, Size, Size));
+
+        // Its draw was skipped: what shows is still the first frame, which neither a repeat nor a damage may assume.
+        Assert.False(retained.Repeats(Moving(12f), Background, Size, Size));
+        Assert.False(retained.DrawsPartly);
+        retained.Draw(Moving(12f), Background, Size, Size);
+        Assert.False(retained.Repeats(Moving(14f), Background, Size, Size));
+        Assert.True(retained.DrawsPartly);
+    }
+
     private DrawList Moving(float x)
     {
         var list = new DrawList();

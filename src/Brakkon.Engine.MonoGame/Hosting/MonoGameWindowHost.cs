@@ -37,6 +37,9 @@ public sealed class MonoGameWindowHost : Game
             SynchronizeWithVerticalRetrace = !options.Offscreen,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // MonoGame clears a discarding back buffer whenever it is set again after a render target; a frame drawn partly
+        // into the kept target and copied over the whole back buffer would pay that full clear for nothing.
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsMouseVisible = true;
         // Frames are paced by sleeping to each one's deadline, not by MonoGame's fixed step, which spins the last
         // milliseconds of every frame. Offscreen frames are paced too: they step game time by one frame each, and a
@@ -72,9 +75,6 @@ public sealed class MonoGameWindowHost : Game
 
     /// <summary>Of <see cref="FramesDrawn"/>, those that repeated the last one drawn and were not drawn again.</summary>
     public int FramesRepeated { get; private set; }
-
-    /// <summary>Of <see cref="FramesDrawn"/>, those drawn only where they changed from the frame before.</summary>
-    public int FramesDrawnPartly => _retained?.PartialFrames ?? 0;
 
     /// <summary>Raised after each frame is shown (see <see cref="FramesDrawn"/>), with its number (1 for the first).</summary>
     public event Action<int>? FrameDrawn;
