@@ -38,9 +38,6 @@ public sealed class RetainedFrame : IDisposable
     /// <summary>Frames drawn only within their damage so far.</summary>
     public int PartialFrames { get; private set; }
 
-    /// <summary>The target the frame is kept in, once a frame was drawn there.</summary>
-    internal RenderTarget2D? Kept => _kept;
-
     /// <summary>Whether the frame taken last is drawn only within its damage.</summary>
     internal bool DrawsPartly => _partial;
 
