@@ -65,6 +65,7 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         // Only the loading screen's content is registered before the first frame, the rest before the game starts.
         var content = ContentRegistrar.RegisterAll(AppContent.FirstFrameModules);
         GameStart.DrawArtAside();
+        _ = LayoutWarmUp.StartAside();
         host.Post(() =>
         {
             LoginFlowScenes.LoadLoadingScreen();
