@@ -10,7 +10,7 @@ namespace Engine.MonoGame.Hosting;
 /// <summary>
 /// The MonoGame game that drives the engine: each update steps the engine host one frame, each draw renders the
 /// frame's draw list straight into the back buffer; a frame asked for as PNG is drawn into a render target, saved and
-/// then shown.
+/// then shown. A frame that shows just what the last drawn one shows is neither drawn nor presented again.
 /// </summary>
 public sealed class MonoGameWindowHost : Game
 {
@@ -23,6 +23,7 @@ public sealed class MonoGameWindowHost : Game
     private SpriteBatch? _present;
     private string? _pendingScreenshot;
     private readonly FramePacer _pacer;
+    private readonly FrameRepeat _repeat = new();
 
     public MonoGameWindowHost(EngineHost engine, WindowOptions options, IWindowFrameSource frames)
     {
@@ -51,6 +52,8 @@ public sealed class MonoGameWindowHost : Game
             // A phone app that loses focus to another app is paused too; the desktop window does the same.
             Activated += (_, _) =>
             {
+                // Whatever covered the window may have left its pixels stale.
+                _repeat.Forget();
                 _engine.SetPaused(false);
                 _engine.SetFocus(true);
             };
@@ -64,10 +67,13 @@ public sealed class MonoGameWindowHost : Game
         Exiting += (_, _) => _engine.RequestQuit();
     }
 
-    /// <summary>Frames drawn so far.</summary>
+    /// <summary>Frames shown so far: drawn, or left on screen as they repeated the last one drawn.</summary>
     public int FramesDrawn { get; private set; }
 
-    /// <summary>Raised after each frame is drawn, with its number (1 for the first).</summary>
+    /// <summary>Of <see cref="FramesDrawn"/>, those that repeated the last one drawn and were not drawn again.</summary>
+    public int FramesRepeated { get; private set; }
+
+    /// <summary>Raised after each frame is shown (see <see cref="FramesDrawn"/>), with its number (1 for the first).</summary>
     public event Action<int>? FrameDrawn;
 
     /// <summary>Routes the input source (mouse, touch, keys) into the engine each frame before it steps.</summary>
@@ -103,6 +109,12 @@ public sealed class MonoGameWindowHost : Game
         if (!_options.Offscreen)
         {
             StepEngine(gameTime.ElapsedGameTime);
+            if (RepeatsLastFrame())
+            {
+                // The window still shows this very frame: drawing and presenting it again would only repeat the work.
+                SuppressDraw();
+                FrameShown();
+            }
         }
 
         base.Update(gameTime);
@@ -123,19 +135,15 @@ public sealed class MonoGameWindowHost : Game
         {
             _pendingScreenshot = null;
             DrawCaptured(path, width, height);
+            _repeat.Forget();
         }
-        else
+        else if (!_options.Offscreen || !RepeatsLastFrame())
         {
+            // A window's frame that repeats the last one never gets here: its update suppressed the draw.
             DrawFrame(width, height);
         }
 
-        FramesDrawn++;
-        if (FramesDrawn == 1)
-        {
-            _pacer.Start();
-        }
-
-        FrameDrawn?.Invoke(FramesDrawn);
+        FrameShown();
         base.Draw(gameTime);
     }
 
@@ -160,6 +168,28 @@ public sealed class MonoGameWindowHost : Game
         }
 
         base.Dispose(disposing);
+    }
+
+    private bool RepeatsLastFrame()
+    {
+        if (_pendingScreenshot is not null || !_repeat.Repeats(_frames.GetDrawList(), _frames.Background, Width, Height))
+        {
+            return false;
+        }
+
+        FramesRepeated++;
+        return true;
+    }
+
+    private void FrameShown()
+    {
+        FramesDrawn++;
+        if (FramesDrawn == 1)
+        {
+            _pacer.Start();
+        }
+
+        FrameDrawn?.Invoke(FramesDrawn);
     }
 
     private void DrawFrame(int width, int height)

@@ -9,9 +9,6 @@ namespace Engine.MonoGame.Rendering;
 /// <summary>Draws an engine draw list: quads through the batcher, glyphs from FontStashSharp's atlases, clips as scissors.</summary>
 public sealed class DrawListRenderer : IDisposable
 {
-    // A changed draw-call count is logged at most this often, so a frame whose count varies stays free of log garbage.
-    private const int DrawCallLogFrames = 600;
-
     // How often the GPU copies of collected engine textures are freed.
     private const int ReleaseFrames = 300;
 
@@ -19,8 +16,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly QuadBatcher _batcher;
     private readonly FontRenderer _fonts = new();
     private readonly OverdrawMeter? _meter;
-    private int _loggedDrawCalls = -1;
-    private int _framesSinceLog = DrawCallLogFrames;
+    private int _busiestDrawCalls;
     private int _framesSinceRelease;
 
     public DrawListRenderer(GraphicsDevice device)
@@ -116,16 +112,17 @@ public sealed class DrawListRenderer : IDisposable
         _batcher.Add(texture, v0, v1, v2, v3, opaque);
     }
 
+    // Only a frame busier than any before is logged: a screen seen before logs nothing more, so its frames stay free of
+    // log garbage however their counts vary.
     private void LogDrawCalls(int items)
     {
-        if (++_framesSinceLog < DrawCallLogFrames || LastDrawCalls == _loggedDrawCalls)
+        if (LastDrawCalls <= _busiestDrawCalls)
         {
             return;
         }
 
-        _framesSinceLog = 0;
-        _loggedDrawCalls = LastDrawCalls;
-        EngineLog.LogDebug($"Renderer: {LastDrawCalls} draw calls, {LastQuads} quads for {items} draw items a frame");
+        _busiestDrawCalls = LastDrawCalls;
+        EngineLog.LogDebug($"Renderer: {LastDrawCalls} draw calls, {LastQuads} quads for {items} draw items, the most draw calls a frame so far");
     }
 
     private static Vector2 UvMin(in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>

@@ -64,4 +64,30 @@ public struct DrawItem
 
     /// <summary>PopClip: whether a scissor remains after the pop (then it is <see cref="Clip"/>); PushClip: always true.</summary>
     public bool ClipActive;
+
+    /// <summary>
+    /// Whether the two items draw alike: every field equal (floats by value, so a NaN equals a NaN), the texture and
+    /// face the same objects. A texture's pixels can change under the same object; its version tells.
+    /// </summary>
+    public readonly bool SameAs(in DrawItem other) =>
+        Kind == other.Kind
+        && ReferenceEquals(Texture, other.Texture)
+        && Same(V0, other.V0) && Same(V1, other.V1) && Same(V2, other.V2) && Same(V3, other.V3)
+        && string.Equals(FontFace, other.FontFace, StringComparison.Ordinal)
+        && ReferenceEquals(Face, other.Face)
+        && SyntheticBold == other.SyntheticBold
+        && Italic == other.Italic
+        && Shadow == other.Shadow
+        && PixelSize.Equals(other.PixelSize)
+        && Codepoint == other.Codepoint
+        && Pen.Equals(other.Pen)
+        && Color == other.Color
+        && Scale.Equals(other.Scale)
+        && Rotation.Equals(other.Rotation)
+        && OutlineWidth.Equals(other.OutlineWidth)
+        && OutlineColor == other.OutlineColor
+        && Clip.Equals(other.Clip)
+        && ClipActive == other.ClipActive;
+
+    private static bool Same(in DrawVertex a, in DrawVertex b) => a.Position.Equals(b.Position) && a.Uv.Equals(b.Uv) && a.Color == b.Color;
 }
