@@ -46,7 +46,7 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         UIRuntime.Require();
         // The art atlas drawn by one start is read back by the next one of the same build.
         ArtKit.ArtKit.KeepAtlasIn(Application.TemporaryCachePath);
-        GameStart.Configure(server, options.SimulatedBilling, options.Dev);
+        GameStart.Configure(server, options.SimulatedBilling, options.Dev, host.ResetsStaticsOnDispose);
         QuitWhenServerFails(host, server);
         if (options.Scene is { } scene)
         {
@@ -65,6 +65,7 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         // Only the loading screen's content is registered before the first frame, the rest before the game starts.
         var content = ContentRegistrar.RegisterAll(AppContent.FirstFrameModules);
         GameStart.DrawArtAside();
+        _ = LayoutWarmUp.StartAside();
         host.Post(() =>
         {
             LoginFlowScenes.LoadLoadingScreen();

@@ -9,12 +9,13 @@ public static class GameStart
     /// <summary>
     /// Points the game's production game-server and content addresses at the server <paramref name="server"/> completes
     /// with; the app start waits for it; <paramref name="simulatedBilling"/> buys without a platform store; <paramref name="cheats"/>
-    /// is development mode. Call once the host exists.
+    /// is development mode; <paramref name="resetsStatics"/> says whether the run's host puts the statics back when it
+    /// ends (their reset list is registered only then). Call once the host exists.
     /// </summary>
-    public static void Configure(Task<Uri> server, bool simulatedBilling = false, bool cheats = false)
+    public static void Configure(Task<Uri> server, bool simulatedBilling = false, bool cheats = false, bool resetsStatics = true)
     {
         ArgumentNullException.ThrowIfNull(server);
-        GameEntry.Register(new GameConfiguration { ServerStarting = server, OrderStep = 10, SimulatedBilling = simulatedBilling, Cheats = cheats });
+        GameEntry.Register(new GameConfiguration { ServerStarting = server, OrderStep = 10, SimulatedBilling = simulatedBilling, Cheats = cheats }, resetsStatics);
     }
 
     /// <summary>Starts drawing the art kit's atlas on a worker, so the first screen that shows it does not wait for the drawing.</summary>

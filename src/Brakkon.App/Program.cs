@@ -20,7 +20,9 @@ public static class Program
 
         try
         {
-            return new AppRunner(options).Run();
+            var exitCode = new AppRunner(options).Run();
+            ProcessEnd.Now(exitCode);
+            return exitCode;
         }
         catch (Exception e)
         {

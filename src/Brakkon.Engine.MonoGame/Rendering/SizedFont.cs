@@ -15,7 +15,7 @@ internal sealed class SizedFont
     private readonly float _baseline;
 
     [ProcessWide("One-character texts that never change, handed to FontStashSharp when a glyph is first drawn")]
-    private static readonly string[] AsciiTexts = [.. Enumerable.Range(0, 128).Select(c => ((char)c).ToString())];
+    private static readonly string[] AsciiTexts = AsciiCharacters();
 
     private readonly Dictionary<int, AtlasGlyph> _glyphs = [];
 
@@ -57,6 +57,18 @@ internal sealed class SizedFont
         glyph = capture.Capture(_font, TextOf(codepoint), _baseline);
         _glyphs[codepoint] = glyph;
         return glyph;
+    }
+
+    // A loop, not a query: the start would compile the query's generic machinery for this one table.
+    private static string[] AsciiCharacters()
+    {
+        var texts = new string[128];
+        for (var c = 0; c < texts.Length; c++)
+        {
+            texts[c] = ((char)c).ToString();
+        }
+
+        return texts;
     }
 
     private static string TextOf(int codepoint) => codepoint < AsciiTexts.Length ? AsciiTexts[codepoint] : char.ConvertFromUtf32(codepoint);

@@ -28,7 +28,8 @@ public sealed class TextureUploader : IDisposable
     {
         _device = device;
         White = new XnaTexture(device, 1, 1);
-        White.SetData([Microsoft.Xna.Framework.Color.White]);
+        // Through the byte upload every other texture takes, so the start compiles one upload path, not two.
+        White.SetData([byte.MaxValue, byte.MaxValue, byte.MaxValue, byte.MaxValue], 0, 4);
     }
 
     /// <summary>GPU copies held, one per engine texture drawn and still alive at the last <see cref="ReleaseCollected"/>.</summary>

@@ -13,11 +13,19 @@ public static class GameEntry
     public const string MainManagerObjectName = "MainManager";
     public const string RewardPoolsObjectName = "RewardPools";
 
-    /// <summary>Registers the run's statics, the configuration asset and the number format; the content comes from <see cref="GameContent"/>.</summary>
-    public static void Register(GameConfiguration config)
+    /// <summary>
+    /// Registers the run's statics, the configuration asset and the number format; the content comes from
+    /// <see cref="GameContent"/>. A run whose host never resets the statics (<paramref name="registerStatics"/> false: its
+    /// process ends with it) skips their list, which nothing would read.
+    /// </summary>
+    public static void Register(GameConfiguration config, bool registerStatics = true)
     {
         ArgumentNullException.ThrowIfNull(config);
-        GameStatics.Register();
+        if (registerStatics)
+        {
+            GameStatics.Register();
+        }
+
         Tools.BuildFlags.IsCheatsBuild = config.Cheats;
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
         Game.InstallNumberFormat();
