@@ -9,8 +9,9 @@ namespace Engine.MonoGame.Hosting;
 
 /// <summary>
 /// The MonoGame game that drives the engine: each update steps the engine host one frame, each draw renders the
-/// frame's draw list straight into the back buffer; a frame asked for as PNG is drawn into a render target, saved and
-/// then shown. A frame that shows just what the last drawn one shows is neither drawn nor presented again.
+/// frame's draw list: whole into the back buffer, or, when only parts of it changed, just those parts over the frame
+/// before kept in a render target (<see cref="RetainedFrame"/>); a frame asked for as PNG is drawn whole into a render
+/// target, saved and then shown. A frame that shows just what the last drawn one shows is neither drawn nor presented again.
 /// </summary>
 public sealed class MonoGameWindowHost : Game
 {
@@ -19,11 +20,10 @@ public sealed class MonoGameWindowHost : Game
     private readonly IWindowFrameSource _frames;
     private readonly GraphicsDeviceManager _graphics;
     private DrawListRenderer? _renderer;
+    private RetainedFrame? _retained;
     private RenderTarget2D? _target;
-    private SpriteBatch? _present;
     private string? _pendingScreenshot;
     private readonly FramePacer _pacer;
-    private readonly FrameRepeat _repeat = new();
 
     public MonoGameWindowHost(EngineHost engine, WindowOptions options, IWindowFrameSource frames)
     {
@@ -37,6 +37,9 @@ public sealed class MonoGameWindowHost : Game
             SynchronizeWithVerticalRetrace = !options.Offscreen,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // MonoGame clears a discarding back buffer whenever it is set again after a render target; a frame drawn partly
+        // into the kept target and copied over the whole back buffer would pay that full clear for nothing.
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsMouseVisible = true;
         // Frames are paced by sleeping to each one's deadline, not by MonoGame's fixed step, which spins the last
         // milliseconds of every frame. Offscreen frames are paced too: they step game time by one frame each, and a
@@ -53,7 +56,7 @@ public sealed class MonoGameWindowHost : Game
             Activated += (_, _) =>
             {
                 // Whatever covered the window may have left its pixels stale.
-                _repeat.Forget();
+                _retained?.Forget();
                 _engine.SetPaused(false);
                 _engine.SetFocus(true);
             };
@@ -94,6 +97,7 @@ public sealed class MonoGameWindowHost : Game
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice);
+        _retained = new RetainedFrame(GraphicsDevice, _renderer);
         EngineLog.Log($"Graphics: {GraphicsDevice.Adapter.Description}, {Width}x{Height}{(_options.Offscreen ? " offscreen" : string.Empty)}");
     }
 
@@ -135,12 +139,12 @@ public sealed class MonoGameWindowHost : Game
         {
             _pendingScreenshot = null;
             DrawCaptured(path, width, height);
-            _repeat.Forget();
+            _retained!.Forget();
         }
         else if (!_options.Offscreen || !RepeatsLastFrame())
         {
             // A window's frame that repeats the last one never gets here: its update suppressed the draw.
-            DrawFrame(width, height);
+            _retained!.Draw(_frames.GetDrawList(), _frames.Background, width, height);
         }
 
         FrameShown();
@@ -162,9 +166,9 @@ public sealed class MonoGameWindowHost : Game
 
         if (disposing)
         {
+            _retained?.Dispose();
             _renderer?.Dispose();
             _target?.Dispose();
-            _present?.Dispose();
         }
 
         base.Dispose(disposing);
@@ -172,7 +176,7 @@ public sealed class MonoGameWindowHost : Game
 
     private bool RepeatsLastFrame()
     {
-        if (_pendingScreenshot is not null || !_repeat.Repeats(_frames.GetDrawList(), _frames.Background, Width, Height))
+        if (_pendingScreenshot is not null || !_retained!.Repeats(_frames.GetDrawList(), _frames.Background, Width, Height))
         {
             return false;
         }
@@ -192,14 +196,7 @@ public sealed class MonoGameWindowHost : Game
         FrameDrawn?.Invoke(FramesDrawn);
     }
 
-    private void DrawFrame(int width, int height)
-    {
-        var background = _frames.Background;
-        GraphicsDevice.Clear(new Color(background.R, background.G, background.B, background.A));
-        _renderer!.Render(_frames.GetDrawList(), width, height);
-    }
-
-    /// <summary>Draws the frame into a render target, saves it and shows it; only captured frames pay for the copy.</summary>
+    /// <summary>Draws the frame whole into a render target, saves it and shows it.</summary>
     private void DrawCaptured(string path, int width, int height)
     {
         if (_target is null || _target.Width != width || _target.Height != height)
@@ -209,15 +206,12 @@ public sealed class MonoGameWindowHost : Game
         }
 
         GraphicsDevice.SetRenderTarget(_target);
-        DrawFrame(width, height);
+        var background = _frames.Background;
+        GraphicsDevice.Clear(new Color(background.R, background.G, background.B, background.A));
+        _renderer!.Render(_frames.GetDrawList(), width, height);
         FrameCapture.SavePng(_target, path);
         GraphicsDevice.SetRenderTarget(null);
-
-        GraphicsDevice.Clear(Color.Black);
-        _present ??= new SpriteBatch(GraphicsDevice);
-        _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
-        _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
-        _present.End();
+        _retained!.Show(_target);
     }
 
     private void StepEngine(TimeSpan delta)

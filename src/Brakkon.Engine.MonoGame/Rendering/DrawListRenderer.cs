@@ -38,16 +38,68 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Quads of the last frame, for benchmarks.</summary>
     public int LastQuads { get; private set; }
 
+    /// <summary>Whether an overdraw meter measures each frame, which then is drawn whole.</summary>
+    public bool Measures => _meter is not null;
+
     /// <summary>Draws the list into the current render target of the given size.</summary>
     public void Render(DrawList list, int width, int height)
     {
-        _batcher.Begin(width, height);
+        ArgumentNullException.ThrowIfNull(list);
         if (_meter is not null)
         {
             list.TrackSources = true;
         }
 
-        var items = list.Items;
+        Pass(list.Items, width, height, new Rectangle(0, 0, width, height), fill: null);
+        LastDrawCalls = _batcher.DrawCalls;
+        LastQuads = _batcher.DrawnQuads;
+        EndFrame(list, width, height);
+    }
+
+    /// <summary>
+    /// Draws the list again only within <paramref name="areas"/> of the current render target, which holds the frame
+    /// before in every other pixel: each area is filled with the opaque <paramref name="background"/> (a clear would
+    /// fill the whole target) and the list drawn over it, scissored to the area.
+    /// </summary>
+    public void RenderWithin(DrawList list, int width, int height, ReadOnlySpan<Rectangle> areas, EngineColor32 background)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        var (calls, quads) = (0, 0);
+        foreach (var area in areas)
+        {
+            Pass(list.Items, width, height, area, new Color(background.R, background.G, background.B, background.A));
+            calls += _batcher.DrawCalls;
+            quads += _batcher.DrawnQuads;
+        }
+
+        LastDrawCalls = calls;
+        LastQuads = quads;
+        EndFrame(list, width, height);
+    }
+
+    /// <summary>The box in target pixels of every quad the item draws, before any clip; empty for a clip item.</summary>
+    internal QuadBounds DrawnBounds(in DrawItem item) => item.Kind switch
+    {
+        DrawItemKind.Quad => QuadBounds.Of(Position(item.V0), Position(item.V1), Position(item.V2), Position(item.V3)),
+        DrawItemKind.Glyph when item.FontFace is not null => _fonts.GlyphBounds(_batcher.GraphicsDevice, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold, item.Shadow),
+        _ => QuadBounds.Empty,
+    };
+
+    private void Pass(ReadOnlySpan<DrawItem> items, int width, int height, Rectangle within, Color? fill)
+    {
+        _batcher.Begin(width, height, within);
+        if (fill is { } color)
+        {
+            var (x0, y0, x1, y1) = (within.Left, within.Top, within.Right, within.Bottom);
+            _batcher.Add(
+                _textures.White,
+                new VertexPositionColorTexture(new Vector3(x0, y0, 0f), color, Vector2.Zero),
+                new VertexPositionColorTexture(new Vector3(x1, y0, 0f), color, Vector2.UnitX),
+                new VertexPositionColorTexture(new Vector3(x1, y1, 0f), color, Vector2.One),
+                new VertexPositionColorTexture(new Vector3(x0, y1, 0f), color, Vector2.UnitY),
+                opaqueTexels: color.A == byte.MaxValue);
+        }
+
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
@@ -70,10 +122,12 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         _batcher.End();
+    }
+
+    private void EndFrame(DrawList list, int width, int height)
+    {
         _meter?.EndFrame(list, width, height);
         _fonts.EndFrame();
-        LastDrawCalls = _batcher.DrawCalls;
-        LastQuads = _batcher.DrawnQuads;
         LogDrawCalls(list.Count);
         if (++_framesSinceRelease >= ReleaseFrames)
         {
@@ -136,7 +190,10 @@ public sealed class DrawListRenderer : IDisposable
 
     private static Color Premultiplied(EngineColor32 c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
 
-    private static Rectangle Scissor(Core.Rect clip, int width, int height)
+    private static Vector3 Position(in DrawVertex v) => new(v.Position.X, v.Position.Y, 0f);
+
+    /// <summary>The scissor, in whole target pixels, of a clip item's rectangle.</summary>
+    internal static Rectangle Scissor(Core.Rect clip, int width, int height)
     {
         var x0 = Math.Clamp((int)MathF.Floor(clip.XMin), 0, width);
         var y0 = Math.Clamp((int)MathF.Floor(clip.YMin), 0, height);

@@ -22,6 +22,24 @@ public sealed class FontRenderer : IDisposable
     public void DrawGlyph(QuadBatcher batcher, string face, FontFace? faceData, float pixelSize, int codepoint, System.Numerics.Vector2 pen, Color color, System.Numerics.Vector2 scale, float rotation, float outlineWidth, Color outlineColor, bool syntheticBold, bool shadow = false)
     {
         ArgumentNullException.ThrowIfNull(batcher);
+        var box = QuadBounds.Empty;
+        Place(batcher.GraphicsDevice, batcher, ref box, face, faceData, pixelSize, codepoint, pen, color, scale, rotation, outlineWidth, outlineColor, syntheticBold, shadow);
+    }
+
+    /// <summary>
+    /// The box, in target pixels, of every quad <see cref="DrawGlyph"/> would draw for the same glyph (its outline and
+    /// bold pass included); empty when it draws none.
+    /// </summary>
+    internal QuadBounds GlyphBounds(GraphicsDevice device, string face, FontFace? faceData, float pixelSize, int codepoint, System.Numerics.Vector2 pen, Color color, System.Numerics.Vector2 scale, float rotation, float outlineWidth, Color outlineColor, bool syntheticBold, bool shadow)
+    {
+        var box = QuadBounds.Empty;
+        Place(device, null, ref box, face, faceData, pixelSize, codepoint, pen, color, scale, rotation, outlineWidth, outlineColor, syntheticBold, shadow);
+        return box;
+    }
+
+    // Places the glyph's quads: into the batcher when given, else only into the box around them.
+    private void Place(GraphicsDevice device, QuadBatcher? batcher, ref QuadBounds box, string face, FontFace? faceData, float pixelSize, int codepoint, System.Numerics.Vector2 pen, Color color, System.Numerics.Vector2 scale, float rotation, float outlineWidth, Color outlineColor, bool syntheticBold, bool shadow)
+    {
         var fonts = GetFace(face, faceData);
         if (fonts is null || pixelSize <= 0f || codepoint is ' ' or '\n' or '\r' or '\t')
         {
@@ -29,7 +47,7 @@ public sealed class FontRenderer : IDisposable
         }
 
         var sized = fonts.At(pixelSize);
-        _capture ??= new GlyphCapture(batcher.GraphicsDevice);
+        _capture ??= new GlyphCapture(device);
         var glyph = sized.Glyph(codepoint, _capture);
         if (glyph.Texture is null)
         {
@@ -45,11 +63,11 @@ public sealed class FontRenderer : IDisposable
         {
             // The outline is one quad of its own bitmap under the face, so a translucent one is as translucent everywhere.
             // A shadow is one soft silhouette, fading out over the outline's width.
-            _outlines ??= new OutlineAtlas(batcher.GraphicsDevice);
+            _outlines ??= new OutlineAtlas(device);
             var outline = _outlines.Outline(fonts, sized.Size, codepoint, outlineWidth / rest, shadow);
             if (outline.Texture is not null)
             {
-                new PlacedGlyph(outline, shapeScale, rotation).Draw(batcher, position, outlineColor);
+                new PlacedGlyph(outline, shapeScale, rotation).Emit(batcher, ref box, position, outlineColor);
                 if (shadow)
                 {
                     return;
@@ -63,11 +81,11 @@ public sealed class FontRenderer : IDisposable
             return;
         }
 
-        shape.Draw(batcher, position, color);
+        shape.Emit(batcher, ref box, position, color);
         if (syntheticBold)
         {
             // A face without a bold weight is thickened by a second pass one pixel over.
-            shape.Draw(batcher, position + new Vector2(MathF.Max(1f, pixelSize / 24f), 0f), color);
+            shape.Emit(batcher, ref box, position + new Vector2(MathF.Max(1f, pixelSize / 24f), 0f), color);
         }
     }
 
@@ -144,7 +162,19 @@ public sealed class FontRenderer : IDisposable
             _uvMax = glyph.UvMax;
         }
 
-        public void Draw(QuadBatcher batcher, Vector2 position, Color color) =>
+        public void Emit(QuadBatcher? batcher, ref QuadBounds box, Vector2 position, Color color)
+        {
+            if (batcher is null)
+            {
+                box = box.Union(QuadBounds.Of(new Vector3(position + _topLeft, 0f), new Vector3(position + _topRight, 0f), new Vector3(position + _bottomRight, 0f), new Vector3(position + _bottomLeft, 0f)));
+            }
+            else
+            {
+                Draw(batcher, position, color);
+            }
+        }
+
+        private void Draw(QuadBatcher batcher, Vector2 position, Color color) =>
             batcher.Add(
                 _texture,
                 new VertexPositionColorTexture(new Vector3(position + _topLeft, 0f), color, _uvMin),

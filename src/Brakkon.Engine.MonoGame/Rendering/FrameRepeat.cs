@@ -6,7 +6,8 @@ namespace Engine.MonoGame.Rendering;
 /// <summary>
 /// Tells whether a frame shows exactly what the last drawn one shows: the same draw items, their textures at the same
 /// versions, the same background and size. Such a frame need not be drawn or presented again, as the window still shows
-/// it; on a still screen the software rasteriser then has nothing to do.
+/// it; on a still screen the software rasteriser then has nothing to do. The frame drawn before the last is kept too,
+/// so what changed between the two can be told (<see cref="FrameDamage"/>).
 /// </summary>
 public sealed class FrameRepeat
 {
@@ -19,10 +20,31 @@ public sealed class FrameRepeat
     private DrawItem[] _items = [];
     private int[] _versions = [];
     private int _count = -1;
+    private DrawItem[] _before = [];
+    private int[] _beforeVersions = [];
+    private int _beforeCount;
     private Color32 _background;
     private int _width;
     private int _height;
     private int _repeats;
+
+    /// <summary>
+    /// Whether the last drawn frame follows the one drawn before it in the same window (same background and size, not
+    /// a refresh and not after <see cref="Forget"/>), so that drawing only what changed between the two gives it.
+    /// </summary>
+    internal bool Follows { get; private set; }
+
+    /// <summary>The items of the last drawn frame.</summary>
+    internal ReadOnlySpan<DrawItem> Drawn => new(_items, 0, Math.Max(0, _count));
+
+    /// <summary>The texture versions of <see cref="Drawn"/>, item by item (0 for none).</summary>
+    internal ReadOnlySpan<int> DrawnVersions => new(_versions, 0, Math.Max(0, _count));
+
+    /// <summary>The items of the frame drawn before the last one, when <see cref="Follows"/>.</summary>
+    internal ReadOnlySpan<DrawItem> Before => new(_before, 0, _beforeCount);
+
+    /// <summary>The texture versions of <see cref="Before"/>.</summary>
+    internal ReadOnlySpan<int> BeforeVersions => new(_beforeVersions, 0, _beforeCount);
 
     /// <summary>
     /// Whether this frame repeats the last one drawn. When it does not, it becomes the last one drawn: the caller draws it.
@@ -31,12 +53,14 @@ public sealed class FrameRepeat
     {
         ArgumentNullException.ThrowIfNull(list);
         var items = list.Items;
-        if (_repeats < RefreshFrames - 1 && items.Length == _count && background == _background && width == _width && height == _height && SameItems(items))
+        var sameWindow = _count >= 0 && background == _background && width == _width && height == _height;
+        if (_repeats < RefreshFrames - 1 && sameWindow && items.Length == _count && SameItems(items))
         {
             _repeats++;
             return true;
         }
 
+        Follows = sameWindow && _repeats < RefreshFrames - 1;
         Keep(items, background, width, height);
         return false;
     }
@@ -60,14 +84,20 @@ public sealed class FrameRepeat
 
     private void Keep(ReadOnlySpan<DrawItem> items, Color32 background, int width, int height)
     {
+        // The last drawn frame becomes the one before; its storage takes the new frame after.
+        (_before, _items) = (_items, _before);
+        (_beforeVersions, _versions) = (_versions, _beforeVersions);
+        var stale = _beforeCount;
+        _beforeCount = Math.Max(0, _count);
         if (_items.Length < items.Length)
         {
             _items = new DrawItem[items.Length * 2];
             _versions = new int[_items.Length];
+            stale = 0;
         }
 
         // What is no longer drawn is let go of, so a texture shown once is not kept alive by this copy.
-        Array.Clear(_items, items.Length, Math.Max(0, _count - items.Length));
+        Array.Clear(_items, items.Length, Math.Max(0, Math.Min(stale, _items.Length) - items.Length));
         items.CopyTo(_items);
         for (var i = 0; i < items.Length; i++)
         {

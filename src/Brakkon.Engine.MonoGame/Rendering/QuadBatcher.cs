@@ -42,6 +42,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private Rectangle _fullTarget;
     private Rectangle _scissor;
 
+    // The part of the target this pass draws (the whole target but for a redraw of what changed): every scissor lies within it.
+    private Rectangle _within;
+
     // The colour a plain backdrop over the whole target left to be cleared to instead of blended, or null.
     private Color? _clear;
 
@@ -75,13 +78,20 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     public int DrawnQuads { get; private set; }
 
     /// <summary>Starts a frame drawing into a target of the given size in pixels, origin top-left.</summary>
-    public void Begin(int width, int height)
+    public void Begin(int width, int height) => Begin(width, height, new Rectangle(0, 0, width, height));
+
+    /// <summary>
+    /// Starts a pass drawing only within <paramref name="within"/> of a target of the given size: every scissor is
+    /// narrowed to it, and a quad wholly outside it is left out.
+    /// </summary>
+    public void Begin(int width, int height, Rectangle within)
     {
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         _effect.View = Matrix.Identity;
         _effect.World = Matrix.Identity;
         _fullTarget = new Rectangle(0, 0, width, height);
-        _scissor = _fullTarget;
+        _within = Rectangle.Intersect(within, _fullTarget);
+        _scissor = _within;
         _quads = 0;
         _runCount = 0;
         _inOrder = true;
@@ -90,7 +100,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     }
 
     /// <summary>Clips the following quads to a rectangle in target pixels, or stops clipping with null.</summary>
-    public void SetScissor(Rectangle? scissor) => _scissor = scissor ?? _fullTarget;
+    public void SetScissor(Rectangle? scissor) => _scissor = Rectangle.Intersect(scissor ?? _fullTarget, _within);
 
     /// <summary>Adds one quad; corners go around the quad and are drawn as (0, 1, 2) and (2, 3, 0).</summary>
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
@@ -114,10 +124,16 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         }
 
         var bounds = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
+        if (_within != _fullTarget && Clipped(bounds).IsEmpty)
+        {
+            return;
+        }
+
         if (opaqueTexels)
         {
             // The software rasteriser pays for every covered pixel: a screen's backdrop over another hides it, and a
-            // plain one costs a clear, far cheaper than blending a textured quad over the whole target.
+            // plain one costs a clear, far cheaper than blending a textured quad over the whole target. A pass within
+            // a part of the target never gets here: its scissor is that part, and a clear would fill the whole.
             if (_scissor == _fullTarget && OpaqueCover.FillsTarget(_fullTarget, bounds, v0, v1, v2, v3))
             {
                 _quads = 0;

@@ -5,6 +5,12 @@ namespace Engine.MonoGame.Rendering;
 /// <summary>The axis-aligned box around a quad's corners, in target pixels.</summary>
 internal readonly record struct QuadBounds(float MinX, float MinY, float MaxX, float MaxY)
 {
+    /// <summary>A box around nothing: a union with it gives the other box.</summary>
+    public static readonly QuadBounds Empty = new(float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity);
+
+    /// <summary>Whether the box holds no area.</summary>
+    public bool IsEmpty => !(MaxX > MinX && MaxY > MinY);
+
     public static QuadBounds Of(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => new(
         MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
         MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),

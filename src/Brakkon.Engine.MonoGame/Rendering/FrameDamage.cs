@@ -1,0 +1,208 @@
+using Engine.Drawing;
+using Microsoft.Xna.Framework;
+
+namespace Engine.MonoGame.Rendering;
+
+/// <summary>
+/// The pixels that may differ between the frame drawn before and the last drawn one: the boxes, within their clips, of
+/// the items of either frame outside the run of equal items both start with and the run both end with (item by item
+/// when both have as many), grown by a pixel and merged into at most <see cref="MaxAreas"/> rectangles. Every other
+/// pixel is lit by the same items in the same order under the same scissors, so it is as the frame before left it.
+/// </summary>
+public sealed class FrameDamage
+{
+    /// <summary>The most rectangles the damage is merged into; each costs one pass over the frame's items.</summary>
+    public const int MaxAreas = 4;
+
+    private readonly Rectangle[] _areas = new Rectangle[MaxAreas + 1];
+    private int _count;
+    private Rectangle _full;
+
+    /// <summary>The rectangles of the last damage found, in target pixels, apart from one another.</summary>
+    public ReadOnlySpan<Rectangle> Areas => new(_areas, 0, _count);
+
+    /// <summary>
+    /// Finds what the last frame <paramref name="frames"/> drew changed since the one before, as drawn by
+    /// <paramref name="renderer"/> into a target of the given size; false when the frame is best drawn whole: it does not
+    /// follow the one before, a clip changed, or the damage covers more than half the target.
+    /// </summary>
+    public bool Find(FrameRepeat frames, DrawListRenderer renderer, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(frames);
+        ArgumentNullException.ThrowIfNull(renderer);
+        _count = 0;
+        _full = new Rectangle(0, 0, width, height);
+        if (!frames.Follows)
+        {
+            return false;
+        }
+
+        var before = frames.Before;
+        var beforeVersions = frames.BeforeVersions;
+        var now = frames.Drawn;
+        var nowVersions = frames.DrawnVersions;
+        var shorter = Math.Min(before.Length, now.Length);
+        var prefix = 0;
+        while (prefix < shorter && Same(before, beforeVersions, prefix, now, nowVersions, prefix))
+        {
+            prefix++;
+        }
+
+        var suffix = 0;
+        while (suffix < shorter - prefix && Same(before, beforeVersions, before.Length - 1 - suffix, now, nowVersions, now.Length - 1 - suffix))
+        {
+            suffix++;
+        }
+
+        var clip = _full;
+        for (var i = 0; i < prefix; i++)
+        {
+            clip = After(now[i], clip);
+        }
+
+        // Where the frames differ in length, the items after the stretches are drawn alike only under the same clip.
+        var found = before.Length == now.Length
+            ? FindAligned(before, beforeVersions, now, nowVersions, prefix, now.Length - suffix, clip, renderer)
+            : Walk(before, prefix, before.Length - suffix, clip, renderer) == Walk(now, prefix, now.Length - suffix, clip, renderer);
+        if (!found || Area() * 2 > (long)width * height)
+        {
+            _count = 0;
+            return false;
+        }
+
+        return true;
+    }
+
+    // Frames of as many items: only the items that differ at the same place count, and both frames share each clip.
+    private bool FindAligned(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, int start, int end, Rectangle clip, DrawListRenderer renderer)
+    {
+        for (var i = start; i < end; i++)
+        {
+            if (Same(before, beforeVersions, i, now, nowVersions, i))
+            {
+                clip = After(now[i], clip);
+                continue;
+            }
+
+            if (IsClip(before[i]) || IsClip(now[i]))
+            {
+                return false;
+            }
+
+            AddItem(before[i], clip, renderer);
+            AddItem(now[i], clip, renderer);
+        }
+
+        return true;
+    }
+
+    // Every item of the stretch counts, each within its clip; returns the clip in force after it.
+    private Rectangle Walk(ReadOnlySpan<DrawItem> items, int start, int end, Rectangle clip, DrawListRenderer renderer)
+    {
+        for (var i = start; i < end; i++)
+        {
+            if (IsClip(items[i]))
+            {
+                clip = After(items[i], clip);
+            }
+            else
+            {
+                AddItem(items[i], clip, renderer);
+            }
+        }
+
+        return clip;
+    }
+
+    private void AddItem(in DrawItem item, Rectangle clip, DrawListRenderer renderer)
+    {
+        var box = renderer.DrawnBounds(item);
+        if (box.IsEmpty)
+        {
+            return;
+        }
+
+        // A pixel is lit when its centre lies inside; one pixel more on each side is room for the filtering's rounding.
+        var x0 = (int)MathF.Floor(Math.Clamp(box.MinX, -1f, _full.Right + 1f)) - 1;
+        var y0 = (int)MathF.Floor(Math.Clamp(box.MinY, -1f, _full.Bottom + 1f)) - 1;
+        var x1 = (int)MathF.Ceiling(Math.Clamp(box.MaxX, -1f, _full.Right + 1f)) + 1;
+        var y1 = (int)MathF.Ceiling(Math.Clamp(box.MaxY, -1f, _full.Bottom + 1f)) + 1;
+        Add(Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), clip));
+    }
+
+    // Joins the rectangle to every one it overlaps or touches; past the most rectangles, the two whose union wastes the least are joined.
+    private void Add(Rectangle area)
+    {
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            return;
+        }
+
+        var i = 0;
+        while (i < _count)
+        {
+            if (Touch(_areas[i], area))
+            {
+                area = Rectangle.Union(area, _areas[i]);
+                _areas[i] = _areas[--_count];
+                i = 0;
+            }
+            else
+            {
+                i++;
+            }
+        }
+
+        _areas[_count++] = area;
+        if (_count <= MaxAreas)
+        {
+            return;
+        }
+
+        var (a, b, waste) = (0, 1, long.MaxValue);
+        for (var p = 0; p < _count; p++)
+        {
+            for (var q = p + 1; q < _count; q++)
+            {
+                var extra = AreaOf(Rectangle.Union(_areas[p], _areas[q])) - AreaOf(_areas[p]) - AreaOf(_areas[q]);
+                if (extra < waste)
+                {
+                    (a, b, waste) = (p, q, extra);
+                }
+            }
+        }
+
+        var joined = Rectangle.Union(_areas[a], _areas[b]);
+        _areas[b] = _areas[--_count];
+        _areas[a] = _areas[--_count];
+        Add(joined);
+    }
+
+    private long Area()
+    {
+        var area = 0L;
+        for (var i = 0; i < _count; i++)
+        {
+            area += AreaOf(_areas[i]);
+        }
+
+        return area;
+    }
+
+    // The scissor in force after an item, as the renderer sets it.
+    private Rectangle After(in DrawItem item, Rectangle clip) => item.Kind switch
+    {
+        DrawItemKind.PushClip => DrawListRenderer.Scissor(item.Clip, _full.Width, _full.Height),
+        DrawItemKind.PopClip => item.ClipActive ? DrawListRenderer.Scissor(item.Clip, _full.Width, _full.Height) : _full,
+        _ => clip,
+    };
+
+    private static bool IsClip(in DrawItem item) => item.Kind is DrawItemKind.PushClip or DrawItemKind.PopClip;
+
+    private static bool Same(ReadOnlySpan<DrawItem> a, ReadOnlySpan<int> aVersions, int i, ReadOnlySpan<DrawItem> b, ReadOnlySpan<int> bVersions, int j) =>
+        aVersions[i] == bVersions[j] && a[i].SameAs(b[j]);
+
+    private static bool Touch(Rectangle a, Rectangle b) => a.Left <= b.Right && b.Left <= a.Right && a.Top <= b.Bottom && b.Top <= a.Bottom;
+
+    private static long AreaOf(Rectangle r) => (long)r.Width * r.Height;
+}

@@ -1,0 +1,132 @@
+using Engine.Drawing;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor32 = Engine.Core.Color32;
+
+namespace Engine.MonoGame.Rendering;
+
+/// <summary>
+/// Draws each frame that does not repeat the last one, keeping it in a render target of the window's size when only
+/// parts of it change: such a frame is drawn again only within its damage (<see cref="FrameDamage"/>) over the kept
+/// frame, which is then copied to the back buffer. A frame that changes much is drawn whole, straight into the back
+/// buffer, unless the frame before was drawn partly: then it is drawn whole into the kept target, which a partial frame
+/// after it then finds up to date.
+/// </summary>
+public sealed class RetainedFrame : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly DrawListRenderer _renderer;
+    private readonly FrameDamage _damage = new();
+    private readonly FrameRepeat _repeat = new();
+    private RenderTarget2D? _kept;
+    private SpriteBatch? _copy;
+
+    // Whether the kept target holds the last drawn frame; whether this frame, and the last one, are drawn partly.
+    private bool _keptIsLast;
+    private bool _partial;
+    private bool _lastPartial;
+
+    // Whether the frame taken last is still to be drawn.
+    private bool _taken;
+
+    public RetainedFrame(GraphicsDevice device, DrawListRenderer renderer)
+    {
+        _device = device;
+        _renderer = renderer;
+    }
+
+    /// <summary>Frames drawn only within their damage so far.</summary>
+    public int PartialFrames { get; private set; }
+
+    /// <summary>Whether the frame taken last is drawn only within its damage.</summary>
+    internal bool DrawsPartly => _partial;
+
+    /// <summary>The damage of the last frame taken, when it is drawn partly.</summary>
+    internal ReadOnlySpan<Rectangle> Damage => _partial ? _damage.Areas : [];
+
+    /// <summary>
+    /// Whether this frame repeats the last one drawn (see <see cref="FrameRepeat"/>); when it does not, it is the frame
+    /// <see cref="Draw"/> draws next, and what it changed is found now.
+    /// </summary>
+    public bool Repeats(DrawList list, EngineColor32 background, int width, int height)
+    {
+        if (_taken)
+        {
+            // The frame taken before was never drawn (its draw was skipped): neither the window nor the kept target shows it.
+            Forget();
+        }
+
+        if (_repeat.Repeats(list, background, width, height))
+        {
+            return true;
+        }
+
+        // A background fill is an opaque quad in a partial frame; a translucent one would blend where a clear replaces.
+        _partial = background.A == byte.MaxValue && !_renderer.Measures && _damage.Find(_repeat, _renderer, width, height);
+        _taken = true;
+        return false;
+    }
+
+    /// <summary>Makes the next frame be drawn whole: the window was shown again, or a frame was drawn by other means.</summary>
+    public void Forget()
+    {
+        _repeat.Forget();
+        _keptIsLast = false;
+    }
+
+    /// <summary>Draws the frame <see cref="Repeats"/> last took into the back buffer, whole or through the kept target.</summary>
+    public void Draw(DrawList list, EngineColor32 background, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        _taken = false;
+        var clear = new Color(background.R, background.G, background.B, background.A);
+        var lastPartial = _lastPartial;
+        _lastPartial = _partial;
+        if (!_partial && !lastPartial)
+        {
+            _keptIsLast = false;
+            _device.Clear(clear);
+            _renderer.Render(list, width, height);
+            return;
+        }
+
+        if (_kept is null || _kept.Width != width || _kept.Height != height)
+        {
+            _kept?.Dispose();
+            _kept = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _keptIsLast = false;
+        }
+
+        _device.SetRenderTarget(_kept);
+        if (_partial && _keptIsLast)
+        {
+            _renderer.RenderWithin(list, width, height, _damage.Areas, background);
+            PartialFrames++;
+        }
+        else
+        {
+            _device.Clear(clear);
+            _renderer.Render(list, width, height);
+        }
+
+        _device.SetRenderTarget(null);
+        Show(_kept);
+        _keptIsLast = true;
+    }
+
+    /// <summary>Copies a frame drawn into a render target of the back buffer's size to the back buffer, texel for pixel.</summary>
+    public void Show(RenderTarget2D frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        _copy ??= new SpriteBatch(_device);
+        _copy.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+        _copy.Draw(frame, _device.Viewport.Bounds, Color.White);
+        _copy.End();
+    }
+
+    public void Dispose()
+    {
+        _kept?.Dispose();
+        _copy?.Dispose();
+    }
+}

@@ -1,0 +1,223 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.MonoGame.Rendering;
+using Engine.Rendering;
+using Engine.Text;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Engine.Rendering.Texture2D;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>
+/// A frame drawn only where it changed, over the frame before kept in a render target, shows on the back buffer exactly
+/// the pixels the same frame drawn whole gives, whatever changed: moves, fades, texture pixels, glyphs, items inserted
+/// or removed mid-list, clips.
+/// </summary>
+[Collection(nameof(OffscreenGraphicsCollection))]
+public sealed class RetainedFrameTests(OffscreenGraphics graphics)
+{
+    // The offscreen device's back buffer is this size; the kept frame is copied onto all of it.
+    private const int Size = 64;
+    private const string FaceName = "DejaVuSans-Bold";
+
+    private static readonly Lazy<FontFace> Face = new(() => FontFace.FromBytes(FaceName, File.ReadAllBytes(AssetPaths.Resolve($"fonts/{FaceName}.ttf")!)));
+
+    private static readonly Color32 Background = new(30, 60, 90, 255);
+
+    /// <summary>Each change, made on the frame before, and whether the frame it makes is drawn only where it changed.</summary>
+    private static readonly (string Change, bool Partly)[] Changes =
+    [
+        ("the first frame", false),
+        ("a clipped quad moves by a fraction of a pixel", true),
+        ("a translucent quad fades", true),
+        ("a texture's pixels change under the same texture", true),
+        ("a glyph changes", true),
+        ("an outlined, turned glyph moves", true),
+        ("a quad is inserted mid-list", true),
+        ("it is removed again and another one with it", true),
+        ("a turned quad turns further", true),
+        ("a clip moves", false),
+        ("a quad inside the moved clip changes colour", true),
+        ("the backdrop over the whole frame changes colour", false),
+        ("a glyph changes back after the whole frame", true),
+        ("a quad leaves the screen", true),
+        ("nothing that draws changes: a clear quad changes colour", true),
+    ];
+
+    private readonly EngineTexture _texture = Checker(new Color32(200, 30, 30, 255));
+
+    [GlFact]
+    public void Every_frame_drawn_where_it_changed_equals_the_same_frame_drawn_whole()
+    {
+        var device = graphics.Device;
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var retained = new RetainedFrame(device, renderer);
+        using var reference = new DrawListRenderer(device, meter: null);
+        using var whole = new RenderTarget2D(device, Size, Size);
+        var scene = new Scene();
+        var expected = new XnaColor[Size * Size];
+        var shown = new XnaColor[Size * Size];
+        foreach (var (change, partly) in Changes)
+        {
+            scene.Apply(change, _texture);
+            var list = scene.Build(_texture);
+
+            Assert.False(retained.Repeats(list, Background, Size, Size), change);
+            Assert.True(retained.DrawsPartly == partly, $"{change}: drawn partly {retained.DrawsPartly}, damage {string.Join(", ", retained.Damage.ToArray())}");
+            retained.Draw(list, Background, Size, Size);
+            device.GetBackBufferData(shown);
+
+            device.SetRenderTarget(whole);
+            device.Clear(new XnaColor(Background.R, Background.G, Background.B, Background.A));
+            reference.Render(list, Size, Size);
+            device.SetRenderTarget(null);
+            whole.GetData(expected);
+
+            var differing = Enumerable.Range(0, shown.Length).Where(i => shown[i] != expected[i]).ToArray();
+            Assert.True(differing.Length == 0, $"{change}: {differing.Length} pixels differ from the frame drawn whole, first at ({differing.FirstOrDefault() % Size}, {differing.FirstOrDefault() / Size}): {shown[differing.FirstOrDefault()]} for {expected[differing.FirstOrDefault()]}");
+        }
+
+        Assert.True(retained.PartialFrames >= 8, $"only {retained.PartialFrames} frames were drawn where they changed");
+    }
+
+    [GlFact]
+    public void A_moved_quad_damages_its_old_and_new_place_grown_by_a_pixel_and_nothing_else()
+    {
+        var device = graphics.Device;
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var retained = new RetainedFrame(device, renderer);
+        Assert.False(retained.Repeats(Moving(10.5f), Background, Size, Size));
+        retained.Draw(Moving(10.5f), Background, Size, Size);
+
+        Assert.False(retained.Repeats(Moving(30.25f), Background, Size, Size));
+
+        Assert.True(retained.DrawsPartly);
+        Assert.Equal([new Rectangle(9, 19, 14, 10), new Rectangle(29, 19, 14, 10)], retained.Damage.ToArray().OrderBy(r => r.X));
+        retained.Draw(Moving(30.25f), Background, Size, Size);
+    }
+
+    [GlFact]
+    public void A_frame_taken_but_never_drawn_leaves_the_next_one_to_be_drawn_whole()
+    {
+        var device = graphics.Device;
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var retained = new RetainedFrame(device, renderer);
+        Assert.False(retained.Repeats(Moving(10.5f), Background, Size, Size));
+        retained.Draw(Moving(10.5f), Background, Size, Size);
+        Assert.False(retained.Repeats(Moving(12f), Background, Size, Size));
+
+        // Its draw was skipped: what shows is still the first frame, which neither a repeat nor a damage may assume.
+        Assert.False(retained.Repeats(Moving(12f), Background, Size, Size));
+        Assert.False(retained.DrawsPartly);
+        retained.Draw(Moving(12f), Background, Size, Size);
+        Assert.False(retained.Repeats(Moving(14f), Background, Size, Size));
+        Assert.True(retained.DrawsPartly);
+    }
+
+    private DrawList Moving(float x)
+    {
+        var list = new DrawList();
+        list.AddQuad(_texture, new Rect(0, 0, Size, Size), new Rect(0, 0, 1, 1), new Color32(255, 255, 255, 255));
+        list.AddQuad(null, new Rect(x, 20, 11.5f, 8), new Rect(0, 0, 1, 1), new Color32(0, 200, 0, 255));
+        list.AddQuad(null, new Rect(2, 50, 6, 6), new Rect(0, 0, 1, 1), new Color32(0, 0, 200, 255));
+        return list;
+    }
+
+    // 4 x 4 texels of two colours, opaque.
+    private static EngineTexture Checker(Color32 color)
+    {
+        var texture = new EngineTexture(4, 4);
+        Paint(texture, color);
+        return texture;
+    }
+
+    private static void Paint(EngineTexture texture, Color32 color)
+    {
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 4; x++)
+            {
+                texture.SetPixel(x, y, ((x + y) & 1) == 0 ? color : new Color32(240, 240, 240, 255));
+            }
+        }
+
+        texture.Apply();
+    }
+
+    /// <summary>The frame's state, changed step by step.</summary>
+    private sealed class Scene
+    {
+        private float _clippedX = 6f;
+        private byte _fade = 200;
+        private int _digit = '1';
+        private Vector2 _outlinedPen = new(8f, 58f);
+        private bool _inserted;
+        private bool _trimmed;
+        private float _turn = 0.3f;
+        private Rect _clip = new(4, 4, 40, 30);
+        private Color32 _inClip = new(250, 200, 0, 255);
+        private Color32 _backdrop = new(90, 30, 120, 255);
+        private float _leavingX = 40f;
+        private Color32 _clear = new(0, 0, 0, 0);
+
+        public void Apply(string change, EngineTexture texture)
+        {
+            switch (change)
+            {
+                case "a clipped quad moves by a fraction of a pixel": _clippedX += 2.6f; break;
+                case "a translucent quad fades": _fade = 90; break;
+                case "a texture's pixels change under the same texture": Paint(texture, new Color32(20, 160, 40, 255)); break;
+                case "a glyph changes": _digit = '7'; break;
+                case "an outlined, turned glyph moves": _outlinedPen += new Vector2(1.25f, -0.5f); break;
+                case "a quad is inserted mid-list": _inserted = true; break;
+                case "it is removed again and another one with it": (_inserted, _trimmed) = (false, true); break;
+                case "a turned quad turns further": _turn += 0.2f; break;
+                case "a clip moves": _clip = new Rect(6, 5, 36, 30); break;
+                case "a quad inside the moved clip changes colour": _inClip = new Color32(0, 250, 250, 255); break;
+                case "the backdrop over the whole frame changes colour": _backdrop = new Color32(100, 40, 110, 255); break;
+                case "a glyph changes back after the whole frame": _digit = '1'; break;
+                case "a quad leaves the screen": _leavingX = 70f; break;
+                case "nothing that draws changes: a clear quad changes colour": _clear = new Color32(255, 0, 0, 0); break;
+            }
+        }
+
+        public DrawList Build(EngineTexture texture)
+        {
+            var list = new DrawList();
+            list.AddQuad(null, new Rect(0, 0, Size, Size), new Rect(0, 0, 1, 1), _backdrop);
+            list.AddQuad(texture, new Rect(30, 2, 30, 20), new Rect(0, 0, 1, 1), new Color32(255, 255, 255, 255));
+            list.PushClip(_clip);
+            list.AddQuad(null, new Rect(_clippedX, 8, 20, 12), new Rect(0, 0, 1, 1), _inClip);
+            list.AddGlyph(Face.Value, 14f, _digit, new Vector2(20f, 30f), new Color32(255, 255, 255, 255), Vector2.One, 0f, 0f, default, false, false);
+            list.PopClip();
+            list.AddQuad(null, new Rect(10, 36, 24, 10), new Rect(0, 0, 1, 1), new Color32(255, 120, 0, _fade));
+            if (_inserted)
+            {
+                list.AddQuad(texture, new Rect(36, 30, 9, 9), new Rect(0, 0, 0.5f, 0.5f), new Color32(255, 255, 255, 180));
+            }
+
+            if (!_trimmed)
+            {
+                list.AddQuad(null, new Rect(50, 40, 6, 6), new Rect(0, 0, 1, 1), new Color32(0, 0, 0, 255));
+            }
+
+            list.AddGlyph(Face.Value, 12f, 'B', _outlinedPen, new Color32(250, 250, 250, 255), new Vector2(1.2f, 1f), 0.25f, 2f, new Color32(0, 0, 80, 200), true, false);
+            var (sin, cos) = MathF.SinCos(_turn);
+            var centre = new Vector2(46f, 52f);
+            list.AddQuad(
+                texture,
+                new DrawVertex(centre + Turned(-6f, -4f, sin, cos), new Vector2(0, 0), new Color32(255, 255, 255, 255)),
+                new DrawVertex(centre + Turned(6f, -4f, sin, cos), new Vector2(1, 0), new Color32(255, 255, 255, 255)),
+                new DrawVertex(centre + Turned(6f, 4f, sin, cos), new Vector2(1, 1), new Color32(255, 255, 255, 255)),
+                new DrawVertex(centre + Turned(-6f, 4f, sin, cos), new Vector2(0, 1), new Color32(255, 255, 255, 255)));
+            list.AddQuad(null, new Rect(_leavingX, 24, 12, 4), new Rect(0, 0, 1, 1), new Color32(255, 255, 0, 255));
+            list.AddQuad(null, new Rect(2, 2, 20, 20), new Rect(0, 0, 1, 1), _clear);
+            return list;
+        }
+
+        private static Vector2 Turned(float x, float y, float sin, float cos) => new((x * cos) - (y * sin), (x * sin) + (y * cos));
+    }
+}
