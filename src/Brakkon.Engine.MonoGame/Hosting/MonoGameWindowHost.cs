@@ -98,6 +98,8 @@ public sealed class MonoGameWindowHost : Game
     {
         _renderer = new DrawListRenderer(GraphicsDevice);
         _retained = new RetainedFrame(GraphicsDevice, _renderer);
+        // A reset device's targets hold nothing to draw over.
+        GraphicsDevice.DeviceReset += (_, _) => _retained.Forget();
         EngineLog.Log($"Graphics: {GraphicsDevice.Adapter.Description}, {Width}x{Height}{(_options.Offscreen ? " offscreen" : string.Empty)}");
     }
 

@@ -66,7 +66,7 @@ public sealed class FrameRepeat
     }
 
     /// <summary>Makes the next frame be drawn whatever it shows: the window was shown again, or drawn by other means.</summary>
-    public void Forget() => _count = -1;
+    public void Forget() => _repeats = RefreshFrames;
 
     private bool SameItems(ReadOnlySpan<DrawItem> items)
     {
