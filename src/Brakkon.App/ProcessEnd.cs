@@ -19,9 +19,16 @@ internal static partial class ProcessEnd
 
         Console.Out.Flush();
         Console.Error.Flush();
-        // What native code printed through the C library's buffers (a pipe is fully buffered) still reaches its stream.
-        _ = FlushAll(IntPtr.Zero);
-        Exit(exitCode);
+        try
+        {
+            // What native code printed through the C library's buffers (a pipe is fully buffered) still reaches its stream.
+            _ = FlushAll(IntPtr.Zero);
+            Exit(exitCode);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library without these: the runtime's own exit ends the process, a little later.
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "fflush")]

@@ -108,6 +108,18 @@ public sealed class PlayBillingTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_answered_as_the_platform_stops_is_on_disk_once_the_stop_returns()
+    {
+        // The process may end right after the stop, so the stop waits for the billing thread's queued answers.
+        Launch(Connect(), "spins_big");
+        _fixture.Restart();
+        Assert.Equal("onPurchasesUpdated", _listeners.Next().Method);
+
+        var owned = Assert.Single(Owned(Connect()));
+        Assert.Equal("spins_big", owned.Call<JavaObject>("getSkus")!.Call<string>("get", 0));
+    }
+
+    [Fact]
     public void A_pending_purchase_is_owned_in_the_pending_state_and_cannot_be_consumed()
     {
         var client = Connect();

@@ -8,11 +8,15 @@ internal sealed class BillingWorker : IDisposable
 {
     public const string ThreadName = "Play Billing";
 
+    // How long the stop waits for the answers already queued, which may be writing the player's purchases.
+    private static readonly TimeSpan DrainTime = TimeSpan.FromSeconds(2);
+
     // Work items are a class, not a tuple: the queue's code over a reference type is compiled ahead of time.
     private readonly BlockingCollection<Work> _queue = [];
     private readonly Lock _gate = new();
     private bool _started;
     private bool _stopped;
+    private Thread? _thread;
 
     public void Post(string what, Action work)
     {
@@ -32,18 +36,27 @@ internal sealed class BillingWorker : IDisposable
         EngineLog.LogWarning($"Play Billing: '{what}' came after the billing worker stopped; no listener is called");
     }
 
+    /// <summary>Stops taking answers and waits a little for those queued: the process may end right after.</summary>
     public void Dispose()
     {
+        Thread? thread;
         lock (_gate)
         {
             _stopped = true;
             _queue.CompleteAdding();
+            thread = _thread;
 
             // Without a thread nothing else gives the queue back.
             if (!_started)
             {
                 _queue.Dispose();
             }
+        }
+
+        // The thread only posts to the main thread, so waiting for it here cannot wait on this thread in turn.
+        if (thread is not null && thread != Thread.CurrentThread && !thread.Join(DrainTime))
+        {
+            EngineLog.LogWarning($"Play Billing: the billing worker did not finish its queued answers within {DrainTime.TotalSeconds:0} s of the stop");
         }
     }
 
@@ -66,7 +79,8 @@ internal sealed class BillingWorker : IDisposable
             if (!_started)
             {
                 _started = true;
-                new Thread(Run) { IsBackground = true, Name = ThreadName }.Start();
+                _thread = new Thread(Run) { IsBackground = true, Name = ThreadName };
+                _thread.Start();
             }
 
             return true;
