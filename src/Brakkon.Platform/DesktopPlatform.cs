@@ -57,15 +57,10 @@ public sealed class DesktopPlatform : IDisposable
     /// <summary>
     /// Builds the platform files' serializer metadata on a worker, so the platform made later on the main thread reads
     /// its files without building it there; call early in the start. Safe from any thread. It reads a device file with
-    /// every member (an empty one left each member's converter and the property cache, code compiled at run time, to
-    /// the main thread's read) and writes the package details the loading screen asks the Java stand-ins for (the
-    /// JSON document's and writer's first use).
+    /// every member: an empty one left each member's converter and the property cache, code compiled at run time, to
+    /// the main thread's read.
     /// </summary>
-    public static Task PrepareAside() => Task.Run(static () =>
-    {
-        JsonSerializer.Deserialize(SampleDevice, PlatformJsonContext.Default.SimulatedDeviceState);
-        _ = DesktopJava.PackageDetailsJson(string.Empty);
-    });
+    public static Task PrepareAside() => Task.Run(static () => JsonSerializer.Deserialize(SampleDevice, PlatformJsonContext.Default.SimulatedDeviceState));
 
     private const string SampleDevice = """
         {"facebookUserId":"1","facebookName":"n","facebookToken":"t","facebookLoggedIn":true,"facebookTokenExpiry":"2000-01-01T00:00:00+00:00",

@@ -200,7 +200,7 @@ public sealed class FrameDamage
     private static bool IsClip(in DrawItem item) => item.Kind is DrawItemKind.PushClip or DrawItemKind.PopClip;
 
     private static bool Same(ReadOnlySpan<DrawItem> a, ReadOnlySpan<int> aVersions, int i, ReadOnlySpan<DrawItem> b, ReadOnlySpan<int> bVersions, int j) =>
-        aVersions[i] == bVersions[j] && a[i].SameAs(b[j]);
+        FrameRepeat.Same(a[i], aVersions[i], b[j], bVersions[j]);
 
     private static bool Touch(Rectangle a, Rectangle b) => a.Left <= b.Right && b.Left <= a.Right && a.Top <= b.Bottom && b.Top <= a.Bottom;
 

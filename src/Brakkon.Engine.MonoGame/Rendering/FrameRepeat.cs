@@ -73,7 +73,7 @@ public sealed class FrameRepeat
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (!item.SameAs(_items[i]) || VersionOf(item) != _versions[i])
+            if (!Same(item, VersionOf(item), _items[i], _versions[i]))
             {
                 return false;
             }
@@ -110,6 +110,9 @@ public sealed class FrameRepeat
         _height = height;
         _repeats = 0;
     }
+
+    /// <summary>Whether two items, their textures at the versions given, draw alike.</summary>
+    internal static bool Same(in DrawItem a, int aVersion, in DrawItem b, int bVersion) => aVersion == bVersion && a.SameAs(b);
 
     private static int VersionOf(in DrawItem item) => item.Texture?.Version ?? 0;
 }

@@ -252,10 +252,11 @@ public sealed class AppHelper : Singleton<AppHelper>
 
     /// <summary>
     /// Builds the package details' serializer metadata on a worker, so the loading screen reads them without building
-    /// it in the first frame; call early in the start. Safe from any thread. It reads details with every member: an
-    /// empty document left each member's converter, code compiled at run time, to the first frame.
+    /// it in the first frame; call early in the start. Safe from any thread. It writes and reads the details the desktop
+    /// stand-in answers with, every member in them: an empty document left each member's converter, code compiled at
+    /// run time, to the first frame.
     /// </summary>
-    public static Task PreparePackageDetailsAside() => Task.Run(() => Parse("""{"packageName":"p","versionCode":1,"versionName":"v","lastUpdateTime":1}"""));
+    public static Task PreparePackageDetailsAside() => Task.Run(static () => Parse(DesktopJava.PackageDetailsJson(string.Empty)));
 
     private static AndroidNativePackageDetails Parse(string? json) =>
         JsonSerializer.Deserialize(json ?? string.Empty, PackageDetailsJsonContext.Default.AndroidNativePackageDetails) ?? throw new JsonException("The package details are empty");

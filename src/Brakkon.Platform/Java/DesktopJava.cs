@@ -65,7 +65,7 @@ public static class DesktopJava
     }
 
     /// <summary>The package details of another app: none of the store's apps is installed on a desktop.</summary>
-    internal static string PackageDetailsJson(string packageName) => new JsonObject
+    public static string PackageDetailsJson(string packageName) => new JsonObject
     {
         ["packageName"] = packageName,
         ["versionCode"] = 0L,
