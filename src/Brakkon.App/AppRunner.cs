@@ -2,6 +2,7 @@ using ApplicationConstants;
 using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Loop;
+using Engine.MonoGame.Rendering;
 using Engine.Text;
 using General;
 using Platform;
@@ -20,6 +21,12 @@ public sealed class AppRunner(AppOptions options)
         // first moment: the platform, made before the window, would otherwise wait for it.
         _ = DesktopPlatform.PrepareAside();
         _ = AppHelper.PreparePackageDetailsAside();
+        // The generic code the window and the first frame meet is compiled on a worker meanwhile, not on this thread.
+        _ = Task.Run(static () =>
+        {
+            FirstFrameWarmUp.Run();
+            RendererWarmUp.Run();
+        });
         using var signals = new QuitSignals();
         _signals = signals;
         var dataDir = DataFolder.Resolve(options.DataDir);
