@@ -77,6 +77,9 @@ public sealed class MonoGameWindowHost : Game
     /// <summary>Of <see cref="FramesDrawn"/>, those that repeated the last one drawn and were not drawn again.</summary>
     public int FramesRepeated { get; private set; }
 
+    /// <summary>Of <see cref="FramesDrawn"/>, those drawn again only where they changed.</summary>
+    public int FramesDrawnPartly => _retained?.PartialFrames ?? 0;
+
     /// <summary>Raised after each frame is shown (see <see cref="FramesDrawn"/>), with its number (1 for the first).</summary>
     public event Action<int>? FrameDrawn;
 
