@@ -44,6 +44,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         ("a quad inside the moved clip changes colour", true),
         ("the backdrop over the whole frame changes colour", false),
         ("a glyph changes back after the whole frame", true),
+        ("a quad comes in before the clip as one after it goes, as many items as before", true),
         ("a quad leaves the screen", true),
         ("nothing that draws changes: a clear quad changes colour", true),
     ];
@@ -207,6 +208,8 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         private Color32 _backdrop = new(90, 30, 120, 255);
         private float _leavingX = 40f;
         private Color32 _clear = new(0, 0, 0, 0);
+        private bool _early;
+        private bool _late = true;
 
         public void Apply(string change, EngineTexture texture)
         {
@@ -224,6 +227,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
                 case "a quad inside the moved clip changes colour": _inClip = new Color32(0, 250, 250, 255); break;
                 case "the backdrop over the whole frame changes colour": _backdrop = new Color32(100, 40, 110, 255); break;
                 case "a glyph changes back after the whole frame": _digit = '1'; break;
+                case "a quad comes in before the clip as one after it goes, as many items as before": (_early, _late) = (true, false); break;
                 case "a quad leaves the screen": _leavingX = 70f; break;
                 case "nothing that draws changes: a clear quad changes colour": _clear = new Color32(255, 0, 0, 0); break;
             }
@@ -234,10 +238,20 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
             var list = new DrawList();
             list.AddQuad(null, new Rect(0, 0, Size, Size), new Rect(0, 0, 1, 1), _backdrop);
             list.AddQuad(texture, new Rect(30, 2, 30, 20), new Rect(0, 0, 1, 1), new Color32(255, 255, 255, 255));
+            if (_early)
+            {
+                list.AddQuad(null, new Rect(44, 26, 8, 8), new Rect(0, 0, 1, 1), new Color32(120, 255, 120, 255));
+            }
+
             list.PushClip(_clip);
             list.AddQuad(null, new Rect(_clippedX, 8, 20, 12), new Rect(0, 0, 1, 1), _inClip);
             list.AddGlyph(Face.Value, 14f, _digit, new Vector2(20f, 30f), new Color32(255, 255, 255, 255), Vector2.One, 0f, 0f, default, false, false);
             list.PopClip();
+            if (_late)
+            {
+                list.AddQuad(null, new Rect(4, 44, 5, 5), new Rect(0, 0, 1, 1), new Color32(255, 0, 255, 255));
+            }
+
             list.AddQuad(null, new Rect(10, 36, 24, 10), new Rect(0, 0, 1, 1), new Color32(255, 120, 0, _fade));
             if (_inserted)
             {
