@@ -12,10 +12,9 @@ namespace Engine.MonoGame.Hosting;
 /// copy costs little and a swap keeps the display's vertical sync, so the swap stays there.
 /// </summary>
 /// <remarks>
-/// Mesa learns the window's size only at a swap, so the first frame and the first one of each new size are swapped,
-/// and the frame after a swap is drawn whole. A copy the X server refuses (the window's size changed under it) would
-/// end the process through Xlib's default error handler: the copies run under a handler of this class, and a refused
-/// one has the next frame swapped and drawn whole.
+/// Some frames are swapped all the same (<see cref="SwapSchedule"/>), and the frame after a swap is drawn whole. A
+/// copy the X server refuses (the window's size changed under it) would end the process through Xlib's default error
+/// handler: the copies run under a handler of this class, and a refused one has the next frame swapped.
 /// </remarks>
 internal sealed unsafe class SubBufferPresenter
 {
@@ -30,9 +29,7 @@ internal sealed unsafe class SubBufferPresenter
     private static int t_lastError;
 
     private readonly Native _native;
-    private int _swappedWidth;
-    private int _swappedHeight;
-    private bool _swapNext = true;
+    private readonly SwapSchedule _swaps = new();
 
     private SubBufferPresenter(Native native) => _native = native;
 
@@ -90,15 +87,11 @@ internal sealed unsafe class SubBufferPresenter
         || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Whether the frame just drawn, of this size, must be presented by a swap rather than by copies.</summary>
-    public bool MustSwap(int width, int height) => _swapNext || width != _swappedWidth || height != _swappedHeight;
+    /// <summary>Whether the frame just drawn, of this size, must be presented by a swap rather than by copies (<see cref="SwapSchedule"/>).</summary>
+    public bool MustSwap(int width, int height) => _swaps.MustSwap(width, height);
 
     /// <summary>Records a swap of a frame of this size; the next frame must be drawn whole.</summary>
-    public void Swapped(int width, int height)
-    {
-        (_swappedWidth, _swappedHeight) = (width, height);
-        _swapNext = false;
-    }
+    public void Swapped(int width, int height) => _swaps.Swapped(width, height);
 
     /// <summary>
     /// Copies the given rectangles of the back buffer (top-left origin, window pixels) to the window; false when the X
@@ -132,14 +125,14 @@ internal sealed unsafe class SubBufferPresenter
             _native.SetErrorHandler(previous);
         }
 
-        if (t_lastError == 0)
+        var taken = t_lastError == 0;
+        _swaps.Copied(taken);
+        if (!taken)
         {
-            return true;
+            EngineLog.LogWarning($"The window refused a copy of the frame's changed rectangles (X error {t_lastError & 0xFF}, request {t_lastError >> 8}); the next frame is swapped whole");
         }
 
-        EngineLog.LogWarning($"The window refused a copy of the frame's changed rectangles (X error {t_lastError & 0xFF}, request {t_lastError >> 8}); the next frame is swapped whole");
-        _swapNext = true;
-        return false;
+        return taken;
     }
 
     [UnmanagedCallersOnly]
