@@ -3,9 +3,9 @@ using System.Text.RegularExpressions;
 namespace Brakkon.App.Tests;
 
 /// <summary>
-/// In a real window drawn by mesa's software rasteriser, an auto-spin's frames are presented by copying only what
-/// each changed: many are drawn again only there, and the X server takes every copy (a refused one would have ended
-/// the process through Xlib).
+/// In a real window drawn by mesa's software rasteriser, a spin's and an auto-spin's frames are presented by copying
+/// only what each changed: many are drawn again only there, the X server takes every copy (a refused one would have
+/// ended the process through Xlib), and the spinning frames allocate nothing on the frame thread.
 /// </summary>
 public sealed partial class WindowPresentTests : IDisposable
 {
@@ -14,12 +14,21 @@ public sealed partial class WindowPresentTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [XvfbFact]
-    public async Task An_auto_spin_in_a_window_is_presented_by_copying_what_changed()
+    public async Task Spins_in_a_window_are_presented_by_copying_what_changed_without_garbage()
     {
         using var display = await XvfbDisplay.StartAsync();
         var script = Path.Combine(_folder, "auto.json");
-        File.WriteAllText(script, """
+        var spinning = Path.Combine(_folder, "spinning.txt");
+        // As offscreen (FrameAllocationTests): two spins give the spin's code its first use, the periodic sends are sent
+        // and delivered, and a spin's reply is held while its reels turn, so those frames hold nothing of its handling.
+        File.WriteAllText(script, $$"""
             [{"waitFor": "SpinButton", "timeout": 30}, {"waitFor": "Marquee", "timeout": 30}, {"wait": 1},
+             {"tap": "SpinButton"}, {"wait": 4}, {"tap": "SpinButton"}, {"wait": 4},
+             {"flush": "metrics"}, {"waitForLog": "[Metrics] The batch was delivered", "timeout": 40},
+             {"flush": "reporter"}, {"waitForLog": "[SVLog] The batch of", "timeout": 40}, {"wait": 1},
+             {"replies": "hold"}, {"tap": "SpinButton"}, {"wait": 1},
+             {"allocations": {{System.Text.Json.JsonSerializer.Serialize(spinning)}}, "frames": 120},
+             {"replies": "flow"}, {"wait": 4},
              {"hold": "SpinButton", "seconds": 1.5}, {"wait": 3}, {"tap": "SpinButton"}, {"wait": 1}, {"quit": true}]
             """);
 
@@ -36,6 +45,7 @@ public sealed partial class WindowPresentTests : IDisposable
         Assert.True(closed.Success, output);
         var (frames, partly) = (int.Parse(closed.Groups["frames"].Value), int.Parse(closed.Groups["partly"].Value));
         Assert.True(partly > frames / 4, $"only {partly} of {frames} frames were drawn where they changed");
+        Assert.Equal("0", File.ReadAllText(spinning));
     }
 
     [Theory]
