@@ -43,6 +43,11 @@ public sealed class XvfbDisplay : IDisposable
             }
 
             var server = Process.Start(start)!;
+            // Read and dropped, so a server that writes much never blocks on a full pipe.
+            server.OutputDataReceived += (_, _) => { };
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginOutputReadLine();
+            server.BeginErrorReadLine();
             for (var tries = 0; tries < 100 && !server.HasExited; tries++)
             {
                 if (File.Exists(socket))

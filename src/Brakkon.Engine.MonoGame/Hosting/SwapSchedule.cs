@@ -8,8 +8,11 @@ namespace Engine.MonoGame.Hosting;
 /// </summary>
 internal sealed class SwapSchedule
 {
-    /// <summary>However many frames are copied in a row, the one after this many is swapped.</summary>
-    public const int SwapFrames = 120;
+    /// <summary>
+    /// However many frames are copied in a row, the one after this many is swapped: as often as a still window is drawn
+    /// again, so a window uncovered while its frames change in parts is whole again as soon as a still one.
+    /// </summary>
+    public const int SwapFrames = Rendering.FrameRepeat.RefreshFrames;
 
     private int _width;
     private int _height;

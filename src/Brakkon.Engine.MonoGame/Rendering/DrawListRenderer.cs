@@ -19,9 +19,6 @@ public sealed class DrawListRenderer : IDisposable
     private int _busiestDrawCalls;
     private int _framesSinceRelease;
 
-    // The part of the target the pass under way draws: what hides the rest of it is worth a look at its texels.
-    private Rectangle _passArea;
-
     public DrawListRenderer(GraphicsDevice device)
         : this(device, OverdrawMeter.FromEnvironment())
     {
@@ -90,7 +87,6 @@ public sealed class DrawListRenderer : IDisposable
 
     private void Pass(ReadOnlySpan<DrawItem> items, int width, int height, Rectangle within, Color? fill)
     {
-        _passArea = within;
         _batcher.Begin(width, height, within);
         if (fill is { } color)
         {
@@ -111,7 +107,7 @@ public sealed class DrawListRenderer : IDisposable
             switch (item.Kind)
             {
                 case DrawItemKind.Quad:
-                    AddQuad(item);
+                    AddQuad(item, within);
                     break;
                 case DrawItemKind.Glyph when item.FontFace is not null:
                     _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold, item.Shadow);
@@ -148,8 +144,9 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     // An untextured quad is drawn with the white texel, as opaque as its colours; a textured one that may hide what is
-    // under it has the texels it samples looked at, and one that samples only clear texels lights nothing and is left out.
-    private void AddQuad(in DrawItem item)
+    // under it within the pass's part of the target has the texels it samples looked at, and one that samples only clear
+    // texels lights nothing and is left out.
+    private void AddQuad(in DrawItem item, Rectangle within)
     {
         var texture = _textures.Get(item.Texture);
         var (v0, v1, v2, v3) = (Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
@@ -165,7 +162,7 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         var opaque = item.Texture is null
-            || (OpaqueCover.MayHide(_passArea, QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position).Within(_passArea), v0, v1, v2, v3)
+            || (OpaqueCover.MayHide(within, QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position).Within(within), v0, v1, v2, v3)
                 && _textures.IsOpaque(item.Texture, v0.TextureCoordinate, v2.TextureCoordinate));
         _batcher.Add(texture, v0, v1, v2, v3, opaque);
     }

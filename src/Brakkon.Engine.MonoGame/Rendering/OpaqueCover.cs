@@ -14,7 +14,7 @@ internal static class OpaqueCover
     /// <paramref name="target"/> (the part of the target a pass draws) or more.
     /// </summary>
     public static bool MayHide(Rectangle target, in QuadBounds bounds, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
-        (bounds.MaxX - bounds.MinX) * (bounds.MaxY - bounds.MinY) * 4f >= target.Width * target.Height && IsOpaqueRectangle(v0, v1, v2, v3);
+        MathF.Max(0f, bounds.MaxX - bounds.MinX) * MathF.Max(0f, bounds.MaxY - bounds.MinY) * 4f >= target.Width * target.Height && IsOpaqueRectangle(v0, v1, v2, v3);
 
     /// <summary>Whether the quad fills <paramref name="target"/> with colours of full alpha.</summary>
     public static bool FillsTarget(Rectangle target, in QuadBounds bounds, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>

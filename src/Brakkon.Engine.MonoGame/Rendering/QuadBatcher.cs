@@ -124,7 +124,8 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         }
 
         var bounds = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
-        if (_within != _fullTarget && Clipped(bounds).IsEmpty)
+        var drawn = Clipped(bounds);
+        if (_within != _fullTarget && drawn.IsEmpty)
         {
             return;
         }
@@ -149,9 +150,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
                     return;
                 }
             }
-            else if (_quads > 0 && OpaqueCover.MayHide(_within, Clipped(bounds), v0, v1, v2, v3))
+            else if (_quads > 0 && OpaqueCover.MayHide(_within, drawn, v0, v1, v2, v3))
             {
-                DropHiddenUnder(Clipped(bounds));
+                DropHiddenUnder(drawn);
             }
         }
 
@@ -168,7 +169,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
         _runs[run].Quads++;
         EnsureQuadRoom();
-        _drawnArea[_quads] = Clipped(bounds);
+        _drawnArea[_quads] = drawn;
         if (Meter is not null)
         {
             if (_itemOfQuad.Length < _runOfQuad.Length)

@@ -99,7 +99,8 @@ public sealed class RetainedFrame : IDisposable
         var clear = new Color(background.R, background.G, background.B, background.A);
         if (BackBufferKeeps)
         {
-            DrawInBackBuffer(list, background, clear, width, height);
+            _shownPartly = DrawOverKept(list, background, clear, width, height);
+            _keptIsLast = true;
             return;
         }
 
@@ -121,37 +122,25 @@ public sealed class RetainedFrame : IDisposable
         }
 
         _device.SetRenderTarget(_kept);
-        if (_partial && _keptIsLast)
-        {
-            _renderer.RenderWithin(list, width, height, _damage.Areas, background);
-            PartialFrames++;
-        }
-        else
-        {
-            _device.Clear(clear);
-            _renderer.Render(list, width, height);
-        }
-
+        DrawOverKept(list, background, clear, width, height);
         _device.SetRenderTarget(null);
         Show(_kept);
         _keptIsLast = true;
     }
 
-    private void DrawInBackBuffer(DrawList list, EngineColor32 background, Color clear, int width, int height)
+    // Draws into the current target, which holds the kept frame: only within the damage when it holds the last one; whether it did.
+    private bool DrawOverKept(DrawList list, EngineColor32 background, Color clear, int width, int height)
     {
         if (_partial && _keptIsLast)
         {
             _renderer.RenderWithin(list, width, height, _damage.Areas, background);
             PartialFrames++;
-            _shownPartly = true;
-        }
-        else
-        {
-            _device.Clear(clear);
-            _renderer.Render(list, width, height);
+            return true;
         }
 
-        _keptIsLast = true;
+        _device.Clear(clear);
+        _renderer.Render(list, width, height);
+        return false;
     }
 
     /// <summary>Copies a frame drawn into a render target of the back buffer's size to the back buffer, texel for pixel.</summary>
