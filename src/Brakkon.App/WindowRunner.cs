@@ -57,7 +57,7 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
 
         window.Run();
         AudioSettings.SetBackend(new SilentAudioBackend());
-        EngineLog.Log($"Window closed after {window.FramesDrawn} frames, {window.FramesRepeated} of them left on screen as they repeated the frame before");
+        EngineLog.Log($"Window closed after {window.FramesDrawn} frames, {window.FramesRepeated} of them left on screen as they repeated the frame before, {window.FramesDrawnPartly} drawn only where they changed");
         // The runner has logged the failed step already.
         return script?.Failure is null ? 0 : 3;
     }

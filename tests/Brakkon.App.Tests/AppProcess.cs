@@ -15,9 +15,18 @@ public static class AppProcess
         RunFirstSessionAsync(timeout, [.. args, TutorialDoneFlag]);
 
     /// <summary>Runs the game as given: a new player of the embedded server plays the tutorial.</summary>
-    public static async Task<(int ExitCode, string Output)> RunFirstSessionAsync(TimeSpan timeout, params string[] args)
+    public static Task<(int ExitCode, string Output)> RunFirstSessionAsync(TimeSpan timeout, params string[] args) =>
+        RunWithEnvironmentAsync(new Dictionary<string, string>(), timeout, args);
+
+    /// <summary>Runs the game as given with these variables added to its environment (a display to open its window on).</summary>
+    public static async Task<(int ExitCode, string Output)> RunWithEnvironmentAsync(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(ExecutablePath);
         foreach (var arg in args)
         {

@@ -41,6 +41,11 @@ public sealed class OffscreenGraphics : IDisposable
 
     private sealed class DeviceGame : Game
     {
-        public DeviceGame() => _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64, GraphicsProfile = GraphicsProfile.HiDef };
+        public DeviceGame()
+        {
+            var graphics = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64, GraphicsProfile = GraphicsProfile.HiDef };
+            // As the game's window has it: setting the back buffer again after a render target keeps its pixels.
+            graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+        }
     }
 }

@@ -37,11 +37,14 @@ public sealed class OpaqueCoverTests
     [InlineData("on the right edge, whose pixel centres the cover leaves out", 10, 10, 100, 20, false)]
     [InlineData("on the bottom edge", 10, 10, 20, 50, false)]
     [InlineData("over the left edge", -1, 10, 20, 20, false)]
-    public void A_quad_is_hidden_only_when_every_pixel_it_can_light_lies_under_the_cover(string where, float x0, float y0, float x1, float y1, bool hidden)
+    [InlineData("on the right edge, where the scissor ends the cover", 10, 10, 100, 20, true, 100)]
+    [InlineData("on the bottom edge, where the scissor ends the cover", 10, 10, 20, 50, true, 540, 50)]
+    [InlineData("on the right edge, the scissor ending past it", 10, 10, 100, 20, false, 101)]
+    public void A_quad_is_hidden_only_when_every_pixel_it_can_light_lies_under_the_cover(string where, float x0, float y0, float x1, float y1, bool hidden, int scissorRight = 540, int scissorBottom = 960)
     {
         var cover = new QuadBounds(0, 0, 100, 50);
 
-        Assert.True(OpaqueCover.Within(new QuadBounds(x0, y0, x1, y1), cover) == hidden, where);
+        Assert.True(OpaqueCover.Within(new QuadBounds(x0, y0, x1, y1), cover, new Rectangle(0, 0, scissorRight, scissorBottom)) == hidden, where);
     }
 
     [Theory]

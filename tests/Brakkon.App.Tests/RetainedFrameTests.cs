@@ -12,9 +12,10 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Brakkon.App.Tests;
 
 /// <summary>
-/// A frame drawn only where it changed, over the frame before kept in a render target, shows on the back buffer exactly
-/// the pixels the same frame drawn whole gives, whatever changed: moves, fades, texture pixels, glyphs, items inserted
-/// or removed mid-list, clips.
+/// A frame drawn only where it changed, over the frame before kept in a render target or in a back buffer that keeps
+/// its pixels, shows exactly the pixels the same frame drawn whole gives, whatever changed: moves, fades, texture
+/// pixels, glyphs, items inserted or removed mid-list, clips; where the back buffer keeps the frame, a window that
+/// is given only the rectangles each frame says it changed shows them too.
 /// </summary>
 [Collection(nameof(OffscreenGraphicsCollection))]
 public sealed class RetainedFrameTests(OffscreenGraphics graphics)
@@ -43,23 +44,28 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         ("a quad inside the moved clip changes colour", true),
         ("the backdrop over the whole frame changes colour", false),
         ("a glyph changes back after the whole frame", true),
+        ("a quad comes in before the clip as one after it goes, as many items as before", true),
         ("a quad leaves the screen", true),
         ("nothing that draws changes: a clear quad changes colour", true),
     ];
 
     private readonly EngineTexture _texture = Checker(new Color32(200, 30, 30, 255));
 
-    [GlFact]
-    public void Every_frame_drawn_where_it_changed_equals_the_same_frame_drawn_whole()
+    [GlTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_frame_drawn_where_it_changed_equals_the_same_frame_drawn_whole(bool backBufferKeeps)
     {
         var device = graphics.Device;
         using var renderer = new DrawListRenderer(device, meter: null);
-        using var retained = new RetainedFrame(device, renderer);
+        // The offscreen back buffer is never presented here, so it keeps its pixels from frame to frame.
+        using var retained = new RetainedFrame(device, renderer) { BackBufferKeeps = backBufferKeeps };
         using var reference = new DrawListRenderer(device, meter: null);
         using var whole = new RenderTarget2D(device, Size, Size);
         var scene = new Scene();
         var expected = new XnaColor[Size * Size];
         var shown = new XnaColor[Size * Size];
+        var window = new XnaColor[Size * Size];
         foreach (var (change, partly) in Changes)
         {
             scene.Apply(change, _texture);
@@ -69,6 +75,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
             Assert.True(retained.DrawsPartly == partly, $"{change}: drawn partly {retained.DrawsPartly}, damage {string.Join(", ", retained.Damage.ToArray())}");
             retained.Draw(list, Background, Size, Size);
             device.GetBackBufferData(shown);
+            Present(retained.Shown, shown, window);
 
             device.SetRenderTarget(whole);
             device.Clear(new XnaColor(Background.R, Background.G, Background.B, Background.A));
@@ -76,11 +83,32 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
             device.SetRenderTarget(null);
             whole.GetData(expected);
 
-            var differing = Enumerable.Range(0, shown.Length).Where(i => shown[i] != expected[i]).ToArray();
-            Assert.True(differing.Length == 0, $"{change}: {differing.Length} pixels differ from the frame drawn whole, first at ({differing.FirstOrDefault() % Size}, {differing.FirstOrDefault() / Size}): {shown[differing.FirstOrDefault()]} for {expected[differing.FirstOrDefault()]}");
+            AssertSame(change, "back buffer", shown, expected);
+            AssertSame(change, "window", window, expected);
         }
 
         Assert.True(retained.PartialFrames >= 8, $"only {retained.PartialFrames} frames were drawn where they changed");
+    }
+
+    [GlFact]
+    public void A_frame_drawn_partly_into_the_back_buffer_says_it_changed_only_its_damage()
+    {
+        var device = graphics.Device;
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var retained = new RetainedFrame(device, renderer) { BackBufferKeeps = true };
+        Assert.False(retained.Repeats(Moving(10.5f), Background, Size, Size));
+        retained.Draw(Moving(10.5f), Background, Size, Size);
+        Assert.Equal([new Rectangle(0, 0, Size, Size)], retained.Shown.ToArray());
+
+        Assert.False(retained.Repeats(Moving(30.25f), Background, Size, Size));
+        retained.Draw(Moving(30.25f), Background, Size, Size);
+        Assert.Equal([new Rectangle(9, 19, 14, 10), new Rectangle(29, 19, 14, 10)], retained.Shown.ToArray().OrderBy(r => r.X));
+
+        // After a forget (a swap, the window shown again) the back buffer is not trusted: the frame is drawn and shown whole.
+        retained.Forget();
+        Assert.False(retained.Repeats(Moving(31f), Background, Size, Size));
+        retained.Draw(Moving(31f), Background, Size, Size);
+        Assert.Equal([new Rectangle(0, 0, Size, Size)], retained.Shown.ToArray());
     }
 
     [GlFact]
@@ -115,6 +143,24 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         retained.Draw(Moving(12f), Background, Size, Size);
         Assert.False(retained.Repeats(Moving(14f), Background, Size, Size));
         Assert.True(retained.DrawsPartly);
+    }
+
+    // What a window shows after it is given the rectangles of the back buffer the frame changed.
+    private static void Present(ReadOnlySpan<Rectangle> areas, XnaColor[] backBuffer, XnaColor[] window)
+    {
+        foreach (var area in areas)
+        {
+            for (var y = area.Top; y < area.Bottom; y++)
+            {
+                Array.Copy(backBuffer, (y * Size) + area.Left, window, (y * Size) + area.Left, area.Width);
+            }
+        }
+    }
+
+    private static void AssertSame(string change, string what, XnaColor[] shown, XnaColor[] expected)
+    {
+        var differing = Enumerable.Range(0, shown.Length).Where(i => shown[i] != expected[i]).ToArray();
+        Assert.True(differing.Length == 0, $"{change}: {differing.Length} pixels of the {what} differ from the frame drawn whole, first at ({differing.FirstOrDefault() % Size}, {differing.FirstOrDefault() / Size}): {shown[differing.FirstOrDefault()]} for {expected[differing.FirstOrDefault()]}");
     }
 
     private DrawList Moving(float x)
@@ -162,6 +208,8 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         private Color32 _backdrop = new(90, 30, 120, 255);
         private float _leavingX = 40f;
         private Color32 _clear = new(0, 0, 0, 0);
+        private bool _early;
+        private bool _late = true;
 
         public void Apply(string change, EngineTexture texture)
         {
@@ -179,6 +227,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
                 case "a quad inside the moved clip changes colour": _inClip = new Color32(0, 250, 250, 255); break;
                 case "the backdrop over the whole frame changes colour": _backdrop = new Color32(100, 40, 110, 255); break;
                 case "a glyph changes back after the whole frame": _digit = '1'; break;
+                case "a quad comes in before the clip as one after it goes, as many items as before": (_early, _late) = (true, false); break;
                 case "a quad leaves the screen": _leavingX = 70f; break;
                 case "nothing that draws changes: a clear quad changes colour": _clear = new Color32(255, 0, 0, 0); break;
             }
@@ -189,10 +238,20 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
             var list = new DrawList();
             list.AddQuad(null, new Rect(0, 0, Size, Size), new Rect(0, 0, 1, 1), _backdrop);
             list.AddQuad(texture, new Rect(30, 2, 30, 20), new Rect(0, 0, 1, 1), new Color32(255, 255, 255, 255));
+            if (_early)
+            {
+                list.AddQuad(null, new Rect(44, 26, 8, 8), new Rect(0, 0, 1, 1), new Color32(120, 255, 120, 255));
+            }
+
             list.PushClip(_clip);
             list.AddQuad(null, new Rect(_clippedX, 8, 20, 12), new Rect(0, 0, 1, 1), _inClip);
             list.AddGlyph(Face.Value, 14f, _digit, new Vector2(20f, 30f), new Color32(255, 255, 255, 255), Vector2.One, 0f, 0f, default, false, false);
             list.PopClip();
+            if (_late)
+            {
+                list.AddQuad(null, new Rect(4, 44, 5, 5), new Rect(0, 0, 1, 1), new Color32(255, 0, 255, 255));
+            }
+
             list.AddQuad(null, new Rect(10, 36, 24, 10), new Rect(0, 0, 1, 1), new Color32(255, 120, 0, _fade));
             if (_inserted)
             {

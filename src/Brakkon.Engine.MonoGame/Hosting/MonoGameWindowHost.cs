@@ -21,6 +21,7 @@ public sealed class MonoGameWindowHost : Game
     private readonly GraphicsDeviceManager _graphics;
     private DrawListRenderer? _renderer;
     private RetainedFrame? _retained;
+    private SubBufferPresenter? _presenter;
     private RenderTarget2D? _target;
     private string? _pendingScreenshot;
     private readonly FramePacer _pacer;
@@ -76,6 +77,9 @@ public sealed class MonoGameWindowHost : Game
     /// <summary>Of <see cref="FramesDrawn"/>, those that repeated the last one drawn and were not drawn again.</summary>
     public int FramesRepeated { get; private set; }
 
+    /// <summary>Of <see cref="FramesDrawn"/>, those drawn again only where they changed.</summary>
+    public int FramesDrawnPartly => _retained?.PartialFrames ?? 0;
+
     /// <summary>Raised after each frame is shown (see <see cref="FramesDrawn"/>), with its number (1 for the first).</summary>
     public event Action<int>? FrameDrawn;
 
@@ -98,6 +102,8 @@ public sealed class MonoGameWindowHost : Game
     {
         _renderer = new DrawListRenderer(GraphicsDevice);
         _retained = new RetainedFrame(GraphicsDevice, _renderer);
+        _presenter = _options.Offscreen ? null : SubBufferPresenter.ForCurrentContext();
+        _retained.BackBufferKeeps = _presenter is not null;
         // A reset device's targets hold nothing to draw over.
         GraphicsDevice.DeviceReset += (_, _) => _retained.Forget();
         EngineLog.Log($"Graphics: {GraphicsDevice.Adapter.Description}, {Width}x{Height}{(_options.Offscreen ? " offscreen" : string.Empty)}");
@@ -151,6 +157,28 @@ public sealed class MonoGameWindowHost : Game
 
         FrameShown();
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        if (_presenter is null)
+        {
+            base.EndDraw();
+            return;
+        }
+
+        var (width, height) = (Width, Height);
+        if (_presenter.MustSwap(width, height))
+        {
+            base.EndDraw();
+            _presenter.Swapped(width, height);
+            // A swap leaves the back buffer undefined.
+            _retained!.Forget();
+        }
+        else if (!_presenter.Present(_retained!.Shown, width, height))
+        {
+            _retained.Forget();
+        }
     }
 
     /// <summary>

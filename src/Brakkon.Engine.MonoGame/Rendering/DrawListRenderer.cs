@@ -107,7 +107,7 @@ public sealed class DrawListRenderer : IDisposable
             switch (item.Kind)
             {
                 case DrawItemKind.Quad:
-                    AddQuad(item, width, height);
+                    AddQuad(item, within);
                     break;
                 case DrawItemKind.Glyph when item.FontFace is not null:
                     _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold, item.Shadow);
@@ -144,8 +144,9 @@ public sealed class DrawListRenderer : IDisposable
     }
 
     // An untextured quad is drawn with the white texel, as opaque as its colours; a textured one that may hide what is
-    // under it has the texels it samples looked at, and one that samples only clear texels lights nothing and is left out.
-    private void AddQuad(in DrawItem item, int width, int height)
+    // under it within the pass's part of the target has the texels it samples looked at, and one that samples only clear
+    // texels lights nothing and is left out.
+    private void AddQuad(in DrawItem item, Rectangle within)
     {
         var texture = _textures.Get(item.Texture);
         var (v0, v1, v2, v3) = (Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
@@ -161,7 +162,7 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         var opaque = item.Texture is null
-            || (OpaqueCover.MayHide(new Rectangle(0, 0, width, height), QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position), v0, v1, v2, v3)
+            || (OpaqueCover.MayHide(within, QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position).Within(within), v0, v1, v2, v3)
                 && _textures.IsOpaque(item.Texture, v0.TextureCoordinate, v2.TextureCoordinate));
         _batcher.Add(texture, v0, v1, v2, v3, opaque);
     }

@@ -6,7 +6,7 @@ namespace Engine.MonoGame.Rendering;
 /// <summary>
 /// The pixels that may differ between the frame drawn before and the last drawn one: the boxes, within their clips, of
 /// the items of either frame outside the run of equal items both start with and the run both end with (item by item
-/// when both have as many), grown by a pixel and merged into at most <see cref="MaxAreas"/> rectangles. Every other
+/// when both have as many and their clips line up), grown by a pixel and merged into at most <see cref="MaxAreas"/> rectangles. Every other
 /// pixel is lit by the same items in the same order under the same scissors, so it is as the frame before left it.
 /// </summary>
 public sealed class FrameDamage
@@ -60,10 +60,17 @@ public sealed class FrameDamage
             clip = After(now[i], clip);
         }
 
-        // Where the frames differ in length, the items after the stretches are drawn alike only under the same clip.
+        // Frames of as many items are compared item by item, unless a clip meets another item there (an item came in
+        // where another went); then, as for frames that differ in length, every item between the equal runs counts, and
+        // the items after them are drawn alike only under the same clip.
         var found = before.Length == now.Length
-            ? FindAligned(before, beforeVersions, now, nowVersions, prefix, now.Length - suffix, clip, renderer)
-            : Walk(before, prefix, before.Length - suffix, clip, renderer) == Walk(now, prefix, now.Length - suffix, clip, renderer);
+            && FindAligned(before, beforeVersions, now, nowVersions, prefix, now.Length - suffix, clip, renderer);
+        if (!found)
+        {
+            _count = 0;
+            found = Walk(before, prefix, before.Length - suffix, clip, renderer) == Walk(now, prefix, now.Length - suffix, clip, renderer);
+        }
+
         if (!found || Area() * 2 > (long)width * height)
         {
             _count = 0;

@@ -9,20 +9,27 @@ namespace Engine.MonoGame.Rendering;
 /// </summary>
 internal static class OpaqueCover
 {
-    /// <summary>Whether the quad (corners around it, as drawn) is opaque-coloured, axis-aligned and covers a quarter of the target or more.</summary>
+    /// <summary>
+    /// Whether the quad (corners around it, as drawn) is opaque-coloured, axis-aligned and covers a quarter of
+    /// <paramref name="target"/> (the part of the target a pass draws) or more.
+    /// </summary>
     public static bool MayHide(Rectangle target, in QuadBounds bounds, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
-        (bounds.MaxX - bounds.MinX) * (bounds.MaxY - bounds.MinY) * 4f >= target.Width * target.Height && IsOpaqueRectangle(v0, v1, v2, v3);
+        MathF.Max(0f, bounds.MaxX - bounds.MinX) * MathF.Max(0f, bounds.MaxY - bounds.MinY) * 4f >= target.Width * target.Height && IsOpaqueRectangle(v0, v1, v2, v3);
 
     /// <summary>Whether the quad fills <paramref name="target"/> with colours of full alpha.</summary>
     public static bool FillsTarget(Rectangle target, in QuadBounds bounds, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
         IsOpaqueRectangle(v0, v1, v2, v3) && bounds.MinX <= target.Left && bounds.MinY <= target.Top && bounds.MaxX >= target.Right && bounds.MaxY >= target.Bottom;
 
     /// <summary>
-    /// Whether a quad drawn in <paramref name="inner"/> lights only pixels a rectangle over <paramref name="outer"/>
-    /// covers: a pixel is lit when its centre lies inside, and a rectangle leaves out the centres on its right and bottom edges.
+    /// Whether a quad drawn in <paramref name="inner"/> lights only pixels a rectangle over <paramref name="outer"/>,
+    /// drawn under <paramref name="scissor"/>, covers: a pixel is lit when its centre lies inside, and a rectangle leaves
+    /// out the centres on its right and bottom edges, unless the scissor's edge is there, which leaves out those pixels
+    /// of every quad alike.
     /// </summary>
-    public static bool Within(in QuadBounds inner, in QuadBounds outer) =>
-        inner.MinX >= outer.MinX && inner.MinY >= outer.MinY && inner.MaxX < outer.MaxX && inner.MaxY < outer.MaxY;
+    public static bool Within(in QuadBounds inner, in QuadBounds outer, Rectangle scissor) =>
+        inner.MinX >= outer.MinX && inner.MinY >= outer.MinY
+        && (inner.MaxX < outer.MaxX || (inner.MaxX <= outer.MaxX && outer.MaxX >= scissor.Right))
+        && (inner.MaxY < outer.MaxY || (inner.MaxY <= outer.MaxY && outer.MaxY >= scissor.Bottom));
 
     /// <summary>
     /// The texels, by inclusive corners, that a quad with opposite texture corners <paramref name="uvA"/> and

@@ -124,7 +124,8 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         }
 
         var bounds = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
-        if (_within != _fullTarget && Clipped(bounds).IsEmpty)
+        var drawn = Clipped(bounds);
+        if (_within != _fullTarget && drawn.IsEmpty)
         {
             return;
         }
@@ -149,9 +150,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
                     return;
                 }
             }
-            else if (_quads > 0 && OpaqueCover.MayHide(_fullTarget, bounds, v0, v1, v2, v3))
+            else if (_quads > 0 && OpaqueCover.MayHide(_within, drawn, v0, v1, v2, v3))
             {
-                DropHiddenUnder(Clipped(bounds));
+                DropHiddenUnder(drawn);
             }
         }
 
@@ -168,7 +169,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
         _runs[run].Quads++;
         EnsureQuadRoom();
-        _drawnArea[_quads] = Clipped(bounds);
+        _drawnArea[_quads] = drawn;
         if (Meter is not null)
         {
             if (_itemOfQuad.Length < _runOfQuad.Length)
@@ -284,7 +285,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     {
         for (var q = 0; q < _quads; q++)
         {
-            if (_runOfQuad[q] >= 0 && OpaqueCover.Within(_drawnArea[q], cover))
+            if (_runOfQuad[q] >= 0 && OpaqueCover.Within(_drawnArea[q], cover, _scissor))
             {
                 _runs[_runOfQuad[q]].Quads--;
                 _runOfQuad[q] = -1;
@@ -294,11 +295,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         }
     }
 
-    private QuadBounds Clipped(in QuadBounds bounds) => new(
-        MathF.Max(bounds.MinX, _scissor.Left),
-        MathF.Max(bounds.MinY, _scissor.Top),
-        MathF.Min(bounds.MaxX, _scissor.Right),
-        MathF.Min(bounds.MaxY, _scissor.Bottom));
+    private QuadBounds Clipped(in QuadBounds bounds) => bounds.Within(_scissor);
 
     /// <summary>The run a quad can join: the latest of its texture and clip not covered since by a quad it overlaps; -1 for none.</summary>
     private int FindRun(Texture2D texture, in QuadBounds bounds)

@@ -20,6 +20,10 @@ internal readonly record struct QuadBounds(float MinX, float MinY, float MaxX, f
     public QuadBounds Union(in QuadBounds other) =>
         new(MathF.Min(MinX, other.MinX), MathF.Min(MinY, other.MinY), MathF.Max(MaxX, other.MaxX), MathF.Max(MaxY, other.MaxY));
 
+    /// <summary>The part of the box inside the rectangle (empty when none is).</summary>
+    public QuadBounds Within(Rectangle area) =>
+        new(MathF.Max(MinX, area.Left), MathF.Max(MinY, area.Top), MathF.Min(MaxX, area.Right), MathF.Min(MaxY, area.Bottom));
+
     /// <summary>Whether the boxes share area; boxes that only touch along an edge cover no pixel twice.</summary>
     public bool Overlaps(in QuadBounds other) => MinX < other.MaxX && other.MinX < MaxX && MinY < other.MaxY && other.MinY < MaxY;
 }

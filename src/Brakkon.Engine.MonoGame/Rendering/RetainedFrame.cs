@@ -10,7 +10,9 @@ namespace Engine.MonoGame.Rendering;
 /// parts of it change: such a frame is drawn again only within its damage (<see cref="FrameDamage"/>) over the kept
 /// frame, which is then copied to the back buffer. A frame that changes much is drawn whole, straight into the back
 /// buffer, unless the frame before was drawn partly: then it is drawn whole into the kept target, which a partial frame
-/// after it then finds up to date.
+/// after it then finds up to date. Where the back buffer keeps its pixels from frame to frame
+/// (<see cref="BackBufferKeeps"/>), it is the kept frame: a frame that changes in parts is drawn again there, and only
+/// its damage (<see cref="Shown"/>) need reach the window.
 /// </summary>
 public sealed class RetainedFrame : IDisposable
 {
@@ -25,15 +27,28 @@ public sealed class RetainedFrame : IDisposable
     private bool _keptIsLast;
     private bool _partial;
     private bool _lastPartial;
+    private Rectangle _whole;
 
     // Whether the frame taken last is still to be drawn.
     private bool _taken;
+
+    // Whether the frame drawn last was drawn into the back buffer only within its damage.
+    private bool _shownPartly;
 
     public RetainedFrame(GraphicsDevice device, DrawListRenderer renderer)
     {
         _device = device;
         _renderer = renderer;
     }
+
+    /// <summary>
+    /// Whether the back buffer holds the frame drawn last when the next one starts, as when the window is presented
+    /// without swapping buffers; set before the first frame.
+    /// </summary>
+    public bool BackBufferKeeps { get; set; }
+
+    /// <summary>The rectangles of the back buffer the frame drawn last changed: its damage, or the whole back buffer.</summary>
+    public ReadOnlySpan<Rectangle> Shown => _shownPartly ? _damage.Areas : new ReadOnlySpan<Rectangle>(in _whole);
 
     /// <summary>Frames drawn only within their damage so far.</summary>
     public int PartialFrames { get; private set; }
@@ -79,7 +94,16 @@ public sealed class RetainedFrame : IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         _taken = false;
+        _whole = new Rectangle(0, 0, width, height);
+        _shownPartly = false;
         var clear = new Color(background.R, background.G, background.B, background.A);
+        if (BackBufferKeeps)
+        {
+            _shownPartly = DrawOverKept(list, background, clear, width, height);
+            _keptIsLast = true;
+            return;
+        }
+
         var lastPartial = _lastPartial;
         _lastPartial = _partial;
         if (!_partial && !lastPartial)
@@ -98,26 +122,33 @@ public sealed class RetainedFrame : IDisposable
         }
 
         _device.SetRenderTarget(_kept);
+        DrawOverKept(list, background, clear, width, height);
+        _device.SetRenderTarget(null);
+        Show(_kept);
+        _keptIsLast = true;
+    }
+
+    // Draws into the current target, which holds the kept frame: only within the damage when it holds the last one; whether it did.
+    private bool DrawOverKept(DrawList list, EngineColor32 background, Color clear, int width, int height)
+    {
         if (_partial && _keptIsLast)
         {
             _renderer.RenderWithin(list, width, height, _damage.Areas, background);
             PartialFrames++;
-        }
-        else
-        {
-            _device.Clear(clear);
-            _renderer.Render(list, width, height);
+            return true;
         }
 
-        _device.SetRenderTarget(null);
-        Show(_kept);
-        _keptIsLast = true;
+        _device.Clear(clear);
+        _renderer.Render(list, width, height);
+        return false;
     }
 
     /// <summary>Copies a frame drawn into a render target of the back buffer's size to the back buffer, texel for pixel.</summary>
     public void Show(RenderTarget2D frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        _whole = _device.Viewport.Bounds;
+        _shownPartly = false;
         _copy ??= new SpriteBatch(_device);
         _copy.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
         _copy.Draw(frame, _device.Viewport.Bounds, Color.White);

@@ -19,7 +19,7 @@ public sealed class TextureUploader : IDisposable
     // art atlas's 4 MB) would be fresh memory for the first frame to fault in, and kept while the renderer lives.
     private const int BandBytes = 256 * 1024;
 
-    // Texel regions whose clearness a texture keeps before it forgets them all.
+    // Texel regions whose clearness, and whose opaqueness, a texture keeps before it forgets them all.
     private const int ClearRegionsKept = 1024;
 
     private byte[] _scratch = [];
@@ -73,7 +73,7 @@ public sealed class TextureUploader : IDisposable
             return false;
         }
 
-        if (entry.OpaqueVersion != entry.Version)
+        if (entry.OpaqueVersion != entry.Version || entry.Opaque.Count >= ClearRegionsKept)
         {
             entry.Opaque.Clear();
             entry.OpaqueVersion = entry.Version;
