@@ -3,8 +3,6 @@ using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.Text;
-using General;
-using Platform;
 using Platform.Billing;
 
 namespace Brakkon.App;
@@ -16,10 +14,8 @@ public sealed class AppRunner(AppOptions options)
 
     public int Run()
     {
-        // The serializer metadata of the files the platform and the loading screen read is built on workers from the
-        // first moment: the platform, made before the window, would otherwise wait for it.
-        _ = DesktopPlatform.PrepareAside();
-        _ = AppHelper.PreparePackageDetailsAside();
+        // What the first frame needs and no host is needed for begins at once, on a thread of its own.
+        StartAside.Begin();
         using var signals = new QuitSignals();
         _signals = signals;
         var dataDir = DataFolder.Resolve(options.DataDir);

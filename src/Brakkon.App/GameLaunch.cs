@@ -64,7 +64,7 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         // the next frame, so the loading screen is built in the first frame and the rest once that frame is drawn.
         // Only the loading screen's content is registered before the first frame, the rest before the game starts.
         var content = ContentRegistrar.RegisterAll(AppContent.FirstFrameModules);
-        GameStart.DrawArtAside();
+        GameStart.DrawArtAside(forUpload: !options.Headless);
         _ = LayoutWarmUp.StartAside();
         host.Post(() =>
         {

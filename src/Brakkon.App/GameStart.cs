@@ -1,3 +1,4 @@
+using Engine.MonoGame.Rendering;
 using Engine.Scenes;
 using General;
 
@@ -18,8 +19,19 @@ public static class GameStart
         GameEntry.Register(new GameConfiguration { ServerStarting = server, OrderStep = 10, SimulatedBilling = simulatedBilling, Cheats = cheats }, resetsStatics);
     }
 
-    /// <summary>Starts drawing the art kit's atlas on a worker, so the first screen that shows it does not wait for the drawing.</summary>
-    public static void DrawArtAside() => _ = Task.Run(() => ArtKit.ArtKit.Atlas);
+    /// <summary>
+    /// Starts drawing the art kit's atlas on a worker, so the first screen that shows it does not wait for the drawing;
+    /// <paramref name="forUpload"/> (a run that draws frames) makes its premultiplied copy for the first upload there too.
+    /// </summary>
+    public static void DrawArtAside(bool forUpload) =>
+        _ = Task.Run(() =>
+        {
+            var atlas = ArtKit.ArtKit.Texture;
+            if (forUpload)
+            {
+                PremultipliedCopies.Prepare(atlas);
+            }
+        });
 
     /// <summary>Loads the first scene beside the scenes already shown; call once the engine host of the run exists.</summary>
     public static void Begin() => GameEntry.LoadFirstScene(LoadSceneMode.Additive);

@@ -157,6 +157,13 @@ public sealed class TextureUploader : IDisposable
             entry.Gpu = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         }
 
+        if (PremultipliedCopies.Take(texture) is { } ready)
+        {
+            entry.Gpu.SetData(ready, 0, ready.Length);
+            entry.Version = texture.Version;
+            return;
+        }
+
         var source = texture.RawData;
         var rowBytes = texture.Width * 4;
         var bandRows = Math.Max(1, BandBytes / rowBytes);
