@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.MonoGame.Rendering;
 using Engine.Scenes;
 using General;
@@ -27,9 +28,19 @@ public static class GameStart
         _ = Task.Run(() =>
         {
             var atlas = ArtKit.ArtKit.Texture;
-            if (forUpload)
+            if (!forUpload)
+            {
+                return;
+            }
+
+            try
             {
                 PremultipliedCopies.Prepare(atlas);
+            }
+            catch (Exception e)
+            {
+                // The upload then premultiplies the pixels itself. A failure to draw the atlas is the main thread's to report.
+                EngineLog.LogException(e);
             }
         });
 

@@ -15,6 +15,19 @@ public static class LayoutWarmUp
 
     private static void Run()
     {
+        try
+        {
+            LayOutSample();
+        }
+        catch (Exception e)
+        {
+            // Only the first frame's layout is slower for it.
+            Engine.Diagnostics.EngineLog.LogException(e);
+        }
+    }
+
+    private static void LayOutSample()
+    {
         var font = FontAsset.Default;
         var sample = new FontAsset(font.Name, Copy(font.Regular), font.Bold is { } bold ? Copy(bold) : null);
         var layout = new TextLayout();

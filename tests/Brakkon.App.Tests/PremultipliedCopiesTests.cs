@@ -34,6 +34,19 @@ public sealed class PremultipliedCopiesTests(OffscreenGraphics graphics)
         Assert.Equal(Premultiplied(texture), Texels(uploader, texture));
     }
 
+    [GlFact]
+    public void A_texture_uploaded_before_its_copy_was_asked_for_gets_none()
+    {
+        var texture = Painted(0);
+        using var uploader = new TextureUploader(graphics.Device);
+        Assert.Equal(Premultiplied(texture), Texels(uploader, texture));
+
+        // The upload came first (the worker was late): a copy made now would never be taken, so none is kept.
+        OnWorker(() => PremultipliedCopies.Prepare(texture));
+
+        Assert.Null(PremultipliedCopies.Take(texture));
+    }
+
     // A thread of its own, joined: the graphics calls after it stay on the thread that holds the device.
     private static void OnWorker(Action work)
     {
