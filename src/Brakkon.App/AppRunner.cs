@@ -2,7 +2,6 @@ using ApplicationConstants;
 using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Loop;
-using Engine.Text;
 using Platform.Billing;
 
 namespace Brakkon.App;
@@ -22,9 +21,9 @@ public sealed class AppRunner(AppOptions options)
         Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId, LaunchUri = options.LaunchUri });
         using var log = new LogFile(dataDir);
         log.Install();
-        // The default font is loaded on a worker while the server and the window are set up; what it logs reaches the
-        // log file.
-        _ = Task.Run(() => FontAsset.Default);
+        // The default font is loaded on a worker while the server and the window are set up, and a sample text laid out
+        // with it; what the load logs reaches the log file.
+        _ = LayoutWarmUp.StartAside();
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
 
         // The local server starts on a worker once the window has shown its first frame, so it does not compete with

@@ -65,7 +65,6 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         // Only the loading screen's content is registered before the first frame, the rest before the game starts.
         var content = ContentRegistrar.RegisterAll(AppContent.FirstFrameModules);
         GameStart.DrawArtAside(forUpload: !options.Headless);
-        _ = LayoutWarmUp.StartAside();
         host.Post(() =>
         {
             LoginFlowScenes.LoadLoadingScreen();

@@ -56,17 +56,16 @@ public sealed class DesktopPlatform : IDisposable
 
     /// <summary>
     /// Builds the platform files' serializer metadata on a worker, so the platform made later on the main thread reads
-    /// its files without building it there; call early in the start. Safe from any thread. It reads a device file with
-    /// every member: an empty one left each member's converter and the property cache, code compiled at run time, to
-    /// the main thread's read.
+    /// its files without building it there; call early in the start. Safe from any thread. It writes and reads a device
+    /// state with a value in every member, so each member's converter and the property cache, code compiled at run time,
+    /// are ready for the main thread's read (an empty file left them to it), a member added later included.
     /// </summary>
-    public static Task PrepareAside() => Task.Run(static () => JsonSerializer.Deserialize(SampleDevice, PlatformJsonContext.Default.SimulatedDeviceState));
-
-    private const string SampleDevice = """
-        {"facebookUserId":"1","facebookName":"n","facebookToken":"t","facebookLoggedIn":true,"facebookTokenExpiry":"2000-01-01T00:00:00+00:00",
-        "facebookTokenRefresh":"2000-01-01T00:00:00+00:00","facebookPermissions":["p"],"appleUserId":"a","pushToken":"p","oneSignalPlayerId":"o",
-        "appsFlyerId":"f","installTime":"2000-01-01T00:00:00+00:00","attributionLaunches":1,"notificationPermission":1}
-        """;
+    public static Task PrepareAside() => Task.Run(static () =>
+    {
+        var sample = new SimulatedDeviceState { FacebookTokenRefresh = DateTimeOffset.UnixEpoch, FacebookPermissions = ["p"] };
+        var json = JsonSerializer.Serialize(sample, PlatformJsonContext.Default.SimulatedDeviceState);
+        return JsonSerializer.Deserialize(json, PlatformJsonContext.Default.SimulatedDeviceState);
+    });
 
     public PlatformOptions Options { get; }
 
