@@ -143,27 +143,40 @@ public sealed class DrawListRenderer : IDisposable
         _textures.Dispose();
     }
 
-    // An untextured quad is drawn with the white texel, as opaque as its colours; a textured one that may hide what is
-    // under it within the pass's part of the target has the texels it samples looked at, and one that samples only clear
-    // texels lights nothing and is left out.
+    // An untextured quad is drawn with the white texel, as opaque as its colours, and so is a textured one that samples
+    // only opaque white texels; a textured one that may hide what is under it within the pass's part of the target has
+    // the texels it samples looked at, and one that samples only clear texels lights nothing and is left out.
     private void AddQuad(in DrawItem item, Rectangle within)
     {
         var texture = _textures.Get(item.Texture);
         var (v0, v1, v2, v3) = (Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
-        if (item.Texture is not null && _textures.IsClear(item.Texture, UvMin(v0, v1, v2, v3), UvMax(v0, v1, v2, v3)))
+        var opaque = item.Texture is null;
+        if (item.Texture is not null)
         {
-            if (_meter is not null)
+            var (uvMin, uvMax) = (UvMin(v0, v1, v2, v3), UvMax(v0, v1, v2, v3));
+            if (_textures.IsClear(item.Texture, uvMin, uvMax))
             {
-                var box = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
-                _meter.LeftOutClear((box.MaxX - box.MinX) * (box.MaxY - box.MinY));
+                if (_meter is not null)
+                {
+                    var box = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
+                    _meter.LeftOutClear((box.MaxX - box.MinX) * (box.MaxY - box.MinY));
+                }
+
+                return;
             }
 
-            return;
+            if (_textures.IsWhite(item.Texture, uvMin, uvMax))
+            {
+                texture = _textures.White;
+                opaque = true;
+            }
+            else
+            {
+                opaque = OpaqueCover.MayHide(within, QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position).Within(within), v0, v1, v2, v3)
+                    && _textures.IsOpaque(item.Texture, v0.TextureCoordinate, v2.TextureCoordinate);
+            }
         }
 
-        var opaque = item.Texture is null
-            || (OpaqueCover.MayHide(within, QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position).Within(within), v0, v1, v2, v3)
-                && _textures.IsOpaque(item.Texture, v0.TextureCoordinate, v2.TextureCoordinate));
         _batcher.Add(texture, v0, v1, v2, v3, opaque);
     }
 

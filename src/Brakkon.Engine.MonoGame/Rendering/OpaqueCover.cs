@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -52,6 +53,21 @@ internal static class OpaqueCover
                 {
                     return false;
                 }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether every texel of the region of RGBA pixels is opaque white.</summary>
+    public static bool AllWhite(ReadOnlySpan<byte> rgba, int width, (int X0, int Y0, int X1, int Y1) region)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba);
+        for (var y = region.Y0; y <= region.Y1; y++)
+        {
+            if (pixels.Slice((y * width) + region.X0, region.X1 - region.X0 + 1).ContainsAnyExcept(uint.MaxValue))
+            {
+                return false;
             }
         }
 

@@ -21,6 +21,10 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private const int RingFrames = 3;
 
     private readonly BasicEffect _effect;
+
+    // The plain texture's quads skip the texture: every texel is opaque white, so sampling it changes no colour, and
+    // the software rasteriser spends most of a textured pixel on the filtered fetch.
+    private readonly BasicEffect _plainEffect;
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private VertexPositionColorTexture[] _ordered = new VertexPositionColorTexture[4096];
@@ -52,6 +56,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     {
         GraphicsDevice = device;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _plainEffect = new BasicEffect(device) { TextureEnabled = false, VertexColorEnabled = true, LightingEnabled = false };
     }
 
     public GraphicsDevice GraphicsDevice { get; }
@@ -86,9 +91,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     /// </summary>
     public void Begin(int width, int height, Rectangle within)
     {
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
-        _effect.View = Matrix.Identity;
-        _effect.World = Matrix.Identity;
+        var projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        _effect.Projection = projection;
+        _plainEffect.Projection = projection;
         _fullTarget = new Rectangle(0, 0, width, height);
         _within = Rectangle.Intersect(within, _fullTarget);
         _scissor = _within;
@@ -231,9 +236,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         device.RasterizerState = _scissored;
         device.SetVertexBuffer(_vertexBuffer);
         device.Indices = _indexBuffer;
-        _effect.CurrentTechnique.Passes[0].Apply();
         device.SamplerStates[0] = SamplerState.LinearClamp;
         Rectangle? scissor = null;
+        BasicEffect? applied = null;
         for (var r = 0; r < _runCount; r++)
         {
             ref readonly var run = ref _runs[r];
@@ -246,6 +251,13 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             {
                 scissor = run.Scissor;
                 device.ScissorRectangle = run.Scissor;
+            }
+
+            var effect = ReferenceEquals(run.Texture, PlainTexture) ? _plainEffect : _effect;
+            if (effect != applied)
+            {
+                applied = effect;
+                effect.CurrentTechnique.Passes[0].Apply();
             }
 
             device.Textures[0] = run.Texture;
@@ -263,6 +275,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     public void Dispose()
     {
         _effect.Dispose();
+        _plainEffect.Dispose();
         _scissored.Dispose();
         _vertexBuffer?.Dispose();
         _indexBuffer?.Dispose();

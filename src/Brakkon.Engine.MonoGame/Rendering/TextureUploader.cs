@@ -19,8 +19,8 @@ public sealed class TextureUploader : IDisposable
     // art atlas's 4 MB) would be fresh memory for the first frame to fault in, and kept while the renderer lives.
     private const int BandBytes = 256 * 1024;
 
-    // Texel regions whose clearness, and whose opaqueness, a texture keeps before it forgets them all.
-    private const int ClearRegionsKept = 1024;
+    // Texel regions a texture keeps the looks of, for each property, before it forgets them all.
+    private const int RegionsKept = 1024;
 
     private byte[] _scratch = [];
 
@@ -66,57 +66,25 @@ public sealed class TextureUploader : IDisposable
     /// opaque, counting the neighbours linear filtering reads; answered from the engine texture's pixels, once per
     /// region and version. Call after <see cref="Get"/> for the same texture.
     /// </summary>
-    public bool IsOpaque(EngineTexture texture, Microsoft.Xna.Framework.Vector2 uvA, Microsoft.Xna.Framework.Vector2 uvB)
-    {
-        if (!_entries.TryGetValue(texture, out var entry))
-        {
-            return false;
-        }
-
-        if (entry.OpaqueVersion != entry.Version || entry.Opaque.Count >= ClearRegionsKept)
-        {
-            entry.Opaque.Clear();
-            entry.OpaqueVersion = entry.Version;
-        }
-
-        var region = OpaqueCover.TexelsSampled(uvA, uvB, texture.Width, texture.Height);
-        if (!entry.Opaque.TryGetValue(region, out var opaque))
-        {
-            opaque = OpaqueCover.AllOpaque(texture.RawData, texture.Width, region);
-            entry.Opaque[region] = opaque;
-        }
-
-        return opaque;
-    }
+    public bool IsOpaque(EngineTexture texture, Microsoft.Xna.Framework.Vector2 uvA, Microsoft.Xna.Framework.Vector2 uvB) =>
+        _entries.TryGetValue(texture, out var entry) && entry.Opaque.Holds(texture, entry.Version, uvA, uvB, OpaqueCover.AllOpaque);
 
     /// <summary>
     /// Whether every texel a quad whose texture coordinates lie between <paramref name="uvMin"/> and
     /// <paramref name="uvMax"/> samples is clear, counting the neighbours linear filtering reads: such a quad lights
     /// no pixel. Answered from the engine texture's pixels, once per region and version. Call after <see cref="Get"/>.
     /// </summary>
-    public bool IsClear(EngineTexture texture, Microsoft.Xna.Framework.Vector2 uvMin, Microsoft.Xna.Framework.Vector2 uvMax)
-    {
-        if (!_entries.TryGetValue(texture, out var entry))
-        {
-            return false;
-        }
+    public bool IsClear(EngineTexture texture, Microsoft.Xna.Framework.Vector2 uvMin, Microsoft.Xna.Framework.Vector2 uvMax) =>
+        _entries.TryGetValue(texture, out var entry) && entry.Clear.Holds(texture, entry.Version, uvMin, uvMax, OpaqueCover.AllClear);
 
-        // A region that moves every frame (a scrolling or filling sprite) would otherwise grow the table without end.
-        if (entry.ClearVersion != entry.Version || entry.Clear.Count >= ClearRegionsKept)
-        {
-            entry.Clear.Clear();
-            entry.ClearVersion = entry.Version;
-        }
-
-        var region = OpaqueCover.TexelsSampled(uvMin, uvMax, texture.Width, texture.Height);
-        if (!entry.Clear.TryGetValue(region, out var clear))
-        {
-            clear = texture.RawData.Length >= texture.Width * texture.Height * 4 && OpaqueCover.AllClear(texture.RawData, texture.Width, region);
-            entry.Clear[region] = clear;
-        }
-
-        return clear;
-    }
+    /// <summary>
+    /// Whether every texel a quad whose texture coordinates lie between <paramref name="uvMin"/> and
+    /// <paramref name="uvMax"/> samples is opaque white, counting the neighbours linear filtering reads: such a quad
+    /// draws the same pixels with <see cref="White"/> (the middle of a sliced panel, say). Answered once per region and
+    /// version. Call after <see cref="Get"/>.
+    /// </summary>
+    public bool IsWhite(EngineTexture texture, Microsoft.Xna.Framework.Vector2 uvMin, Microsoft.Xna.Framework.Vector2 uvMax) =>
+        _entries.TryGetValue(texture, out var entry) && entry.White.Holds(texture, entry.Version, uvMin, uvMax, OpaqueCover.AllWhite);
 
     /// <summary>Frees the GPU copies of engine textures that have been collected.</summary>
     public void ReleaseCollected()
@@ -232,12 +200,36 @@ public sealed class TextureUploader : IDisposable
         public XnaTexture? Gpu;
         public int Version = -1;
 
-        /// <summary>Texel regions looked at, by their inclusive corners, for <see cref="OpaqueVersion"/>.</summary>
-        public readonly Dictionary<(int X0, int Y0, int X1, int Y1), bool> Opaque = [];
-        public int OpaqueVersion = -1;
-
-        /// <summary>Texel regions looked at for being wholly clear, for <see cref="ClearVersion"/>.</summary>
-        public readonly Dictionary<(int X0, int Y0, int X1, int Y1), bool> Clear = [];
-        public int ClearVersion = -1;
+        public readonly RegionLooks Opaque = new();
+        public readonly RegionLooks Clear = new();
+        public readonly RegionLooks White = new();
     }
+
+    /// <summary>Texel regions of one texture looked at for one property, by their inclusive corners, for one version.</summary>
+    private sealed class RegionLooks
+    {
+        private readonly Dictionary<(int X0, int Y0, int X1, int Y1), bool> _regions = [];
+        private int _version = -1;
+
+        public bool Holds(EngineTexture texture, int version, Microsoft.Xna.Framework.Vector2 uvA, Microsoft.Xna.Framework.Vector2 uvB, RegionTest test)
+        {
+            // A region that moves every frame (a scrolling or filling sprite) would otherwise grow the table without end.
+            if (_version != version || _regions.Count >= RegionsKept)
+            {
+                _regions.Clear();
+                _version = version;
+            }
+
+            var region = OpaqueCover.TexelsSampled(uvA, uvB, texture.Width, texture.Height);
+            if (!_regions.TryGetValue(region, out var holds))
+            {
+                holds = texture.RawData.Length >= texture.Width * texture.Height * 4 && test(texture.RawData, texture.Width, region);
+                _regions[region] = holds;
+            }
+
+            return holds;
+        }
+    }
+
+    private delegate bool RegionTest(ReadOnlySpan<byte> rgba, int width, (int X0, int Y0, int X1, int Y1) region);
 }
