@@ -74,6 +74,89 @@ public sealed class DrawListRendererWhiteTests(OffscreenGraphics graphics)
         Assert.NotEqual(pixels[(24 * Size) + 24], pixels[(4 * Size) + 4]);
     }
 
+    [GlFact]
+    public void Texels_that_stop_being_white_are_drawn_in_the_next_frame()
+    {
+        var texture = Panel(rim: new Color32(40, 200, 90, 255));
+        var list = new DrawList();
+        list.AddQuad(texture, Rect.MinMaxRect(4, 4, 44, 44), Rect.MinMaxRect(0.25f, 0.25f, 0.75f, 0.75f), new Color32(255, 255, 255, 255));
+        var device = graphics.Device;
+        using var target = new RenderTarget2D(device, Size, Size);
+        using var renderer = new DrawListRenderer(device, meter: null);
+        Draw(renderer, target, list);
+
+        for (var y = 3; y < 13; y++)
+        {
+            for (var x = 3; x < 13; x++)
+            {
+                texture.SetPixel(x, y, new Color32(200, 30, 30, 255));
+            }
+        }
+
+        texture.Apply();
+        var pixels = Draw(renderer, target, list);
+
+        Assert.Equal(new XnaColor(200, 30, 30, 255), pixels[(24 * Size) + 24]);
+        Assert.Equal(RenderTextured(list, texture), pixels);
+    }
+
+    [GlFact]
+    public void A_white_backdrop_over_the_whole_target_hides_the_quads_under_it_and_gives_the_pixels_its_texture_gives()
+    {
+        var texture = Panel(rim: new Color32(40, 200, 90, 255));
+        var list = new DrawList();
+        list.AddQuad(null, Rect.MinMaxRect(1, 1, 20, 30), Rect.MinMaxRect(0, 0, 1, 1), new Color32(200, 30, 60, 255));
+        list.AddQuad(texture, Rect.MinMaxRect(0, 0, Size, Size), Rect.MinMaxRect(0.25f, 0.25f, 0.75f, 0.75f), new Color32(90, 160, 30, 255));
+        list.AddQuad(null, Rect.MinMaxRect(10, 10, 30, 30), Rect.MinMaxRect(0, 0, 1, 1), new Color32(0, 0, 120, 120));
+        var device = graphics.Device;
+        using var target = new RenderTarget2D(device, Size, Size);
+        using var renderer = new DrawListRenderer(device, meter: null);
+
+        var pixels = Draw(renderer, target, list);
+
+        // The backdrop becomes a clear and hides the first quad: only the translucent one is drawn.
+        Assert.True(renderer.LastQuads == 1, $"{renderer.LastQuads} quads drawn");
+        Assert.Equal(RenderTextured(list, texture), pixels);
+        Assert.Equal(new XnaColor(90, 160, 30, 255), pixels[(2 * Size) + 2]);
+    }
+
+    [GlFact]
+    public void A_steady_frame_of_textured_quads_allocates_nothing()
+    {
+        var texture = Panel(rim: new Color32(40, 200, 90, 255));
+        var list = new DrawList();
+        // Looked at for clear texels, for white ones, and (large enough to hide others) for opaque ones.
+        list.AddQuad(texture, Rect.MinMaxRect(0, 0, 40, 40), Rect.MinMaxRect(0f, 0f, 1f, 1f), new Color32(255, 255, 255, 255));
+        list.AddQuad(texture, Rect.MinMaxRect(8, 8, 30, 30), Rect.MinMaxRect(0.25f, 0.25f, 0.75f, 0.75f), new Color32(90, 160, 30, 255));
+        list.AddQuad(null, Rect.MinMaxRect(10, 10, 30, 30), Rect.MinMaxRect(0, 0, 1, 1), new Color32(0, 0, 120, 120));
+        list.AddQuad(texture, Rect.MinMaxRect(2, 30, 46, 46), Rect.MinMaxRect(0f, 0f, 0.1f, 1f), new Color32(255, 255, 255, 200));
+        var device = graphics.Device;
+        using var target = new RenderTarget2D(device, Size, Size);
+        using var renderer = new DrawListRenderer(device, meter: null);
+        for (var i = 0; i < 3; i++)
+        {
+            Draw(renderer, target, list);
+        }
+
+        device.SetRenderTarget(target);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        renderer.Render(list, Size, Size);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        device.SetRenderTarget(null);
+
+        Assert.Equal(0, allocated);
+    }
+
+    private static XnaColor[] Draw(DrawListRenderer renderer, RenderTarget2D target, DrawList list)
+    {
+        var device = target.GraphicsDevice;
+        device.SetRenderTarget(target);
+        device.Clear(Ground);
+        renderer.Render(list, Size, Size);
+        device.SetRenderTarget(null);
+        return Pixels(target);
+    }
+
     // 16 x 16 texels: an opaque white middle of 10 x 10 inside a rim of three texels.
     private static EngineTexture Panel(Color32 rim)
     {
