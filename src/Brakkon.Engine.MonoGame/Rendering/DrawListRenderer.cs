@@ -153,8 +153,8 @@ public sealed class DrawListRenderer : IDisposable
         var opaque = item.Texture is null;
         if (item.Texture is not null)
         {
-            var (uvMin, uvMax) = (UvMin(v0, v1, v2, v3), UvMax(v0, v1, v2, v3));
-            if (_textures.IsClear(item.Texture, uvMin, uvMax))
+            var sampled = _textures.Sampled(item.Texture, UvMin(v0, v1, v2, v3), UvMax(v0, v1, v2, v3));
+            if (sampled == SampledTexels.Clear)
             {
                 if (_meter is not null)
                 {
@@ -165,7 +165,7 @@ public sealed class DrawListRenderer : IDisposable
                 return;
             }
 
-            if (_textures.IsWhite(item.Texture, uvMin, uvMax))
+            if (sampled == SampledTexels.White)
             {
                 texture = _textures.White;
                 opaque = true;

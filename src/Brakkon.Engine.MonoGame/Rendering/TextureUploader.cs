@@ -67,24 +67,16 @@ public sealed class TextureUploader : IDisposable
     /// region and version. Call after <see cref="Get"/> for the same texture.
     /// </summary>
     public bool IsOpaque(EngineTexture texture, Microsoft.Xna.Framework.Vector2 uvA, Microsoft.Xna.Framework.Vector2 uvB) =>
-        _entries.TryGetValue(texture, out var entry) && entry.Opaque.Holds(texture, entry.Version, uvA, uvB, OpaqueCover.AllOpaque);
+        _entries.TryGetValue(texture, out var entry) && entry.Opaque.Look(texture, entry.Version, uvA, uvB, OpaqueCover.AllOpaque);
 
     /// <summary>
-    /// Whether every texel a quad whose texture coordinates lie between <paramref name="uvMin"/> and
-    /// <paramref name="uvMax"/> samples is clear, counting the neighbours linear filtering reads: such a quad lights
-    /// no pixel. Answered from the engine texture's pixels, once per region and version. Call after <see cref="Get"/>.
+    /// What every texel a quad whose texture coordinates lie between <paramref name="uvMin"/> and
+    /// <paramref name="uvMax"/> samples is, counting the neighbours linear filtering reads: all clear (the quad lights
+    /// no pixel), all opaque white (it draws the same pixels with <see cref="White"/>: the middle of a sliced panel, say),
+    /// or neither. Answered from the engine texture's pixels, once per region and version. Call after <see cref="Get"/>.
     /// </summary>
-    public bool IsClear(EngineTexture texture, Microsoft.Xna.Framework.Vector2 uvMin, Microsoft.Xna.Framework.Vector2 uvMax) =>
-        _entries.TryGetValue(texture, out var entry) && entry.Clear.Holds(texture, entry.Version, uvMin, uvMax, OpaqueCover.AllClear);
-
-    /// <summary>
-    /// Whether every texel a quad whose texture coordinates lie between <paramref name="uvMin"/> and
-    /// <paramref name="uvMax"/> samples is opaque white, counting the neighbours linear filtering reads: such a quad
-    /// draws the same pixels with <see cref="White"/> (the middle of a sliced panel, say). Answered once per region and
-    /// version. Call after <see cref="Get"/>.
-    /// </summary>
-    public bool IsWhite(EngineTexture texture, Microsoft.Xna.Framework.Vector2 uvMin, Microsoft.Xna.Framework.Vector2 uvMax) =>
-        _entries.TryGetValue(texture, out var entry) && entry.White.Holds(texture, entry.Version, uvMin, uvMax, OpaqueCover.AllWhite);
+    public SampledTexels Sampled(EngineTexture texture, Microsoft.Xna.Framework.Vector2 uvMin, Microsoft.Xna.Framework.Vector2 uvMax) =>
+        _entries.TryGetValue(texture, out var entry) ? entry.Sampled.Look(texture, entry.Version, uvMin, uvMax, Classify) : SampledTexels.Mixed;
 
     /// <summary>Frees the GPU copies of engine textures that have been collected.</summary>
     public void ReleaseCollected()
@@ -200,18 +192,24 @@ public sealed class TextureUploader : IDisposable
         public XnaTexture? Gpu;
         public int Version = -1;
 
-        public readonly RegionLooks Opaque = new();
-        public readonly RegionLooks Clear = new();
-        public readonly RegionLooks White = new();
+        public readonly RegionLooks<bool> Opaque = new();
+        public readonly RegionLooks<SampledTexels> Sampled = new();
     }
 
+    private static SampledTexels Classify(ReadOnlySpan<byte> rgba, int width, (int X0, int Y0, int X1, int Y1) region) =>
+        OpaqueCover.AllClear(rgba, width, region) ? SampledTexels.Clear
+        : OpaqueCover.AllWhite(rgba, width, region) ? SampledTexels.White
+        : SampledTexels.Mixed;
+
     /// <summary>Texel regions of one texture looked at for one property, by their inclusive corners, for one version.</summary>
-    private sealed class RegionLooks
+    private sealed class RegionLooks<T>
+        where T : struct
     {
-        private readonly Dictionary<(int X0, int Y0, int X1, int Y1), bool> _regions = [];
+        private readonly Dictionary<(int X0, int Y0, int X1, int Y1), T> _regions = [];
         private int _version = -1;
 
-        public bool Holds(EngineTexture texture, int version, Microsoft.Xna.Framework.Vector2 uvA, Microsoft.Xna.Framework.Vector2 uvB, RegionTest test)
+        /// <summary>The property of the region the texture coordinates sample; the default when the pixels are not held.</summary>
+        public T Look(EngineTexture texture, int version, Microsoft.Xna.Framework.Vector2 uvA, Microsoft.Xna.Framework.Vector2 uvB, RegionTest<T> test)
         {
             // A region that moves every frame (a scrolling or filling sprite) would otherwise grow the table without end.
             if (_version != version || _regions.Count >= RegionsKept)
@@ -221,15 +219,15 @@ public sealed class TextureUploader : IDisposable
             }
 
             var region = OpaqueCover.TexelsSampled(uvA, uvB, texture.Width, texture.Height);
-            if (!_regions.TryGetValue(region, out var holds))
+            if (!_regions.TryGetValue(region, out var look))
             {
-                holds = texture.RawData.Length >= texture.Width * texture.Height * 4 && test(texture.RawData, texture.Width, region);
-                _regions[region] = holds;
+                look = texture.RawData.Length >= texture.Width * texture.Height * 4 ? test(texture.RawData, texture.Width, region) : default;
+                _regions[region] = look;
             }
 
-            return holds;
+            return look;
         }
     }
 
-    private delegate bool RegionTest(ReadOnlySpan<byte> rgba, int width, (int X0, int Y0, int X1, int Y1) region);
+    private delegate T RegionTest<out T>(ReadOnlySpan<byte> rgba, int width, (int X0, int Y0, int X1, int Y1) region);
 }
