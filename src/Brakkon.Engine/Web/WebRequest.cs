@@ -18,6 +18,11 @@ public sealed class WebRequest : IDisposable
 
     private readonly List<KeyValuePair<string, string>> _headers = [];
     private readonly CancellationTokenSource _abort = new();
+
+    // The reply once the transfer ends, before its context completes the request with it. The event is never disposed:
+    // the transfer may set it after the request is, and a slim event holds no handle unless one is asked of it.
+    private readonly ManualResetEventSlim _transferEnded = new(false);
+    private Reply? _transferred;
     private Dictionary<string, string> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
     private WebRequestOperation? _operation;
     private string? _text;
@@ -25,6 +30,7 @@ public sealed class WebRequest : IDisposable
     private long _expectedBytes = -1;
     private long _uploadedBytes;
     private volatile bool _aborted;
+    private int _finished;
     private bool _disposed;
 
     public WebRequest(string url, string method = "GET")
@@ -149,6 +155,27 @@ public sealed class WebRequest : IDisposable
     /// </summary>
     public WebRequestOperation SendForBlockingWait() => Start(null);
 
+    /// <summary>
+    /// For a caller that blocks the thread whose frames would complete the request (the quit): waits at most
+    /// <paramref name="limit"/> for the transfer to end and completes the request on this thread. False while it still runs.
+    /// </summary>
+    public bool FinishNow(TimeSpan limit)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_operation is null)
+        {
+            throw new InvalidOperationException($"The {Method} request to {Url} has not been sent; there is nothing to finish");
+        }
+
+        if (!_transferEnded.Wait(limit))
+        {
+            return false;
+        }
+
+        Finish(Volatile.Read(ref _transferred)!);
+        return true;
+    }
+
     /// <summary>Stops a running request; it completes as <see cref="WebFailure.Aborted"/>.</summary>
     public void Abort()
     {
@@ -232,6 +259,8 @@ public sealed class WebRequest : IDisposable
             (reply.Failure, reply.Error) = WebErrors.Classify(e);
         }
 
+        Volatile.Write(ref _transferred, reply);
+        _transferEnded.Set();
         if (context is null)
         {
             Finish(reply);
@@ -319,8 +348,14 @@ public sealed class WebRequest : IDisposable
         return headers;
     }
 
+    // Once only: a request finished at once by a blocking caller is not finished again by its context.
     private void Finish(Reply reply)
     {
+        if (Interlocked.Exchange(ref _finished, 1) == 1)
+        {
+            return;
+        }
+
         ResponseCode = reply.Status;
         Data = reply.Data;
         _text = null;

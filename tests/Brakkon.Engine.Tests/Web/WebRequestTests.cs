@@ -125,6 +125,38 @@ public sealed class WebRequestTests
         Assert.Equal(204, request.ResponseCode);
     }
 
+    [Fact]
+    public void A_request_sent_in_a_frame_is_finished_at_once_by_a_blocking_caller_within_its_limit_and_only_once()
+    {
+        using var release = new ManualResetEventSlim(false);
+        using var server = new LoopbackServer(async context =>
+        {
+            await Task.Run(() => release.Wait(TimeSpan.FromSeconds(30)));
+            context.Response.StatusCode = 201;
+            await context.Response.OutputStream.WriteAsync("done"u8.ToArray());
+            context.Response.Close();
+        });
+        using var host = new HeadlessHost();
+        using var request = WebRequest.Get(server.Url("/"));
+        var completions = 0;
+        var (heldBack, finished) = (true, false);
+
+        // As at quit: the reply would complete the request in a frame, and no frame runs any more.
+        host.RunOnLoop(() =>
+        {
+            request.SendAsync().Completed += _ => completions++;
+            heldBack = request.FinishNow(TimeSpan.FromMilliseconds(200));
+            release.Set();
+            finished = request.FinishNow(TimeSpan.FromSeconds(30));
+        });
+
+        Assert.False(heldBack, "a request whose reply had not come was finished");
+        Assert.True(finished, "the request was not finished once its reply came");
+        Assert.Equal((201, "done", 1), (request.ResponseCode, request.Text, completions));
+        host.Step(3);
+        Assert.Equal(1, completions);
+    }
+
     [Theory]
     [InlineData(400)]
     [InlineData(404)]

@@ -128,6 +128,7 @@ public sealed class SVLogTests
     public async Task A_batch_under_way_at_quit_is_not_sent_again_by_the_last_batch()
     {
         await using var game = await ReporterHarness.StartAsync();
+        using var log = new LogCapture();
         var reporter = game.StartReporter(dispatchInterval: 1000);
         await game.Server.FailNextAsync(Collector, 1, delayMilliseconds: 3000);
         reporter.Track("first", "{}");
@@ -142,8 +143,32 @@ public sealed class SVLogTests
         var atQuit = await game.Server.SinkAsync("analytics");
 
         Assert.Equal(["device_info", "second"], atQuit.Select(l => l!["event"]!.GetValue<string>()));
+        Assert.True(log.Has(LogType.Warning, "[SVLog] The batch under way at quit was not answered; its 1 events wait for the next start"), string.Join("\n", log.All()));
+        Assert.Equal(1, SVLog.PendingReportCount);
         var all = await game.SinkAtLeastAsync("analytics", 4);
         Assert.Single(all, l => l!["event"]!.GetValue<string>() == "first");
+    }
+
+    [Fact]
+    public async Task A_batch_answered_but_not_yet_settled_at_quit_is_settled_by_the_quit_and_not_sent_again_at_the_next_start()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        var reporter = game.StartReporter(dispatchInterval: 1000);
+        reporter.Track("first", "{}");
+        reporter.Flush();
+        game.Host.Step();
+        reporter.Track("second", "{}");
+
+        // The collector has the first batch; its reply would be settled in a frame, and the quit comes first.
+        Assert.True(await Eventually.TrueAsync(async () => (await game.Server.SinkAsync("analytics")).Count == 2));
+        game.Host.RequestQuit();
+
+        Assert.Equal(0, SVLog.PendingReportCount);
+        await game.RestartAsync();
+        game.StartReporter(dispatchInterval: 1000);
+        Assert.Equal(0, SVLog.PendingReportCount);
+        var events = (await game.Server.SinkAsync("analytics")).Select(l => l!["event"]!.GetValue<string>()).Where(e => e != "device_info");
+        Assert.Equal(["first", "second"], events);
     }
 
     [Fact]

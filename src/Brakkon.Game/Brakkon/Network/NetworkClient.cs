@@ -127,12 +127,15 @@ public sealed class NetworkClient : Singleton<NetworkClient>
         return form;
     }
 
-    /// <summary>Posts the default form with "data", UTF-8 text read before this returns, to the analytics collector.</summary>
-    public void ReportLog(ReadOnlyMemory<byte> data, RequestDelegate callback, float timeout)
+    /// <summary>
+    /// Posts the default form with "data", UTF-8 text read before this returns, to the analytics collector. The request
+    /// under way, which a quit may finish at once (<see cref="WebRequest.FinishNow"/>); null when it could not start.
+    /// </summary>
+    public WebRequest? ReportLog(ReadOnlyMemory<byte> data, RequestDelegate callback, float timeout)
     {
         var form = GetDefaultForm();
         form.AddUtf8Field("data", data);
-        SendRequest(analyticsURL, form, header, callback, timeout, []);
+        return SendRequestFor(analyticsURL, form, header, callback, timeout, []);
     }
 
     /// <summary>
@@ -245,7 +248,11 @@ public sealed class NetworkClient : Singleton<NetworkClient>
     /// the request layer's default cap included.
     /// </summary>
     public void SendRequest(string url, WebForm? form, IReadOnlyDictionary<string, string> headers, RequestDelegate callback, float timeout,
-        params string[] includes)
+        params string[] includes) =>
+        SendRequestFor(url, form, headers, callback, timeout, includes);
+
+    private WebRequest? SendRequestFor(string url, WebForm? form, IReadOnlyDictionary<string, string> headers, RequestDelegate callback, float timeout,
+        string[] includes)
     {
         WebRequest? request = null;
         try
@@ -275,6 +282,7 @@ public sealed class NetworkClient : Singleton<NetworkClient>
         }
 
         StartRoutine(WaitForRequest(request, url, callback, timeout));
+        return request;
     }
 
     protected override void Awake()

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -9,6 +10,7 @@ using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Java;
 using Engine.Loop;
+using Engine.Web;
 using General;
 using Sorvane.Data;
 using Tools.ResourcesManagement.Models;
@@ -44,6 +46,7 @@ public sealed partial class SVLog : Singleton<SVLog>
     private static double _reportTime;
     private static bool _flushRequested;
     private static bool _dispatchInProgress;
+    private static int _dispatchNumber;
     private static bool _shouldSave;
     private static bool _reporting;
     private static SvDeviceInfo _deviceInfo = new();
@@ -51,6 +54,10 @@ public sealed partial class SVLog : Singleton<SVLog>
     private static IKeyValueStorage? _prefsWrapper;
 
     private readonly List<string> _reportGuiDs = new(AnalyticsSendCountLimit);
+
+    // The batch under way and its keys, which a quit settles when its reply has come.
+    private WebRequest? _underWay;
+    private string[] _underWayKeys = [];
 
     // A batch is written as UTF-8 line by line into one buffer kept at its largest size and read out as text once.
     private readonly ArrayBufferWriter<byte> _batchBuffer = new();
@@ -260,7 +267,8 @@ public sealed partial class SVLog : Singleton<SVLog>
     }
 
     // No frame follows the quit, so the list is written at once and the last batch is waited for here, within the
-    // limit; a batch already under way is left to its own request.
+    // limit; then a batch already under way is settled in what is left of it, so that what its reply accepted is not
+    // sent again at the next start.
     private void SendAtQuit()
     {
         SaveReports();
@@ -269,22 +277,38 @@ public sealed partial class SVLog : Singleton<SVLog>
             return;
         }
 
-        var underWay = _dispatchInProgress ? new HashSet<string>(_reportGuiDs, StringComparer.Ordinal) : null;
-        if (!BuildBatch(underWay, out var body))
+        var limit = Stopwatch.StartNew();
+        var underWay = _dispatchInProgress ? new HashSet<string>(_underWayKeys, StringComparer.Ordinal) : null;
+        if (BuildBatch(underWay, out var body))
         {
-            return;
+            var sent = _reportGuiDs.ToArray();
+            var response = NetworkClient.ReportLogAndWait(body, TimeSpan.FromSeconds(QuitSendLimitSeconds));
+            if (response is null || !RemoveIfAccepted(response, sent))
+            {
+                Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "[SVLog] The last batch at quit was not delivered; its {0} events wait for the next start",
+                    sent.Length), ReportLogTag.Analytics);
+            }
         }
 
-        var sent = _reportGuiDs.ToArray();
-        var response = NetworkClient.ReportLogAndWait(body, TimeSpan.FromSeconds(QuitSendLimitSeconds));
-        if (response is null || !RemoveIfAccepted(response, sent))
-        {
-            Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "[SVLog] The last batch at quit was not delivered; its {0} events wait for the next start",
-                sent.Length), ReportLogTag.Analytics);
-            return;
-        }
-
+        SettleUnderWay(TimeSpan.FromSeconds(QuitSendLimitSeconds) - limit.Elapsed);
         SaveReports();
+    }
+
+    private void SettleUnderWay(TimeSpan limit)
+    {
+        if (!_dispatchInProgress || _underWay is not { } request)
+        {
+            return;
+        }
+
+        if (limit <= TimeSpan.Zero || !request.FinishNow(limit))
+        {
+            Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "[SVLog] The batch under way at quit was not answered; its {0} events wait for the next start",
+                _underWayKeys.Length), ReportLogTag.Analytics);
+            return;
+        }
+
+        OnDispatched(request.Error is null, request.Text, _underWayKeys);
     }
 
     private void StartUp()
@@ -421,8 +445,22 @@ public sealed partial class SVLog : Singleton<SVLog>
 
         _dispatchInProgress = true;
         var sent = _reportGuiDs.ToArray();
+        var number = ++_dispatchNumber;
         Logger.Log(string.Format(CultureInfo.InvariantCulture, "[SVLog] Sending a batch of {0} events", sent.Length), ReportLogTag.Analytics);
-        NetworkClient.Instance!.ReportLog(body, (success, response) => OnDispatched(success, response, sent), LogRequestTimeout);
+        _underWayKeys = sent;
+
+        // A batch the quit settled is not settled again by its own request's callback.
+        var request = NetworkClient.Instance!.ReportLog(body, (success, response) =>
+        {
+            if (number == _dispatchNumber && _dispatchInProgress)
+            {
+                OnDispatched(success, response, sent);
+            }
+        }, LogRequestTimeout);
+        if (_dispatchInProgress)
+        {
+            _underWay = request;
+        }
     }
 
     // The next batch (at most 100 events, the oldest version alone when several wait), skipping the given keys, as
@@ -481,6 +519,7 @@ public sealed partial class SVLog : Singleton<SVLog>
         finally
         {
             _dispatchInProgress = false;
+            _underWay = null;
         }
     }
 
