@@ -37,6 +37,9 @@ public sealed class MonoGameWindowHost : Game
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = !options.Offscreen,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Everything is drawn in order without a depth or stencil test; a window without those buffers spares a
+            // software rasteriser their clears and writes, and lets it take its fast paths for plain 2D quads.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         // MonoGame clears a discarding back buffer whenever it is set again after a render target; a frame drawn partly
         // into the kept target and copied over the whole back buffer would pay that full clear for nothing.
