@@ -115,6 +115,7 @@ public sealed class TextureUploader : IDisposable
         {
             entry.Gpu?.Dispose();
             entry.Gpu = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+            BgraTextures.Prepare(entry.Gpu);
         }
 
         if (PremultipliedCopies.Take(texture) is { } ready)

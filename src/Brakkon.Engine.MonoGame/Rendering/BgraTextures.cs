@@ -1,0 +1,139 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.MonoGame.Hosting;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.MonoGame.Rendering;
+
+/// <summary>
+/// Under Mesa's software rasteriser, keeps textures stored in the window's byte order (BGRA): only such textures does
+/// it sample on its fast path for screen-aligned quads, which costs a fraction of its general one. Pixels still go up
+/// and come back as RGBA through MonoGame, and GL converts them, so what a texture shows does not change. On any other
+/// renderer, or where MonoGame's texture name or GL's entry points cannot be found, textures stay as MonoGame makes them.
+/// </summary>
+internal static unsafe class BgraTextures
+{
+    private const int GlTexture2D = 0x0DE1;
+    private const int GlTextureBinding2D = 0x8069;
+    private const int GlRgba = 0x1908;
+    private const int GlBgra = 0x80E1;
+    private const int GlUnsignedByte = 0x1401;
+
+    // glGetError hands back one recorded error a call; a context never has more than a few kinds at once.
+    private const int StaleErrorsRead = 8;
+
+    [ProcessWide("The GL entry points and MonoGame's texture name field, found once for the process")]
+    private static readonly Lazy<Native?> Entries = new(Native.Load);
+
+    [ProcessWide("Whether each graphics device's renderer is a software one, read once per device")]
+    private static readonly ConditionalWeakTable<GraphicsDevice, StrongBox<bool>> Software = new();
+
+    [ProcessWide("The textures made elsewhere already restored in the window's byte order")]
+    private static readonly ConditionalWeakTable<Texture2D, StrongBox<bool>> Adopted = new();
+
+    /// <summary>Stores a texture just made, before any pixels go up, in the window's byte order; false where that does not apply.</summary>
+    public static bool Prepare(Texture2D texture) => Applies(texture) is { } native && native.Respecify(texture);
+
+    /// <summary>
+    /// Stores a texture made and filled elsewhere (a font atlas page) in the window's byte order, keeping its pixels;
+    /// once per texture. Whether it was stored so now.
+    /// </summary>
+    public static bool Adopt(Texture2D texture)
+    {
+        if (Adopted.TryGetValue(texture, out _) || Applies(texture) is not { } native)
+        {
+            return false;
+        }
+
+        Adopted.Add(texture, new StrongBox<bool>(true));
+        var pixels = new byte[texture.Width * texture.Height * 4];
+        texture.GetData(pixels);
+        if (!native.Respecify(texture))
+        {
+            return false;
+        }
+
+        texture.SetData(pixels);
+        return true;
+    }
+
+    /// <summary>Whether textures of this device are kept in the window's byte order (its renderer is a software one).</summary>
+    public static bool AppliesTo(GraphicsDevice device) => Entries.Value is { Failed: false } && IsSoftware(device);
+
+    private static Native? Applies(Texture2D texture)
+    {
+        if (texture.Format != SurfaceFormat.Color || texture.LevelCount != 1 || Entries.Value is not { } native)
+        {
+            return null;
+        }
+
+        return IsSoftware(texture.GraphicsDevice) && !native.Failed ? native : null;
+    }
+
+    private static bool IsSoftware(GraphicsDevice device) =>
+        Software.GetValue(device, static d => new StrongBox<bool>(SubBufferPresenter.IsSoftware(d.Adapter.Description))).Value;
+
+    /// <summary>The GL calls made here and MonoGame's field holding a texture's GL name.</summary>
+    private sealed class Native
+    {
+        private readonly FieldInfo _name;
+        private readonly delegate* unmanaged<int, int, void> _bindTexture;
+        private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void> _texImage2D;
+        private readonly delegate* unmanaged<int, int*, void> _getIntegerv;
+        private readonly delegate* unmanaged<int> _getError;
+
+        private Native(FieldInfo name, nint bind, nint image, nint get, nint error)
+        {
+            _name = name;
+            _bindTexture = (delegate* unmanaged<int, int, void>)bind;
+            _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void>)image;
+            _getIntegerv = (delegate* unmanaged<int, int*, void>)get;
+            _getError = (delegate* unmanaged<int>)error;
+        }
+
+        /// <summary>Whether GL refused a respecification; textures are left as they are from then on.</summary>
+        public bool Failed { get; private set; }
+
+        public static Native? Load()
+        {
+            var name = typeof(Texture).GetField("glTexture", BindingFlags.NonPublic | BindingFlags.Instance);
+            if (name?.FieldType != typeof(int) || !NativeLibrary.TryLoad("libGL.so.1", out var gl))
+            {
+                return null;
+            }
+
+            return NativeLibrary.TryGetExport(gl, "glBindTexture", out var bind) && NativeLibrary.TryGetExport(gl, "glTexImage2D", out var image)
+                && NativeLibrary.TryGetExport(gl, "glGetIntegerv", out var get) && NativeLibrary.TryGetExport(gl, "glGetError", out var error)
+                ? new Native(name, bind, image, get, error)
+                : null;
+        }
+
+        // Level 0 again at the same size with BGRA bytes, which Mesa stores as they come; the texture's other state
+        // stays. The texture bound before is bound again, as MonoGame keeps track of what it bound.
+        public bool Respecify(Texture2D texture)
+        {
+            // An error left by an earlier call is not this one's.
+            for (var i = 0; i < StaleErrorsRead && _getError() != 0; i++)
+            {
+            }
+
+            int bound;
+            _getIntegerv(GlTextureBinding2D, &bound);
+            _bindTexture(GlTexture2D, (int)_name.GetValue(texture)!);
+            _texImage2D(GlTexture2D, 0, GlRgba, texture.Width, texture.Height, 0, GlBgra, GlUnsignedByte, 0);
+            var error = _getError();
+            _bindTexture(GlTexture2D, bound);
+            if (error == 0)
+            {
+                return true;
+            }
+
+            Failed = true;
+            EngineLog.LogWarning($"GL refused a {texture.Width}x{texture.Height} texture in BGRA order (error 0x{error:X}); textures stay in RGBA order");
+            return false;
+        }
+    }
+}
