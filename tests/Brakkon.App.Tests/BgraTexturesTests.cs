@@ -33,12 +33,33 @@ public sealed class BgraTexturesTests(OffscreenGraphics graphics)
     }
 
     [GlFact]
+    public void A_texture_that_takes_bgra_pixels_draws_them_as_a_texture_left_as_made_draws_the_rgba_ones()
+    {
+        using var made = Texture(prepare: false, out _);
+        using var bgra = new Texture2D(graphics.Device, Size, Size, false, SurfaceFormat.Color);
+        var takesBgra = BgraTextures.PrepareForBgraPixels(bgra);
+        var pixels = (byte[])Pixels.Clone();
+        if (takesBgra)
+        {
+            TextureUploader.SwapRedAndBlue(pixels);
+        }
+
+        bgra.SetData(pixels);
+
+        Assert.Equal(BgraTextures.AppliesTo(graphics.Device), takesBgra);
+        Assert.Equal(pixels, Read(bgra));
+        Assert.Equal(Draw(made), Draw(bgra));
+    }
+
+    [GlFact]
     public void An_adopted_texture_keeps_its_pixels_and_is_adopted_once()
     {
         using var texture = Texture(prepare: false, out _);
 
         Assert.Equal(BgraTextures.AppliesTo(graphics.Device), BgraTextures.Adopt(texture));
         Assert.False(BgraTextures.Adopt(texture));
+        using var prepared = Texture(prepare: true, out _);
+        Assert.False(BgraTextures.Adopt(prepared));
         Assert.Equal(Pixels, Read(texture));
         texture.SetData(Pixels.Reverse().ToArray());
         Assert.Equal(Pixels.Reverse(), Read(texture));

@@ -86,7 +86,13 @@ public sealed class PremultipliedCopiesTests(OffscreenGraphics graphics)
     private static byte[] Texels(TextureUploader uploader, EngineTexture texture)
     {
         var texels = new byte[texture.Width * texture.Height * 4];
-        uploader.Get(texture).GetData(texels);
+        var gpu = uploader.Get(texture);
+        gpu.GetData(texels);
+        if (BgraTextures.TakesBgraPixels(gpu))
+        {
+            TextureUploader.SwapRedAndBlue(texels);
+        }
+
         return texels;
     }
 }

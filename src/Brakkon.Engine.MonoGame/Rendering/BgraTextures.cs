@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -31,11 +32,26 @@ internal static unsafe class BgraTextures
     [ProcessWide("Whether each graphics device's renderer is a software one, read once per device")]
     private static readonly ConditionalWeakTable<GraphicsDevice, StrongBox<bool>> Software = new();
 
-    [ProcessWide("The textures made elsewhere already restored in the window's byte order")]
-    private static readonly ConditionalWeakTable<Texture2D, StrongBox<bool>> Adopted = new();
+    [ProcessWide("The textures already stored in the window's byte order, so that none is stored so twice")]
+    private static readonly ConditionalWeakTable<Texture2D, StrongBox<bool>> Stored = new();
 
     /// <summary>Stores a texture just made, before any pixels go up, in the window's byte order; false where that does not apply.</summary>
-    public static bool Prepare(Texture2D texture) => Applies(texture) is { } native && native.Respecify(texture);
+    public static bool Prepare(Texture2D texture)
+    {
+        if (Applies(texture) is not { } native || !native.Respecify(texture))
+        {
+            return false;
+        }
+
+        Stored.Add(texture, new StrongBox<bool>(true));
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="Prepare"/>, and MonoGame then hands the texture's pixels to GL and back in BGRA order, which GL
+    /// copies as they are: true when the caller's pixels must be BGRA from now on.
+    /// </summary>
+    public static bool PrepareForBgraPixels(Texture2D texture) => Prepare(texture) && Entries.Value!.CanTakeBgraPixels && Entries.Value.TakeBgraPixels(texture);
 
     /// <summary>
     /// Stores a texture made and filled elsewhere (a font atlas page) in the window's byte order, keeping its pixels;
@@ -43,12 +59,12 @@ internal static unsafe class BgraTextures
     /// </summary>
     public static bool Adopt(Texture2D texture)
     {
-        if (Adopted.TryGetValue(texture, out _) || Applies(texture) is not { } native)
+        if (Stored.TryGetValue(texture, out _) || Applies(texture) is not { } native)
         {
             return false;
         }
 
-        Adopted.Add(texture, new StrongBox<bool>(true));
+        Stored.Add(texture, new StrongBox<bool>(true));
         var pixels = new byte[texture.Width * texture.Height * 4];
         texture.GetData(pixels);
         if (!native.Respecify(texture))
@@ -59,6 +75,9 @@ internal static unsafe class BgraTextures
         texture.SetData(pixels);
         return true;
     }
+
+    /// <summary>Whether MonoGame hands this texture's pixels to GL, and reads them back, in BGRA order (<see cref="PrepareForBgraPixels"/>).</summary>
+    public static bool TakesBgraPixels(Texture2D texture) => Entries.Value is { } native && native.TakesBgraPixels(texture);
 
     /// <summary>Whether textures of this device are kept in the window's byte order (its renderer is a software one).</summary>
     public static bool AppliesTo(GraphicsDevice device) => Entries.Value is { Failed: false } && IsSoftware(device);
@@ -76,18 +95,20 @@ internal static unsafe class BgraTextures
     private static bool IsSoftware(GraphicsDevice device) =>
         Software.GetValue(device, static d => new StrongBox<bool>(SubBufferPresenter.IsSoftware(d.Adapter.Description))).Value;
 
-    /// <summary>The GL calls made here and MonoGame's field holding a texture's GL name.</summary>
+    /// <summary>The GL calls made here and MonoGame's fields holding a texture's GL name and the order its pixels go up in.</summary>
     private sealed class Native
     {
         private readonly FieldInfo _name;
+        private readonly FieldInfo? _pixelFormat;
         private readonly delegate* unmanaged<int, int, void> _bindTexture;
         private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void> _texImage2D;
         private readonly delegate* unmanaged<int, int*, void> _getIntegerv;
         private readonly delegate* unmanaged<int> _getError;
 
-        private Native(FieldInfo name, nint bind, nint image, nint get, nint error)
+        private Native(FieldInfo name, FieldInfo? pixelFormat, nint bind, nint image, nint get, nint error)
         {
             _name = name;
+            _pixelFormat = pixelFormat;
             _bindTexture = (delegate* unmanaged<int, int, void>)bind;
             _texImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void>)image;
             _getIntegerv = (delegate* unmanaged<int, int*, void>)get;
@@ -97,6 +118,9 @@ internal static unsafe class BgraTextures
         /// <summary>Whether GL refused a respecification; textures are left as they are from then on.</summary>
         public bool Failed { get; private set; }
 
+        /// <summary>Whether MonoGame's pixel order of a texture can be set (<see cref="TakeBgraPixels"/>).</summary>
+        public bool CanTakeBgraPixels => _pixelFormat is not null;
+
         public static Native? Load()
         {
             var name = typeof(Texture).GetField("glTexture", BindingFlags.NonPublic | BindingFlags.Instance);
@@ -105,10 +129,20 @@ internal static unsafe class BgraTextures
                 return null;
             }
 
+            var pixelFormat = typeof(Texture).GetField("glFormat", BindingFlags.NonPublic | BindingFlags.Instance);
             return NativeLibrary.TryGetExport(gl, "glBindTexture", out var bind) && NativeLibrary.TryGetExport(gl, "glTexImage2D", out var image)
                 && NativeLibrary.TryGetExport(gl, "glGetIntegerv", out var get) && NativeLibrary.TryGetExport(gl, "glGetError", out var error)
-                ? new Native(name, bind, image, get, error)
+                ? new Native(name, pixelFormat?.FieldType.IsEnum == true ? pixelFormat : null, bind, image, get, error)
                 : null;
+        }
+
+        public bool TakesBgraPixels(Texture2D texture) => _pixelFormat is not null && Convert.ToInt32(_pixelFormat.GetValue(texture), CultureInfo.InvariantCulture) == GlBgra;
+
+        /// <summary>Has MonoGame hand the texture's pixels to GL, and read them back, in BGRA order.</summary>
+        public bool TakeBgraPixels(Texture2D texture)
+        {
+            _pixelFormat!.SetValue(texture, Enum.ToObject(_pixelFormat.FieldType, GlBgra));
+            return true;
         }
 
         // Level 0 again at the same size with BGRA bytes, which Mesa stores as they come; the texture's other state

@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Text;
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.MonoGame.Rendering;
 
@@ -29,14 +30,17 @@ internal sealed class FaceFonts : IDisposable
     private const int SkylineNodes = 256;
 
     private readonly byte[] _bytes;
+    private readonly GraphicsDevice? _device;
     private readonly Dictionary<int, SizedFont> _sizes = [];
     private FontSystem _system;
 
-    public FaceFonts(FontFace face, byte[] bytes)
+    /// <summary>A face whose first atlas page is made on <paramref name="device"/> when given, else by FontStashSharp.</summary>
+    public FaceFonts(FontFace face, byte[] bytes, GraphicsDevice? device = null)
     {
         Face = face;
         _bytes = bytes;
-        _system = NewSystem(bytes);
+        _device = device;
+        _system = NewSystem();
     }
 
     public FontFace Face { get; }
@@ -71,7 +75,7 @@ internal sealed class FaceFonts : IDisposable
         EngineLog.LogWarning($"Font face '{Face.Name}' was drawn at {_sizes.Count} sizes; its atlas starts again empty");
         _sizes.Clear();
         DisposeSystem();
-        _system = NewSystem(_bytes);
+        _system = NewSystem();
     }
 
     public void Dispose() => DisposeSystem();
@@ -87,12 +91,21 @@ internal sealed class FaceFonts : IDisposable
     }
 
     // Software GL zeroes a new texture texel by texel, so the first page is only as large as the start's text needs;
-    // the pages after it are roomy, keeping a busy frame's glyphs on few textures and its text in few draw runs.
-    private static FontSystem NewSystem(byte[] bytes)
+    // the pages after it are roomy, keeping a busy frame's glyphs on few textures and its text in few draw runs. A
+    // first page made here is stored in the window's byte order before any glyph is drawn on it, where FontStashSharp's
+    // own would be read back for that.
+    private FontSystem NewSystem()
     {
         var system = new FontSystem(new FontSystemSettings { TextureWidth = PageSize, TextureHeight = PageSize });
-        system.AddFont(bytes);
-        system.SetFontAtlas(new FontAtlas(FirstPageSize, FirstPageSize, SkylineNodes, null));
+        system.AddFont(_bytes);
+        Texture2D? page = null;
+        if (_device is not null && BgraTextures.AppliesTo(_device))
+        {
+            page = new Texture2D(_device, FirstPageSize, FirstPageSize, false, SurfaceFormat.Color);
+            BgraTextures.Prepare(page);
+        }
+
+        system.SetFontAtlas(new FontAtlas(FirstPageSize, FirstPageSize, SkylineNodes, page));
         return system;
     }
 }

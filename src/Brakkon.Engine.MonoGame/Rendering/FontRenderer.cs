@@ -40,7 +40,7 @@ public sealed class FontRenderer : IDisposable
     // Places the glyph's quads: into the batcher when given, else only into the box around them.
     private void Place(GraphicsDevice device, QuadBatcher? batcher, ref QuadBounds box, string face, FontFace? faceData, float pixelSize, int codepoint, System.Numerics.Vector2 pen, Color color, System.Numerics.Vector2 scale, float rotation, float outlineWidth, Color outlineColor, bool syntheticBold, bool shadow)
     {
-        var fonts = GetFace(face, faceData);
+        var fonts = GetFace(device, face, faceData);
         if (fonts is null || pixelSize <= 0f || codepoint is ' ' or '\n' or '\r' or '\t')
         {
             return;
@@ -112,7 +112,7 @@ public sealed class FontRenderer : IDisposable
         _outlines = null;
     }
 
-    private FaceFonts? GetFace(string face, FontFace? faceData)
+    private FaceFonts? GetFace(GraphicsDevice device, string face, FontFace? faceData)
     {
         if (_faces.TryGetValue(face, out var fonts))
         {
@@ -122,7 +122,7 @@ public sealed class FontRenderer : IDisposable
         try
         {
             var bytes = faceData is { IsFallback: false } ? faceData.Data : ReadFaceFile(face);
-            fonts = new FaceFonts(FontFace.FromBytes(face, bytes), bytes);
+            fonts = new FaceFonts(FontFace.FromBytes(face, bytes), bytes, device);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {

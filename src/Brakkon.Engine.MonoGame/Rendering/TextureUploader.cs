@@ -115,11 +115,16 @@ public sealed class TextureUploader : IDisposable
         {
             entry.Gpu?.Dispose();
             entry.Gpu = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-            BgraTextures.Prepare(entry.Gpu);
+            entry.Bgra = BgraTextures.PrepareForBgraPixels(entry.Gpu);
         }
 
         if (PremultipliedCopies.Take(texture) is { } ready)
         {
+            if (entry.Bgra)
+            {
+                SwapRedAndBlue(ready);
+            }
+
             entry.Gpu.SetData(ready, 0, ready.Length);
             entry.Version = texture.Version;
             return;
@@ -130,7 +135,7 @@ public sealed class TextureUploader : IDisposable
         var bandRows = Math.Max(1, BandBytes / rowBytes);
         if (bandRows >= texture.Height || source.Length != rowBytes * texture.Height)
         {
-            Premultiply(source, Scratch(source.Length));
+            Premultiply(source, Scratch(source.Length), entry.Bgra);
             entry.Gpu.SetData(_scratch, 0, source.Length);
         }
         else
@@ -140,7 +145,7 @@ public sealed class TextureUploader : IDisposable
             {
                 var rows = Math.Min(bandRows, texture.Height - y);
                 var bytes = rows * rowBytes;
-                Premultiply(source.Slice(y * rowBytes, bytes), band);
+                Premultiply(source.Slice(y * rowBytes, bytes), band, entry.Bgra);
                 entry.Gpu.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, y, texture.Width, rows), _scratch, 0, bytes);
             }
         }
@@ -158,12 +163,16 @@ public sealed class TextureUploader : IDisposable
         return _scratch;
     }
 
-    /// <summary>Copies straight-alpha RGBA pixels into <paramref name="target"/> with each colour scaled by its alpha.</summary>
-    public static void Premultiply(ReadOnlySpan<byte> source, Span<byte> target)
+    /// <summary>
+    /// Copies straight-alpha RGBA pixels into <paramref name="target"/> (which may be the source) with each colour
+    /// scaled by its alpha; in BGRA order when <paramref name="bgra"/> is set.
+    /// </summary>
+    public static void Premultiply(ReadOnlySpan<byte> source, Span<byte> target, bool bgra = false)
     {
         var length = source.Length & ~3;
         var pixels = MemoryMarshal.Cast<byte, uint>(source[..length]);
         var into = MemoryMarshal.Cast<byte, uint>(target[..length]);
+        var (red, blue) = bgra ? (2, 0) : (0, 2);
         for (var p = 0; p < pixels.Length; p++)
         {
             // Most atlas pixels are clear or opaque, where scaling gives zero or the colour itself: one word each.
@@ -177,21 +186,38 @@ public sealed class TextureUploader : IDisposable
 
             if (a == 255)
             {
-                into[p] = pixels[p];
+                into[p] = bgra ? SwapRedAndBlue(pixels[p]) : pixels[p];
                 continue;
             }
 
-            target[i] = (byte)(((source[i] * a) + 127) / 255);
-            target[i + 1] = (byte)(((source[i + 1] * a) + 127) / 255);
-            target[i + 2] = (byte)(((source[i + 2] * a) + 127) / 255);
+            var (r, g, b) = (source[i], source[i + 1], source[i + 2]);
+            target[i + red] = (byte)(((r * a) + 127) / 255);
+            target[i + 1] = (byte)(((g * a) + 127) / 255);
+            target[i + blue] = (byte)(((b * a) + 127) / 255);
             target[i + 3] = a;
         }
     }
+
+    /// <summary>Turns RGBA pixels into BGRA ones in place, or back.</summary>
+    internal static void SwapRedAndBlue(Span<byte> pixels)
+    {
+        var words = MemoryMarshal.Cast<byte, uint>(pixels[..(pixels.Length & ~3)]);
+        for (var p = 0; p < words.Length; p++)
+        {
+            words[p] = SwapRedAndBlue(words[p]);
+        }
+    }
+
+    // A pixel's bytes in memory are its word's from the lowest: red, green, blue, alpha.
+    private static uint SwapRedAndBlue(uint pixel) => (pixel & 0xFF00FF00u) | ((pixel & 0xFFu) << 16) | ((pixel >> 16) & 0xFFu);
 
     private sealed class Entry
     {
         public XnaTexture? Gpu;
         public int Version = -1;
+
+        // Whether the GPU copy takes its pixels in BGRA order.
+        public bool Bgra;
 
         public readonly RegionLooks<bool> Opaque = new();
         public readonly RegionLooks<SampledTexels> Sampled = new();
