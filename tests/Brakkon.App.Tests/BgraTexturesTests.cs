@@ -21,34 +21,27 @@ public sealed class BgraTexturesTests(OffscreenGraphics graphics)
         })
         .ToArray();
 
-    [GlFact]
-    public void A_prepared_texture_reads_back_and_draws_the_pixels_that_went_up_as_one_left_as_made()
+    // Stored in BGRA order, a texture takes RGBA pixels for GL to convert, or BGRA ones as they are.
+    [GlTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prepared_texture_reads_back_the_pixels_that_went_up_and_draws_as_one_left_as_made(bool bgraPixels)
     {
         using var made = Texture(prepare: false, out _);
-        using var prepared = Texture(prepare: true, out var applied);
-
-        Assert.Equal(BgraTextures.AppliesTo(graphics.Device), applied);
-        Assert.Equal(Pixels, Read(prepared));
-        Assert.Equal(Draw(made), Draw(prepared));
-    }
-
-    [GlFact]
-    public void A_texture_that_takes_bgra_pixels_draws_them_as_a_texture_left_as_made_draws_the_rgba_ones()
-    {
-        using var made = Texture(prepare: false, out _);
-        using var bgra = new Texture2D(graphics.Device, Size, Size, false, SurfaceFormat.Color);
-        var takesBgra = BgraTextures.PrepareForBgraPixels(bgra);
+        using var prepared = new Texture2D(graphics.Device, Size, Size, false, SurfaceFormat.Color);
+        var applied = bgraPixels ? BgraTextures.PrepareForBgraPixels(prepared) : BgraTextures.Prepare(prepared);
         var pixels = (byte[])Pixels.Clone();
-        if (takesBgra)
+        if (bgraPixels && applied)
         {
             TextureUploader.SwapRedAndBlue(pixels);
         }
 
-        bgra.SetData(pixels);
+        prepared.SetData(pixels);
 
-        Assert.Equal(BgraTextures.AppliesTo(graphics.Device), takesBgra);
-        Assert.Equal(pixels, Read(bgra));
-        Assert.Equal(Draw(made), Draw(bgra));
+        Assert.Equal(BgraTextures.AppliesTo(graphics.Device), applied);
+        Assert.Equal(bgraPixels && applied, BgraTextures.TakesBgraPixels(prepared));
+        Assert.Equal(pixels, Read(prepared));
+        Assert.Equal(Draw(made), Draw(prepared));
     }
 
     [GlFact]
