@@ -21,49 +21,33 @@ public sealed class BgraTexturesTests(OffscreenGraphics graphics)
         })
         .ToArray();
 
-    // Stored in BGRA order, a texture takes RGBA pixels for GL to convert, or BGRA ones as they are.
+    // Stored in BGRA order, a texture takes RGBA pixels for GL to convert, a rectangle at a time (as font and outline
+    // pages take theirs), or BGRA ones as they are, the whole texture at once (as the uploader gives them).
     [GlTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_prepared_texture_reads_back_the_pixels_that_went_up_and_draws_as_one_left_as_made(bool bgraPixels)
     {
-        using var made = Texture(prepare: false, out _);
-        using var prepared = new Texture2D(graphics.Device, Size, Size, false, SurfaceFormat.Color);
+        var device = graphics.Device;
+        using var made = new Texture2D(device, Size, Size, false, SurfaceFormat.Color);
+        made.SetData(Pixels);
+        using var prepared = new Texture2D(device, Size, Size, false, SurfaceFormat.Color);
         var applied = bgraPixels ? BgraTextures.PrepareForBgraPixels(prepared) : BgraTextures.Prepare(prepared);
         var pixels = (byte[])Pixels.Clone();
         if (bgraPixels && applied)
         {
             TextureUploader.SwapRedAndBlue(pixels);
+            prepared.SetData(pixels);
+        }
+        else
+        {
+            prepared.SetData(0, new Rectangle(0, 0, Size, Size), pixels, 0, pixels.Length);
         }
 
-        prepared.SetData(pixels);
-
-        Assert.Equal(BgraTextures.AppliesTo(graphics.Device), applied);
+        Assert.Equal(BgraTextures.AppliesTo(device), applied);
         Assert.Equal(bgraPixels && applied, BgraTextures.TakesBgraPixels(prepared));
         Assert.Equal(pixels, Read(prepared));
         Assert.Equal(Draw(made), Draw(prepared));
-    }
-
-    [GlFact]
-    public void An_adopted_texture_keeps_its_pixels_and_is_adopted_once()
-    {
-        using var texture = Texture(prepare: false, out _);
-
-        Assert.Equal(BgraTextures.AppliesTo(graphics.Device), BgraTextures.Adopt(texture));
-        Assert.False(BgraTextures.Adopt(texture));
-        using var prepared = Texture(prepare: true, out _);
-        Assert.False(BgraTextures.Adopt(prepared));
-        Assert.Equal(Pixels, Read(texture));
-        texture.SetData(Pixels.Reverse().ToArray());
-        Assert.Equal(Pixels.Reverse(), Read(texture));
-    }
-
-    private Texture2D Texture(bool prepare, out bool applied)
-    {
-        var texture = new Texture2D(graphics.Device, Size, Size, false, SurfaceFormat.Color);
-        applied = prepare && BgraTextures.Prepare(texture);
-        texture.SetData(Pixels);
-        return texture;
     }
 
     private static byte[] Read(Texture2D texture)

@@ -2,6 +2,7 @@ using Engine.MonoGame.Rendering;
 using Engine.Rendering;
 using Engine.Text;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Brakkon.App.Tests;
 
@@ -24,21 +25,26 @@ public sealed class FaceFontsPageTests(OffscreenGraphics graphics)
         Assert.Equal((FaceFonts.FirstPageSize, FaceFonts.FirstPageSize), (first.Texture.Width, first.Texture.Height));
     }
 
-    [GlFact]
-    public void Text_at_many_sizes_fills_the_first_page_then_roomy_ones_and_every_glyph_still_reads_its_own_texels()
+    // Made on the device, the pages are this class's own (kept in the window's byte order under a software renderer)
+    // and hold the texels FontStashSharp's own pages hold.
+    [GlTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Text_at_many_sizes_fills_the_first_page_then_roomy_ones_and_every_glyph_still_reads_its_own_texels(bool onDevice)
     {
-        using var fonts = NewFaceFonts();
+        using var fonts = NewFaceFonts(onDevice ? graphics.Device : null);
         var capture = new GlyphCapture(graphics.Device);
-        var drawn = new List<(AtlasGlyph Glyph, Color[] Texels)>();
+        var drawn = new List<(AtlasGlyph Glyph, Color[]? Texels)>();
 
+        // Reading a page stored in another byte order back is slow in software GL: there every eighth glyph is read.
         for (var size = 12f; fonts.Pages.Count < 3; size += FaceFonts.SizeStep * 5)
         {
             foreach (var character in Characters)
             {
                 var glyph = fonts.At(size).Glyph(character, capture);
                 Assert.NotNull(glyph.Texture);
-                var texels = Texels(glyph);
-                Assert.Contains(texels, t => t.A > 0);
+                var texels = onDevice && drawn.Count % 8 != 0 ? null : Texels(glyph);
+                Assert.True(texels?.Any(t => t.A > 0) ?? true, $"no ink in '{character}' at {size}");
                 drawn.Add((glyph, texels));
             }
         }
@@ -49,13 +55,26 @@ public sealed class FaceFontsPageTests(OffscreenGraphics graphics)
         Assert.Contains(drawn, d => d.Glyph.Texture == fonts.Pages[2].Texture);
 
         // A glyph read while its page was the newest still finds its ink there after later pages were added.
-        Assert.All(drawn, d => Assert.Equal(d.Texels, Texels(d.Glyph)));
+        Assert.All(drawn.Where(d => d.Texels is not null), d => Assert.Equal(d.Texels, Texels(d.Glyph)));
+        if (onDevice)
+        {
+            using var theirs = NewFaceFonts();
+            var theirCapture = new GlyphCapture(graphics.Device);
+
+            // The first size's glyphs lie on the first page and the last size's on the newest.
+            var last = (drawn.Count / Characters.Length) - 1;
+            foreach (var i in new[] { 0, last })
+            {
+                var expected = Characters.Select(c => Texels(theirs.At(12f + (i * FaceFonts.SizeStep * 5)).Glyph(c, theirCapture)));
+                Assert.Equal(expected, drawn.Skip(i * Characters.Length).Take(Characters.Length).Select(d => Texels(d.Glyph)));
+            }
+        }
     }
 
-    private static FaceFonts NewFaceFonts()
+    private static FaceFonts NewFaceFonts(GraphicsDevice? device = null)
     {
         var bytes = File.ReadAllBytes(AssetPaths.Resolve("fonts/DejaVuSans-Bold.ttf")!);
-        return new FaceFonts(FontFace.FromBytes("DejaVuSans-Bold", bytes), bytes);
+        return new FaceFonts(FontFace.FromBytes("DejaVuSans-Bold", bytes), bytes, device);
     }
 
     private static Color[] Texels(in AtlasGlyph glyph)

@@ -11,9 +11,11 @@ namespace Engine.MonoGame.Rendering;
 
 /// <summary>
 /// Under Mesa's software rasteriser, keeps textures stored in the window's byte order (BGRA): only such textures does
-/// it sample on its fast path for screen-aligned quads, which costs a fraction of its general one. Pixels still go up
-/// and come back as RGBA through MonoGame, and GL converts them, so what a texture shows does not change. On any other
-/// renderer, or where MonoGame's texture name or GL's entry points cannot be found, textures stay as MonoGame makes them.
+/// it sample on its fast path for screen-aligned quads, which costs a fraction of its general one. A texture's pixels
+/// go up as RGBA for GL to convert, through MonoGame's uploads of a rectangle (an upload of the whole texture would
+/// store it again in the order of the pixels given), or in BGRA order where the caller asks for that; what a texture
+/// shows does not change. On any other renderer, or where MonoGame's texture fields or GL's entry points cannot be
+/// found, textures stay as MonoGame makes them.
 /// </summary>
 internal static unsafe class BgraTextures
 {
@@ -32,49 +34,14 @@ internal static unsafe class BgraTextures
     [ProcessWide("Whether each graphics device's renderer is a software one, read once per device")]
     private static readonly ConditionalWeakTable<GraphicsDevice, StrongBox<bool>> Software = new();
 
-    [ProcessWide("The textures already stored in the window's byte order, so that none is stored so twice")]
-    private static readonly ConditionalWeakTable<Texture2D, StrongBox<bool>> Stored = new();
-
     /// <summary>Stores a texture just made, before any pixels go up, in the window's byte order; false where that does not apply.</summary>
-    public static bool Prepare(Texture2D texture)
-    {
-        if (Applies(texture) is not { } native || !native.Respecify(texture))
-        {
-            return false;
-        }
-
-        Stored.Add(texture, new StrongBox<bool>(true));
-        return true;
-    }
+    public static bool Prepare(Texture2D texture) => Applies(texture) is { } native && native.StoreAsBgra(texture);
 
     /// <summary>
     /// As <see cref="Prepare"/>, and MonoGame then hands the texture's pixels to GL and back in BGRA order, which GL
     /// copies as they are: true when the caller's pixels must be BGRA from now on.
     /// </summary>
     public static bool PrepareForBgraPixels(Texture2D texture) => Prepare(texture) && Entries.Value!.CanTakeBgraPixels && Entries.Value.TakeBgraPixels(texture);
-
-    /// <summary>
-    /// Stores a texture made and filled elsewhere (a font atlas page) in the window's byte order, keeping its pixels;
-    /// once per texture. Whether it was stored so now.
-    /// </summary>
-    public static bool Adopt(Texture2D texture)
-    {
-        if (Stored.TryGetValue(texture, out _) || Applies(texture) is not { } native)
-        {
-            return false;
-        }
-
-        Stored.Add(texture, new StrongBox<bool>(true));
-        var pixels = new byte[texture.Width * texture.Height * 4];
-        texture.GetData(pixels);
-        if (!native.Respecify(texture))
-        {
-            return false;
-        }
-
-        texture.SetData(pixels);
-        return true;
-    }
 
     /// <summary>Whether MonoGame hands this texture's pixels to GL, and reads them back, in BGRA order (<see cref="PrepareForBgraPixels"/>).</summary>
     public static bool TakesBgraPixels(Texture2D texture) => Entries.Value is { } native && native.TakesBgraPixels(texture);
@@ -115,7 +82,7 @@ internal static unsafe class BgraTextures
             _getError = (delegate* unmanaged<int>)error;
         }
 
-        /// <summary>Whether GL refused a respecification; textures are left as they are from then on.</summary>
+        /// <summary>Whether GL refused to store a texture so; textures are left as they are from then on.</summary>
         public bool Failed { get; private set; }
 
         /// <summary>Whether MonoGame's pixel order of a texture can be set (<see cref="TakeBgraPixels"/>).</summary>
@@ -147,7 +114,7 @@ internal static unsafe class BgraTextures
 
         // Level 0 again at the same size with BGRA bytes, which Mesa stores as they come; the texture's other state
         // stays. The texture bound before is bound again, as MonoGame keeps track of what it bound.
-        public bool Respecify(Texture2D texture)
+        public bool StoreAsBgra(Texture2D texture)
         {
             // An error left by an earlier call is not this one's.
             for (var i = 0; i < StaleErrorsRead && _getError() != 0; i++)

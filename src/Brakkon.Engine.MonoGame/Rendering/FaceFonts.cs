@@ -10,7 +10,8 @@ namespace Engine.MonoGame.Rendering;
 /// glyph is scaled the rest of the way), so text whose size animates reuses the sizes it passed before; a face that
 /// gathers more than <see cref="MaxSizes"/> sizes starts again with an empty atlas at the end of the frame. The atlas's
 /// first page is <see cref="FirstPageSize"/> texels square and each page added once it is full <see cref="PageSize"/>;
-/// a page's texture is made when its first glyph is drawn.
+/// a page's texture is made when its first glyph is drawn (by this class, where textures are kept in the window's byte
+/// order, see <see cref="BgraTextures"/>).
 /// </summary>
 internal sealed class FaceFonts : IDisposable
 {
@@ -91,21 +92,30 @@ internal sealed class FaceFonts : IDisposable
     }
 
     // Software GL zeroes a new texture texel by texel, so the first page is only as large as the start's text needs;
-    // the pages after it are roomy, keeping a busy frame's glyphs on few textures and its text in few draw runs. A
-    // first page made here is stored in the window's byte order before any glyph is drawn on it, where FontStashSharp's
-    // own would be read back for that.
+    // the pages after it are roomy, keeping a busy frame's glyphs on few textures and its text in few draw runs. Where
+    // textures are kept in the window's byte order, every page is made here, stored so before its first glyph; a page
+    // FontStashSharp made would have to be read back for that.
     private FontSystem NewSystem()
     {
         var system = new FontSystem(new FontSystemSettings { TextureWidth = PageSize, TextureHeight = PageSize });
         system.AddFont(_bytes);
-        Texture2D? page = null;
-        if (_device is not null && BgraTextures.AppliesTo(_device))
+        if (_device is not { } device || !BgraTextures.AppliesTo(device))
         {
-            page = new Texture2D(_device, FirstPageSize, FirstPageSize, false, SurfaceFormat.Color);
-            BgraTextures.Prepare(page);
+            system.SetFontAtlas(new FontAtlas(FirstPageSize, FirstPageSize, SkylineNodes, null));
+            return system;
         }
 
-        system.SetFontAtlas(new FontAtlas(FirstPageSize, FirstPageSize, SkylineNodes, page));
+        system.SetFontAtlas(NewPage(device, FirstPageSize));
+
+        // FontStashSharp makes the next page itself only when the handler leaves the full one current.
+        system.CurrentAtlasFull += (_, _) => system.SetFontAtlas(NewPage(device, PageSize));
         return system;
+    }
+
+    private static FontAtlas NewPage(GraphicsDevice device, int size)
+    {
+        var texture = new Texture2D(device, size, size, false, SurfaceFormat.Color);
+        BgraTextures.Prepare(texture);
+        return new FontAtlas(size, size, SkylineNodes, texture);
     }
 }

@@ -14,17 +14,13 @@ internal sealed class GlyphCapture(GraphicsDevice device) : IFontStashRenderer2
 
     public GraphicsDevice GraphicsDevice { get; } = device;
 
-    public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
-    {
-        // FontStashSharp makes its atlas pages itself, and a page holds its first glyph when it is first seen here.
-        BgraTextures.Adopt(texture);
+    public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight) =>
         _glyph = new AtlasGlyph(
             texture,
             new Vector2(topLeft.Position.X, topLeft.Position.Y),
             new Vector2(bottomRight.Position.X, bottomRight.Position.Y),
             topLeft.TextureCoordinate,
             bottomRight.TextureCoordinate);
-    }
 
     /// <summary>The glyph of <paramref name="text"/> with the pen at the origin on the baseline <paramref name="baseline"/> below FontStashSharp's line top.</summary>
     public AtlasGlyph Capture(FontStashSharp.DynamicSpriteFont font, string text, float baseline)

@@ -172,7 +172,10 @@ public sealed class WebRequest : IDisposable
             return false;
         }
 
+        // A request with no context to complete it is finished by its transfer's thread too; whichever thread does,
+        // the reply fields are all set once the operation is done.
         Finish(Volatile.Read(ref _transferred)!);
+        SpinWait.SpinUntil(() => _operation.IsDone);
         return true;
     }
 

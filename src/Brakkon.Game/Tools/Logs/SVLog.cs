@@ -301,7 +301,8 @@ public sealed partial class SVLog : Singleton<SVLog>
             return;
         }
 
-        if (limit <= TimeSpan.Zero || !request.FinishNow(limit))
+        // With the limit spent, a reply already in is still taken.
+        if (!request.FinishNow(limit > TimeSpan.Zero ? limit : TimeSpan.Zero))
         {
             Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "[SVLog] The batch under way at quit was not answered; its {0} events wait for the next start",
                 _underWayKeys.Length), ReportLogTag.Analytics);
