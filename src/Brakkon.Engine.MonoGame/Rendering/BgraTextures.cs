@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -31,9 +30,6 @@ internal static unsafe class BgraTextures
     [ProcessWide("The GL entry points and MonoGame's texture name field, found once for the process")]
     private static readonly Lazy<Native?> Entries = new(Native.Load);
 
-    [ProcessWide("Whether each graphics device's renderer is a software one, read once per device")]
-    private static readonly ConditionalWeakTable<GraphicsDevice, StrongBox<bool>> Software = new();
-
     /// <summary>Stores a texture just made, before any pixels go up, in the window's byte order; false where that does not apply.</summary>
     public static bool Prepare(Texture2D texture) => Applies(texture) is { } native && native.StoreAsBgra(texture);
 
@@ -41,26 +37,26 @@ internal static unsafe class BgraTextures
     /// As <see cref="Prepare"/>, and MonoGame then hands the texture's pixels to GL and back in BGRA order, which GL
     /// copies as they are: true when the caller's pixels must be BGRA from now on.
     /// </summary>
-    public static bool PrepareForBgraPixels(Texture2D texture) => Prepare(texture) && Entries.Value!.CanTakeBgraPixels && Entries.Value.TakeBgraPixels(texture);
+    public static bool PrepareForBgraPixels(Texture2D texture)
+    {
+        if (!Prepare(texture) || !Entries.Value!.CanTakeBgraPixels)
+        {
+            return false;
+        }
+
+        Entries.Value.TakeBgraPixels(texture);
+        return true;
+    }
 
     /// <summary>Whether MonoGame hands this texture's pixels to GL, and reads them back, in BGRA order (<see cref="PrepareForBgraPixels"/>).</summary>
     public static bool TakesBgraPixels(Texture2D texture) => Entries.Value is { } native && native.TakesBgraPixels(texture);
 
     /// <summary>Whether textures of this device are kept in the window's byte order (its renderer is a software one).</summary>
-    public static bool AppliesTo(GraphicsDevice device) => Entries.Value is { Failed: false } && IsSoftware(device);
+    public static bool AppliesTo(GraphicsDevice device) =>
+        Entries.Value is { Failed: false } && SubBufferPresenter.IsSoftware(device.Adapter.Description);
 
-    private static Native? Applies(Texture2D texture)
-    {
-        if (texture.Format != SurfaceFormat.Color || texture.LevelCount != 1 || Entries.Value is not { } native)
-        {
-            return null;
-        }
-
-        return IsSoftware(texture.GraphicsDevice) && !native.Failed ? native : null;
-    }
-
-    private static bool IsSoftware(GraphicsDevice device) =>
-        Software.GetValue(device, static d => new StrongBox<bool>(SubBufferPresenter.IsSoftware(d.Adapter.Description))).Value;
+    private static Native? Applies(Texture2D texture) =>
+        texture.Format == SurfaceFormat.Color && texture.LevelCount == 1 && AppliesTo(texture.GraphicsDevice) ? Entries.Value : null;
 
     /// <summary>The GL calls made here and MonoGame's fields holding a texture's GL name and the order its pixels go up in.</summary>
     private sealed class Native
@@ -106,11 +102,7 @@ internal static unsafe class BgraTextures
         public bool TakesBgraPixels(Texture2D texture) => _pixelFormat is not null && Convert.ToInt32(_pixelFormat.GetValue(texture), CultureInfo.InvariantCulture) == GlBgra;
 
         /// <summary>Has MonoGame hand the texture's pixels to GL, and read them back, in BGRA order.</summary>
-        public bool TakeBgraPixels(Texture2D texture)
-        {
-            _pixelFormat!.SetValue(texture, Enum.ToObject(_pixelFormat.FieldType, GlBgra));
-            return true;
-        }
+        public void TakeBgraPixels(Texture2D texture) => _pixelFormat!.SetValue(texture, Enum.ToObject(_pixelFormat.FieldType, GlBgra));
 
         // Level 0 again at the same size with BGRA bytes, which Mesa stores as they come; the texture's other state
         // stays. The texture bound before is bound again, as MonoGame keeps track of what it bound.

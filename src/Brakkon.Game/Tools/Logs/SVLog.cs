@@ -458,10 +458,7 @@ public sealed partial class SVLog : Singleton<SVLog>
                 OnDispatched(success, response, sent);
             }
         }, LogRequestTimeout);
-        if (_dispatchInProgress)
-        {
-            _underWay = request;
-        }
+        _underWay = request;
     }
 
     // The next batch (at most 100 events, the oldest version alone when several wait), skipping the given keys, as
