@@ -36,7 +36,7 @@ public sealed class PopupWaitCloseBridgeTests : IDisposable
         var callbacks = new List<bool>();
         var bridge = new PopupWaitCloseBridge(SceneName, null, () => callbacks.Add(_viewManager.HasOpenPopups));
 
-        var task = bridge.ShowPopup(_viewManager);
+        var task = ShowOnLoop(() => bridge.ShowPopup(_viewManager));
         Assert.True(_harness.Host.RunUntil(() => _viewManager.TopPopup is { IsActiveAndEnabled: true }, 3));
         _harness.Host.RunFor(1);
         Assert.False(task.IsCompleted);
@@ -55,12 +55,21 @@ public sealed class PopupWaitCloseBridgeTests : IDisposable
     public void A_popup_whose_scene_does_not_load_counts_as_closed()
     {
         var callbacks = 0;
-        var task = new PopupWaitCloseBridge("NoSuchPopupScene", null, () => callbacks++).ShowPopup(_viewManager);
+        var task = ShowOnLoop(() => new PopupWaitCloseBridge("NoSuchPopupScene", null, () => callbacks++).ShowPopup(_viewManager));
 
         Assert.True(_harness.Host.RunUntil(() => task.IsCompleted, 3));
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal(1, callbacks);
         Assert.False(_viewManager.HasOpenPopups);
+    }
+
+    // Begun as the loop's work, as the game begins it: from the test thread alone the wait would resume on the test
+    // runner's context, racing the frames.
+    private Task ShowOnLoop(Func<Task> show)
+    {
+        Task? task = null;
+        _harness.Host.RunOnLoop(() => task = show());
+        return task!;
     }
 
     [Fact]

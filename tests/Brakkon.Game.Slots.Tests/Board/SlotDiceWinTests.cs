@@ -80,21 +80,32 @@ public sealed class SlotDiceWinTests
         });
         slot.WaitRealtime(() =>
         {
-            var flying = view.GetComponentInChildren<Engine.Particles.ParticleSystem>(true)!.ParticleCount;
-            frames.Add((view.GameObject.ActiveSelf, button.PendingDiceWin, button.DiceText!.Text, flying));
+            Record();
             return slot.Slot.spinCompleted && slot.Slot.IsActive && !slot.Slot.IsSpinning;
         }, "the dice spin did not complete");
 
         var amount = slot.Slot.CurrentWinResult!.Amount;
         var held = (int)Math.Clamp(amount, 0, 3);
+        var counted = (7 + held) + "/10";
         Assert.True(held > 0, "the scripted dice win paid nothing");
         var firstHeld = frames.FindIndex(f => f.Held == held);
         Assert.True(firstHeld >= 0, "the board button never held the win's dice back");
         Assert.Contains(frames.Skip(firstHeld), f => f.Held == held && f.Count == "7/10" && f.Flying > 0);
-        var released = frames.FindIndex(firstHeld, f => f.Held == 0);
-        Assert.True(released > 0, "the held-back dice never came into the count");
-        Assert.True(frames[released].Showing, "the held-back dice came in only when the win had gone, not when a die landed");
-        Assert.Contains(frames.Skip(released + 1), f => f.Count == (7 + held) + "/10");
+        int Released() => frames.FindIndex(firstHeld, f => f.Held == 0);
+
+        // A slow frame can end the spin before the first die lands, so the watch goes on until the count has them.
+        slot.WaitRealtime(() =>
+        {
+            Record();
+            return Released() > 0 && frames.Skip(Released() + 1).Any(f => f.Count == counted);
+        }, "the held-back dice never came into the count");
+        Assert.True(frames[Released()].Showing, "the held-back dice came in only when the win had gone, not when a die landed");
+
+        void Record()
+        {
+            var flying = view.GetComponentInChildren<Engine.Particles.ParticleSystem>(true)!.ParticleCount;
+            frames.Add((view.GameObject.ActiveSelf, button.PendingDiceWin, button.DiceText!.Text, flying));
+        }
     }
 
     [Theory]
