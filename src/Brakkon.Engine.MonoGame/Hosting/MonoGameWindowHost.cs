@@ -174,9 +174,10 @@ public sealed class MonoGameWindowHost : Game
         if (_presenter.MustSwap(width, height))
         {
             base.EndDraw();
-            _presenter.Swapped(width, height);
-            // A swap leaves the back buffer undefined.
-            _retained!.Forget();
+            if (!_presenter.Swapped(width, height))
+            {
+                _retained!.Forget();
+            }
         }
         else if (!_presenter.Present(_retained!.Shown, width, height))
         {

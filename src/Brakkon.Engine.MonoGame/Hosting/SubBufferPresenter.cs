@@ -12,9 +12,10 @@ namespace Engine.MonoGame.Hosting;
 /// copy costs little and a swap keeps the display's vertical sync, so the swap stays there.
 /// </summary>
 /// <remarks>
-/// Some frames are swapped all the same (<see cref="SwapSchedule"/>), and the frame after a swap is drawn whole. A
-/// copy the X server refuses (the window's size changed under it) would end the process through Xlib's default error
-/// handler: the copies run under a handler of this class, and a refused one has the next frame swapped.
+/// Some frames are swapped all the same (<see cref="SwapSchedule"/>); the frame after a swap is drawn whole unless the
+/// swap kept the back buffer. A copy the X server refuses (the window's size changed under it) would end the process
+/// through Xlib's default error handler: the copies run under a handler of this class, and a refused one has the next
+/// frame swapped.
 /// </remarks>
 internal sealed unsafe class SubBufferPresenter
 {
@@ -90,8 +91,8 @@ internal sealed unsafe class SubBufferPresenter
     /// <summary>Whether the frame just drawn, of this size, must be presented by a swap rather than by copies (<see cref="SwapSchedule"/>).</summary>
     public bool MustSwap(int width, int height) => _swaps.MustSwap(width, height);
 
-    /// <summary>Records a swap of a frame of this size; the next frame must be drawn whole.</summary>
-    public void Swapped(int width, int height) => _swaps.Swapped(width, height);
+    /// <summary>Records a swap of a frame of this size; false when the next frame must be drawn whole (<see cref="SwapSchedule.Swapped"/>).</summary>
+    public bool Swapped(int width, int height) => _swaps.Swapped(width, height);
 
     /// <summary>
     /// Copies the given rectangles of the back buffer (top-left origin, window pixels) to the window; false when the X

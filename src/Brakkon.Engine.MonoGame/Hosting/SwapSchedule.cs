@@ -22,12 +22,19 @@ internal sealed class SwapSchedule
     /// <summary>Whether the frame just drawn, of this size, must be swapped rather than copied.</summary>
     public bool MustSwap(int width, int height) => _swapNext || width != _width || height != _height || _copies >= SwapFrames;
 
-    /// <summary>Records a swap of a frame of this size.</summary>
-    public void Swapped(int width, int height)
+    /// <summary>
+    /// Records a swap of a frame of this size; true when the back buffer still holds that frame after it. Mesa's
+    /// software GL swaps by copying its one back buffer to the window and keeps it while the window keeps its size, so
+    /// only the first swap, one of a new size and one after a refused copy (the window's size changed under it) have
+    /// the next frame drawn whole.
+    /// </summary>
+    public bool Swapped(int width, int height)
     {
+        var kept = !_swapNext && width == _width && height == _height;
         (_width, _height) = (width, height);
         _copies = 0;
         _swapNext = false;
+        return kept;
     }
 
     /// <summary>Records a frame presented by copies; a refused one has the next frame swapped.</summary>
