@@ -145,6 +145,38 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         Assert.True(retained.DrawsPartly);
     }
 
+    [GlTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_still_frames_refresh_is_only_shown_whole_again_where_the_back_buffer_keeps_it(bool backBufferKeeps)
+    {
+        var device = graphics.Device;
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var retained = new RetainedFrame(device, renderer) { BackBufferKeeps = backBufferKeeps };
+        Assert.False(retained.Repeats(Moving(10.5f), Background, Size, Size));
+        retained.Draw(Moving(10.5f), Background, Size, Size);
+        Assert.False(retained.Repeats(Moving(30.25f), Background, Size, Size));
+        retained.Draw(Moving(30.25f), Background, Size, Size);
+        for (var frame = 1; frame < FrameRepeat.RefreshFrames; frame++)
+        {
+            Assert.True(retained.Repeats(Moving(30.25f), Background, Size, Size), $"still frame {frame} was drawn again");
+        }
+
+        // A mark that drawing the frame again would paint over.
+        var mark = new XnaColor(255, 0, 255, 255);
+        device.Clear(mark);
+        Assert.False(retained.Repeats(Moving(30.25f), Background, Size, Size));
+        retained.Draw(Moving(30.25f), Background, Size, Size);
+
+        var pixels = new XnaColor[Size * Size];
+        device.GetBackBufferData(pixels);
+        Assert.Equal(!backBufferKeeps, pixels.Any(p => p != mark));
+        Assert.Equal([new Rectangle(0, 0, Size, Size)], retained.Shown.ToArray());
+        // The frames after it are still drawn only where they change.
+        Assert.False(retained.Repeats(Moving(31f), Background, Size, Size));
+        Assert.True(retained.DrawsPartly);
+    }
+
     // What a window shows after it is given the rectangles of the back buffer the frame changed.
     private static void Present(ReadOnlySpan<Rectangle> areas, XnaColor[] backBuffer, XnaColor[] window)
     {

@@ -34,6 +34,12 @@ public sealed class FrameRepeat
     /// </summary>
     internal bool Follows { get; private set; }
 
+    /// <summary>
+    /// Whether the last drawn frame shows just what the one before it shows, drawn again only as the refresh (or after
+    /// <see cref="Forget"/>).
+    /// </summary>
+    internal bool Refreshes { get; private set; }
+
     /// <summary>The items of the last drawn frame.</summary>
     internal ReadOnlySpan<DrawItem> Drawn => new(_items, 0, Math.Max(0, _count));
 
@@ -54,12 +60,14 @@ public sealed class FrameRepeat
         ArgumentNullException.ThrowIfNull(list);
         var items = list.Items;
         var sameWindow = _count >= 0 && background == _background && width == _width && height == _height;
-        if (_repeats < RefreshFrames - 1 && sameWindow && items.Length == _count && SameItems(items))
+        var same = sameWindow && items.Length == _count && SameItems(items);
+        if (_repeats < RefreshFrames - 1 && same)
         {
             _repeats++;
             return true;
         }
 
+        Refreshes = same;
         Follows = sameWindow && _repeats < RefreshFrames - 1;
         Keep(items, background, width, height);
         return false;

@@ -29,8 +29,9 @@ public sealed class RetainedFrame : IDisposable
     private bool _lastPartial;
     private Rectangle _whole;
 
-    // Whether the frame taken last is still to be drawn.
+    // Whether the frame taken last is still to be drawn, and whether it is a still frame's refresh that the back buffer holds.
     private bool _taken;
+    private bool _refreshOnly;
 
     // Whether the frame drawn last was drawn into the back buffer only within its damage.
     private bool _shownPartly;
@@ -78,6 +79,7 @@ public sealed class RetainedFrame : IDisposable
 
         // A background fill is an opaque quad in a partial frame; a translucent one would blend where a clear replaces.
         _partial = background.A == byte.MaxValue && !_renderer.Measures && _damage.Find(_repeat, _renderer, width, height);
+        _refreshOnly = BackBufferKeeps && _keptIsLast && _repeat.Refreshes;
         _taken = true;
         return false;
     }
@@ -99,7 +101,8 @@ public sealed class RetainedFrame : IDisposable
         var clear = new Color(background.R, background.G, background.B, background.A);
         if (BackBufferKeeps)
         {
-            _shownPartly = DrawOverKept(list, background, clear, width, height);
+            // A still frame's refresh is in the back buffer already: it is only shown whole again.
+            _shownPartly = !_refreshOnly && DrawOverKept(list, background, clear, width, height);
             _keptIsLast = true;
             return;
         }
