@@ -12,8 +12,9 @@ namespace Engine.MonoGame.Rendering;
 public sealed class FrameRepeat
 {
     /// <summary>
-    /// However still the screen, every this many frames one is drawn again: a window that another one covered is shown
-    /// whole again within a second even where nothing keeps a covered window's pixels.
+    /// However still the screen, every this many frames one is drawn again (or, where the back buffer keeps it, only
+    /// shown again): a window that another one covered is shown whole again within a second even where nothing keeps
+    /// a covered window's pixels.
     /// </summary>
     public const int RefreshFrames = 60;
 
