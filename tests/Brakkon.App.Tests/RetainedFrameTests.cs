@@ -173,8 +173,45 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         Assert.Equal(!backBufferKeeps, pixels.Any(p => p != mark));
         Assert.Equal([new Rectangle(0, 0, Size, Size)], retained.Shown.ToArray());
         // The frames after it are still drawn only where they change.
+        var partial = retained.PartialFrames;
         Assert.False(retained.Repeats(Moving(31f), Background, Size, Size));
-        Assert.True(retained.DrawsPartly);
+        retained.Draw(Moving(31f), Background, Size, Size);
+        Assert.Equal(partial + 1, retained.PartialFrames);
+        Assert.Equal(backBufferKeeps, retained.Shown.ToArray() is not [{ Width: Size, Height: Size }]);
+    }
+
+    // The same frame once more after a forget (a swap that lost the back buffer, the window shown again) or after a taken
+    // frame whose draw was skipped: the back buffer is not trusted, so it is drawn, not only shown.
+    [GlTheory]
+    [InlineData("forget")]
+    [InlineData("skipped draw")]
+    public void The_same_frame_again_after_the_back_buffer_stopped_being_trusted_is_drawn(string why)
+    {
+        var device = graphics.Device;
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var retained = new RetainedFrame(device, renderer) { BackBufferKeeps = true };
+        Assert.False(retained.Repeats(Moving(10.5f), Background, Size, Size));
+        retained.Draw(Moving(10.5f), Background, Size, Size);
+        if (why == "forget")
+        {
+            retained.Forget();
+        }
+        else
+        {
+            Assert.False(retained.Repeats(Moving(12f), Background, Size, Size));
+        }
+
+        // Again the frame the frame repeat holds last: the one drawn, or the one taken but never drawn.
+        var again = why == "forget" ? 10.5f : 12f;
+        var mark = new XnaColor(255, 0, 255, 255);
+        device.Clear(mark);
+        Assert.False(retained.Repeats(Moving(again), Background, Size, Size));
+        retained.Draw(Moving(again), Background, Size, Size);
+
+        var pixels = new XnaColor[Size * Size];
+        device.GetBackBufferData(pixels);
+        Assert.DoesNotContain(mark, pixels);
+        Assert.Equal([new Rectangle(0, 0, Size, Size)], retained.Shown.ToArray());
     }
 
     // What a window shows after it is given the rectangles of the back buffer the frame changed.

@@ -6,8 +6,8 @@ namespace Engine.MonoGame.Hosting;
 
 /// <summary>
 /// Presents a frame by copying only the rectangles it changed from the back buffer to the window (GLX's
-/// MESA_copy_sub_buffer), for a window drawn by a software rasteriser. Between swaps the back buffer then holds the
-/// frame shown last, so a frame that changed in parts is drawn again straight into it, where a swap would leave it
+/// MESA_copy_sub_buffer), for a window drawn by a software rasteriser. The back buffer then holds the frame shown last,
+/// so a frame that changed in parts is drawn again straight into it, where a graphics card's swap would leave it
 /// undefined and the frame would have to be kept, and copied whole, through a render target. On a graphics card that
 /// copy costs little and a swap keeps the display's vertical sync, so the swap stays there.
 /// </summary>
@@ -92,7 +92,26 @@ internal sealed unsafe class SubBufferPresenter
     public bool MustSwap(int width, int height) => _swaps.MustSwap(width, height);
 
     /// <summary>Records a swap of a frame of this size; false when the next frame must be drawn whole (<see cref="SwapSchedule.Swapped"/>).</summary>
-    public bool Swapped(int width, int height) => _swaps.Swapped(width, height);
+    public bool Swapped(int width, int height) => _swaps.Swapped(width, height, WindowSize());
+
+    // The window's size as the X server has it, which is what Mesa reads after a swap; null when the server refused.
+    private (int Width, int Height)? WindowSize()
+    {
+        nint root;
+        int x, y;
+        uint width, height, border, depth;
+        t_lastError = 0;
+        var previous = _native.SetErrorHandler(&OnXError);
+        try
+        {
+            var known = _native.GetGeometry(_native.CurrentDisplay(), _native.CurrentDrawable(), &root, &x, &y, &width, &height, &border, &depth) != 0;
+            return known && t_lastError == 0 ? ((int)width, (int)height) : null;
+        }
+        finally
+        {
+            _native.SetErrorHandler(previous);
+        }
+    }
 
     /// <summary>
     /// Copies the given rectangles of the back buffer (top-left origin, window pixels) to the window; false when the X
@@ -157,6 +176,7 @@ internal sealed unsafe class SubBufferPresenter
         public delegate* unmanaged<nint, nint, int, int, int, int, void> CopySubBuffer;
         public delegate* unmanaged<delegate* unmanaged<nint, nint, int>, delegate* unmanaged<nint, nint, int>> SetErrorHandler;
         public delegate* unmanaged<nint, int, int> Sync;
+        public delegate* unmanaged<nint, nint, nint*, int*, int*, uint*, uint*, uint*, uint*, int> GetGeometry;
 
         public static Native? Load(nint gl, nint x11)
         {
@@ -164,7 +184,7 @@ internal sealed unsafe class SubBufferPresenter
                 && Export(gl, "glXGetCurrentContext", out var context) && Export(gl, "glXQueryContext", out var queryContext)
                 && Export(gl, "glXQueryExtensionsString", out var queryExtensions) && Export(gl, "glXGetProcAddressARB", out var getProcAddress)
                 && Export(gl, "glGetString", out var getString) && Export(x11, "XSetErrorHandler", out var setErrorHandler)
-                && Export(x11, "XSync", out var sync)
+                && Export(x11, "XSync", out var sync) && Export(x11, "XGetGeometry", out var getGeometry)
                 ? new Native
                 {
                     CurrentDisplay = (delegate* unmanaged<nint>)display,
@@ -176,6 +196,7 @@ internal sealed unsafe class SubBufferPresenter
                     GetString = (delegate* unmanaged<int, nint>)getString,
                     SetErrorHandler = (delegate* unmanaged<delegate* unmanaged<nint, nint, int>, delegate* unmanaged<nint, nint, int>>)setErrorHandler,
                     Sync = (delegate* unmanaged<nint, int, int>)sync,
+                    GetGeometry = (delegate* unmanaged<nint, nint, nint*, int*, int*, uint*, uint*, uint*, uint*, int>)getGeometry,
                 }
                 : null;
         }

@@ -9,13 +9,14 @@ namespace Engine.MonoGame.Hosting;
 internal sealed class SwapSchedule
 {
     /// <summary>
-    /// However many frames are copied in a row, the one after this many is swapped: as often as a still window is drawn
-    /// again, so a window uncovered while its frames change in parts is whole again as soon as a still one.
+    /// However many frames are copied in a row, the one after this many is swapped: as often as a still window is shown
+    /// whole again, so a window uncovered while its frames change in parts is whole again as soon as a still one.
     /// </summary>
     public const int SwapFrames = Rendering.FrameRepeat.RefreshFrames;
 
     private int _width;
     private int _height;
+    private (int Width, int Height)? _window;
     private int _copies;
     private bool _swapNext = true;
 
@@ -23,15 +24,16 @@ internal sealed class SwapSchedule
     public bool MustSwap(int width, int height) => _swapNext || width != _width || height != _height || _copies >= SwapFrames;
 
     /// <summary>
-    /// Records a swap of a frame of this size; true when the back buffer still holds that frame after it. Mesa's
-    /// software GL swaps by copying its one back buffer to the window and keeps it while the window keeps its size, so
-    /// only the first swap, one of a new size and one after a refused copy (the window's size changed under it) have
-    /// the next frame drawn whole.
+    /// Records a swap of a frame of this size, with the window's own size as the X server tells it at the swap (null when
+    /// it could not be read); true when the back buffer still holds that frame after it. Mesa's software GL swaps by
+    /// copying its one back buffer to the window, and makes a new one only when the window's size is not the one it
+    /// read at the swap before, so only the first swap, one of a new size, one after a refused copy (the window's size
+    /// changed under it) and one of a window whose own size moved have the next frame drawn whole.
     /// </summary>
-    public bool Swapped(int width, int height)
+    public bool Swapped(int width, int height, (int Width, int Height)? window)
     {
-        var kept = !_swapNext && width == _width && height == _height;
-        (_width, _height) = (width, height);
+        var kept = !_swapNext && width == _width && height == _height && window is { } size && size == _window;
+        (_width, _height, _window) = (width, height, window);
         _copies = 0;
         _swapNext = false;
         return kept;

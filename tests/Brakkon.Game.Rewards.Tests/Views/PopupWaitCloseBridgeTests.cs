@@ -63,15 +63,6 @@ public sealed class PopupWaitCloseBridgeTests : IDisposable
         Assert.False(_viewManager.HasOpenPopups);
     }
 
-    // Begun as the loop's work, as the game begins it: from the test thread alone the wait would resume on the test
-    // runner's context, racing the frames.
-    private Task ShowOnLoop(Func<Task> show)
-    {
-        Task? task = null;
-        _harness.Host.RunOnLoop(() => task = show());
-        return task!;
-    }
-
     [Fact]
     public void The_request_carries_the_callers_values_with_the_bridges_own_close_handler_and_the_tooltip_on()
     {
@@ -88,5 +79,14 @@ public sealed class PopupWaitCloseBridgeTests : IDisposable
         Assert.Equal((false, true, true), (args.DeleteSceneComponents, args.ApplyCanvasSettings, args.AutoShowTooltip));
         Assert.Null(args.Action);
         Assert.Equal(0, callbacks);
+    }
+
+    // Begun as the loop's work, as the game begins it: from the test thread alone the wait would resume on the test
+    // runner's context, racing the frames.
+    private Task ShowOnLoop(Func<Task> show)
+    {
+        Task? task = null;
+        _harness.Host.RunOnLoop(() => task = show());
+        return task!;
     }
 }

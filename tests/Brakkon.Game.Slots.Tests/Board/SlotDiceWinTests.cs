@@ -90,15 +90,15 @@ public sealed class SlotDiceWinTests
         Assert.True(held > 0, "the scripted dice win paid nothing");
         var firstHeld = frames.FindIndex(f => f.Held == held);
         Assert.True(firstHeld >= 0, "the board button never held the win's dice back");
-        Assert.Contains(frames.Skip(firstHeld), f => f.Held == held && f.Count == "7/10" && f.Flying > 0);
         int Released() => frames.FindIndex(firstHeld, f => f.Held == 0);
 
-        // A slow frame can end the spin before the first die lands, so the watch goes on until the count has them.
+        // The spin can complete before the first die lands, so the watch goes on until the count has them.
         slot.WaitRealtime(() =>
         {
             Record();
             return Released() > 0 && frames.Skip(Released() + 1).Any(f => f.Count == counted);
         }, "the held-back dice never came into the count");
+        Assert.Contains(frames.Skip(firstHeld), f => f.Held == held && f.Count == "7/10" && f.Flying > 0);
         Assert.True(frames[Released()].Showing, "the held-back dice came in only when the win had gone, not when a die landed");
 
         void Record()
