@@ -162,15 +162,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
             Assert.True(retained.Repeats(Moving(30.25f), Background, Size, Size), $"still frame {frame} was drawn again");
         }
 
-        // A mark that drawing the frame again would paint over.
-        var mark = new XnaColor(255, 0, 255, 255);
-        device.Clear(mark);
-        Assert.False(retained.Repeats(Moving(30.25f), Background, Size, Size));
-        retained.Draw(Moving(30.25f), Background, Size, Size);
-
-        var pixels = new XnaColor[Size * Size];
-        device.GetBackBufferData(pixels);
-        Assert.Equal(!backBufferKeeps, pixels.Any(p => p != mark));
+        Assert.Equal(backBufferKeeps ? Size * Size : 0, MarkedAfter(retained, Moving(30.25f)));
         Assert.Equal([new Rectangle(0, 0, Size, Size)], retained.Shown.ToArray());
         // The frames after it are still drawn only where they change.
         var partial = retained.PartialFrames;
@@ -202,16 +194,21 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         }
 
         // Again the frame the frame repeat holds last: the one drawn, or the one taken but never drawn.
-        var again = why == "forget" ? 10.5f : 12f;
-        var mark = new XnaColor(255, 0, 255, 255);
-        device.Clear(mark);
-        Assert.False(retained.Repeats(Moving(again), Background, Size, Size));
-        retained.Draw(Moving(again), Background, Size, Size);
-
-        var pixels = new XnaColor[Size * Size];
-        device.GetBackBufferData(pixels);
-        Assert.DoesNotContain(mark, pixels);
+        Assert.Equal(0, MarkedAfter(retained, Moving(why == "forget" ? 10.5f : 12f)));
         Assert.Equal([new Rectangle(0, 0, Size, Size)], retained.Shown.ToArray());
+    }
+
+    // Marks the whole back buffer, takes and draws the frame, and counts the pixels still marked: none where the frame
+    // was drawn (its first quad covers the target), all where it was only shown.
+    private int MarkedAfter(RetainedFrame retained, DrawList list)
+    {
+        var mark = new XnaColor(255, 0, 255, 255);
+        graphics.Device.Clear(mark);
+        Assert.False(retained.Repeats(list, Background, Size, Size));
+        retained.Draw(list, Background, Size, Size);
+        var pixels = new XnaColor[Size * Size];
+        graphics.Device.GetBackBufferData(pixels);
+        return pixels.Count(p => p == mark);
     }
 
     // What a window shows after it is given the rectangles of the back buffer the frame changed.
