@@ -100,17 +100,9 @@ internal sealed unsafe class SubBufferPresenter
         nint root;
         int x, y;
         uint width, height, border, depth;
-        t_lastError = 0;
-        var previous = _native.SetErrorHandler(&OnXError);
-        try
-        {
-            var known = _native.GetGeometry(_native.CurrentDisplay(), _native.CurrentDrawable(), &root, &x, &y, &width, &height, &border, &depth) != 0;
-            return known && t_lastError == 0 ? ((int)width, (int)height) : null;
-        }
-        finally
-        {
-            _native.SetErrorHandler(previous);
-        }
+        using var errors = new CaughtErrors(_native);
+        var known = _native.GetGeometry(_native.CurrentDisplay(), _native.CurrentDrawable(), &root, &x, &y, &width, &height, &border, &depth) != 0;
+        return known && t_lastError == 0 ? ((int)width, (int)height) : null;
     }
 
     /// <summary>
@@ -123,9 +115,7 @@ internal sealed unsafe class SubBufferPresenter
         // Looked up each time, as the window's drawable is whatever SDL made current.
         var display = _native.CurrentDisplay();
         var drawable = _native.CurrentDrawable();
-        t_lastError = 0;
-        var previous = _native.SetErrorHandler(&OnXError);
-        try
+        using (new CaughtErrors(_native))
         {
             foreach (var changed in areas)
             {
@@ -139,10 +129,6 @@ internal sealed unsafe class SubBufferPresenter
 
             // Errors arrive with the replies: only after a round trip is every refusal of these copies in.
             _native.Sync(display, 0);
-        }
-        finally
-        {
-            _native.SetErrorHandler(previous);
         }
 
         var taken = t_lastError == 0;
@@ -161,6 +147,25 @@ internal sealed unsafe class SubBufferPresenter
         var bytes = (byte*)error;
         t_lastError = bytes[ErrorCodeOffset] | (bytes[RequestCodeOffset] << 8);
         return 0;
+    }
+
+    /// <summary>
+    /// While open, the X errors of this thread's calls are recorded (<c>t_lastError</c>, cleared when it opens) instead
+    /// of reaching Xlib's default handler, which ends the process.
+    /// </summary>
+    private readonly ref struct CaughtErrors
+    {
+        private readonly Native _native;
+        private readonly delegate* unmanaged<nint, nint, int> _previous;
+
+        public CaughtErrors(Native native)
+        {
+            _native = native;
+            t_lastError = 0;
+            _previous = native.SetErrorHandler(&OnXError);
+        }
+
+        public void Dispose() => _native.SetErrorHandler(_previous);
     }
 
     /// <summary>The GLX, GL and Xlib entry points the presenter calls.</summary>
