@@ -86,10 +86,14 @@ cat >"$work/quiet/promotions.json" <<'JSON'
 JSON
 
 # The steps that reach each screen, after the slot screen has settled (the king's countdown shown, the HUD's counters landed).
-screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin village store cards teams board})
+# Auto-spin is read twice: 3 s after it began, while the runtime still compiles in the background the code a spin
+# runs, promoting each method that has run often enough (about 0.4 ms a frame then, mostly on its own thread), and
+# "settled", after a minute of it, when that compiling has about died down, as a player auto-spinning for long has it.
+screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board})
 declare -A reach=(
     [slot-idle]=''
     [slot-autospin]='{"hold": "SpinButton", "seconds": 1.5}, {"wait": 3},'
+    [slot-autospin-settled]='{"hold": "SpinButton", "seconds": 1.5}, {"wait": 60},'
     [village]='{"tap": "VillageButton", "timeout": 10}, {"wait": 3},'
     [store]='{"tap": "StoreButton", "timeout": 10}, {"wait": 3},'
     [cards]='{"tap": "CardsButton", "timeout": 10}, {"wait": 3},'
@@ -149,11 +153,11 @@ done
 empty_all=$(ms empty 2)
 empty_bare=$(ms empty 7)
 if [[ -z $before ]]; then
-    printf '%-14s %11s %11s %11s %7s %12s\n' screen 'process ms' 'thread ms' 'raster ms' ratio 'no raster'
+    printf '%-22s %11s %11s %11s %7s %12s\n' screen 'process ms' 'thread ms' 'raster ms' ratio 'no raster'
     for name in empty "${screens[@]}"; do
         all=$(ms "$name" 2)
         bare=$(ms "$name" 7)
-        printf '%-14s %11.3f %11.3f %11.3f %7.2f %12.2f\n' "$name" "$all" "$(ms "$name" 3)" "$(ms "$name" 4)" \
+        printf '%-22s %11.3f %11.3f %11.3f %7.2f %12.2f\n' "$name" "$all" "$(ms "$name" 3)" "$(ms "$name" 4)" \
             "$(awk -v a="$all" -v e="$empty_all" 'BEGIN { print a / e }')" "$(awk -v a="$bare" -v e="$empty_bare" 'BEGIN { print a / e }')"
     done
     exit 0
@@ -162,10 +166,10 @@ fi
 # Before -> after, each column a pair.
 pair() { printf '%.3f -> %.3f' "$1" "$2"; }
 ratio() { awk -v a="$1" -v e="$2" 'BEGIN { printf "%.2f", a / e }'; }
-printf '%-14s %-18s %-18s %-18s %-14s %-14s\n' screen 'process ms' 'thread ms' 'raster ms' ratio 'no raster'
-printf '%-14s %-18.3f %-18.3f %-18.3f %-14s %-14s\n' empty "$(ms empty 2)" "$(ms empty 3)" "$(ms empty 4)" 1.00 1.00
+printf '%-22s %-18s %-18s %-18s %-14s %-14s\n' screen 'process ms' 'thread ms' 'raster ms' ratio 'no raster'
+printf '%-22s %-18.3f %-18.3f %-18.3f %-14s %-14s\n' empty "$(ms empty 2)" "$(ms empty 3)" "$(ms empty 4)" 1.00 1.00
 for name in "${screens[@]}"; do
-    printf '%-14s %-18s %-18s %-18s %-14s %-14s\n' "$name" "$(pair "$(ms "before:$name" 2)" "$(ms "$name" 2)")" \
+    printf '%-22s %-18s %-18s %-18s %-14s %-14s\n' "$name" "$(pair "$(ms "before:$name" 2)" "$(ms "$name" 2)")" \
         "$(pair "$(ms "before:$name" 3)" "$(ms "$name" 3)")" "$(pair "$(ms "before:$name" 4)" "$(ms "$name" 4)")" \
         "$(ratio "$(ms "before:$name" 2)" "$empty_all") -> $(ratio "$(ms "$name" 2)" "$empty_all")" \
         "$(ratio "$(ms "before:$name" 7)" "$empty_bare") -> $(ratio "$(ms "$name" 7)" "$empty_bare")"
