@@ -47,7 +47,8 @@ internal sealed class Injector : IInjector
 
         try
         {
-            return plan.Constructor.Invoke(arguments);
+            // The runtime builds through a parameterless constructor without the stub a reflection call compiles.
+            return arguments.Length == 0 ? Activator.CreateInstance(type)! : plan.Constructor.Invoke(arguments);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
@@ -68,7 +69,7 @@ internal sealed class Injector : IInjector
                 value = _binder.Resolve(binding, point.Type, point.Name);
             }
 
-            point.Property.SetValue(target, value);
+            point.Set(target, value);
         }
     }
 

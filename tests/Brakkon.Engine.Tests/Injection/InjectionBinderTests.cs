@@ -46,6 +46,44 @@ public class InjectionBinderTests
         public IFlag FromDerived { get; set; } = null!;
     }
 
+    public class VirtualConsumer
+    {
+        [Inject]
+        public virtual IStats Stats { get; set; } = null!;
+    }
+
+    public sealed class OverridingConsumer : VirtualConsumer
+    {
+        public int OverrideSets { get; private set; }
+
+        public override IStats Stats
+        {
+            get => base.Stats;
+            set
+            {
+                OverrideSets++;
+                base.Stats = value;
+            }
+        }
+    }
+
+    public sealed class ValueConsumer
+    {
+        [Inject]
+        public CancellationToken Token { get; set; }
+
+        [Inject]
+        public IStats Stats { get; set; } = null!;
+    }
+
+    public struct StructConsumer(int seed = 5)
+    {
+        public int Seed { get; } = seed;
+
+        [Inject]
+        public IStats? Stats { get; set; }
+    }
+
     public sealed class NeedsStats(IStats stats, int retries = 3)
     {
         public NeedsStats()
@@ -152,6 +190,35 @@ public class InjectionBinderTests
 
         Assert.Same(binder.GetInstance<IStats>(), consumer.FromBase);
         Assert.IsType<Flag>(consumer.FromDerived);
+    }
+
+    [Fact]
+    public void Injection_sets_an_overridden_property_through_the_override_every_time_an_object_is_built()
+    {
+        var binder = new InjectionBinder();
+        binder.Bind<IStats>().To<Stats>().ToSingleton();
+
+        // Built more than once: a setter called again must still reach the override and the new object.
+        var built = Enumerable.Range(0, 3).Select(_ => (OverridingConsumer)binder.Injector.Instantiate(typeof(OverridingConsumer))).ToList();
+
+        Assert.All(built, consumer => Assert.Equal(1, consumer.OverrideSets));
+        Assert.All(built, consumer => Assert.Same(binder.GetInstance<IStats>(), consumer.Stats));
+    }
+
+    [Fact]
+    public void Injection_fills_value_typed_properties_and_the_properties_of_a_built_struct()
+    {
+        var binder = new InjectionBinder();
+        binder.Bind<IStats>().To<Stats>().ToSingleton();
+        using var cancel = new CancellationTokenSource();
+        binder.Bind<CancellationToken>().ToValue(cancel.Token);
+
+        var consumer = (ValueConsumer)binder.Injector.Instantiate(typeof(ValueConsumer));
+        var structure = (StructConsumer)binder.Injector.Instantiate(typeof(StructConsumer));
+
+        Assert.Equal(cancel.Token, consumer.Token);
+        Assert.Same(binder.GetInstance<IStats>(), consumer.Stats);
+        Assert.Same(binder.GetInstance<IStats>(), structure.Stats);
     }
 
     [Fact]
