@@ -1,22 +1,19 @@
-using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Brakkon.App.Scripting;
 
 /// <summary>
 /// CPU time used so far, in seconds: by the whole process (user and system, every thread), by the calling thread, and
 /// by Mesa's software rasteriser threads ("llvmpipe-N"), whose work a graphics card does on a player's machine.
-/// Read from /proc; a reading the kernel does not give is 0.
+/// Read to the nanosecond the scheduler counts (the process's clock and /proc's schedstat), not in the kernel's 10 ms
+/// ticks, which put a 300-frame reading's error at a tenth of a paced frame; a reading the kernel does not give is 0.
 /// </summary>
 public readonly record struct CpuSample(double Process, double Thread, double Rasteriser)
 {
-    private const double TicksPerSecond = 100;
+    private const int ProcessCpuClock = 2;
 
-    public static CpuSample Take()
-    {
-        using var process = System.Diagnostics.Process.GetCurrentProcess();
-        return new CpuSample(process.TotalProcessorTime.TotalSeconds, ThreadSeconds(), RasteriserSeconds());
-    }
+    public static CpuSample Take() => new(ProcessSeconds(), ThreadSeconds(), RasteriserSeconds());
 
     public static CpuSample operator -(CpuSample after, CpuSample before) =>
         new(after.Process - before.Process, after.Thread - before.Thread, after.Rasteriser - before.Rasteriser);
@@ -25,24 +22,31 @@ public readonly record struct CpuSample(double Process, double Thread, double Ra
     public string Line(TimeSpan wall, int frames) =>
         string.Create(CultureInfo.InvariantCulture, $"{Process:0.######} {Thread:0.######} {Rasteriser:0.######} {wall.TotalSeconds:0.######} {frames}\n");
 
-    // The scheduler's run time of the calling thread, in nanoseconds.
-    private static double ThreadSeconds()
+    // Every thread's, those that have ended too.
+    private static double ProcessSeconds()
     {
-        var text = Read("/proc/thread-self/schedstat");
-        var end = text.IndexOf(' ', StringComparison.Ordinal);
-        return end > 0 && long.TryParse(text.AsSpan(0, end), NumberStyles.None, CultureInfo.InvariantCulture, out var ns) ? ns / 1e9 : 0;
+        try
+        {
+            return clock_gettime(ProcessCpuClock, out var time) == 0 ? time.Seconds + (time.Nanoseconds / 1e9) : 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
     }
+
+    private static double ThreadSeconds() => RunSeconds("/proc/thread-self/schedstat");
 
     private static double RasteriserSeconds()
     {
-        var ticks = 0L;
+        var seconds = 0.0;
         try
         {
             foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
             {
                 if (Read(Path.Combine(task, "comm")).StartsWith("llvmpipe", StringComparison.Ordinal))
                 {
-                    ticks += UserAndSystemTicks(Read(Path.Combine(task, "stat")));
+                    seconds += RunSeconds(Path.Combine(task, "schedstat"));
                 }
             }
         }
@@ -51,18 +55,15 @@ public readonly record struct CpuSample(double Process, double Thread, double Ra
             return 0;
         }
 
-        return ticks / TicksPerSecond;
+        return seconds;
     }
 
-    // Fields 14 and 15 of a stat line, counted after the command name, which may hold spaces but ends at the last ')'.
-    private static long UserAndSystemTicks(string stat)
+    // The first field of a schedstat line: the thread's time on a CPU, in nanoseconds.
+    private static double RunSeconds(string schedstat)
     {
-        var fields = stat[(stat.LastIndexOf(')') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return fields.Length > 12
-            && long.TryParse(fields[11], NumberStyles.None, CultureInfo.InvariantCulture, out var user)
-            && long.TryParse(fields[12], NumberStyles.None, CultureInfo.InvariantCulture, out var system)
-            ? user + system
-            : 0;
+        var text = Read(schedstat);
+        var end = text.IndexOf(' ', StringComparison.Ordinal);
+        return end > 0 && long.TryParse(text.AsSpan(0, end), NumberStyles.None, CultureInfo.InvariantCulture, out var ns) ? ns / 1e9 : 0;
     }
 
     private static string Read(string path)
@@ -75,5 +76,15 @@ public readonly record struct CpuSample(double Process, double Thread, double Ra
         {
             return string.Empty;
         }
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int clock_gettime(int clock, out Timespec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct Timespec
+    {
+        public readonly long Seconds;
+        public readonly long Nanoseconds;
     }
 }
