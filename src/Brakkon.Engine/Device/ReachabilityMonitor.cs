@@ -39,6 +39,11 @@ internal sealed class ReachabilityMonitor
     /// <summary>Reachable through a LAN when any interface other than loopback is up.</summary>
     public static NetworkReachability ProbeInterfaces()
     {
+        if (OperatingSystem.IsLinux() && SysfsInterfaces.AnyUp() is { } up)
+        {
+            return up ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        }
+
         foreach (var network in NetworkInterface.GetAllNetworkInterfaces())
         {
             if (network.OperationalStatus == OperationalStatus.Up && network.NetworkInterfaceType != NetworkInterfaceType.Loopback)
