@@ -25,7 +25,7 @@ public static class GlyphOutline
         var width = glyph.Width + (2 * margin);
         var height = glyph.Height + (2 * margin);
         var output = new byte[width * height];
-        var stamp = soft ? SoftStamp(radius, width) : Stamp(radius, width);
+        var stamp = new OutlineStamp(radius, soft);
 
         // How much a pixel's own coverage moves its edge out: a whole pixel's worth in the outline, a share of the fade in a shadow.
         var gain = soft ? 1f / MathF.Max(1f, radius) : 1f;
@@ -40,8 +40,6 @@ public static class GlyphOutline
                     continue;
                 }
 
-                var c = (int)MathF.Round(ink * gain);
-
                 var at = ((y + margin) * width) + x + margin;
 
                 // A pixel whose neighbours are all inside reaches no further than they do; only its own pixel is set.
@@ -51,62 +49,11 @@ public static class GlyphOutline
                     continue;
                 }
 
-                foreach (var (offset, reach) in stamp)
-                {
-                    var value = c + reach;
-                    if (value > output[at + offset])
-                    {
-                        output[at + offset] = (byte)Math.Min(value, Opaque);
-                    }
-                }
+                stamp.Apply(output, at, width, (int)MathF.Round(ink * gain));
             }
         }
 
         return new GlyphBitmap(width, height, glyph.OffsetX - margin, glyph.OffsetY - margin, output);
-    }
-
-    // A partly covered pixel's edge lies about (coverage - 1/2) of a pixel past its centre, so a pixel at distance d from
-    // it is (radius - d + coverage) covered by the outline, clamped to a pixel's worth: this keeps the glyph's own
-    // anti-aliasing at the outline's edge.
-    private static (int Offset, int Reach)[] Stamp(float radius, int stride)
-    {
-        var extent = (int)MathF.Ceiling(radius);
-        var stamp = new List<(int, int)>();
-        for (var dy = -extent; dy <= extent; dy++)
-        {
-            for (var dx = -extent; dx <= extent; dx++)
-            {
-                var reach = (int)MathF.Round((radius - MathF.Sqrt((dx * dx) + (dy * dy))) * Opaque);
-                if (reach > -Opaque)
-                {
-                    stamp.Add(((dy * stride) + dx, reach));
-                }
-            }
-        }
-
-        return [.. stamp];
-    }
-
-    // A shadow's edge lies where the glyph's does (half a pixel out from a half-covered pixel's centre) and fades
-    // linearly to nothing at the radius.
-    private static (int Offset, int Reach)[] SoftStamp(float radius, int stride)
-    {
-        var extent = (int)MathF.Ceiling(radius);
-        var fade = MathF.Max(1f, radius);
-        var stamp = new List<(int, int)>();
-        for (var dy = -extent; dy <= extent; dy++)
-        {
-            for (var dx = -extent; dx <= extent; dx++)
-            {
-                var reach = (int)MathF.Round((1f - ((MathF.Sqrt((dx * dx) + (dy * dy)) + 0.5f) / fade)) * Opaque);
-                if (reach > -Opaque)
-                {
-                    stamp.Add(((dy * stride) + dx, reach));
-                }
-            }
-        }
-
-        return [.. stamp];
     }
 
     private static bool IsInterior(GlyphBitmap glyph, int x, int y)
