@@ -11,6 +11,7 @@ namespace Brakkon.App.Scripting;
 /// </summary>
 public readonly record struct CpuSample(double Process, double Thread, double Rasteriser)
 {
+    // Linux's CLOCK_PROCESS_CPUTIME_ID.
     private const int ProcessCpuClock = 2;
 
     public static CpuSample Take() => new(ProcessSeconds(), ThreadSeconds(), RasteriserSeconds());
@@ -22,17 +23,23 @@ public readonly record struct CpuSample(double Process, double Thread, double Ra
     public string Line(TimeSpan wall, int frames) =>
         string.Create(CultureInfo.InvariantCulture, $"{Process:0.######} {Thread:0.######} {Rasteriser:0.######} {wall.TotalSeconds:0.######} {frames}\n");
 
-    // Every thread's, those that have ended too.
+    // Every thread's, those that have ended too; elsewhere than Linux, as the runtime reads it.
     private static double ProcessSeconds()
     {
-        try
+        if (OperatingSystem.IsLinux())
         {
-            return clock_gettime(ProcessCpuClock, out var time) == 0 ? time.Seconds + (time.Nanoseconds / 1e9) : 0;
+            try
+            {
+                return ClockGetTime(ProcessCpuClock, out var time) == 0 ? time.Seconds + (time.Nanoseconds / 1e9) : 0;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return 0;
+            }
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return 0;
-        }
+
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return process.TotalProcessorTime.TotalSeconds;
     }
 
     private static double ThreadSeconds() => RunSeconds("/proc/thread-self/schedstat");
@@ -79,7 +86,7 @@ public readonly record struct CpuSample(double Process, double Thread, double Ra
     }
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int clock_gettime(int clock, out Timespec time);
+    private static extern int ClockGetTime(int clock, out Timespec time);
 
     [StructLayout(LayoutKind.Sequential)]
     private readonly struct Timespec
