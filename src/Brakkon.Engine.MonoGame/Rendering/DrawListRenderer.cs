@@ -88,6 +88,8 @@ public sealed class DrawListRenderer : IDisposable
     private void Pass(ReadOnlySpan<DrawItem> items, int width, int height, Rectangle within, Color? fill)
     {
         _batcher.Begin(width, height, within);
+        var part = Rectangle.Intersect(within, new Rectangle(0, 0, width, height));
+        var partial = part != new Rectangle(0, 0, width, height);
         if (fill is { } color)
         {
             var (x0, y0, x1, y1) = (within.Left, within.Top, within.Right, within.Bottom);
@@ -107,7 +109,13 @@ public sealed class DrawListRenderer : IDisposable
             switch (item.Kind)
             {
                 case DrawItemKind.Quad:
-                    AddQuad(item, within);
+                    // A pass over part of the target draws nothing of a quad wholly outside that part (the batcher
+                    // would drop it), so its texture is not looked up for it; most of a frame's quads lie outside each part.
+                    if (!partial || !DrawnBounds(item).Within(part).IsEmpty)
+                    {
+                        AddQuad(item, within);
+                    }
+
                     break;
                 case DrawItemKind.Glyph when item.FontFace is not null:
                     _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold, item.Shadow);
