@@ -40,6 +40,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         ("a quad is inserted mid-list", true),
         ("it is removed again and another one with it", true),
         ("a turned quad turns further", true),
+        ("a glyph and a translucent quad below it change together", true),
         ("a clip moves", false),
         ("a quad inside the moved clip changes colour", true),
         ("the backdrop over the whole frame changes colour", false),
@@ -66,6 +67,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         var expected = new XnaColor[Size * Size];
         var shown = new XnaColor[Size * Size];
         var window = new XnaColor[Size * Size];
+        var inParts = 0;
         foreach (var (change, partly) in Changes)
         {
             scene.Apply(change, _texture);
@@ -73,6 +75,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
 
             Assert.False(retained.Repeats(list, Background, Size, Size), change);
             Assert.True(retained.DrawsPartly == partly, $"{change}: drawn partly {retained.DrawsPartly}, damage {string.Join(", ", retained.Damage.ToArray())}");
+            inParts += retained.Damage.Length > 1 ? 1 : 0;
             retained.Draw(list, Background, Size, Size);
             device.GetBackBufferData(shown);
             Present(retained.Shown, shown, window);
@@ -88,6 +91,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         }
 
         Assert.True(retained.PartialFrames >= 8, $"only {retained.PartialFrames} frames were drawn where they changed");
+        Assert.True(inParts > 0, "no frame's damage fell into parts apart, each drawn by a pass of its own");
     }
 
     [GlFact]
@@ -289,6 +293,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
                 case "a quad is inserted mid-list": _inserted = true; break;
                 case "it is removed again and another one with it": (_inserted, _trimmed) = (false, true); break;
                 case "a turned quad turns further": _turn += 0.2f; break;
+                case "a glyph and a translucent quad below it change together": (_digit, _fade) = ('4', 140); break;
                 case "a clip moves": _clip = new Rect(6, 5, 36, 30); break;
                 case "a quad inside the moved clip changes colour": _inClip = new Color32(0, 250, 250, 255); break;
                 case "the backdrop over the whole frame changes colour": _backdrop = new Color32(100, 40, 110, 255); break;
