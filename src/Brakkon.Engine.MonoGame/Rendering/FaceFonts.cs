@@ -114,8 +114,6 @@ internal sealed class FaceFonts : IDisposable
 
     private static FontAtlas NewPage(GraphicsDevice device, int size)
     {
-        var texture = new Texture2D(device, size, size, false, SurfaceFormat.Color);
-        BgraTextures.Prepare(texture);
-        return new FontAtlas(size, size, SkylineNodes, texture);
+        return new FontAtlas(size, size, SkylineNodes, BgraTextures.Create(device, size, size));
     }
 }

@@ -130,9 +130,7 @@ internal sealed class OutlineAtlas : IDisposable
         if (_packer is null || !_packer.TryPlace(width, height, out var x, out var y))
         {
             _packer = new ShelfPacker(Math.Max(_pageSize, Math.Max(width, height)));
-            var page = new Texture2D(_device, _packer.Size, _packer.Size, false, SurfaceFormat.Color);
-            BgraTextures.Prepare(page);
-            _pages.Add(page);
+            _pages.Add(BgraTextures.Create(_device, _packer.Size, _packer.Size));
             _clearedRows = 0;
             _packer.TryPlace(width, height, out x, out y);
         }

@@ -114,8 +114,7 @@ public sealed class TextureUploader : IDisposable
         if (entry.Gpu is null || entry.Gpu.Width != texture.Width || entry.Gpu.Height != texture.Height)
         {
             entry.Gpu?.Dispose();
-            entry.Gpu = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-            entry.Bgra = BgraTextures.PrepareForBgraPixels(entry.Gpu);
+            entry.Gpu = BgraTextures.CreateForBgraPixels(_device, texture.Width, texture.Height, out entry.Bgra);
         }
 
         if (PremultipliedCopies.Take(texture) is { } ready)
