@@ -96,6 +96,21 @@ public sealed class OutlineAtlasTests(OffscreenGraphics graphics)
         Assert.Equal(grown.Coverage.Select(a => new Color(a, a, a, a)), texels);
     }
 
+    [GlFact]
+    public void The_first_page_is_small_and_the_pages_after_it_are_full_size()
+    {
+        using var atlas = new OutlineAtlas(graphics.Device);
+        var first = atlas.Outline(Bold.Value, 100f, 'A', 4f).Texture!;
+        Assert.Equal((OutlineAtlas.FirstPageSize, OutlineAtlas.FirstPageSize), (first.Width, first.Height));
+
+        // 'W' at 100 px grown by 4 px is over a hundred texels a side: a few dozen fill a small page.
+        var pages = Enumerable.Range(0, 40).Select(i => atlas.Outline(Bold.Value, 100f + i, 'W', 4f).Texture!).Distinct().ToList();
+
+        Assert.Equal(first, pages[0]);
+        Assert.Equal(2, atlas.PageCount);
+        Assert.Equal((1024, 1024), (pages[1].Width, pages[1].Height));
+    }
+
     [GlTheory]
     [InlineData(1, 1000)]
     [InlineData(1000, 3)]

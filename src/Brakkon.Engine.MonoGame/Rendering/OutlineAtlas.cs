@@ -19,11 +19,15 @@ internal sealed class OutlineAtlas : IDisposable
     /// <summary>Wider outlines are drawn this wide.</summary>
     public const float MaxWidth = 32f;
 
+    /// <summary>Side of the first page, in texels, when the pages are larger.</summary>
+    public const int FirstPageSize = 512;
+
     // The clear texels between two outlines on a page, so filtering at one's edge never reads its neighbour.
     private const int Gap = 1;
 
     private readonly GraphicsDevice _device;
     private readonly int _pageSize;
+    private readonly int _firstPageSize;
     private readonly int _maxPages;
     private readonly int _maxOutlines;
     private readonly Dictionary<OutlineKey, AtlasGlyph> _outlines = [];
@@ -35,10 +39,12 @@ internal sealed class OutlineAtlas : IDisposable
     private int _clearedRows;
     private byte[] _zeros = [];
 
+    /// <summary>Pages are <paramref name="pageSize"/> texels a side, the first no more than <see cref="FirstPageSize"/>.</summary>
     public OutlineAtlas(GraphicsDevice device, int pageSize = 1024, int maxPages = 4, int maxOutlines = 4096)
     {
         _device = device;
         _pageSize = pageSize;
+        _firstPageSize = Math.Min(FirstPageSize, pageSize);
         _maxPages = maxPages;
         _maxOutlines = maxOutlines;
     }
@@ -129,7 +135,9 @@ internal sealed class OutlineAtlas : IDisposable
     {
         if (_packer is null || !_packer.TryPlace(width, height, out var x, out var y))
         {
-            _packer = new ShelfPacker(Math.Max(_pageSize, Math.Max(width, height)));
+            // The software GL zeroes a page's texels as it is made, at a few milliseconds a megabyte; the first frame's
+            // few outlines fit on a small page.
+            _packer = new ShelfPacker(Math.Max(_pages.Count == 0 ? _firstPageSize : _pageSize, Math.Max(width, height)));
             _pages.Add(BgraTextures.Create(_device, _packer.Size, _packer.Size));
             _clearedRows = 0;
             _packer.TryPlace(width, height, out x, out y);
