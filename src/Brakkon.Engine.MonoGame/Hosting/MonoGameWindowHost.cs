@@ -72,6 +72,10 @@ public sealed class MonoGameWindowHost : Game
         }
 
         Exiting += (_, _) => _engine.RequestQuit();
+
+        // Begun only now: the native loader holds one lock for a whole load, and MonoGame's set-up above looks up
+        // every SDL function, each of which would wait for it; the graphics context is made when the game runs.
+        SoftwareGlPreload.Begin();
     }
 
     /// <summary>Frames shown so far: drawn, or left on screen as they repeated the last one drawn.</summary>
