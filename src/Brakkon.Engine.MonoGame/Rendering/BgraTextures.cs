@@ -63,31 +63,27 @@ internal static unsafe class BgraTextures
     // as it makes the texture: one stored again in BGRA order is made at a single texel and sized only then.
     private static Texture2D Make(GraphicsDevice device, int width, int height, out bool stored)
     {
-        if (AppliesTo(device))
+        stored = false;
+        if (!AppliesTo(device))
         {
-            var native = Entries.Value!;
-            var made = native.CanResize ? new Texture2D(device, 1, 1, false, SurfaceFormat.Color) : new Texture2D(device, width, height, false, SurfaceFormat.Color);
-            if (native.StoreAsBgra(made, width, height))
-            {
-                if (native.CanResize)
-                {
-                    native.Resize(made, width, height);
-                }
-
-                stored = true;
-                return made;
-            }
-
-            if (!native.CanResize)
-            {
-                stored = false;
-                return made;
-            }
-
-            made.Dispose();
+            return new Texture2D(device, width, height, false, SurfaceFormat.Color);
         }
 
-        stored = false;
+        var native = Entries.Value!;
+        var made = native.CanResize ? new Texture2D(device, 1, 1, false, SurfaceFormat.Color) : new Texture2D(device, width, height, false, SurfaceFormat.Color);
+        stored = native.StoreAsBgra(made, width, height);
+        if (stored && native.CanResize)
+        {
+            native.Resize(made, width, height);
+        }
+
+        if (stored || !native.CanResize)
+        {
+            return made;
+        }
+
+        // GL refused the size in BGRA order: the one-texel texture makes way for one MonoGame sizes itself.
+        made.Dispose();
         return new Texture2D(device, width, height, false, SurfaceFormat.Color);
     }
 
