@@ -135,7 +135,7 @@ internal sealed class OutlineAtlas : IDisposable
     {
         if (_packer is null || !_packer.TryPlace(width, height, out var x, out var y))
         {
-            // The software GL zeroes a page's texels as it is made, at a few milliseconds a megabyte; the first frame's
+            // The software GL zeroes a page's texels as it is made, most of a millisecond a megabyte; the first frame's
             // few outlines fit on a small page.
             _packer = new ShelfPacker(Math.Max(_pages.Count == 0 ? _firstPageSize : _pageSize, Math.Max(width, height)));
             _pages.Add(BgraTextures.Create(_device, _packer.Size, _packer.Size));
