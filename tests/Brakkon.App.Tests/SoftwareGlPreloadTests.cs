@@ -1,3 +1,4 @@
+using Brakkon.Testing;
 using Engine.MonoGame.Hosting;
 
 namespace Brakkon.App.Tests;
@@ -5,9 +6,9 @@ namespace Brakkon.App.Tests;
 /// <summary>Which software GL driver is loaded ahead of the window: only where Mesa can draw in software alone.</summary>
 public sealed class SoftwareGlPreloadTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("gl-preload-").FullName;
+    private readonly TempFolder _folder = new("gl-preload");
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     // devDri: the device folder's entries ("-" for no folder); drivers: the folders holding the driver, of "env" (the
     // drivers path's second folder) and "lib" (the default folder); the driver expected from them, or none.
@@ -24,7 +25,8 @@ public sealed class SoftwareGlPreloadTests : IDisposable
     public void The_driver_is_the_first_found_where_no_render_node_or_a_request_for_software_leaves_only_software(
         string devDri, string drivers, string? alwaysSoftware, string? driversPath, string? expected)
     {
-        var dev = Path.Combine(_root, "dev-dri");
+        var root = _folder.Path;
+        var dev = Path.Combine(root, "dev-dri");
         if (devDri != "-")
         {
             Directory.CreateDirectory(dev);
@@ -36,14 +38,14 @@ public sealed class SoftwareGlPreloadTests : IDisposable
 
         foreach (var folder in drivers.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            Directory.CreateDirectory(Path.Combine(_root, folder));
-            File.WriteAllText(Path.Combine(_root, folder, "swrast_dri.so"), string.Empty);
+            Directory.CreateDirectory(Path.Combine(root, folder));
+            File.WriteAllText(Path.Combine(root, folder, "swrast_dri.so"), string.Empty);
         }
 
-        var path = driversPath is null ? null : string.Join(':', driversPath.Split(':').Select(f => Path.Combine(_root, f)));
+        var path = driversPath is null ? null : string.Join(':', driversPath.Split(':').Select(f => Path.Combine(root, f)));
 
-        var driver = SoftwareGlPreload.SoftwareDriver(dev, path, alwaysSoftware, [Path.Combine(_root, "lib")]);
+        var driver = SoftwareGlPreload.SoftwareDriver(dev, path, alwaysSoftware, [Path.Combine(root, "lib")]);
 
-        Assert.Equal(expected is null ? null : Path.Combine(_root, expected, "swrast_dri.so"), driver);
+        Assert.Equal(expected is null ? null : Path.Combine(root, expected, "swrast_dri.so"), driver);
     }
 }
