@@ -7,13 +7,26 @@ namespace Brakkon.LocalServer.Hosting;
 
 /// <summary>
 /// Limits the requests per second one client address makes to the routes that need no token, which otherwise let
-/// anyone fill the sinks or make accounts as fast as the network allows. Off unless the server's options set it.
+/// anyone fill the sinks or make accounts as fast as the network allows. Off unless the server's options set it:
+/// then no limiter runs at all, as ASP.NET's partitioned limiter ticks a timer ten times a second for as long as the
+/// server lives, whatever its partitions limit, and the embedded server that sets no limit lives as long as the game.
+/// A route's limit marker does nothing without the limiter.
 /// </summary>
 internal static class AnonymousRateLimit
 {
     public const string Policy = "anonymous";
 
-    public static void Add(IServiceCollection services, LocalServerOptions options) =>
+    /// <summary>Whether the options set a limit, so the limiter is to run.</summary>
+    public static bool IsOn(LocalServerOptions options) => options.AnonymousRequestsPerSecond > 0;
+
+    /// <summary>Adds the limiter's services when the options set a limit.</summary>
+    public static void Add(IServiceCollection services, LocalServerOptions options)
+    {
+        if (options.AnonymousRequestsPerSecond is not { } perSecond || perSecond <= 0)
+        {
+            return;
+        }
+
         services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -26,11 +39,10 @@ internal static class AnonymousRateLimit
                 }
 
                 await ApiError.Result(StatusCodes.Status429TooManyRequests, RefusalCode.TooManyRequests,
-                    $"More than {options.AnonymousRequestsPerSecond} requests per second from this address.").ExecuteAsync(rejected.HttpContext);
+                    $"More than {perSecond} requests per second from this address.").ExecuteAsync(rejected.HttpContext);
             };
-            limiter.AddPolicy(Policy, context => options.AnonymousRequestsPerSecond is > 0 and var perSecond
-                ? RateLimitPartition.GetFixedWindowLimiter(context.Connection.RemoteIpAddress?.ToString() ?? string.Empty,
-                    _ => new FixedWindowRateLimiterOptions { PermitLimit = perSecond, Window = TimeSpan.FromSeconds(1), QueueLimit = 0 })
-                : RateLimitPartition.GetNoLimiter(string.Empty));
+            limiter.AddPolicy(Policy, context => RateLimitPartition.GetFixedWindowLimiter(context.Connection.RemoteIpAddress?.ToString() ?? string.Empty,
+                _ => new FixedWindowRateLimiterOptions { PermitLimit = perSecond, Window = TimeSpan.FromSeconds(1), QueueLimit = 0 }));
         });
+    }
 }

@@ -92,7 +92,11 @@ internal static class ServerComposition
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
         app.UseMiddleware<MaintenanceMiddleware>();
         app.UseRouting();
-        app.UseRateLimiter();
+        if (AnonymousRateLimit.IsOn(options))
+        {
+            app.UseRateLimiter();
+        }
+
         if (options.EnableTestHooks)
         {
             var faults = app.Services.GetRequiredService<FaultInjector>();
