@@ -91,15 +91,14 @@ internal static class OpaqueCover
         return true;
     }
 
-    private static bool IsOpaqueRectangle(in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
+    /// <summary>Whether the quad's corners, given around it, make an axis-aligned rectangle, so it lights every pixel of its box.</summary>
+    public static bool IsRectangle(in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
     {
-        if (v0.Color.A != 255 || v1.Color.A != 255 || v2.Color.A != 255 || v3.Color.A != 255)
-        {
-            return false;
-        }
-
         // A turned quad's box can cover a rectangle while its corners leave it bare.
         var (p0, p1, p2, p3) = (v0.Position, v1.Position, v2.Position, v3.Position);
         return (p0.X == p3.X && p1.X == p2.X && p0.Y == p1.Y && p2.Y == p3.Y) || (p0.X == p1.X && p2.X == p3.X && p0.Y == p3.Y && p1.Y == p2.Y);
     }
+
+    private static bool IsOpaqueRectangle(in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
+        v0.Color.A == 255 && v1.Color.A == 255 && v2.Color.A == 255 && v3.Color.A == 255 && IsRectangle(v0, v1, v2, v3);
 }

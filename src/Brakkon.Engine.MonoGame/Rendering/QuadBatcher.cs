@@ -35,6 +35,12 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
     // Where each quad can light pixels (its box within its clip); a dropped quad's is empty.
     private QuadBounds[] _drawnArea = new QuadBounds[1024];
+
+    // Of each quad: whether it is a plain rectangle of one colour, which an opaque quad over part of it may cut; whether
+    // it is a piece of one so cut; and, for a cut quad, the pieces it is drawn as (added after it, drawn in its place).
+    private bool[] _cuttable = new bool[1024];
+    private bool[] _isPiece = new bool[1024];
+    private (int First, int Count)[] _pieces = new (int, int)[1024];
     private int _dropped;
     private QuadRun[] _runs = new QuadRun[64];
     private DynamicVertexBuffer? _vertexBuffer;
@@ -118,7 +124,8 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     /// Adds one quad from four corners given around it; one whose corners are all of clear (zero) premultiplied colour
     /// is left out, as it would change no pixel. <paramref name="opaqueTexels"/> says every texel the quad
     /// samples is opaque: then an opaque-coloured, axis-aligned quad hides the quads drawn before it wholly inside it,
-    /// which are dropped (all of them when it covers the whole unclipped target).
+    /// which are dropped (all of them when it covers the whole unclipped target), and a plain rectangle of one colour
+    /// drawn before it in part is drawn only around it.
     /// </summary>
     public void Add(Texture2D texture, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3, bool opaqueTexels = false)
     {
@@ -175,16 +182,11 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _runs[run].Quads++;
         EnsureQuadRoom();
         _drawnArea[_quads] = drawn;
-        if (Meter is not null)
-        {
-            if (_itemOfQuad.Length < _runOfQuad.Length)
-            {
-                Array.Resize(ref _itemOfQuad, _runOfQuad.Length);
-            }
-
-            _itemOfQuad[_quads] = Item;
-        }
-
+        _cuttable[_quads] = ReferenceEquals(texture, PlainTexture) && v0.Color == v1.Color && v0.Color == v2.Color && v0.Color == v3.Color
+            && OpaqueCover.IsRectangle(v0, v1, v2, v3);
+        _isPiece[_quads] = false;
+        _pieces[_quads] = default;
+        NoteItem(Item);
         var i = _quads * 4;
         _vertices[i] = v0;
         _vertices[i + 1] = v1;
@@ -293,19 +295,100 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         }
     }
 
-    /// <summary>Drops every quad so far whose pixels all lie under an opaque rectangle over <paramref name="cover"/>.</summary>
+    /// <summary>
+    /// Drops every quad so far whose pixels all lie under an opaque rectangle over <paramref name="cover"/> (its box
+    /// within its clip, the pixels it lights), and cuts that part out of each plain rectangle of one colour it overlaps.
+    /// </summary>
     private void DropHiddenUnder(in QuadBounds cover)
     {
-        for (var q = 0; q < _quads; q++)
+        var quads = _quads;
+        for (var q = 0; q < quads; q++)
         {
-            if (_runOfQuad[q] >= 0 && OpaqueCover.Within(_drawnArea[q], cover, _scissor))
+            if (_runOfQuad[q] < 0)
+            {
+                continue;
+            }
+
+            if (OpaqueCover.Within(_drawnArea[q], cover, _scissor))
             {
                 _runs[_runOfQuad[q]].Quads--;
                 _runOfQuad[q] = -1;
                 _dropped++;
                 _inOrder = false;
             }
+            else if (_cuttable[q] && _drawnArea[q].Overlaps(cover))
+            {
+                CutAround(q, cover);
+            }
         }
+    }
+
+    /// <summary>
+    /// Draws a plain rectangle of one colour as the pieces of it around <paramref name="cover"/>, up to four, in its
+    /// place in its run. A piece lights the pixels the rectangle lit there in the same colour, and the pieces meet each
+    /// other and the cover on shared edges, so every pixel the rectangle lit outside the cover is lit once, as before;
+    /// those inside are the cover's alone, whatever lay under it.
+    /// </summary>
+    private void CutAround(int q, in QuadBounds cover)
+    {
+        var i = q * 4;
+        var box = QuadBounds.Of(_vertices[i].Position, _vertices[i + 1].Position, _vertices[i + 2].Position, _vertices[i + 3].Position);
+        var (x0, y0, x1, y1) = (box.MinX, box.MinY, box.MaxX, box.MaxY);
+        var (cx0, cy0) = (MathF.Max(x0, cover.MinX), MathF.Max(y0, cover.MinY));
+        var (cx1, cy1) = (MathF.Min(x1, cover.MaxX), MathF.Min(y1, cover.MaxY));
+        var run = _runOfQuad[q];
+        var corner = _vertices[i];
+        var item = Meter is null ? 0 : _itemOfQuad[q];
+        var first = _quads;
+        AddPiece(run, corner, item, x0, y0, x1, cy0);
+        AddPiece(run, corner, item, x0, cy1, x1, y1);
+        AddPiece(run, corner, item, x0, cy0, cx0, cy1);
+        AddPiece(run, corner, item, cx1, cy0, x1, cy1);
+        _pieces[q] = (first, _quads - first);
+        _runs[run].Quads--;
+        _runOfQuad[q] = -1;
+        _dropped++;
+        _inOrder = false;
+    }
+
+    private void AddPiece(int run, in VertexPositionColorTexture corner, int item, float x0, float y0, float x1, float y1)
+    {
+        var drawn = new QuadBounds(x0, y0, x1, y1).Within(_runs[run].Scissor);
+        if (drawn.IsEmpty)
+        {
+            return;
+        }
+
+        EnsureQuadRoom();
+        _drawnArea[_quads] = drawn;
+        _cuttable[_quads] = false;
+        _isPiece[_quads] = true;
+        _pieces[_quads] = default;
+        NoteItem(item);
+        var i = _quads * 4;
+        var z = corner.Position.Z;
+        _vertices[i] = new VertexPositionColorTexture(new Vector3(x0, y0, z), corner.Color, corner.TextureCoordinate);
+        _vertices[i + 1] = new VertexPositionColorTexture(new Vector3(x1, y0, z), corner.Color, corner.TextureCoordinate);
+        _vertices[i + 2] = new VertexPositionColorTexture(new Vector3(x1, y1, z), corner.Color, corner.TextureCoordinate);
+        _vertices[i + 3] = new VertexPositionColorTexture(new Vector3(x0, y1, z), corner.Color, corner.TextureCoordinate);
+        _runs[run].Quads++;
+        _runOfQuad[_quads++] = run;
+    }
+
+    // The draw item of the quad about to be added, while a meter counts by item.
+    private void NoteItem(int item)
+    {
+        if (Meter is null)
+        {
+            return;
+        }
+
+        if (_itemOfQuad.Length < _runOfQuad.Length)
+        {
+            Array.Resize(ref _itemOfQuad, _runOfQuad.Length);
+        }
+
+        _itemOfQuad[_quads] = item;
     }
 
     private QuadBounds Clipped(in QuadBounds bounds) => bounds.Within(_scissor);
@@ -351,6 +434,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
         Array.Resize(ref _runOfQuad, _runOfQuad.Length * 2);
         Array.Resize(ref _drawnArea, _runOfQuad.Length);
+        Array.Resize(ref _cuttable, _runOfQuad.Length);
+        Array.Resize(ref _isPiece, _runOfQuad.Length);
+        Array.Resize(ref _pieces, _runOfQuad.Length);
         Array.Resize(ref _vertices, _runOfQuad.Length * 4);
         _ordered = new VertexPositionColorTexture[_vertices.Length];
     }
@@ -358,7 +444,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     /// <summary>
     /// Places each run after the one before and returns the vertices in run order: as submitted when every quad joined
     /// the run it follows and none was dropped, else copied into <see cref="_ordered"/> run by run, keeping their order
-    /// within each run.
+    /// within each run, a cut quad's pieces in its place.
     /// </summary>
     private VertexPositionColorTexture[] Order()
     {
@@ -377,17 +463,31 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
         for (var q = 0; q < _quads; q++)
         {
-            if (_runOfQuad[q] < 0)
+            var (firstPiece, pieces) = _pieces[q];
+            for (var p = firstPiece; p < firstPiece + pieces; p++)
             {
-                continue;
+                Place(p);
             }
 
-            ref var run = ref _runs[_runOfQuad[q]];
-            Array.Copy(_vertices, q * 4, _ordered, (run.FirstQuad + run.Filled) * 4, 4);
-            run.Filled++;
+            if (!_isPiece[q])
+            {
+                Place(q);
+            }
         }
 
         return _ordered;
+    }
+
+    private void Place(int q)
+    {
+        if (_runOfQuad[q] < 0)
+        {
+            return;
+        }
+
+        ref var run = ref _runs[_runOfQuad[q]];
+        Array.Copy(_vertices, q * 4, _ordered, (run.FirstQuad + run.Filled) * 4, 4);
+        run.Filled++;
     }
 
     /// <summary>Grows the vertex ring to several frames of every quad and the index buffer to one frame of them.</summary>

@@ -1,0 +1,132 @@
+using Engine.MonoGame.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>
+/// A plain rectangle of one colour under part of an opaque quad is drawn only around it, and the frame's pixels are
+/// those of drawing it whole: the same frame is drawn with the opaque quad said to be opaque (the batcher may cut) and
+/// not said so (it draws every quad whole).
+/// </summary>
+[Collection(nameof(OffscreenGraphicsCollection))]
+public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
+{
+    private const int Size = 64;
+
+    private static readonly Color Ground = new(20, 40, 90, 255);
+
+    private static readonly Color Backdrop = new(37, 101, 203, 255);
+
+    // Premultiplied, half transparent.
+    private static readonly Color Veil = new(60, 0, 30, 128);
+
+    [GlTheory]
+    [InlineData("over the middle: four pieces of each", 16f, 16f, 48f, 48f, 0f, 9)]
+    [InlineData("at fractions of a pixel", 10.5f, 7.25f, 40.75f, 45.5f, 0f, 9)]
+    [InlineData("over the top left corner and past it: two pieces of each", -8f, -8f, 40f, 40f, 0f, 5)]
+    [InlineData("across the whole width: a piece above and one below", -4f, 20f, 70f, 44f, 0f, 5)]
+    [InlineData("turned, so it hides nothing it can vouch for", 16f, 16f, 48f, 48f, 3f, 3)]
+    public void A_plain_rectangle_under_an_opaque_quad_keeps_every_pixel_it_showed(string cover, float x0, float y0, float x1, float y1, float skew, int quads)
+    {
+        var (cutQuads, cut) = Draw(said: true, scene => BackdropVeilAndCover(scene, x0, y0, x1, y1, skew));
+        var (wholeQuads, whole) = Draw(said: false, scene => BackdropVeilAndCover(scene, x0, y0, x1, y1, skew));
+
+        Assert.True(cutQuads == quads, $"{cover}: {cutQuads} quads drawn, not {quads}");
+        Assert.Equal(3, wholeQuads);
+        AssertSamePixels(whole, cut, cover);
+    }
+
+    [GlTheory]
+    [InlineData("two colours", true, false, 3)]
+    [InlineData("textured", false, true, 3)]
+    [InlineData("one colour, plain", false, false, 6)]
+    public void Only_a_plain_rectangle_of_one_colour_is_cut(string under, bool twoColours, bool textured, int quads)
+    {
+        var (cutQuads, cut) = Draw(said: true, scene =>
+        {
+            var last = twoColours ? new Color(Backdrop.R, Backdrop.G, (byte)(Backdrop.B - 1), Backdrop.A) : Backdrop;
+            scene.Quad(textured ? scene.Opaque : scene.White, 0, 0, Size, Size, Backdrop, last);
+            scene.Quad(scene.White, 4, 4, 60, 12, Veil, Veil);
+            scene.Quad(scene.Opaque, 8, 16, 56, 56, Color.White, Color.White, opaque: true);
+        });
+        var (_, whole) = Draw(said: false, scene =>
+        {
+            var last = twoColours ? new Color(Backdrop.R, Backdrop.G, (byte)(Backdrop.B - 1), Backdrop.A) : Backdrop;
+            scene.Quad(textured ? scene.Opaque : scene.White, 0, 0, Size, Size, Backdrop, last);
+            scene.Quad(scene.White, 4, 4, 60, 12, Veil, Veil);
+            scene.Quad(scene.Opaque, 8, 16, 56, 56, Color.White, Color.White, opaque: false);
+        });
+
+        Assert.True(cutQuads == quads, $"{under}: {cutQuads} quads drawn, not {quads}");
+        AssertSamePixels(whole, cut, under);
+    }
+
+    [GlFact]
+    public void A_cover_under_a_clip_cuts_only_what_it_lights_and_pieces_outside_their_own_clip_are_left_out()
+    {
+        void ClippedCover(Scene scene, bool opaque)
+        {
+            scene.Batcher.SetScissor(new Rectangle(0, 8, Size, 48));
+            scene.Quad(scene.White, 0, 0, Size, Size, Backdrop, Backdrop);
+            scene.Batcher.SetScissor(new Rectangle(20, 0, 24, Size));
+            scene.Quad(scene.Opaque, 4, 4, 60, 60, Color.White, Color.White, opaque);
+            scene.Batcher.SetScissor(null);
+        }
+
+        var (cutQuads, cut) = Draw(said: true, scene => ClippedCover(scene, opaque: true));
+        var (_, whole) = Draw(said: false, scene => ClippedCover(scene, opaque: false));
+
+        // The backdrop's pieces above and below the cover lie outside its own clip: only those left and right remain.
+        Assert.Equal(3, cutQuads);
+        AssertSamePixels(whole, cut, "clipped");
+        Assert.Equal(Ground, cut[2 * Size]);
+        Assert.Equal(Backdrop, cut[(30 * Size) + 2]);
+    }
+
+    // The backdrop, a veil over part of it in the same run, and a textured cover over both.
+    private static void BackdropVeilAndCover(Scene scene, float x0, float y0, float x1, float y1, float skew)
+    {
+        scene.Quad(scene.White, 0, 0, Size, Size, Backdrop, Backdrop);
+        scene.Quad(scene.White, 2, 2, 62, 62, Veil, Veil);
+        scene.Quad(scene.Opaque, x0, y0, x1, y1, Color.White, Color.White, scene.Said, skew);
+    }
+
+    private (int Quads, Color[] Pixels) Draw(bool said, Action<Scene> build)
+    {
+        var device = graphics.Device;
+        using var target = new RenderTarget2D(device, Size, Size);
+        using var white = new Texture2D(device, 1, 1);
+        white.SetData([Color.White]);
+        using var opaque = new Texture2D(device, 2, 2);
+        opaque.SetData([new Color(250, 10, 10, 255), new Color(10, 250, 10, 255), new Color(10, 10, 250, 255), new Color(250, 250, 10, 255)]);
+        using var batcher = new QuadBatcher(device) { PlainTexture = white };
+        device.SetRenderTarget(target);
+        device.Clear(Ground);
+        batcher.Begin(Size, Size);
+        build(new Scene(batcher, white, opaque, said));
+        batcher.End();
+        device.SetRenderTarget(null);
+        var pixels = new Color[Size * Size];
+        target.GetData(pixels);
+        return (batcher.DrawnQuads, pixels);
+    }
+
+    private static void AssertSamePixels(Color[] expected, Color[] actual, string scene)
+    {
+        var differing = Enumerable.Range(0, expected.Length).Where(i => expected[i] != actual[i]).ToArray();
+        Assert.True(differing.Length == 0, $"{scene}: {differing.Length} pixels differ, the first at ({differing.FirstOrDefault() % Size}, {differing.FirstOrDefault() / Size})");
+    }
+
+    private sealed record Scene(QuadBatcher Batcher, Texture2D White, Texture2D Opaque, bool Said)
+    {
+        public void Quad(Texture2D texture, float x0, float y0, float x1, float y1, Color color, Color lastCorner, bool opaque = false, float skew = 0f) =>
+            Batcher.Add(
+                texture,
+                new VertexPositionColorTexture(new(x0 + skew, y0, 0), color, new(0, 0)),
+                new VertexPositionColorTexture(new(x1, y0 + skew, 0), color, new(1, 0)),
+                new VertexPositionColorTexture(new(x1 - skew, y1, 0), color, new(1, 1)),
+                new VertexPositionColorTexture(new(x0, y1 - skew, 0), lastCorner, new(0, 1)),
+                opaqueTexels: opaque);
+    }
+}
