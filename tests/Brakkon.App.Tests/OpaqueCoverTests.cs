@@ -17,7 +17,8 @@ public sealed class OpaqueCoverTests
     [InlineData("one corner's alpha below full", 0, 0, 540, 960, 0, 254, false, false)]
     [InlineData("turned, its box over the target", -400, -400, 940, 1360, 200, 255, false, false)]
     [InlineData("a quarter of the target", 0, 0, 270, 480, 0, 255, false, true)]
-    [InlineData("less than a quarter", 0, 0, 270, 479, 0, 255, false, false)]
+    [InlineData("less than a quarter, a tile's pixels", 0, 0, 64, 64, 0, 255, false, true)]
+    [InlineData("less than a quarter and than a tile", 0, 0, 64, 63.5f, 0, 255, false, false)]
     public void Only_an_opaque_axis_aligned_quad_fills_the_target_or_may_hide_a_part_of_it(string quad, float x0, float y0, float x1, float y1, float skew, int lastAlpha, bool fills, bool mayHide)
     {
         var corners = new[] { new Vector3(x0 + skew, y0, 0), new Vector3(x1, y0 + skew, 0), new Vector3(x1 - skew, y1, 0), new Vector3(x0, y1 - skew, 0) };

@@ -11,11 +11,20 @@ namespace Engine.MonoGame.Rendering;
 internal static class OpaqueCover
 {
     /// <summary>
-    /// Whether the quad (corners around it, as drawn) is opaque-coloured, axis-aligned and covers a quarter of
-    /// <paramref name="target"/> (the part of the target a pass draws) or more.
+    /// The pixels a quad covers from which it may hide what lies under it, whatever the pass: the software rasteriser's
+    /// tile. Below it, what a cover saves the rasteriser is worth less than the look at what was drawn before it.
     /// </summary>
-    public static bool MayHide(Rectangle target, in QuadBounds bounds, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
-        MathF.Max(0f, bounds.MaxX - bounds.MinX) * MathF.Max(0f, bounds.MaxY - bounds.MinY) * 4f >= target.Width * target.Height && IsOpaqueRectangle(v0, v1, v2, v3);
+    public const int TilePixels = 64 * 64;
+
+    /// <summary>
+    /// Whether the quad (corners around it, as drawn) is opaque-coloured, axis-aligned and covers a quarter of
+    /// <paramref name="target"/> (the part of the target a pass draws) or <see cref="TilePixels"/>, if less.
+    /// </summary>
+    public static bool MayHide(Rectangle target, in QuadBounds bounds, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
+    {
+        var area = MathF.Max(0f, bounds.MaxX - bounds.MinX) * MathF.Max(0f, bounds.MaxY - bounds.MinY);
+        return (area * 4f >= target.Width * target.Height || area >= TilePixels) && IsOpaqueRectangle(v0, v1, v2, v3);
+    }
 
     /// <summary>Whether the quad fills <paramref name="target"/> with colours of full alpha.</summary>
     public static bool FillsTarget(Rectangle target, in QuadBounds bounds, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
