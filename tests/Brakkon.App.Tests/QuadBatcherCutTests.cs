@@ -63,6 +63,24 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
     }
 
     [GlFact]
+    public void Covers_side_by_side_each_cut_what_the_one_before_left()
+    {
+        void TwoCovers(Scene scene, bool opaque)
+        {
+            scene.Quad(scene.White, 0, 0, Size, Size, Backdrop, Backdrop);
+            scene.Quad(scene.Opaque, 8, 8, 30, 56, Color.White, Color.White, opaque);
+            scene.Quad(scene.White, 34, 8, 56, 56, Color.Gold, Color.Gold, opaque);
+        }
+
+        var (cutQuads, cut) = Draw(said: true, scene => TwoCovers(scene, opaque: true));
+        var (_, whole) = Draw(said: false, scene => TwoCovers(scene, opaque: false));
+
+        // The first cover leaves four pieces; the second cuts the one right of the first in two.
+        Assert.Equal(7, cutQuads);
+        AssertSamePixels(whole, cut, "two covers");
+    }
+
+    [GlFact]
     public void A_cover_under_a_clip_cuts_only_what_it_lights_and_pieces_outside_their_own_clip_are_left_out()
     {
         void ClippedCover(Scene scene, bool opaque)

@@ -37,7 +37,8 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private QuadBounds[] _drawnArea = new QuadBounds[1024];
 
     // Of each quad: whether it is a plain rectangle of one colour, which an opaque quad over part of it may cut; whether
-    // it is a piece of one so cut; and, for a cut quad, the pieces it is drawn as (added after it, drawn in its place).
+    // it is a piece of one so cut (which a later cover may cut again); and, for a cut quad, the pieces it is drawn as
+    // (added after it, drawn in its place).
     private bool[] _cuttable = new bool[1024];
     private bool[] _isPiece = new bool[1024];
     private (int First, int Count)[] _pieces = new (int, int)[1024];
@@ -361,7 +362,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
         EnsureQuadRoom();
         _drawnArea[_quads] = drawn;
-        _cuttable[_quads] = false;
+        _cuttable[_quads] = true;
         _isPiece[_quads] = true;
         _pieces[_quads] = default;
         NoteItem(item);
@@ -463,12 +464,6 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
         for (var q = 0; q < _quads; q++)
         {
-            var (firstPiece, pieces) = _pieces[q];
-            for (var p = firstPiece; p < firstPiece + pieces; p++)
-            {
-                Place(p);
-            }
-
             if (!_isPiece[q])
             {
                 Place(q);
@@ -478,8 +473,15 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         return _ordered;
     }
 
+    // A quad, or the pieces it was cut into (each cut by fewer covers than there are, so this ends).
     private void Place(int q)
     {
+        var (firstPiece, pieces) = _pieces[q];
+        for (var p = firstPiece; p < firstPiece + pieces; p++)
+        {
+            Place(p);
+        }
+
         if (_runOfQuad[q] < 0)
         {
             return;
