@@ -29,8 +29,8 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
     [InlineData("turned, so it hides nothing it can vouch for", 16f, 16f, 48f, 48f, 3f, 3)]
     public void A_plain_rectangle_under_an_opaque_quad_keeps_every_pixel_it_showed(string cover, float x0, float y0, float x1, float y1, float skew, int quads)
     {
-        var (cutQuads, cut) = Draw(said: true, scene => BackdropVeilAndCover(scene, x0, y0, x1, y1, skew));
-        var (wholeQuads, whole) = Draw(said: false, scene => BackdropVeilAndCover(scene, x0, y0, x1, y1, skew));
+        var (cutQuads, cut) = Draw(saysOpaque: true, scene => BackdropVeilAndCover(scene, x0, y0, x1, y1, skew));
+        var (wholeQuads, whole) = Draw(saysOpaque: false, scene => BackdropVeilAndCover(scene, x0, y0, x1, y1, skew));
 
         Assert.True(cutQuads == quads, $"{cover}: {cutQuads} quads drawn, not {quads}");
         Assert.Equal(3, wholeQuads);
@@ -43,20 +43,16 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
     [InlineData("one colour, plain", false, false, 6)]
     public void Only_a_plain_rectangle_of_one_colour_is_cut(string under, bool twoColours, bool textured, int quads)
     {
-        var (cutQuads, cut) = Draw(said: true, scene =>
+        void UnderACover(Scene scene)
         {
             var last = twoColours ? new Color(Backdrop.R, Backdrop.G, (byte)(Backdrop.B - 1), Backdrop.A) : Backdrop;
             scene.Quad(textured ? scene.Opaque : scene.White, 0, 0, Size, Size, Backdrop, last);
             scene.Quad(scene.White, 4, 4, 60, 12, Veil, Veil);
-            scene.Quad(scene.Opaque, 8, 16, 56, 56, Color.White, Color.White, opaque: true);
-        });
-        var (_, whole) = Draw(said: false, scene =>
-        {
-            var last = twoColours ? new Color(Backdrop.R, Backdrop.G, (byte)(Backdrop.B - 1), Backdrop.A) : Backdrop;
-            scene.Quad(textured ? scene.Opaque : scene.White, 0, 0, Size, Size, Backdrop, last);
-            scene.Quad(scene.White, 4, 4, 60, 12, Veil, Veil);
-            scene.Quad(scene.Opaque, 8, 16, 56, 56, Color.White, Color.White, opaque: false);
-        });
+            scene.Quad(scene.Opaque, 8, 16, 56, 56, Color.White, Color.White, scene.SaysOpaque);
+        }
+
+        var (cutQuads, cut) = Draw(saysOpaque: true, UnderACover);
+        var (_, whole) = Draw(saysOpaque: false, UnderACover);
 
         Assert.True(cutQuads == quads, $"{under}: {cutQuads} quads drawn, not {quads}");
         AssertSamePixels(whole, cut, under);
@@ -65,15 +61,15 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
     [GlFact]
     public void Covers_side_by_side_each_cut_what_the_one_before_left()
     {
-        void TwoCovers(Scene scene, bool opaque)
+        void TwoCovers(Scene scene)
         {
             scene.Quad(scene.White, 0, 0, Size, Size, Backdrop, Backdrop);
-            scene.Quad(scene.Opaque, 8, 8, 30, 56, Color.White, Color.White, opaque);
-            scene.Quad(scene.White, 34, 8, 56, 56, Color.Gold, Color.Gold, opaque);
+            scene.Quad(scene.Opaque, 8, 8, 30, 56, Color.White, Color.White, scene.SaysOpaque);
+            scene.Quad(scene.White, 34, 8, 56, 56, Color.Gold, Color.Gold, scene.SaysOpaque);
         }
 
-        var (cutQuads, cut) = Draw(said: true, scene => TwoCovers(scene, opaque: true));
-        var (_, whole) = Draw(said: false, scene => TwoCovers(scene, opaque: false));
+        var (cutQuads, cut) = Draw(saysOpaque: true, TwoCovers);
+        var (_, whole) = Draw(saysOpaque: false, TwoCovers);
 
         // The first cover leaves four pieces; the second cuts the one right of the first in two.
         Assert.Equal(7, cutQuads);
@@ -83,17 +79,17 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
     [GlFact]
     public void A_cover_under_a_clip_cuts_only_what_it_lights_and_pieces_outside_their_own_clip_are_left_out()
     {
-        void ClippedCover(Scene scene, bool opaque)
+        void ClippedCover(Scene scene)
         {
             scene.Batcher.SetScissor(new Rectangle(0, 8, Size, 48));
             scene.Quad(scene.White, 0, 0, Size, Size, Backdrop, Backdrop);
             scene.Batcher.SetScissor(new Rectangle(20, 0, 24, Size));
-            scene.Quad(scene.Opaque, 4, 4, 60, 60, Color.White, Color.White, opaque);
+            scene.Quad(scene.Opaque, 4, 4, 60, 60, Color.White, Color.White, scene.SaysOpaque);
             scene.Batcher.SetScissor(null);
         }
 
-        var (cutQuads, cut) = Draw(said: true, scene => ClippedCover(scene, opaque: true));
-        var (_, whole) = Draw(said: false, scene => ClippedCover(scene, opaque: false));
+        var (cutQuads, cut) = Draw(saysOpaque: true, ClippedCover);
+        var (_, whole) = Draw(saysOpaque: false, ClippedCover);
 
         // The backdrop's pieces above and below the cover lie outside its own clip: only those left and right remain.
         Assert.Equal(3, cutQuads);
@@ -107,10 +103,10 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
     {
         scene.Quad(scene.White, 0, 0, Size, Size, Backdrop, Backdrop);
         scene.Quad(scene.White, 2, 2, 62, 62, Veil, Veil);
-        scene.Quad(scene.Opaque, x0, y0, x1, y1, Color.White, Color.White, scene.Said, skew);
+        scene.Quad(scene.Opaque, x0, y0, x1, y1, Color.White, Color.White, scene.SaysOpaque, skew);
     }
 
-    private (int Quads, Color[] Pixels) Draw(bool said, Action<Scene> build)
+    private (int Quads, Color[] Pixels) Draw(bool saysOpaque, Action<Scene> build)
     {
         var device = graphics.Device;
         using var target = new RenderTarget2D(device, Size, Size);
@@ -122,7 +118,7 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
         device.SetRenderTarget(target);
         device.Clear(Ground);
         batcher.Begin(Size, Size);
-        build(new Scene(batcher, white, opaque, said));
+        build(new Scene(batcher, white, opaque, saysOpaque));
         batcher.End();
         device.SetRenderTarget(null);
         var pixels = new Color[Size * Size];
@@ -136,7 +132,7 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
         Assert.True(differing.Length == 0, $"{scene}: {differing.Length} pixels differ, the first at ({differing.FirstOrDefault() % Size}, {differing.FirstOrDefault() / Size})");
     }
 
-    private sealed record Scene(QuadBatcher Batcher, Texture2D White, Texture2D Opaque, bool Said)
+    private sealed record Scene(QuadBatcher Batcher, Texture2D White, Texture2D Opaque, bool SaysOpaque)
     {
         public void Quad(Texture2D texture, float x0, float y0, float x1, float y1, Color color, Color lastCorner, bool opaque = false, float skew = 0f) =>
             Batcher.Add(
