@@ -70,7 +70,7 @@ public sealed class SlotDiceWinTests
         var slot = board.Slot;
         var view = slot.Slot.GetComponentInChildren<global::Effects.SlotDiceWinView>(true)!;
         var button = EngineObject.FindObjectOfType<EnterBoardButton>()!;
-        var frames = new List<(bool Showing, int Held, string Count, int Flying)>();
+        var frames = new List<(bool Showing, int Held, string Count, int Flying, double Time)>();
         await board.Server.ScriptSpinsAsync(board.UserId, "DICE");
 
         slot.App.Host.RunOnLoop(() =>
@@ -99,12 +99,16 @@ public sealed class SlotDiceWinTests
             return Released() > 0 && frames.Skip(Released() + 1).Any(f => f.Count == counted);
         }, "the held-back dice never came into the count");
         Assert.Contains(frames.Skip(firstHeld), f => f.Held == held && f.Count == "7/10" && f.Flying > 0);
-        Assert.True(frames[Released()].Showing, "the held-back dice came in only when the win had gone, not when a die landed");
+        // Unlanded, the dice come in when the win's reset runs, this long after the win shows; a die may land after
+        // the view has gone (each flies on its own for a random while first), but always well before that.
+        var shown = frames.FindIndex(f => f.Showing);
+        var resetAt = frames[shown].Time + SlotDiceWinHandler.ShowSeconds + SlotDiceWinHandler.ResetSeconds;
+        Assert.True(frames[Released()].Time < resetAt - 0.1, $"the held-back dice came in at {frames[Released()].Time - frames[shown].Time:0.00} s, with the win's reset, not when a die landed");
 
         void Record()
         {
             var flying = view.GetComponentInChildren<Engine.Particles.ParticleSystem>(true)!.ParticleCount;
-            frames.Add((view.GameObject.ActiveSelf, button.PendingDiceWin, button.DiceText!.Text, flying));
+            frames.Add((view.GameObject.ActiveSelf, button.PendingDiceWin, button.DiceText!.Text, flying, Engine.Loop.Time.GameTimeAsDouble));
         }
     }
 
