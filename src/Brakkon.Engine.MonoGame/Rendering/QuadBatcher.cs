@@ -180,20 +180,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             _inOrder &= run == _runCount - 1;
         }
 
-        _runs[run].Quads++;
-        EnsureQuadRoom();
-        _drawnArea[_quads] = drawn;
-        _cuttable[_quads] = ReferenceEquals(texture, PlainTexture) && v0.Color == v1.Color && v0.Color == v2.Color && v0.Color == v3.Color
+        var cuttable = ReferenceEquals(texture, PlainTexture) && v0.Color == v1.Color && v0.Color == v2.Color && v0.Color == v3.Color
             && OpaqueCover.IsRectangle(v0, v1, v2, v3);
-        _isPiece[_quads] = false;
-        _pieces[_quads] = default;
-        NoteItem(Item);
-        var i = _quads * 4;
-        _vertices[i] = v0;
-        _vertices[i + 1] = v1;
-        _vertices[i + 2] = v2;
-        _vertices[i + 3] = v3;
-        _runOfQuad[_quads++] = run;
+        Append(run, drawn, cuttable, isPiece: false, Item, v0, v1, v2, v3);
     }
 
     /// <summary>Draws the frame's quads run by run, with the device state set once.</summary>
@@ -360,36 +349,44 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             return;
         }
 
-        EnsureQuadRoom();
-        _drawnArea[_quads] = drawn;
-        _cuttable[_quads] = true;
-        _isPiece[_quads] = true;
-        _pieces[_quads] = default;
-        NoteItem(item);
-        var i = _quads * 4;
         var z = corner.Position.Z;
-        _vertices[i] = new VertexPositionColorTexture(new Vector3(x0, y0, z), corner.Color, corner.TextureCoordinate);
-        _vertices[i + 1] = new VertexPositionColorTexture(new Vector3(x1, y0, z), corner.Color, corner.TextureCoordinate);
-        _vertices[i + 2] = new VertexPositionColorTexture(new Vector3(x1, y1, z), corner.Color, corner.TextureCoordinate);
-        _vertices[i + 3] = new VertexPositionColorTexture(new Vector3(x0, y1, z), corner.Color, corner.TextureCoordinate);
-        _runs[run].Quads++;
-        _runOfQuad[_quads++] = run;
+        Append(
+            run,
+            drawn,
+            cuttable: true,
+            isPiece: true,
+            item,
+            new VertexPositionColorTexture(new Vector3(x0, y0, z), corner.Color, corner.TextureCoordinate),
+            new VertexPositionColorTexture(new Vector3(x1, y0, z), corner.Color, corner.TextureCoordinate),
+            new VertexPositionColorTexture(new Vector3(x1, y1, z), corner.Color, corner.TextureCoordinate),
+            new VertexPositionColorTexture(new Vector3(x0, y1, z), corner.Color, corner.TextureCoordinate));
     }
 
-    // The draw item of the quad about to be added, while a meter counts by item.
-    private void NoteItem(int item)
+    // Adds a quad to a run; the draw item is noted only while a meter counts by item.
+    private void Append(int run, in QuadBounds drawn, bool cuttable, bool isPiece, int item, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
     {
-        if (Meter is null)
+        _runs[run].Quads++;
+        EnsureQuadRoom();
+        _drawnArea[_quads] = drawn;
+        _cuttable[_quads] = cuttable;
+        _isPiece[_quads] = isPiece;
+        _pieces[_quads] = default;
+        if (Meter is not null)
         {
-            return;
+            if (_itemOfQuad.Length < _runOfQuad.Length)
+            {
+                Array.Resize(ref _itemOfQuad, _runOfQuad.Length);
+            }
+
+            _itemOfQuad[_quads] = item;
         }
 
-        if (_itemOfQuad.Length < _runOfQuad.Length)
-        {
-            Array.Resize(ref _itemOfQuad, _runOfQuad.Length);
-        }
-
-        _itemOfQuad[_quads] = item;
+        var i = _quads * 4;
+        _vertices[i] = v0;
+        _vertices[i + 1] = v1;
+        _vertices[i + 2] = v2;
+        _vertices[i + 3] = v3;
+        _runOfQuad[_quads++] = run;
     }
 
     private QuadBounds Clipped(in QuadBounds bounds) => bounds.Within(_scissor);

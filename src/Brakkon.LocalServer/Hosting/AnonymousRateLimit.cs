@@ -22,11 +22,12 @@ internal static class AnonymousRateLimit
     /// <summary>Adds the limiter's services when the options set a limit.</summary>
     public static void Add(IServiceCollection services, LocalServerOptions options)
     {
-        if (options.AnonymousRequestsPerSecond is not { } perSecond || perSecond <= 0)
+        if (!IsOn(options))
         {
             return;
         }
 
+        var perSecond = options.AnonymousRequestsPerSecond!.Value;
         services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
