@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Drawing;
 
 namespace Engine.Core;
 
@@ -24,6 +25,7 @@ public class Transform : Component, IEnumerable<Transform>
     private bool _hasInverse;
     private bool _drawChanged = true;
     private long _hitMoveRound;
+    private DrawnSubtree _drawn;
 
     public Transform? Parent
     {
@@ -171,9 +173,13 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>The round of moved raycast targets this transform was last listed in (see <see cref="MovedHitTargets"/>).</summary>
     internal ref long HitMoveRoundRef => ref _hitMoveRound;
 
+    /// <summary>What this transform's subtree added to the last draw list it was walked or copied into.</summary>
+    internal ref DrawnSubtree Drawn => ref _drawn;
+
     /// <summary>
-    /// Whether something this transform or a descendant draws may have changed since the canvases were last drawn;
-    /// a transform with it set has it set on every ancestor too.
+    /// Whether something this transform or a descendant draws may have changed since the canvases were last drawn
+    /// (moving a transform sets it on every descendant, as they move with it); a transform with it set has it set on
+    /// every ancestor too.
     /// </summary>
     internal bool DrawChanged => _drawChanged;
 
@@ -490,6 +496,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     private void MarkMoved()
     {
+        _drawChanged = true;
         _worldDirty = true;
         HasChanged = true;
         OnTransformChanged();

@@ -6,13 +6,16 @@ using Engine.Text;
 namespace Engine.Drawing;
 
 /// <summary>
-/// What the renderer draws this frame, in drawing order (back to front). Rebuilt every frame into the same storage:
-/// it grows when a frame needs more items than any before and never allocates otherwise. Clip pushes and pops nest;
+/// What the renderer draws this frame, in drawing order (back to front). Rebuilt every frame into the same two
+/// arrays, the frame before kept in the other (<see cref="Previous"/>): they grow when a frame needs more items than
+/// any before and never allocate otherwise. Clip pushes and pops nest;
 /// each push already carries the intersection with the enclosing clip, so a backend only sets the scissor it is given.
 /// </summary>
 public sealed class DrawList
 {
     private DrawItem[] _items = new DrawItem[256];
+    private DrawItem[] _previous = new DrawItem[256];
+    private int _previousCount;
     private Rect[] _clips = new Rect[16];
     private int _clipDepth;
 
@@ -45,7 +48,7 @@ public sealed class DrawList
 
     /// <summary>
     /// Whether the builder notes which node drew each item (<see cref="SourceOf"/>) and builds every canvas afresh so
-    /// none goes unnoted; for measuring a frame, not for play.
+    /// none goes unnoted, leaving what the game's next build copies untouched; for measuring a frame, not for play.
     /// </summary>
     public bool TrackSources
     {
@@ -72,7 +75,16 @@ public sealed class DrawList
         _sources.AsSpan(start, Count - start).Fill(source);
     }
 
-    /// <summary>Empties the list for a new frame, keeping its storage.</summary>
+    /// <summary>The items the list held when it was last cleared, back to front.</summary>
+    public ReadOnlySpan<DrawItem> Previous => new(_previous, 0, _previousCount);
+
+    /// <summary>The draw-list build that filled the list and the screen size it drew for; default when none did.</summary>
+    internal (int Build, float Width, float Height) Stamp { get; set; }
+
+    /// <summary>The <see cref="Stamp"/> of the items in <see cref="Previous"/>.</summary>
+    internal (int Build, float Width, float Height) PreviousStamp { get; private set; }
+
+    /// <summary>Empties the list for a new frame, keeping its items as <see cref="Previous"/> and its storage.</summary>
     public void Clear()
     {
         if (_sources is not null)
@@ -80,9 +92,12 @@ public sealed class DrawList
             Array.Clear(_sources);
         }
 
-        Array.Clear(_items, 0, Count);
+        // The other array holds the frame before the last; letting go of its textures and faces makes it this frame's.
+        Array.Clear(_previous, 0, _previousCount);
+        (_items, _previous, _previousCount) = (_previous, _items, Count);
         Count = 0;
         _clipDepth = 0;
+        (PreviousStamp, Stamp) = (Stamp, default);
     }
 
     /// <summary>Appends items kept from an earlier frame; their clip pushes and pops must balance.</summary>

@@ -9,13 +9,24 @@ namespace Engine.Drawing;
 /// nested canvases that override sorting) by sorting layer and order, each in hierarchy order, parents before
 /// children. Canvas groups fade what is below them; masks become clip rectangles around their children; what a graphic
 /// would draw wholly outside its clip and the screen is left out, and nothing under a disabled nested canvas draws. Reads the
-/// built meshes only, so a frame where nothing changed allocates nothing. A batch whose transforms carry no
-/// <see cref="Transform.DrawChanged"/> mark, at the canvas, below it or above it, copies its items from the last frame.
+/// built meshes only, so a frame where nothing changed allocates nothing. A node with no
+/// <see cref="Transform.DrawChanged"/> mark, drawn under the same batch, alpha, clip and depth as in the build that
+/// filled the same list before, copies what it and its subtree added then instead of being walked (a batch's canvas
+/// also needs no mark above it).
 /// </summary>
 public sealed class DrawListBuilder
 {
     private readonly UIRuntime _runtime;
     private readonly List<Canvas> _batches = [];
+
+    // The build in progress, and the one whose noted items it may copy: the build that filled the list before, when
+    // the screen kept its size (0: none).
+    private int _build;
+    private int _copyable;
+
+    // False while a measured build (TrackSources) walks everything: it leaves the noted subtrees and the change marks
+    // as the game's next build needs them.
+    private bool _noting;
 
     internal DrawListBuilder(UIRuntime runtime)
     {
@@ -28,48 +39,50 @@ public sealed class DrawListBuilder
     /// <summary>How many canvas batches the last <see cref="Build"/> walked instead of copying.</summary>
     internal int PartsBuilt { get; private set; }
 
+    /// <summary>How many nodes the last <see cref="Build"/> walked; a copied subtree counts none.</summary>
+    internal int NodesWalked { get; private set; }
+
     public void Build(DrawList list)
     {
+        float screenWidth = Screen.Width;
+        float screenHeight = Screen.Height;
         list.Clear();
+        var before = list.PreviousStamp;
+        _noting = !list.TrackSources;
+        _copyable = _noting && before.Width == screenWidth && before.Height == screenHeight ? before.Build : 0;
+        _build++;
         foreach (var source in WorldSources)
         {
             source.Draw(list);
         }
 
         _runtime.SortedBatches(_batches);
-        float screenWidth = Screen.Width;
-        float screenHeight = Screen.Height;
         PartsBuilt = 0;
+        NodesWalked = 0;
         foreach (var canvas in _batches)
         {
             var parent = canvas.Transform.Parent;
             var alpha = parent is null ? 1f : CanvasGroup.EffectiveAlpha(parent);
-            var part = canvas.DrawPart;
-            var unclipped = list.ClipDepth == 0;
-            if (unclipped && !list.TrackSources && part.Matches(screenWidth, screenHeight, alpha) && !ChangedAtOrAbove(canvas.Transform))
-            {
-                list.AddRange(part.Items);
-                continue;
-            }
-
-            var start = list.Count;
+            // A batch's canvas is placed from the start of the list; a change above it walks it again.
+            var copyable = _copyable != 0 && (parent is null || !ChangedAtOrAbove(parent));
             var depth = 0;
-            DrawNode(list, canvas.Transform, canvas, alpha, screenHeight, ref depth);
-            PartsBuilt++;
-            if (unclipped)
+            if (!DrawNode(list, canvas.Transform, canvas, alpha, screenHeight, ref depth, new Placement(0, copyable ? 0 : -1, _copyable)))
             {
-                part.Keep(list.Items[start..], screenWidth, screenHeight, alpha);
+                PartsBuilt++;
             }
-            else
-            {
-                part.Forget();
-            }
+        }
+
+        if (!_noting)
+        {
+            return;
         }
 
         foreach (var canvas in _batches)
         {
             Transform.ClearDrawChanged(canvas.Transform.Root);
         }
+
+        list.Stamp = (_build, screenWidth, screenHeight);
     }
 
     /// <summary>The screen rectangle (top-left origin) covering a rectangle's corners.</summary>
@@ -109,8 +122,44 @@ public sealed class DrawListBuilder
         return false;
     }
 
-    private static void DrawNode(DrawList list, Transform t, Canvas batch, float alpha, float screenHeight, ref int depth)
+    // Copies the node's items from the list's previous build when they hold, else walks it; notes what it added
+    // either way. Returns whether it copied.
+    private bool DrawNode(DrawList list, Transform t, Canvas batch, float alpha, float screenHeight, ref int depth, in Placement parent)
     {
+        ref var drawn = ref t.Drawn;
+        var clip = list.CurrentClip;
+        var start = list.Count;
+        var previous = parent.PreviousStart >= 0 && drawn.Build == parent.Walked ? parent.PreviousStart + drawn.Offset : -1;
+        if (previous >= 0 && previous + drawn.Count > list.Previous.Length)
+        {
+            previous = -1;
+        }
+
+        if (previous >= 0 && !t.DrawChanged && drawn.Holds(batch, alpha, clip, depth))
+        {
+            list.AddRange(list.Previous.Slice(previous, drawn.Count));
+            depth += drawn.Depths;
+            if (_noting)
+            {
+                drawn = drawn with { Build = _build, Offset = start - parent.Start };
+            }
+
+            return true;
+        }
+
+        var depthStart = depth;
+        Walk(list, t, batch, alpha, screenHeight, ref depth, new Placement(start, previous, drawn.Walked));
+        if (_noting)
+        {
+            drawn = new DrawnSubtree(_build, _build, start - parent.Start, list.Count - start, depthStart, depth - depthStart, alpha, clip, batch);
+        }
+
+        return false;
+    }
+
+    private void Walk(DrawList list, Transform t, Canvas batch, float alpha, float screenHeight, ref int depth, in Placement placement)
+    {
+        NodesWalked++;
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed)
         {
@@ -179,7 +228,7 @@ public sealed class DrawListBuilder
         var children = t.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(list, children[i], batch, alpha, screenHeight, ref depth);
+            DrawNode(list, children[i], batch, alpha, screenHeight, ref depth, placement);
         }
 
         if (clip && t is RectTransform)
@@ -187,4 +236,8 @@ public sealed class DrawListBuilder
             list.PopClip();
         }
     }
+
+    // Where a walked node's items start in the list being built and in the list's previous build (-1: not there), and
+    // the build that walked it before: its children's notes hold when made in that build.
+    private readonly record struct Placement(int Start, int PreviousStart, int Walked);
 }

@@ -125,9 +125,6 @@ public sealed class Canvas : UIBehaviour
         }
     }
 
-    /// <summary>What this canvas drew last frame when it is a batch of its own.</summary>
-    internal Drawing.CanvasDrawPart DrawPart { get; } = new();
-
     /// <summary>Whether this canvas is drawn and hit-tested as its own batch (a root, or a nested canvas that overrides sorting).</summary>
     internal bool IsSortingRoot => _overrideSorting || IsRootCanvas;
 

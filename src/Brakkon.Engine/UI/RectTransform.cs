@@ -246,6 +246,8 @@ public class RectTransform : Transform
         }
 
         _rect = rect;
+        // A mask's clip follows its rectangle even when no graphic on it redraws.
+        MarkDrawChanged();
         NoteMovedForHits();
 
         foreach (var child in ChildList)

@@ -42,6 +42,9 @@ public sealed class UIRuntime : IFrameSystem
     /// <summary>How many canvas batches the last draw-list build walked; the others were copied from the frame before.</summary>
     internal int CanvasesRebuilt => _builder.PartsBuilt;
 
+    /// <summary>How many nodes the last draw-list build walked; the subtrees of the others were copied from the frame before.</summary>
+    internal int NodesWalked => _builder.NodesWalked;
+
     internal List<Canvas> Canvases => _canvases;
 
     /// <summary>The runtime of the current host, installing it when needed.</summary>

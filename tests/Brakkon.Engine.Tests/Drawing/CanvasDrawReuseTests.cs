@@ -62,13 +62,14 @@ public sealed class CanvasDrawReuseTests : UiFixture
         var after = Frame();
         Assert.NotEqual(before, after);
         Assert.Equal(1, Ui.CanvasesRebuilt);
-        Assert.Equal(FromScratch(), after);
         Shows(change, after);
 
-        // The frame after the change copies again and draws the same.
+        // The frame after the change copies again and draws the same: at most the canvas's own node is walked (a
+        // destroyed element leaves its parent at the end of the frame it was destroyed in).
         Host.Step();
-        Assert.Equal(0, Ui.CanvasesRebuilt);
+        Assert.InRange(Ui.NodesWalked, 0, 1);
         Assert.Equal(after, Frame());
+        Assert.Equal(FromScratch(), after);
     }
 
     [Fact]

@@ -26,23 +26,33 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Clear_keeps_the_storage_so_a_rebuilt_frame_does_not_allocate()
+    public void Clear_keeps_the_storage_so_a_rebuilt_frame_does_not_allocate_and_the_frame_before_stays_readable()
     {
         var list = new DrawList();
-        for (var i = 0; i < 1000; i++)
+        for (var frame = 0; frame < 2; frame++)
         {
-            list.AddQuad(null, new Rect(i, 0, 1, 1), new Rect(0, 0, 1, 1), default);
+            Fill(list, frame);
+            list.Clear();
         }
 
-        list.Clear();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
-        {
-            list.AddQuad(null, new Rect(i, 0, 1, 1), new Rect(0, 0, 1, 1), default);
-        }
+        Fill(list, 2);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(1000, list.Count);
-        Assert.Equal(999f, list[999].V0.Position.X);
+        Assert.Equal(1001f, list[999].V0.Position.X);
+        Assert.Equal(1000, list.Previous.Length);
+        Assert.Equal(1000f, list.Previous[999].V0.Position.X);
+
+        list.Clear();
+        Assert.Equal(1001f, list.Previous[999].V0.Position.X);
+    }
+
+    private static void Fill(DrawList list, int frame)
+    {
+        for (var i = 0; i < 1000; i++)
+        {
+            list.AddQuad(null, new Rect(i + frame, 0, 1, 1), new Rect(0, 0, 1, 1), default);
+        }
     }
 }
