@@ -11,8 +11,7 @@ namespace Engine.Drawing;
 /// would draw wholly outside its clip and the screen is left out, and nothing under a disabled nested canvas draws. Reads the
 /// built meshes only, so a frame where nothing changed allocates nothing. A node with no
 /// <see cref="Transform.DrawChanged"/> mark, drawn under the same batch, alpha, clip and depth as in the build that
-/// filled the same list before, copies what it and its subtree added then instead of being walked (a batch's canvas
-/// also needs no mark above it).
+/// filled the same list before, copies what it and its subtree added then instead of being walked.
 /// </summary>
 public sealed class DrawListBuilder
 {
@@ -63,10 +62,10 @@ public sealed class DrawListBuilder
         {
             var parent = canvas.Transform.Parent;
             var alpha = parent is null ? 1f : CanvasGroup.EffectiveAlpha(parent);
-            // A batch's canvas is placed from the start of the list; a change above it walks it again.
-            var copyable = _copyable != 0 && (parent is null || !ChangedAtOrAbove(parent));
+            // A batch's canvas is placed from the start of the list. What changes above it reaches it as a mark (a move
+            // marks every transform below) or as another alpha.
             var depth = 0;
-            if (!DrawNode(list, canvas.Transform, canvas, alpha, screenHeight, ref depth, new Placement(0, copyable ? 0 : -1, _copyable)))
+            if (!DrawNode(list, canvas.Transform, canvas, alpha, screenHeight, ref depth, new Placement(0, _copyable != 0 ? 0 : -1, _copyable)))
             {
                 PartsBuilt++;
             }
@@ -109,19 +108,6 @@ public sealed class DrawListBuilder
         return clip is { } c ? c.Intersect(screen) : screen;
     }
 
-    private static bool ChangedAtOrAbove(Transform t)
-    {
-        for (var node = t; node is not null; node = node.Parent)
-        {
-            if (node.DrawChanged)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     // Copies the node's items from the list's previous build when they hold, else walks it; notes what it added
     // either way. Returns whether it copied.
     private bool DrawNode(DrawList list, Transform t, Canvas batch, float alpha, float screenHeight, ref int depth, in Placement parent)
@@ -148,8 +134,7 @@ public sealed class DrawListBuilder
         }
 
         var depthStart = depth;
-        Walk(list, t, batch, alpha, screenHeight, ref depth, new Placement(start, previous, drawn.Walked));
-        if (_noting)
+        if (Walk(list, t, batch, alpha, screenHeight, ref depth, new Placement(start, previous, drawn.Walked)) && _noting)
         {
             drawn = new DrawnSubtree(_build, _build, start - parent.Start, list.Count - start, depthStart, depth - depthStart, alpha, clip, batch);
         }
@@ -157,13 +142,14 @@ public sealed class DrawListBuilder
         return false;
     }
 
-    private void Walk(DrawList list, Transform t, Canvas batch, float alpha, float screenHeight, ref int depth, in Placement placement)
+    // Returns false at a nested canvas drawn as a batch of its own: what it adds is noted when its batch is drawn.
+    private bool Walk(DrawList list, Transform t, Canvas batch, float alpha, float screenHeight, ref int depth, in Placement placement)
     {
         NodesWalked++;
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed)
         {
-            return;
+            return true;
         }
 
         Graphic? graphic = null;
@@ -176,9 +162,9 @@ public sealed class DrawListBuilder
             switch (components[i])
             {
                 case Canvas { Enabled: true, OverrideSorting: true } nested when nested != batch:
-                    return;
+                    return false;
                 case Canvas { Enabled: false } disabled when disabled != batch:
-                    return;
+                    return true;
                 case CanvasGroup { Enabled: true } group:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                     break;
@@ -235,6 +221,8 @@ public sealed class DrawListBuilder
         {
             list.PopClip();
         }
+
+        return true;
     }
 
     // Where a walked node's items start in the list being built and in the list's previous build (-1: not there), and

@@ -35,6 +35,13 @@ public sealed class SubtreeDrawReuseTests : UiFixture
         _label.FontSize = 40;
         _label.Text = "Hi";
 
+        // A nested canvas drawn as a batch of its own, above the rest: it moves with the panel it sits in.
+        var badge = Rect("Badge", _panel, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(250f, 120f), new(80f, 80f));
+        var nested = badge.GameObject.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 10;
+        Keep(Box("BadgeIcon", badge, 0, 0, 60, 60)).Color = Color.Red;
+
         // A mask with no graphic of its own: its clip follows its rectangle alone.
         _masked = Rect("Masked", _canvas.Transform, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(0f, -100f), new(300f, 200f));
         _mask = _masked.GameObject.AddComponent<RectMask2D>();
@@ -67,6 +74,18 @@ public sealed class SubtreeDrawReuseTests : UiFixture
         Host.Step();
 
         Assert.Equal(0, Ui.NodesWalked);
+        AssertFromScratch();
+    }
+
+    [Fact]
+    public void A_change_beside_a_nested_canvas_copies_the_nested_canvas_whole()
+    {
+        Host.Step();
+
+        _header.Color = Color.Yellow;
+        Host.Step();
+
+        Assert.Equal(1, Ui.CanvasesRebuilt);
         AssertFromScratch();
     }
 
