@@ -19,10 +19,6 @@ public sealed class DrawListRenderer : IDisposable
     private int _busiestDrawCalls;
     private int _framesSinceRelease;
 
-    // Each glyph item's box in a frame drawn in several parts, found once for all of them: a part's pass places only
-    // the glyphs reaching into it, where placing a glyph looks it and its outline up.
-    private QuadBounds[] _glyphBoxes = [];
-
     public DrawListRenderer(GraphicsDevice device)
         : this(device, OverdrawMeter.FromEnvironment())
     {
@@ -69,10 +65,9 @@ public sealed class DrawListRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         var (calls, quads) = (0, 0);
-        var glyphBoxes = areas.Length > 1 ? GlyphBoxes(list.Items) : default;
         foreach (var area in areas)
         {
-            Pass(list.Items, width, height, area, new Color(background.R, background.G, background.B, background.A), glyphBoxes);
+            Pass(list.Items, width, height, area, new Color(background.R, background.G, background.B, background.A));
             calls += _batcher.DrawCalls;
             quads += _batcher.DrawnQuads;
         }
@@ -90,8 +85,7 @@ public sealed class DrawListRenderer : IDisposable
         _ => QuadBounds.Empty,
     };
 
-    // Without glyph boxes every glyph item is placed; with them (one per item), only those reaching into the pass's part.
-    private void Pass(ReadOnlySpan<DrawItem> items, int width, int height, Rectangle within, Color? fill, ReadOnlySpan<QuadBounds> glyphBoxes = default)
+    private void Pass(ReadOnlySpan<DrawItem> items, int width, int height, Rectangle within, Color? fill)
     {
         _batcher.Begin(width, height, within);
         var part = Rectangle.Intersect(within, new Rectangle(0, 0, width, height));
@@ -123,7 +117,9 @@ public sealed class DrawListRenderer : IDisposable
                     }
 
                     break;
-                case DrawItemKind.Glyph when item.FontFace is not null && (glyphBoxes.IsEmpty || !glyphBoxes[i].Within(part).IsEmpty):
+                // Likewise a glyph that cannot reach into the part is not placed (placing looks it and its outline up);
+                // one that may is, and the batcher drops what of it falls outside.
+                case DrawItemKind.Glyph when item.FontFace is not null && (!partial || Reaches(item, part)):
                     _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold, item.Shadow);
                     break;
                 case DrawItemKind.PushClip:
@@ -138,19 +134,10 @@ public sealed class DrawListRenderer : IDisposable
         _batcher.End();
     }
 
-    private ReadOnlySpan<QuadBounds> GlyphBoxes(ReadOnlySpan<DrawItem> items)
+    private static bool Reaches(in DrawItem glyph, Rectangle part)
     {
-        if (_glyphBoxes.Length < items.Length)
-        {
-            _glyphBoxes = new QuadBounds[Math.Max(items.Length, _glyphBoxes.Length * 2)];
-        }
-
-        for (var i = 0; i < items.Length; i++)
-        {
-            _glyphBoxes[i] = items[i].Kind == DrawItemKind.Glyph ? DrawnBounds(items[i]) : QuadBounds.Empty;
-        }
-
-        return _glyphBoxes.AsSpan(0, items.Length);
+        var reach = glyph.GlyphReach;
+        return glyph.Pen.X + reach > part.Left && glyph.Pen.X - reach < part.Right && glyph.Pen.Y + reach > part.Top && glyph.Pen.Y - reach < part.Bottom;
     }
 
     private void EndFrame(DrawList list, int width, int height)

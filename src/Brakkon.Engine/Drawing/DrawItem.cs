@@ -89,5 +89,12 @@ public struct DrawItem
         && Clip.Equals(other.Clip)
         && ClipActive == other.ClipActive;
 
+    /// <summary>
+    /// For a glyph, how far from its pen anything it draws may reach: two ems, scaled, with the outline, cover any
+    /// glyph however it is turned.
+    /// </summary>
+    public readonly float GlyphReach =>
+        (2f * PixelSize * MathF.Max(1f, MathF.Max(MathF.Abs(Scale.X), MathF.Abs(Scale.Y)))) + (2f * OutlineWidth) + 2f;
+
     private static bool Same(in DrawVertex a, in DrawVertex b) => a.Position.Equals(b.Position) && a.Uv.Equals(b.Uv) && a.Color == b.Color;
 }

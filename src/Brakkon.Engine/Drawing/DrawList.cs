@@ -237,8 +237,7 @@ public sealed class DrawList
 
             case DrawItemKind.Glyph:
             {
-                // Two ems around the pen, scaled and with the outline, cover any glyph however it is turned.
-                var reach = (2f * item.PixelSize * MathF.Max(1f, MathF.Max(MathF.Abs(item.Scale.X), MathF.Abs(item.Scale.Y)))) + (2f * item.OutlineWidth) + 2f;
+                var reach = item.GlyphReach;
                 return item.Pen.X + reach <= visible.XMin || item.Pen.X - reach >= visible.XMax
                     || item.Pen.Y + reach <= visible.YMin || item.Pen.Y - reach >= visible.YMax;
             }
