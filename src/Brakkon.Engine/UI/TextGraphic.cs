@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
+using Engine.Loop;
 using Engine.Text;
 
 namespace Engine.UI;
@@ -35,6 +36,8 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     [NotCloned]
     private bool _layoutDirty = true;
     private bool _richText = true;
+    private TextRasterScale _rasterScale;
+    private bool _awaitingRest;
 
     /// <summary>The text, with its markup.</summary>
     public virtual string Text
@@ -255,12 +258,20 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
         EnsureLayout();
         var tint = context.Tint(TintColor);
         var matrix = LocalToWorldMatrix();
+        var worldScale = Transform.LossyScale.X;
+        var rasterScale = _rasterScale.Next(worldScale, Time.FrameCount);
+        if (_rasterScale.Coarse && !_awaitingRest)
+        {
+            _awaitingRest = true;
+            UIRuntime.Require().AwaitRest(this);
+        }
 
         // Every shadow, then every outline, then every face: a glyph's outline or shadow never covers a neighbour's
         // face, so tight letters and thick outlines stay readable.
-        DrawGlyphPass(list, context, matrix, tint, GlyphPass.Shadow);
-        DrawGlyphPass(list, context, matrix, tint, GlyphPass.Outline);
-        DrawGlyphPass(list, context, matrix, tint, GlyphPass.Face);
+        var scales = new GlyphScales(worldScale, rasterScale);
+        DrawGlyphPass(list, context, matrix, tint, GlyphPass.Shadow, scales);
+        DrawGlyphPass(list, context, matrix, tint, GlyphPass.Outline, scales);
+        DrawGlyphPass(list, context, matrix, tint, GlyphPass.Face, scales);
         foreach (var decoration in _result.Decorations)
         {
             var r = decoration.Rect;
@@ -274,11 +285,32 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
         }
     }
 
-    private void DrawGlyphPass(DrawList list, in DrawContext context, in Matrix4x4 matrix, in Tint tint, GlyphPass pass)
+    /// <summary>
+    /// Called before each frame's draw list while this text awaits its scale's rest; true once no longer awaited. A text
+    /// last drawn from a coarser size whose transform did not change since is drawn again, at its own size.
+    /// </summary>
+    internal bool Rested()
+    {
+        if (!IsDestroyed && _rasterScale.Coarse)
+        {
+            if (Transform.DrawChanged)
+            {
+                // Drawn this frame anyway: the draw tells whether the scale still changes.
+                return false;
+            }
+
+            Transform.MarkDrawChanged();
+        }
+
+        _awaitingRest = false;
+        return true;
+    }
+
+    private void DrawGlyphPass(DrawList list, in DrawContext context, in Matrix4x4 matrix, in Tint tint, GlyphPass pass, GlyphScales scales)
     {
         var quads = _result.Quads;
         var characters = _result.Characters;
-        var worldScale = Transform.LossyScale.X;
+        var rest = scales.World / scales.Raster;
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
@@ -309,29 +341,30 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
             var scale = new Vector2(
                 origin.Width > 0f ? edge.Length() / origin.Width : 1f,
                 origin.Height > 0f ? up.Length() / origin.Height : 1f);
+            var drawnScale = scale * rest;
             var angle = MathF.Atan2(edge.Y, edge.X);
             var (sin, cos) = MathF.SinCos(angle);
             var offset = origin.PenOffset * scale;
             var pen = q.BottomLeft + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
-            var size = q.FontSize * worldScale;
+            var size = q.FontSize * scales.Raster;
             var codepoint = characters[q.CharacterIndex].Codepoint;
             var italic = (q.Style & FontStyles.Italic) != 0;
-            var outlineWidth = q.OutlineWidth * worldScale;
+            var outlineWidth = q.OutlineWidth * scales.Raster;
             switch (pass)
             {
                 case GlyphPass.Shadow:
                     // The shadow has the outlined glyph's shape, in the shadow's colour only.
                     var shadow = context.ToScreen(Vector3.Transform(new Vector3(pen + q.UnderlayOffset, 0f), matrix));
                     var shadowColor = tint.Apply(q.UnderlayColor);
-                    list.AddGlyph(face, size, codepoint, shadow, shadowColor, scale, -angle, q.OutlineColor.A > 0 ? outlineWidth : 0f, shadowColor, q.SyntheticBold, italic, shadow: true);
+                    list.AddGlyph(face, size, codepoint, shadow, shadowColor, drawnScale, -angle, q.OutlineColor.A > 0 ? outlineWidth : 0f, shadowColor, q.SyntheticBold, italic, shadow: true);
                     break;
                 case GlyphPass.Outline:
                     var outlinePen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
-                    list.AddGlyph(face, size, codepoint, outlinePen, default, scale, -angle, outlineWidth, tint.Apply(q.OutlineColor), q.SyntheticBold, italic);
+                    list.AddGlyph(face, size, codepoint, outlinePen, default, drawnScale, -angle, outlineWidth, tint.Apply(q.OutlineColor), q.SyntheticBold, italic);
                     break;
                 default:
                     var facePen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
-                    list.AddGlyph(face, size, codepoint, facePen, tint.Apply(q.BottomLeftColor), scale, -angle, 0f, default, q.SyntheticBold, italic);
+                    list.AddGlyph(face, size, codepoint, facePen, tint.Apply(q.BottomLeftColor), drawnScale, -angle, 0f, default, q.SyntheticBold, italic);
                     break;
             }
         }
@@ -443,6 +476,9 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     }
 
     private readonly record struct QuadOrigin(Vector2 PenOffset, float Width, float Height);
+
+    // The text's world scale and the scale its glyphs are rasterised at this draw.
+    private readonly record struct GlyphScales(float World, float Raster);
 
     private enum GlyphPass
     {

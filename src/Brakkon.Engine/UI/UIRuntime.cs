@@ -13,6 +13,7 @@ public sealed class UIRuntime : IFrameSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _dirtyGraphics = [];
+    private readonly List<TextGraphic> _awaitingRest = [];
     private readonly List<Graphic> _fading = [];
     private readonly DrawListBuilder _builder;
 
@@ -71,7 +72,7 @@ public sealed class UIRuntime : IFrameSystem
         }
     }
 
-    /// <summary>Scalers, then pending layout, then colour fades and changed meshes.</summary>
+    /// <summary>Scalers, then pending layout, then colour fades and changed meshes, then text whose scale came to rest.</summary>
     public void UpdateCanvases()
     {
         for (var i = 0; i < _canvases.Count; i++)
@@ -98,6 +99,13 @@ public sealed class UIRuntime : IFrameSystem
         }
 
         _dirtyGraphics.RemoveRange(0, count);
+        for (var i = _awaitingRest.Count - 1; i >= 0; i--)
+        {
+            if (_awaitingRest[i].Rested())
+            {
+                _awaitingRest.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>Fills <paramref name="list"/> with the canvases' content in drawing order.</summary>
@@ -114,6 +122,9 @@ public sealed class UIRuntime : IFrameSystem
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
     internal void QueueMesh(Graphic graphic) => _dirtyGraphics.Add(graphic);
+
+    /// <summary>Draws <paramref name="text"/> again once its scale holds still, as it was drawn from a coarser size while it changed.</summary>
+    internal void AwaitRest(TextGraphic text) => _awaitingRest.Add(text);
 
     internal void QueueFade(Graphic graphic)
     {
