@@ -310,7 +310,7 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     {
         var quads = _result.Quads;
         var characters = _result.Characters;
-        var rest = scales.World / scales.Raster;
+        var rest = scales.Raster != 0f ? scales.World / scales.Raster : 1f;
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
