@@ -9,7 +9,7 @@ namespace Engine.UI;
 internal struct TextRasterScale
 {
     /// <summary>How many of the sizes a changing scale is drawn from lie between a scale and its double.</summary>
-    public const int StepsPerOctave = 16;
+    public const int StepsPerOctave = 8;
 
     private bool _drawn;
     private int _frame;

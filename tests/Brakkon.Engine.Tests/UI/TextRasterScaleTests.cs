@@ -7,7 +7,7 @@ using Engine.UI;
 namespace Brakkon.Engine.Tests.UI;
 
 /// <summary>
-/// A text whose scale changes from frame to frame (a punch) has its glyphs rasterised at a few sizes a sixteenth of a
+/// A text whose scale changes from frame to frame (a punch) has its glyphs rasterised at a few sizes an eighth of a
 /// doubling apart, scaled the rest of the way, so its glyphs and outlines are not rasterised again at every size it
 /// passes; a text at rest, and the first frame after its scale stops, is drawn at its own size.
 /// </summary>
@@ -47,8 +47,8 @@ public sealed class TextRasterScaleTests : UiFixture
             }
         }
 
-        // Over a third of a doubling and back: ten sizes at most, not one a frame.
-        Assert.InRange(sizes.Count, 2, 10);
+        // Up by half and back down: six sizes at most (an eighth of a doubling apart), not one a frame.
+        Assert.InRange(sizes.Count, 2, 6);
 
         // The frame after the scale stopped (at 1.173, between two of those sizes) draws at its own size.
         Host.Step();
