@@ -119,7 +119,7 @@ public sealed class DrawListRenderer : IDisposable
                     break;
                 // Likewise a glyph that cannot reach into the part is not placed (placing looks it and its outline up);
                 // one that may is, and the batcher drops what of it falls outside.
-                case DrawItemKind.Glyph when item.FontFace is not null && (!partial || Reaches(item, part)):
+                case DrawItemKind.Glyph when item.FontFace is not null && (!partial || item.GlyphMayReach(part.Left, part.Top, part.Right, part.Bottom)):
                     _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold, item.Shadow);
                     break;
                 case DrawItemKind.PushClip:
@@ -132,12 +132,6 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         _batcher.End();
-    }
-
-    private static bool Reaches(in DrawItem glyph, Rectangle part)
-    {
-        var reach = glyph.GlyphReach;
-        return glyph.Pen.X + reach > part.Left && glyph.Pen.X - reach < part.Right && glyph.Pen.Y + reach > part.Top && glyph.Pen.Y - reach < part.Bottom;
     }
 
     private void EndFrame(DrawList list, int width, int height)

@@ -90,11 +90,15 @@ public struct DrawItem
         && ClipActive == other.ClipActive;
 
     /// <summary>
-    /// For a glyph, how far from its pen anything it draws may reach: two ems, scaled, with the outline, cover any
-    /// glyph however it is turned.
+    /// For a glyph, whether anything it draws may reach into the rectangle from (<paramref name="left"/>,
+    /// <paramref name="top"/>) to (<paramref name="right"/>, <paramref name="bottom"/>): two ems around its pen, scaled,
+    /// with the outline, cover any glyph however it is turned.
     /// </summary>
-    public readonly float GlyphReach =>
-        (2f * PixelSize * MathF.Max(1f, MathF.Max(MathF.Abs(Scale.X), MathF.Abs(Scale.Y)))) + (2f * OutlineWidth) + 2f;
+    public readonly bool GlyphMayReach(float left, float top, float right, float bottom)
+    {
+        var reach = (2f * PixelSize * MathF.Max(1f, MathF.Max(MathF.Abs(Scale.X), MathF.Abs(Scale.Y)))) + (2f * OutlineWidth) + 2f;
+        return Pen.X + reach > left && Pen.X - reach < right && Pen.Y + reach > top && Pen.Y - reach < bottom;
+    }
 
     private static bool Same(in DrawVertex a, in DrawVertex b) => a.Position.Equals(b.Position) && a.Uv.Equals(b.Uv) && a.Color == b.Color;
 }

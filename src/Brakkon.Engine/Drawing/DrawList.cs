@@ -236,11 +236,7 @@ public sealed class DrawList
             }
 
             case DrawItemKind.Glyph:
-            {
-                var reach = item.GlyphReach;
-                return item.Pen.X + reach <= visible.XMin || item.Pen.X - reach >= visible.XMax
-                    || item.Pen.Y + reach <= visible.YMin || item.Pen.Y - reach >= visible.YMax;
-            }
+                return !item.GlyphMayReach(visible.XMin, visible.YMin, visible.XMax, visible.YMax);
 
             default:
                 return false;
