@@ -31,7 +31,7 @@ public sealed class XvfbDisplay : IDisposable
         for (var number = 90; number < 140; number++)
         {
             var socket = $"/tmp/.X11-unix/X{number}";
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists(socket))
+            if (IsHeld(number) || !TryRemoveLeftOver(socket))
             {
                 continue;
             }
@@ -67,12 +67,54 @@ public sealed class XvfbDisplay : IDisposable
 
     public void Dispose() => Stop(_server);
 
+    // A number is held while a live process owns its lock; a server killed outright leaves its lock and socket behind,
+    // which a new server on that number takes over.
+    private static bool IsHeld(int number)
+    {
+        try
+        {
+            var owner = File.ReadAllText($"/tmp/.X{number}-lock").Trim();
+            return !int.TryParse(owner, NumberStyles.Integer, CultureInfo.InvariantCulture, out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    // A socket left by a server that is gone would pass for the new server's before it is up.
+    private static bool TryRemoveLeftOver(string socket)
+    {
+        try
+        {
+            File.Delete(socket);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // Asked to end, the server removes its lock and socket, so runs after this one find the number free.
     private static void Stop(Process server)
     {
         if (!server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit();
+            using (var term = Process.Start("kill", ["-TERM", server.Id.ToString(CultureInfo.InvariantCulture)]))
+            {
+                term.WaitForExit();
+            }
+
+            if (!server.WaitForExit(5000))
+            {
+                server.Kill();
+                server.WaitForExit();
+            }
         }
 
         server.Dispose();
