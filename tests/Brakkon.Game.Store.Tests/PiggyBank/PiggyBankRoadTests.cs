@@ -82,6 +82,35 @@ public sealed class PiggyBankRoadTests
         Assert.Equal(2, road.Analytics("piggybank_level_unlocked_client").Count);
     }
 
+    // However its payment ends, the game stops waiting on it there: while the bought piggy waits for its break, or the
+    // failure is shown, no purchase holds the back key, the configuration updates or the state replies back.
+    [Theory]
+    [InlineData("paid")]
+    [InlineData("declined")]
+    [InlineData("refused by the server")]
+    public async Task The_purchase_flag_drops_as_the_payment_ends_while_the_piggy_waits_for_its_break_or_the_failure_shows(string ending)
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        var popup = await OpenFromIconAsync(road);
+        var state = road.App.Binder.GetInstance<General.ApplicationState.IApplicationStateManager>();
+        road.Dialog.Answers.Enqueue(ending != "declined");
+        if (ending == "refused by the server")
+        {
+            await road.App.Server.FailNextAsync(road.Game.PurchaseRoute, 10, 500);
+        }
+
+        road.Tap(popup.PurchaseButton);
+        road.App.Host.Step();
+        Assert.True(state.IsBillingProcess);
+        var shown = ending == "paid" ? "Thank you for your purchase!" : "Having problems\npurchasing?";
+        await road.App.RunUntilAsync(() => SuccessText() == shown, 30);
+        road.App.Host.Step(3);
+
+        Assert.Equal(ending == "paid", popup.PopupArgs!.PendingReward is not null);
+        Assert.False(state.IsBillingProcess);
+        Assert.False(road.Game.Store.CurrentPurchase!.IsCompleted);
+    }
+
     [Fact]
     public async Task A_popup_closed_by_its_grace_period_before_the_break_ends_the_claim_and_the_reward_waits_for_the_icon()
     {
@@ -93,7 +122,7 @@ public sealed class PiggyBankRoadTests
         // The piggy's product has no rewards to name, so the purchase is thanked for as such.
         Assert.Equal("Thank you for your purchase!", SuccessText());
 
-        // The purchase runs until its piggy is broken, and the back key is not taken meanwhile.
+        // The purchase runs until its piggy is broken, and the back key, like the piggy's buttons, waits for the break.
         road.App.Input.PressKey(KeyCode.Escape);
         road.App.Host.Step(3);
         Assert.True(road.Service.IsPopupOpened);
