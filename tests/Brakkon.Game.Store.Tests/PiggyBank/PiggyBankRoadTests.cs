@@ -112,6 +112,59 @@ public sealed class PiggyBankRoadTests
     }
 
     [Fact]
+    public async Task Each_tap_on_the_bought_piggy_shows_at_once_the_first_two_crack_it_and_the_third_breaks_it()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        var popup = await OpenFromIconAsync(road);
+        road.Tap(popup.PurchaseButton);
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
+        var clips = popup.BreakClips!;
+        Assert.Equal([false, false], clips.Cracks.Select(c => c.ActiveSelf));
+
+        road.Tap(clips.PiggyButton);
+        road.App.Host.Step();
+        Assert.Equal([true, false], clips.Cracks.Select(c => c.ActiveSelf));
+        Assert.True(clips.Cracks[0].ActiveInHierarchy);
+        road.Tap(clips.PiggyButton);
+        road.App.Host.Step();
+        Assert.Equal([true, true], clips.Cracks.Select(c => c.ActiveSelf));
+        Assert.False(clips.Burst!.ActiveSelf);
+        road.Tap(clips.PiggyButton);
+        road.App.Host.Step();
+        Assert.True(clips.Burst.ActiveSelf);
+
+        // Claimed, the next piggy comes whole.
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is null && !popup.Animator!.GetBool(PiggyBankConstants.TapToBreakMode), 30);
+        road.App.Host.Step(60);
+        Assert.True(clips.Piggy!.ActiveSelf);
+        Assert.Equal([false, false], clips.Cracks.Select(c => c.ActiveSelf));
+    }
+
+    // At the game's load the claim of a bought piggy opens its popup before the piggy event is activated: the popup
+    // names no event, and speaks for the active one once there is one.
+    [Fact]
+    public async Task A_piggy_opened_to_break_at_the_game_load_before_its_event_is_active_reports_under_the_event_once_active_without_an_error()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        await road.SetPiggyAsync(8, 12, seen: true);
+        await road.UpdateAsync();
+
+        road.App.Host.RunOnLoop(() => _ = road.Service.ShowEventPopup(string.Empty, PiggyBankPopupState.TapToBreak, PiggyBankConstants.AppLoadSource, null, null, true, null));
+        await road.App.RunUntilAsync(() => road.Popup is { PopupArgs: not null }, 30);
+        await road.ShowAsync();
+        road.Tap(road.Popup!.BreakClips!.PiggyButton);
+        road.App.Host.Step();
+        road.App.Host.RunOnLoop(road.Popup.ClosePopupClick);
+        await road.App.RunUntilAsync(() => !road.Service.IsPopupOpened, 30);
+
+        Assert.Empty(road.Analytics("piggybank_popup_opened"));
+        Assert.Contains(road.Log.All(), l => l.Contains(PiggyBankPopup.MissingOpenedWarning, StringComparison.Ordinal));
+        Assert.Equal(PiggyRoadFixture.EventId, Assert.Single(road.Analytics("piggybank_tap_to_break"))["event_id"]);
+        Assert.Equal(PiggyRoadFixture.EventId, Assert.Single(road.Analytics("piggybank_popup_closed"))["event_id"]);
+        Assert.DoesNotContain(road.Log.Errors(), l => l.Contains(Feature.PiggyBank.Analytics.PiggyBankAnalyticsService.MissingEventError, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_popup_closed_by_its_grace_period_before_the_break_ends_the_claim_and_the_reward_waits_for_the_icon()
     {
         await using var road = await PiggyRoadFixture.StartAsync();
