@@ -6,6 +6,9 @@ public interface ITutorialManager
     /// <summary>True while the first-time tutorial runs.</summary>
     bool IsActive { get; }
 
+    /// <summary><see cref="IsActive"/>, telling its listeners when the tutorial starts or ends; none where that is never told.</summary>
+    Tools.Properties.Interfaces.IProperty<bool>? IsActiveProperty => null;
+
     /// <summary>An animated move of the swipe line ended while the tutorial runs.</summary>
     void SwipeEnded();
 

@@ -20,6 +20,7 @@ using GUI;
 using Social;
 using Tools.Logs;
 using Tools.Properties.Implementations;
+using Tools.Properties.Interfaces;
 
 namespace Feature.Tutorial;
 
@@ -64,6 +65,8 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
     }
 
     public bool IsActive => _isActive.Value;
+
+    public IProperty<bool> IsActiveProperty => _isActive;
 
     public bool IsLastStep => _currentStep >= _stepsCount;
 
