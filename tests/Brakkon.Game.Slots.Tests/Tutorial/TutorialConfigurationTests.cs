@@ -74,6 +74,26 @@ public sealed class TutorialConfigurationTests
         Assert.Equal(1, steps.Count(step => step.TextToView.Contains("{0}", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [MemberData(nameof(Configurations))]
+    public void Each_spin_shows_one_spin_less_than_the_spin_before_left_the_player_with_its_win(string name, int firstRaidStep)
+    {
+        _ = firstRaidStep;
+        var configuration = TutorialConfigurationLoader.Load(name);
+        var spins = configuration.StepDatas.Where(step => step.SpinResponseId != TutorialSpinResponseId.None).ToList();
+        var expected = new List<int>();
+        var left = configuration.StartSpinsAmount;
+        foreach (var step in spins)
+        {
+            expected.Add(left - 1);
+            var slot = configuration.GetTutorialSpinResponse(step.SpinResponseId)!.Data!.SpinResult!;
+            left = step.SpinsCount + (slot.RewardType == global::SlotMachine.WinState.Spins ? slot.Amount : 0);
+        }
+
+        Assert.Contains(spins, step => configuration.GetTutorialSpinResponse(step.SpinResponseId)!.Data!.SpinResult!.RewardType == global::SlotMachine.WinState.Spins);
+        Assert.Equal(expected, spins.Select(step => step.SpinsCount));
+    }
+
     [Fact]
     public void Two_copies_of_a_scripted_spin_are_independent_of_each_other_and_of_the_configuration()
     {

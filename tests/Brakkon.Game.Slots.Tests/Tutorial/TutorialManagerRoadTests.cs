@@ -111,7 +111,8 @@ public sealed class TutorialManagerRoadTests
         {
             var spin = Assert.IsType<global::Network.Spin.Models.SpinResponseData>(tutorial.GetCurrentSpinResponse());
             Assert.NotNull(spin.SpinResult);
-            Assert.Equal(step.SpinsCount, spin.State!.Currencies!.Spins);
+            // The spins the spin wins are in the state the counter takes after the win; the step's count is what it shows before.
+            Assert.Equal(step.SpinsCount + (spin.SpinResult.RewardType == global::SlotMachine.WinState.Spins ? spin.SpinResult.Amount : 0), spin.State!.Currencies!.Spins);
             served++;
         }
 

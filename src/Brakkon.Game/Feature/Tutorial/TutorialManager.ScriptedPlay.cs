@@ -59,7 +59,9 @@ public sealed partial class TutorialManager
                 TakeFakeFriend(state);
             }
 
-            FollowPlayer(state, response.SpinResult?.Reward?.GetCollectedRewardAmount(RewardType.Coins) ?? 0, step.SpinsCount);
+            // A scripted reward pays only coins: the spins a spin wins are its slot's amount, which the counter takes after the win.
+            var spinsWon = response.SpinResult is { RewardType: SlotMachine.WinState.Spins } won ? won.Amount : 0;
+            FollowPlayer(state, response.SpinResult?.Reward?.GetCollectedRewardAmount(RewardType.Coins) ?? 0, step.SpinsCount + spinsWon);
             UpdateTimers(state);
         }
 
