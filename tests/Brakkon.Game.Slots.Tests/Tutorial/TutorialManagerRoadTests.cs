@@ -87,6 +87,10 @@ public sealed class TutorialManagerRoadTests
         Assert.DoesNotContain(state["pendingRewards"]!.AsArray(), reward => reward!["source"]!["type"]!.GetValue<string>() == "ftue");
         Assert.True(global::PlayerData.data.IsFtueDone);
 
+        // The house the tutorial built from its script stands on after the end, in the player data and on the server.
+        Assert.Equal(1, global::PlayerData.data.IslandInfo.StructureInfos[Island.StructureIndex.House].Level);
+        Assert.Equal("155", state["village"]!["structures"]!["house"]!.GetValue<string>());
+
         var reports = AnalyticsLog.Events(log.All(), TutorialManager.AnalyticsStepEvent);
         Assert.Equal(("1", "village_message_displayed"), (reports[0]["index"], reports[0]["name"]));
         Assert.Equal(((boardless ? 49 : 53).ToString(System.Globalization.CultureInfo.InvariantCulture), "tutorial_hud_unlocked"), (reports[^1]["index"], reports[^1]["name"]));
