@@ -77,6 +77,16 @@ public sealed class TutorialBoardTests
 
         public int MaxTryCount => rolls;
 
+        public Tools.Properties.Interfaces.IProperty<bool> IsActiveProperty { get; } = new Tools.Properties.Implementations.Property<bool>(true);
+
+        public void AnimationEnded()
+        {
+        }
+
+        public void ShowPopup()
+        {
+        }
+
         public BoardState GetBoardState() => new() { BoardId = 1, Position = 0, Dice = Left };
 
         public BoardRoll? GetBoardRoll()

@@ -31,13 +31,6 @@ public sealed partial class TutorialManager
     /// <summary>The raid expiry the tutorial set (Unix ms), 0 before its first raid timer.</summary>
     public long RaidExpiresAt => _raidExpiredAtSeconds;
 
-    /// <summary>The tutorial plays no board of its own, so every roll of it is left.</summary>
-    public bool CanRoll => _maxCount > 0;
-
-    public int TryLeftCount => _maxCount;
-
-    public int MaxTryCount => _tutorialConfiguration?.TutorialBoardConfiguration.RollCount ?? _maxCount;
-
     /// <summary>The tutorial clock: the device's time at set-up plus the game time since.</summary>
     private DateTime TutorialNow => _tutorialClockStart.AddSeconds(Engine.Loop.Time.UnscaledTimeAsDouble - _clockStartedAt);
 

@@ -65,6 +65,8 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
 
     public bool IsActive => _isActive.Value;
 
+    public Tools.Properties.Interfaces.IProperty<bool> IsActiveProperty => _isActive;
+
     public bool IsLastStep => _currentStep >= _stepsCount;
 
     /// <summary>Set a second after the move to the slot screen; never cleared afterwards.</summary>
@@ -265,6 +267,8 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
             ? TutorialConfiguration.TutorialWithoutBoardConfigurationFileName
             : TutorialConfiguration.TutorialConfigurationFileName);
         _maxCount = _tutorialConfiguration.TutorialBoardConfiguration.RollCount;
+        _currentBoardRoll = 0;
+        _playedBoardRolls = 0;
         _stepsCount = _tutorialConfiguration.StepDatas.Count - 1;
         global::PlayerData.IsBalanceUpdated = true;
         global::PlayerData.data.coins = _tutorialConfiguration.StartGoldAmount;

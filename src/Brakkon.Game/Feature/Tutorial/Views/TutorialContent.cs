@@ -57,6 +57,7 @@ public sealed class TutorialContent : IContentModule
         Marker(TutorialFingerPositionKind.SwipeToSlot, Place.Center(10f, 10f, 250f, 0f));
         Marker(TutorialFingerPositionKind.SpinButton, Place.At(TextAnchor.LowerCenter, 10f, 10f, 0f, 330f), "SpinButton");
         Marker(TutorialFingerPositionKind.DownLeftSpinButton, Place.At(TextAnchor.LowerCenter, 10f, 10f, -120f, 330f), "SpinButton");
+        Marker(TutorialFingerPositionKind.BoardSpin, Place.At(TextAnchor.LowerCenter, 10f, 10f, 0f, 330f), Board.Content.BoardRollButtonTemplate.ObjectName);
         // The game's pointing finger, its finger's tip at its pivot, which stands on the place it points at.
         var finger = Island.FastBuildFingerTemplate.Create();
         finger.Name = "Finger";
