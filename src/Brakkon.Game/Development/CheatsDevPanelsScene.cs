@@ -26,9 +26,9 @@ public static class CheatsDevPanelsScene
         canvas.GameObject.AddComponent<ApplauseCheats>();
         (string Name, string Caption, Func<UiNode, GuiSkin, Func<string, Task>> Build)[] panels =
         [
-            ("Cards", "CARDS", Cards),
-            ("Servers", "SERVERS", Servers),
-            ("Boxes", "BOXES", Boxes),
+            ("Cards", "CARDS", (panel, look) => BuildCards(panel, look).OpenAsync),
+            ("Servers", "SERVERS", (panel, look) => Ignoring(BuildServers(panel, look).OpenAsync)),
+            ("Boxes", "BOXES", (panel, look) => Ignoring(BuildBoxes(panel, look).Open)),
         ];
         // The buttons first, so each panel is drawn over all of them.
         var openers = panels.Select((panel, i) =>
@@ -45,15 +45,18 @@ public static class CheatsDevPanelsScene
         }
     }
 
-    private static Func<string, Task> Cards(UiNode panel, GuiSkin skin)
+    /// <summary>The card page in <paramref name="panel"/>: the list of cards to tick, the grant button and the status line.</summary>
+    public static DevCardsPage BuildCards(UiNode panel, GuiSkin skin)
     {
+        ArgumentNullException.ThrowIfNull(panel);
+        ArgumentNullException.ThrowIfNull(skin);
         var view = panel.GameObject.AddComponent<DevCardsPage>();
         var area = panel.Empty("List", Place.At(TextAnchor.UpperCenter, Width, RowHeight * 12, 0f, -200f));
         view.List = RecyclingListAuthoring.Build(area, Width, RowHeight, 12, DevCardsPage.RowTemplate, row => CardRow(row, skin));
         view.CardSprite = Kit.Sprite("star");
         view.GrantButton = panel.Button("GrantCards", "GRANT TICKED", null, Place.At(TextAnchor.LowerCenter, 520f, 120f, 0f, 260f), fontSize: 44f).Get<Button>();
         view.Status = Status(panel, skin);
-        return view.OpenAsync;
+        return view;
     }
 
     private static DevPanelGrantCardItem CardRow(UiNode parent, GuiSkin skin)
@@ -76,19 +79,23 @@ public static class CheatsDevPanelsScene
         return item;
     }
 
-    private static Func<string, Task> Servers(UiNode panel, GuiSkin skin)
+    /// <summary>The server page in <paramref name="panel"/>: the search, the custom address row, the list and the status line.</summary>
+    public static DevServersPage BuildServers(UiNode panel, GuiSkin skin)
     {
+        ArgumentNullException.ThrowIfNull(panel);
         var view = panel.GameObject.AddComponent<DevServersPage>();
         var body = panel.Empty("Body", Place.At(TextAnchor.UpperCenter, Width, 1400f, 0f, -200f));
         view.Search = GUI_InputField.Build(body, "Search", GUI_InputField.MaxWidth, 90f, 0f, 0f, skin);
         view.Custom = GUI_AddStringInputField.Build(body, "Custom", 90f, -120f, skin);
         view.List = GUI_List.Build(body.Empty("Servers", Place.At(TextAnchor.UpperCenter, Width, GUI_List.RowHeight * 10, 0f, -260f)), Width, 10, skin);
         view.Status = Status(panel, skin);
-        return _ => view.OpenAsync();
+        return view;
     }
 
-    private static Func<string, Task> Boxes(UiNode panel, GuiSkin skin)
+    /// <summary>The reward-box preview in <paramref name="panel"/>: the bundle files, the cells of the one picked and the status line.</summary>
+    public static GenericBoxPreviewPage BuildBoxes(UiNode panel, GuiSkin skin)
     {
+        ArgumentNullException.ThrowIfNull(panel);
         var view = panel.GameObject.AddComponent<GenericBoxPreviewPage>();
         var files = panel.Empty("Files", Place.At(TextAnchor.UpperCenter, Width, RowHeight * 4, 0f, -200f));
         view.Files = RecyclingListAuthoring.Build(files, Width, RowHeight, 4, GenericBoxPreviewPage.RowTemplate, row => FileRow(row, skin));
@@ -96,12 +103,17 @@ public static class CheatsDevPanelsScene
         view.Cells = cells.Transform;
         view.CellTemplate = Cell(panel, skin);
         view.Status = Status(panel, skin);
-        return _ =>
-        {
-            view.Open();
-            return Task.CompletedTask;
-        };
+        return view;
     }
+
+    /// <summary>An opening that needs no guest.</summary>
+    private static Func<string, Task> Ignoring(Func<Task> open) => _ => open();
+
+    private static Func<string, Task> Ignoring(Action open) => _ =>
+    {
+        open();
+        return Task.CompletedTask;
+    };
 
     private static GenericBoxAssetBundleItemViwe FileRow(UiNode parent, GuiSkin skin)
     {
