@@ -22,9 +22,6 @@ public sealed partial class TutorialManager
     /// <summary>True from the dice win that opens the tutorial board until the tutorial leaves it.</summary>
     public bool IsBoardPartActive { get; private set; }
 
-    /// <summary>True once the steps on the village are behind the player.</summary>
-    public bool IsVillagePartCompleted => _currentStep > TutorialConfiguration.LastStepIdOnVillage;
-
     /// <summary>Fewer rolls made than the tutorial board allows.</summary>
     public bool CanRoll => _currentBoardRoll < _maxCount;
 

@@ -69,6 +69,9 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
 
     public bool IsLastStep => _currentStep >= _stepsCount;
 
+    /// <summary>True once the steps on the village are behind the player: the slot's tutorial finger and layer take over.</summary>
+    public bool IsVillagePartCompleted => _currentStep > TutorialConfiguration.LastStepIdOnVillage;
+
     /// <summary>Set a second after the move to the slot screen; never cleared afterwards.</summary>
     public bool CanSpin { get; private set; }
 
@@ -309,7 +312,7 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
             Dispatch(TutorialEvents.NextStep, step);
         }
 
-        if (_currentStep > TutorialConfiguration.LastStepIdOnVillage && SlotMachine.SlotMachineManager.Instance is { } slot)
+        if (IsVillagePartCompleted && SlotMachine.SlotMachineManager.Instance is { } slot)
         {
             slot.SetTutorialFingerActive(true);
             slot.SetButtonLayerForTutorial(step.UseTutorialSpin);
