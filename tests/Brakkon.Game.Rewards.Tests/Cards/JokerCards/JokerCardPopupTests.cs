@@ -19,7 +19,7 @@ namespace Brakkon.Game.Tests.Cards.JokerCards;
 /// </summary>
 public sealed class JokerCardPopupTests
 {
-    private const int UnlocksWildlands = 4;
+    private const int UnlocksWildlands = 3;
 
     public static TheoryData<string, bool, string> Holdings => new()
     {
