@@ -102,6 +102,30 @@ public sealed class AlbumUnlockedFlowTests
         Assert.Equal("None", PrefsUtility.GetString(AlbumUnlockedUtility.ShouldSeeAlbumUnlockedKey, string.Empty));
     }
 
+    [Theory]
+    [InlineData("spin", true)]
+    [InlineData(ShowAlbumUnlockedCommand.ForceNavigationSource, false)]
+    public async Task A_move_back_to_the_slot_screen_announces_the_remembered_album_through_its_chain_unless_it_was_forced(string source, bool announced)
+    {
+        await using var slot = await SlotHarness.StartAsync();
+        var binder = slot.App.Binder;
+        slot.App.Host.RunOnLoop(() =>
+        {
+            binder.GetInstance<CardsAndAlbumsManager>().AddAlbums(CardsAndAlbumsManager.ReadAlbums(new JsonArray([.. Albums]).ToJsonString()));
+            SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = ShowAlbumUnlockedCommand.AlbumUnlockPopupToggle, ["value"] = "on" }), "album-unlocked-test");
+            PrefsUtility.SetString(AlbumUnlockedUtility.ShouldSeeAlbumUnlockedKey, "[1]");
+            binder.GetInstance<General.ApplicationNavigation.Signals.ChangeNavigationFinishedSignal>().Dispatch(General.ApplicationNavigation.Models.SwitchGameStateEvent.ToSlot, source);
+        });
+        slot.App.Host.RunFor(1.5);
+        if (announced)
+        {
+            slot.WaitRealtime(() => Popup() is { AlbumData: not null }, "the new-album popup did not open");
+        }
+
+        Assert.Equal(announced ? "second" : null, Popup()?.AlbumData?.Name);
+        Assert.Equal(announced ? "None" : "[1]", PrefsUtility.GetString(AlbumUnlockedUtility.ShouldSeeAlbumUnlockedKey, string.Empty));
+    }
+
     [Fact]
     public async Task A_forced_navigation_keeps_the_remembered_albums_for_later()
     {
@@ -116,8 +140,9 @@ public sealed class AlbumUnlockedFlowTests
         Assert.Equal("[2]", PrefsUtility.GetString(AlbumUnlockedUtility.ShouldSeeAlbumUnlockedKey, string.Empty));
     }
 
-    private static ShowAlbumUnlockedCommand Command(SlotHarness slot, ICardsAndAlbumsManager manager, string source) => new(source)
+    private static ShowAlbumUnlockedCommand Command(SlotHarness slot, ICardsAndAlbumsManager manager, string source) => new()
     {
+        Source = source,
         ViewManager = slot.App.Binder.GetInstance<IViewManager>(),
         NavigationSwipeManager = slot.App.Binder.GetInstance<INavigationManager>(),
         CardsAndAlbumsManager = manager,

@@ -14,7 +14,7 @@ namespace Feature.CardsAndAlbums.Commands;
 /// Back on the slot screen: announces each remembered album, 1.1 s apart, with the new-album popup (when the setting
 /// "album_unlock_popup_toggle" is "on"), then forgets them. A position outside the albums list is dropped with a log line.
 /// </summary>
-public sealed class ShowAlbumUnlockedCommand(string? source = null) : AsyncCommand
+public sealed class ShowAlbumUnlockedCommand : AsyncCommand
 {
     public const float AnimationDelaySeconds = 1.1f;
     public const string AlbumUnlockPopupToggle = "album_unlock_popup_toggle";
@@ -22,7 +22,9 @@ public sealed class ShowAlbumUnlockedCommand(string? source = null) : AsyncComma
     public const string AlbumUnlockPopupToggleOff = "off";
     public const string ForceNavigationSource = "force_navigation";
 
-    public string Source { get; } = source ?? string.Empty;
+    /// <summary>The source text the dispatching signal carries: the navigation's, the load's or the village reward's.</summary>
+    [Inject]
+    public string Source { get; set; } = string.Empty;
 
     [Inject]
     public IViewManager ViewManager { get; set; } = null!;

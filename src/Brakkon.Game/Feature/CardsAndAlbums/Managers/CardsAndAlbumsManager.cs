@@ -50,6 +50,7 @@ public sealed class CardsAndAlbumsManager : ICardsAndAlbumsManager, IAlbumCache,
     private readonly Dictionary<string, List<IResourcesContext<SpriteAtlas>>> _cardHolds = new(StringComparer.Ordinal);
     private int _sendCardAvailableAmount = -1;
     private AssetBundleGameData[] _imageAssetData = [];
+    private RoyalCardBadgeScriptableObject? _royalCardBadgeConfig;
     private int _dateTimeNowCachedFrame = -1;
     private DateTime _dateTimeNowCached;
     private NewCardsIndicationMode _newCardsIndication;
@@ -424,7 +425,7 @@ public sealed class CardsAndAlbumsManager : ICardsAndAlbumsManager, IAlbumCache,
         return new AlbumResourceContext([.. contexts.OfType<IResourcesContext<SpriteAtlas>>()], _genericResources);
     }
 
-    public int GetRoyalCardSpriteColorIndex(string setName) => -1;
+    public int GetRoyalCardSpriteColorIndex(string setName) => _royalCardBadgeConfig?.GetSpriteColorBySetName(setName) ?? -1;
 
     public void UnloadResources() => _ = _genericResources?.TryUnloadAssets();
 
@@ -445,6 +446,7 @@ public sealed class CardsAndAlbumsManager : ICardsAndAlbumsManager, IAlbumCache,
 
     private void PreloadContent()
     {
+        _royalCardBadgeConfig = Engine.Resources.Resources.Load<RoyalCardBadgeScriptableObject>(RoyalCardBadgeScriptableObject.ResourceName);
         _bundleContentCache?.AddBundles(_imageAssetData, true, EDownloadPriority.Low, false);
         _genericResources?.InitialiseContent(_albums.Select(album => album.Name).ToHashSet(StringComparer.Ordinal));
     }
