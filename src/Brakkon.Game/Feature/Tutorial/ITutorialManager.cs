@@ -6,11 +6,19 @@ public interface ITutorialManager
     /// <summary>True while the first-time tutorial runs.</summary>
     bool IsActive { get; }
 
-    /// <summary><see cref="IsActive"/>, telling its listeners when the tutorial starts or ends; none where that is never told.</summary>
-    Tools.Properties.Interfaces.IProperty<bool>? IsActiveProperty => null;
-
     /// <summary>An animated move of the swipe line ended while the tutorial runs.</summary>
     void SwipeEnded();
+
+    /// <summary>Whether the tutorial runs, for views that hide or show themselves with it; a tutorial that never runs stays false.</summary>
+    Tools.Properties.Interfaces.IProperty<bool> IsActiveProperty => new Tools.Properties.Implementations.Property<bool>(IsActive);
+
+    /// <summary>A scripted spin paid dice: the tutorial opens its board, or the spin completes where the tutorial has none.</summary>
+    void OpenBoard() => SlotMachine.SlotMachineManager.Instance?.SpinComplete();
+
+    /// <summary>A roll on the tutorial board has played: once the last has, the tutorial goes back to the game after its pause.</summary>
+    void TryFinishBoardSection()
+    {
+    }
 
     // The slot's hooks. The bodies are those of a tutorial without scripted slot steps.
 
