@@ -110,7 +110,8 @@ public sealed class SlotEventIconsFrameTests : IDisposable
     public async Task No_event_icon_lies_over_a_button_on_any_main_screen_while_every_sample_event_runs()
     {
         var content = SampleEventsRunning(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
-        string[] screens = ["Slot", "Village", "Store", "Cards", "Teams"];
+        // The cards screen last: it may open a popup of its own over the tabs.
+        string[] screens = ["Slot", "Village", "Store", "Teams", "Cards"];
         var closing = string.Concat(Popups.Select(p => $$"""{"tap": "{{p}}/Window/CloseButton", "timeout": 30}, {"wait": 2.5}, """));
         var visits = string.Join(", ", screens.Select(screen =>
             $$"""{"tap": "{{screen}}Button"}, {"wait": 2}, {"dump": {{Json(Path.Combine(_folder, screen + ".json"))}}}"""));
