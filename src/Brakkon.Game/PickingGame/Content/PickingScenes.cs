@@ -25,6 +25,7 @@ public static class PickingScenes
     public const string IconCaptionKey = "gms_picking_icon_caption";
     public const string ExtraPickKey = "picking_extra_pick";
     public const string LevelsKey = "picking_levels_caption";
+    public const string BackButtonName = "PickingBackButton";
 
     /// <summary>The picking screen's canvas order: above the HUD it hides, below the lowest order a popup opens at.</summary>
     public const int SceneOrder = General.Views.HudView.HudScene.HudOrder + 1;
@@ -66,6 +67,7 @@ public static class PickingScenes
         BuildProgressBar(top, nextLevelPlace.Transform);
         var counter = BuildKeyCounter(top);
         BuildInfoButton(top);
+        BuildBackButton(top);
 
         var bottom = effects.Empty("PickingBottom", Place.Bottom(120f, 40f));
         effectsView.BottomView = bottom.GameObject.AddComponent<CanvasGroup>();
@@ -117,6 +119,14 @@ public static class PickingScenes
         button.Label("PickingInfoButtonText", Place.Fill(), "i", 64f, title: true).Localized("picking_info_button");
         var opener = button.GameObject.AddComponent<PickingInfoPopupOpener>();
         opener.Button = button.GameObject.AddComponent<Button>();
+    }
+
+    /// <summary>The way back to the slot machine, right of the key counter, which also answers the device's back key.</summary>
+    private static void BuildBackButton(UiNode top)
+    {
+        var back = top.Button(BackButtonName, "BACK", null, Place.At(TextAnchor.LowerRight, 220f, 110f, -60f, 25f), Kit.Sprite("button_violet"), 44f)
+            .Localized("picking_back");
+        back.GameObject.AddComponent<PickingBackButton>().Button = back.Get<Button>();
     }
 
     private static void BuildFlyingKey(UiNode effects, UiNode counter)
