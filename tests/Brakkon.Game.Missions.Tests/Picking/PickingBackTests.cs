@@ -49,6 +49,23 @@ public sealed class PickingBackTests
     }
 
     [Fact]
+    public async Task The_back_key_answers_the_go_spin_popup_of_a_visit_that_ran_out_of_picks_and_the_visit_ends()
+    {
+        await using var visit = await PickingVisitHarness.StartAsync([25], picks: 1, rewards: ["coins"]);
+        visit.CompleteSpinWithVisitDue();
+        visit.RunUntilPickable("the level");
+
+        visit.Tap(3);
+        visit.Game.RunUntil(() => CollectIdol() && EngineObject.FindObjectOfType<PickingGoSpinPopupView>() is { IsOpened: true }, "the go-spin popup");
+        visit.Game.Host.RunFor(1f); // its fade-in
+        Back(visit, "key");
+        visit.Game.RunUntilOnGameClock(() => visit.SessionsEnded == 1, "the end of the visit");
+
+        Assert.Single(visit.Analytics("popup_picking_go_spin"));
+        Assert.DoesNotContain(visit.LogLines, l => l.Contains("Back press refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_back_press_while_a_pick_plays_is_ignored_and_the_pick_plays_to_its_end()
     {
         await using var visit = await PickingVisitHarness.StartAsync([25], picks: 2, rewards: ["coins"]);
@@ -68,6 +85,17 @@ public sealed class PickingBackTests
     }
 
     private static PickingBackButton Button() => EngineObject.FindObjectOfType<PickingBackButton>() ?? throw new Xunit.Sdk.XunitException("the picking screen has no back button");
+
+    /// <summary>The found idol's collect, should the pick have found it: the go-spin popup follows it.</summary>
+    private static bool CollectIdol()
+    {
+        if (EngineObject.FindObjectOfType<PickingCollectIdolRewardView>() is { IsOpened: true } idol)
+        {
+            idol.CollectButtonClicked();
+        }
+
+        return true;
+    }
 
     private static PickingInfoPopupView? InfoPopup() => EngineObject.FindObjectOfType<PickingInfoPopupView>();
 

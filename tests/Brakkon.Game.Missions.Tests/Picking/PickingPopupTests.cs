@@ -95,7 +95,9 @@ public sealed class PickingPopupTests
         Assert.Equal("2/5", info.FillAmountText!.Text);
         Assert.Equal(0.4f, info.ProgressImage!.FillAmount, 3);
         Assert.True(set.IsCompletedSuccessfully);
-        Assert.Equal("coinsView", Assert.Single(info.RewardsDynamicHolderView!.Items).PoolName);
+        var prize = Assert.Single(info.RewardsDynamicHolderView!.Items);
+        Assert.Equal("pickingCoinsView", prize.PoolName);
+        Assert.Equal("9K", prize.Text!.Text);
     }
 
     [Theory]

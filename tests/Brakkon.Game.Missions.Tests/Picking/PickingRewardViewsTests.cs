@@ -52,6 +52,28 @@ public sealed class PickingRewardViewsTests
     }
 
     [Fact]
+    public async Task A_pick_particle_landing_on_the_key_counter_makes_it_jump_and_a_coin_particle_landing_on_the_bag_does_not()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: c => PickingEventContent.Write(c));
+        var views = PickingPopupTests.LoadGameScene(game);
+        var particles = (PickingCollectParticlesController)views.GetView<IPickingCollectParticlesController>()!;
+        var counter = (PickingPickCurrencyView)views.GetView<IPickingPickCurrencyView>()!;
+
+        foreach (var particle in new[] { particles.PickReward!, particles.PickReward!, particles.CoinReward! })
+        {
+            game.Host.RunOnLoop(() => particle.SetActive(true));
+            game.RunUntil(() => !particle.ActiveSelf, "the particle's landing");
+            if (particle == particles.PickReward)
+            {
+                game.Host.Step();
+                Assert.True(counter.Animator!.GetCurrentAnimatorStateInfo().IsName("Jump"), "the counter did not jump");
+            }
+        }
+
+        Assert.Equal(2, counter.Jumps);
+    }
+
+    [Fact]
     public async Task Picks_found_show_their_amount_on_a_key_that_flies_to_the_counter_and_goes()
     {
         await using var game = await LoginHarness.StartAsync(writeContent: c => PickingEventContent.Write(c));
