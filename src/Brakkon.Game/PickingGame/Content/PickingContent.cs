@@ -39,6 +39,7 @@ public sealed class PickingContent : IContentModule
             content.Template(PickingRewardViewScenes.RewardItemPathPrefix + type, () => PickingRewardViewScenes.BuildRewardItem(type, sprite));
         }
 
+        content.Template(PickingRewardViewScenes.GrandPrizeItemPath, PickingRewardViewScenes.BuildGrandPrizeItem);
         var defaults = PickingDefaultResourcesProvider.DefaultResources;
         content.Asset(defaults[PickingGameConstants.Bundles.Items.PickItem], PickingScenes.PickSprite);
         content.Asset(defaults[PickingGameConstants.Bundles.Items.PickTextItem], PickingScenes.PickSprite);

@@ -54,12 +54,28 @@ public static class PickingRewardViewScenes
         return root.GameObject;
     }
 
+    /// <summary>The builder of the picking grand prize's item view.</summary>
+    public const string GrandPrizeItemPath = "Picking/GrandPrizeItem";
+
+    /// <summary>The grand prize as its coins on a gold glow over its amount; its tooltip, where it has one, is tracked.</summary>
+    public static GameObject BuildGrandPrizeItem()
+    {
+        var root = Ui.Root("PickingGrandPrizeItem", Place.Center(RewardItemSize, RewardItemSize)).Size(RewardItemSize, RewardItemSize);
+        root.Image("Glow", Place.Center(170f, 170f, 0f, 18f), Kit.Sprite("gradient_radial"), Palette.GoldLight with { A = 0.7f }).Get<Image>().RaycastTarget = false;
+        root.Image("Icon", Place.Center(110f, 110f, 0f, 18f), Kit.Sprite("coin"), Palette.White).Get<Image>().RaycastTarget = false;
+        var view = root.GameObject.AddComponent<PickingGrandPrizeRewardView>();
+        view.Type = "coins";
+        view.Text = root.Label("Amount", Place.Bottom(50f), string.Empty, 40f, title: true, color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
+        return root.GameObject;
+    }
+
     public static void AddTo(UiNode canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var flights = canvas.Empty(FlightsName, Place.Fill());
         var picksTarget = Named(canvas, KeyCounterName) ?? flights.Empty(PicksTargetName, Place.At(TextAnchor.UpperCenter, 120f, 120f, 0f, -420f)).Transform;
         var bag = Bag(flights);
+        PickingTooltipScenes.AddBagTooltip(bag);
         var particles = Particles(flights, bag.Transform, picksTarget);
         var completion = CompletionRewards(flights);
         completion.TextSubMeshUI = Named(canvas, PickingScenes.HintName)?.GameObject.GetComponent<RichTextLabel>();
