@@ -64,11 +64,11 @@ public static class PickingSlotViewScenes
         return root.GameObject;
     }
 
-    /// <summary>The picking promotion's button: a gold plus at the icon's upper left, asking the rules for the picking promotion.</summary>
+    /// <summary>The picking promotion's button: a gold plus just above the icon, clear of the icon's own button, asking the rules for the picking promotion.</summary>
     private static void PromotionButton(UiNode icon)
     {
-        var node = icon.Panel(PromotionButtonName, Place.At(TextAnchor.UpperLeft, 64f, 64f, -4f, 4f), Kit.Sprite("circle"), Palette.Gold);
-        node.Image("Plus", Place.Center(40f, 40f), Kit.Sprite("icon_plus"), Palette.VioletDark).Get<Image>().RaycastTarget = false;
+        var node = icon.Panel(PromotionButtonName, Place.At(TextAnchor.UpperCenter, 110f, 110f, 0f, 118f), Kit.Sprite("circle"), Palette.Gold);
+        node.Image("Plus", Place.Center(70f, 70f), Kit.Sprite("icon_plus"), Palette.VioletDark).Get<Image>().RaycastTarget = false;
         var button = node.GameObject.AddComponent<Effects.ButtonEffectComponent>();
         button.EnsureScaleTarget();
         node.GameObject.AddComponent<PickingPromotionIconView>().Button = button;

@@ -21,6 +21,7 @@ public static class PickingTooltipScenes
         ArgumentNullException.ThrowIfNull(bag);
         var tooltip = Tooltip(bag, BagTooltipName, Place.At(TextAnchor.UpperLeft, 560f, 170f, -20f, 190f), "Your finds wait in the bag until you leave", "picking_bag_tooltip");
         var view = bag.GameObject.AddComponent<PickingBagView>();
+        bag.Get<Image>().RaycastTarget = true;
         view.Button = bag.GameObject.AddComponent<Button>();
         view.TooltipAnimator = PickingPopupScenes.VisibilityAnimator(tooltip, "PickingBagTooltip", PickingTooltipView.ShowParameter);
         return view;
