@@ -142,6 +142,27 @@ public sealed class TrailsRoadTests
     }
 
     [Fact]
+    public async Task The_back_key_leaves_the_open_scene_for_the_slot_machine_as_its_back_button_does_and_not_while_a_spin_runs()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync();
+        await road.EnterAsync();
+        await road.App.RunUntilAsync(() => road.Popup is null, 5);
+        road.App.Binder.GetInstance<ITrailsVisualStateModel>().IsSpinSequenceInProgress = true;
+
+        road.App.Input.PressKey(Engine.UI.KeyCode.Escape);
+        road.App.Host.Step(3);
+        Assert.Equal(TrailsPhase.Opened, road.VisualState.Phase.Value);
+
+        road.App.Binder.GetInstance<ITrailsVisualStateModel>().IsSpinSequenceInProgress = false;
+        road.App.Input.PressKey(Engine.UI.KeyCode.Escape);
+        await road.App.RunUntilAsync(() => road.VisualState.Phase.Value == TrailsPhase.Closed, 20);
+
+        Assert.Equal(GameState.SlotMachine, road.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
+        Assert.Null(SceneManager.GetSceneByName(TrailsConsts.SceneName));
+        Assert.Single(road.Analytics("trail_back_pressed"));
+    }
+
+    [Fact]
     public async Task A_spin_that_reaches_the_last_tile_leaves_the_scene_once()
     {
         await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(energy: 30), storedBet: 10);
