@@ -75,6 +75,17 @@ public sealed class TrailsFrameTests : IDisposable
         Assert.True(SceneDump.Inside(trail.Find("TrailsPlayer"), trail.Screen), "the player is off the screen");
         Assert.True(new FramePixels(inside).Count(trail.Find("TrailsTimerText"), IsWhite) is var hudTimer && hudTimer > 100, "no time left written on the bottom HUD: " + hudTimer);
 
+        // The twelve sectors round the wheel, each with its number inside it, and none lying over another's.
+        var wheel = trail.Find("TrailsWheel");
+        var sectors = trail.Under("TrailsWheelRect").Where(s => s.Path.EndsWith("(Clone)", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(12, sectors.Length);
+        Assert.All(sectors, sector => Assert.True(SceneDump.Inside(sector.Rect, wheel), $"{sector.Path} {sector.Rect} leaves the wheel {wheel}"));
+        Assert.All(sectors, sector => Assert.True(SceneDump.Inside(trail.Find(sector.Path + "/Result"), sector.Rect), $"the number of {sector.Path} leaves it"));
+        Assert.Empty(sectors.SelectMany((a, i) => sectors.Skip(i + 1).Where(b => SceneDump.Overlap(a.Rect, b.Rect)).Select(b => a.Path + " over " + b.Path)));
+
+        // The world shows only below the top bar, so no tile lies over the bar or peeks out above it.
+        Assert.True(trail.Find("TrailsWorldView").YMin >= trail.Find("TrailsTopBar").YMax - 1f, "the trail's world reaches up under the top bar");
+
         // Mid-hop: the player in the air with its dust, between the top bar and the wheel, covering none of the controls.
         var hopping = new SceneDump(hopDump);
         var player = hopping.Find("TrailsPlayerSkeleton/Body");

@@ -26,6 +26,10 @@ public static class TrailsScenes
     /// <summary>The trails scene's canvas order: just above the HUD, below the lowest order a popup opens at.</summary>
     public const int SceneOrder = General.Views.HudView.HudScene.HudOrder + 1;
 
+    /// <summary>How far below the screen's top the top bar ends, and how far below it it begins.</summary>
+    public const float TopBarBottom = 220f;
+    public const float TopBarInset = 60f;
+
     /// <summary>The trail's grass greens.</summary>
     public static readonly Color Green = new(0.33f, 0.68f, 0.3f, 1f);
     public static readonly Color GreenDark = new(0.12f, 0.32f, 0.14f, 1f);
@@ -65,8 +69,11 @@ public static class TrailsScenes
         // Above the HUD yet under every popup, whose order starts again at five steps once the last one closes.
         var canvas = Ui.Canvas(TrailsConsts.SceneName, SceneOrder);
         var ground = canvas.Panel("TrailsGround", Place.Fill(), Kit.Sprite("white"), GreenDark, raycastTarget: false);
-        ground.With<RectMask2D>();
-        var worldRoot = ground.Empty("TrailsWorldRoot", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
+
+        // The world shows only below the top bar: above it a tile would lie over the bar or peek out over its top.
+        var worldView = ground.Empty("TrailsWorldView", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -TopBarBottom)));
+        worldView.With<RectMask2D>();
+        var worldRoot = worldView.Empty("TrailsWorldRoot", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
             new Vector2(TrailsSkinBuilder.ChunkWidth, 10f)));
         var poolables = worldRoot.Empty("TrailsPoolables", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
             new Vector2(TrailsSkinBuilder.ChunkWidth, 10f)));
@@ -79,7 +86,7 @@ public static class TrailsScenes
         var trigger = ground.GameObject.AddComponent<TrailsChunkGenerationTrigger>();
         trigger.World = world;
         var view = canvas.GameObject.AddComponent<TrailsSceneView>();
-        var top = canvas.Panel("TrailsTopBar", Place.Top(160f, 60f), Kit.Sprite("rounded_rect"), GreenDark, raycastTarget: false);
+        var top = canvas.Panel("TrailsTopBar", Place.Top(TopBarBottom - TopBarInset, TopBarInset), Kit.Sprite("rounded_rect"), GreenDark, raycastTarget: false);
         view.EnergyText = top.Label("TrailsEnergyText", Place.Center(220f, 110f, -385f, 0f), "0", 64f, title: true, color: Palette.GoldLight, autoSize: true)
             .Get<TextGraphic>();
         var coins = top.Label("TrailsCoinsText", Place.Center(300f, 110f, -130f, 0f), "0", 56f, title: true, color: Palette.GoldLight, autoSize: true);

@@ -23,7 +23,8 @@ public static class TrailsSkinBuilder
     public const float ChunkHeight = 1400f;
     public const float TileSpacing = ChunkHeight / 10f;
     public const string StoneGroup = "stone";
-    private const float WheelRadius = 170f;
+    private const float WheelRadius = 188f;
+    private const float SectorSize = 68f;
 
     private static readonly Color Meadow = new(0.36f, 0.7f, 0.32f, 1f);
     private static readonly Color River = new(0.3f, 0.62f, 0.4f, 1f);
@@ -166,11 +167,13 @@ public static class TrailsSkinBuilder
         return hud;
     }
 
+    // The sectors are upright discs round the rim, each clear of its neighbours: twelve round a circle of 188 leave 68
+    // between the centres of two neighbours on either axis, and a disc of 68 fills that without touching the next.
     private static TrailsWheelView BuildWheel(UiNode hud)
     {
-        var frame = hud.Panel("TrailsWheel", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 270f), new Vector2(440f, 440f)),
+        var frame = hud.Panel("TrailsWheel", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 270f), new Vector2(480f, 480f)),
             Kit.Sprite("circle"), Palette.GoldLight, raycastTarget: false);
-        var rect = frame.Panel("TrailsWheelRect", Place.Center(410f, 410f), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
+        var rect = frame.Panel("TrailsWheelRect", Place.Center(450f, 450f), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
         var view = frame.GameObject.AddComponent<TrailsWheelView>();
         view.WheelRect = rect.Rect;
         view.RotationSpeed = 600f;
@@ -179,25 +182,24 @@ public static class TrailsSkinBuilder
         for (var i = 0; i < TrailsWheelSectorGroupView.SectorCount; i++)
         {
             var radians = -i * TrailsWheelView.RotationStep * MathF.PI / 180f;
-            var holder = rect.Empty("SectorHolder" + i, Place.Center(90f, 70f, -WheelRadius * MathF.Sin(radians), WheelRadius * MathF.Cos(radians)));
-            holder.Rect.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians);
+            var holder = rect.Empty("SectorHolder" + i, Place.Center(SectorSize, SectorSize, -WheelRadius * MathF.Sin(radians), WheelRadius * MathF.Cos(radians)));
             group.SectorHolders.Add(holder.Rect);
         }
 
         group.RegularTemplate = Sector(frame, "TrailsSectorRegular", Palette.White, false);
         group.SpecialTemplate = Sector(frame, "TrailsSectorSpecial", Gold, true);
         frame.Panel("TrailsWheelHub", Place.Center(90f, 90f), Kit.Sprite("circle"), Palette.GoldLight, raycastTarget: false);
-        frame.Image("TrailsWheelPointer", Place.Center(70f, 70f, 0f, 225f), Kit.Sprite("star"), Palette.White);
+        frame.Image("TrailsWheelPointer", Place.Center(70f, 70f, 0f, 245f), Kit.Sprite("star"), Palette.White);
         return view;
     }
 
     private static TrailsWheelSectorView Sector(UiNode frame, string name, Color color, bool special)
     {
-        var node = frame.Panel(name, Place.Center(90f, 70f), Kit.Sprite("rounded_rect"), color, raycastTarget: false);
+        var node = frame.Panel(name, Place.Center(SectorSize, SectorSize), Kit.Sprite("circle"), color, raycastTarget: false);
         var view = node.GameObject.AddComponent<TrailsWheelSectorView>();
         view.IsSpecial = special;
         view.Image = node.Get<Image>();
-        view.Text = node.Label("Result", Place.Fill(4f), "0", 40f, title: true, color: Palette.VioletDark, autoSize: true).Get<TextGraphic>();
+        view.Text = node.Label("Result", Place.Fill(8f), "0", 40f, title: true, color: Palette.VioletDark, autoSize: true).Get<TextGraphic>();
         node.GameObject.SetActive(false);
         return view;
     }
