@@ -104,6 +104,7 @@ public static class TrailsScenes
         holder.TopHud.StatViews.Add(coinsView);
         holder.ProgressBarView = BuildProgressBar(canvas);
         holder.BasicRewardCollectView = BuildBasicRewardCollect(canvas, coins, top);
+        holder.RewardParticlesView = BuildRewardParticles(canvas, holder.BasicRewardCollectView);
         holder.ContainerRewardCollectView = canvas.Empty("TrailsContainerRewardCollect", Place.Fill()).GameObject.AddComponent<TrailsContainerRewardCollectView>();
     }
 
@@ -167,6 +168,42 @@ public static class TrailsScenes
         view.DicePath.Transforms.Add(top.Empty("TrailsDiceFlightTarget", Place.Center(10f, 10f)).Transform);
         view.EnergyPath.Add(canvas.Empty("TrailsEnergyFlightBend", Place.At(TextAnchor.LowerLeft, 10f, 10f, 120f, WorldFollowAnchor)).Transform);
         return view;
+    }
+
+    /// <summary>Won coins, spins and dice stream from where the won rewards rise, each kind along the path of its flight to its counter.</summary>
+    private static TrailsRewardParticlesView BuildRewardParticles(UiNode canvas, TrailsBasicRewardCollectView collect)
+    {
+        var node = canvas.Empty("TrailsRewardParticles", Place.At(TextAnchor.LowerCenter, 10f, 10f, 0f, WorldFollowAnchor + 220f));
+        var view = node.GameObject.AddComponent<TrailsRewardParticlesView>();
+        Stream(node, view.CoinsConfig, "Coins", "coin", collect.CoinsPath);
+        Stream(node, view.SpinsConfig, "Spins", "icon_spin", collect.SpinsPath);
+        Stream(node, view.DiceConfig, "Dice", "dice", collect.DicePath);
+        view.AudioSourceMap.Add(new Audio.Utilities.AudioSourceRewardTypeMap(General.GameRewards.GameRewardsConstants.Coins, Sound(node, "TrailsCoinsStreamSound", Engine.Audio.ToneKit.Win)));
+        view.AudioSourceMap.Add(new Audio.Utilities.AudioSourceRewardTypeMap(General.GameRewards.GameRewardsConstants.Spins, Sound(node, "TrailsSpinsStreamSound", Engine.Audio.ToneKit.Whoosh)));
+        view.AudioSourceMap.Add(new Audio.Utilities.AudioSourceRewardTypeMap(General.GameRewards.GameRewardsConstants.Dice, Sound(node, "TrailsDiceStreamSound", Engine.Audio.ToneKit.Click)));
+        return view;
+    }
+
+    private static void Stream(UiNode node, TrailsRewardParticlesConfig config, string name, string sprite, RewardCollectPathConfig flight)
+    {
+        var holder = node.Empty("Trails" + name + "Stream", Place.Center(10f, 10f));
+        holder.GameObject.SetActive(false);
+        var system = Effects.EffectsResources.CanvasParticles(Ui.Child(holder.Transform, "Trails" + name + "Particles").GameObject, sprite);
+        system.Main.PlayOnAwake = false;
+        system.Main.Duration = 0.3f;
+        system.Main.MaxParticles = 12;
+        system.Main.StartLifetime = new Engine.Particles.MinMaxCurve(1.2f, 1.2f);
+        system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(100f, 250f);
+        system.Main.StartSize = new Engine.Particles.MinMaxCurve(44f, 64f);
+        system.Emission.SetBursts([new Engine.Particles.Burst(0f, 10)]);
+        system.Shape.ShapeType = Engine.Particles.ParticleSystemShapeType.Circle;
+        system.Shape.Radius = 30f;
+        var path = system.GameObject.AddComponent<Effects.Paths.ParticlePathEffect>();
+        path.simulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
+        config.Holder = holder.Transform;
+        config.ParticlePathEffect = path;
+        config.PathTransforms.Add(system.Transform);
+        config.PathTransforms.AddRange(flight.Transforms);
     }
 
     /// <summary>The height of the screen, from its bottom, at which the camera keeps the player: above the wheel.</summary>
