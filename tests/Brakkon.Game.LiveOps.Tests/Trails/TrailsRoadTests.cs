@@ -163,6 +163,30 @@ public sealed class TrailsRoadTests
     }
 
     [Fact]
+    public async Task A_spin_that_uses_up_the_energy_gets_the_shipped_rules_offer_whose_button_leaves_for_the_slot_machine_once_the_spin_has_ended()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(energy: 5), storedBet: 5);
+        var profile = JsonNode.Parse(await road.App.Server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;
+        road.App.Host.RunOnLoop(() => ServerData.ServerGameData.ParseGameDataResponseJson(profile));
+        await road.EnterAsync();
+        await road.App.RunUntilAsync(() => road.Popup is null, 5);
+        var holder = Engine.Core.EngineObject.FindObjectOfType<Feature.Trails.Hud.TrailsUIHolder>()!;
+
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TrailsSpinSequenceStartSignal>().Dispatch(new Feature.Trails.Models.TrailsSpinContext()));
+        TrailsOutOfEnergyPopup? offer = null;
+        road.App.RunUntilOnGameClock(() => (offer = Engine.Core.EngineObject.FindObjectOfType<TrailsOutOfEnergyPopup>()) is { IsActiveAndEnabled: true });
+
+        Assert.Equal(0L, road.VisualState.Energy.Value);
+        Assert.True(holder.IsLocked, "the scene takes no touches while the offer is up");
+        Assert.Equal(TrailsPhase.Opened, road.VisualState.Phase.Value);
+        road.App.Host.RunOnLoop(() => offer!.SpinButton!.OnClick.Invoke());
+        await road.App.RunUntilAsync(() => road.VisualState.Phase.Value == TrailsPhase.Closed, 20);
+
+        Assert.Equal(GameState.SlotMachine, road.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
+        Assert.Empty(road.Log.Errors());
+    }
+
+    [Fact]
     public async Task A_spin_that_reaches_the_last_tile_leaves_the_scene_once()
     {
         await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(energy: 30), storedBet: 10);

@@ -3,12 +3,14 @@ using Engine.Core;
 using Engine.UI;
 using Feature.GMS.Views;
 using System.Numerics;
+using Feature.Trails.CameraControl;
 using Feature.Trails.Generation;
 using Feature.Trails.Hud;
 using Feature.Trails.Player;
 using GUI;
 using GUI.Icons;
 using GUI.Texts;
+using ReactiveEffects;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -57,6 +59,18 @@ public static class TrailsScenes
         return view;
     }
 
+    /// <summary>The rules' offer to a player out of trail energy: where energy comes from, and the way to the slot machine.</summary>
+    public static TrailsOutOfEnergyPopup BuildOutOfEnergyPopup()
+    {
+        var (view, window) = PopupScenes.Build<TrailsOutOfEnergyPopup>(TrailsOutOfEnergyPopup.ScreenName, "trails_ooe_title", "OUT OF ENERGY", 860f, 820f);
+        window.Image("TrailsOutOfEnergyIcon", Place.Center(180f, 180f, 0f, 130f), Kit.Sprite("star"), Palette.GoldLight);
+        window.Label("Text", Place.Center(720f, 170f, 0f, -70f), "Every coin win on the slot machine fills up your trail energy!", 44f,
+            color: Palette.GoldLight, autoSize: true).Localized("trails_ooe_text");
+        view.SpinButton = window.Button("TrailsOutOfEnergySpinButton", "TIME TO SPIN", null, Place.Center(480f, 150f, 0f, -265f), Kit.Sprite("button"), 56f)
+            .Localized("trails_ooe_button").Get<Button>();
+        return view;
+    }
+
     /// <summary>The meadow skin the skin bundle names.</summary>
     public static GameObject BuildSkin() => TrailsSkinBuilder.Build();
 
@@ -81,8 +95,7 @@ public static class TrailsScenes
         world.PoolablesRoot = poolables.Rect;
         world.CameraRoot = worldRoot.Rect;
         var player = BuildPlayer(worldRoot);
-        world.FollowTarget = player.MovableTransform;
-        world.FollowAnchor = WorldFollowAnchor;
+        world.CameraSwitcher = BuildCameras(worldView, player.MovableTransform!);
         var trigger = ground.GameObject.AddComponent<TrailsChunkGenerationTrigger>();
         trigger.World = world;
         var view = canvas.GameObject.AddComponent<TrailsSceneView>();
@@ -206,6 +219,33 @@ public static class TrailsScenes
         config.PathTransforms.AddRange(flight.Transforms);
     }
 
+    /// <summary>
+    /// The scene's cameras: the regular one keeps the player above the wheel at full size; the mega move's draws back
+    /// and keeps the player lower, showing the long way ahead; the final one frames the closing stretch's chest in the
+    /// middle of the view left between the bars.
+    /// </summary>
+    private static TrailsVirtualCameraSwitcher BuildCameras(UiNode worldView, Transform player)
+    {
+        var rig = worldView.Empty("TrailsCameras", Place.Center(10f, 10f));
+        var switcher = rig.GameObject.AddComponent<TrailsVirtualCameraSwitcher>();
+        switcher.RegularCamera = Camera(rig, "TrailsRegularCamera", player, 1f, WorldFollowAnchor, 4f);
+        switcher.MegaMoveCamera = Camera(rig, "TrailsMegaMoveCamera", player, MegaMoveZoom, WorldFollowAnchor - 140f, 3f);
+        switcher.FinalSceneCamera = Camera(rig, "TrailsFinalCamera", null, FinalZoom, FinalCameraHeight, 2.5f);
+        return switcher;
+    }
+
+    /// <summary>The mega move's and the final camera's zoom, and the height of the view at which the final camera keeps the chest.</summary>
+    public const float MegaMoveZoom = 0.7f;
+    public const float FinalZoom = 0.85f;
+    public const float FinalCameraHeight = 1100f;
+
+    private static TrailsVirtualCamera Camera(UiNode rig, string name, Transform? follow, float zoom, float height, float rate)
+    {
+        var camera = rig.Empty(name).GameObject.AddComponent<TrailsVirtualCamera>();
+        (camera.Follow, camera.Zoom, camera.ScreenHeight, camera.Rate) = (follow, zoom, height, rate);
+        return camera;
+    }
+
     /// <summary>The height of the screen, from its bottom, at which the camera keeps the player: above the wheel.</summary>
     public const float WorldFollowAnchor = 820f;
 
@@ -240,7 +280,27 @@ public static class TrailsScenes
     {
         var canvas = Ui.Canvas(LoadingSceneName, 900);
         var cover = canvas.Panel("TrailsLoadingCover", Place.Fill(), Kit.Sprite("rounded_rect"), GreenDark, raycastTarget: true);
-        cover.Label("TrailsLoadingText", Place.Center(800f, 120f), "Off to the trail...", 64f, title: true, color: Palette.White, autoSize: true)
+        var text = cover.Label("TrailsLoadingText", Place.Center(800f, 120f), "Off to the trail...", 64f, title: true, color: Palette.White, autoSize: true)
             .Localized("trails_loading_text");
+        var complete = cover.Label("TrailsLoadingComplete", Place.Center(860f, 140f, 0f, 200f), "TRAIL COMPLETE!", 80f, title: true, color: Palette.GoldLight, autoSize: true)
+            .Localized("trails_loading_complete");
+        complete.GameObject.SetActive(false);
+        var view = canvas.GameObject.AddComponent<TrailsTransitionSceneView>();
+        view.RegularEffect = Punch(text, 0.15f, 0.6f);
+        var final = canvas.GameObject.AddComponent<CompositeEffect>();
+        var show = canvas.GameObject.AddComponent<ActivationEffect>();
+        (show.Target, show.Active) = (complete.GameObject, true);
+        final.Effects.Add(show);
+        final.Effects.Add(Punch(complete, 0.3f, 0.8f));
+        view.FinalEffect = final;
+    }
+
+    private static ReactiveEffects.Tween.PunchScaleEffect Punch(UiNode node, float scale, float seconds)
+    {
+        var punch = node.GameObject.AddComponent<ReactiveEffects.Tween.PunchScaleEffect>();
+        punch.TargetTransform = node.Transform;
+        punch.Scale = new Vector3(scale, scale, 0f);
+        punch.SetDuration(seconds);
+        return punch;
     }
 }

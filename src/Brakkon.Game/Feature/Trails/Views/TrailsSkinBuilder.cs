@@ -120,6 +120,7 @@ public static class TrailsSkinBuilder
             new Color(Palette.GoldLight.R, Palette.GoldLight.G, Palette.GoldLight.B, 0f));
         glow.GameObject.SetActive(false);
         var chest = node.Image("TrailsFinalChest", Place.Center(260f, 220f, place.X, place.Y), Kit.Sprite("chest"));
+        final.CameraPoint = node.Empty("TrailsFinalCameraPoint", Place.Center(10f, 10f, place.X, place.Y + 160f)).Transform;
         var group = chest.GameObject.AddComponent<CanvasGroup>();
         var win = chest.GameObject.AddComponent<BurstEffect>();
         (win.Box, win.Glow, win.Duration) = (chest.Transform, glow.Get<Image>(), 0.6f);
