@@ -43,7 +43,7 @@ public sealed class TrailsWorldRoadTests
         Assert.Equal(0, wheel.SectorGroupView.SelectedSector!.Index);
         Assert.Equal("X5", EngineObject.FindObjectOfType<TrailsBetButtonView>()!.BetText!.Text);
         var coins = road.App.Binder.GetInstance<Data.PlayerData.StatsManager.IStatsManager>().GetStatValue(Data.PlayerData.StatKind.Coins);
-        Assert.Equal(Tools.LongExtensions.FormatLongNumberFull(coins), EngineObject.FindObjectOfType<TrailsCoinsStatView>()!.Text!.Text);
+        Assert.Equal(Tools.LongExtensions.FormatLongNumberFull(coins), EngineObject.FindObjectOfType<TrailsCoinsStatView>()!.StatText!.Text);
     }
 
     [Fact]

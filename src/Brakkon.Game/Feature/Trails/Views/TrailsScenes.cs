@@ -75,7 +75,7 @@ public static class TrailsScenes
     public static GameObject BuildSkin() => TrailsSkinBuilder.Build();
 
     /// <summary>
-    /// The trails scene: the trail world under a camera that follows the player, the energy, bet and tile at the top,
+    /// The trails scene: the trail world under a camera that follows the player, the spins, coins, bet and tile at the top,
     /// and the root the skin's bottom HUD (wheel and buttons) is created under.
     /// </summary>
     public static void BuildTrailsScene()
@@ -100,11 +100,18 @@ public static class TrailsScenes
         trigger.World = world;
         var view = canvas.GameObject.AddComponent<TrailsSceneView>();
         var top = canvas.Panel("TrailsTopBar", Place.Top(TopBarBottom - TopBarInset, TopBarInset), Kit.Sprite("rounded_rect"), GreenDark, raycastTarget: false);
-        view.EnergyText = top.Label("TrailsEnergyText", Place.Center(220f, 110f, -385f, 0f), "0", 64f, title: true, color: Palette.GoldLight, autoSize: true)
-            .Get<TextGraphic>();
+        var spins = top.Empty("TrailsSpins", Place.Center(220f, 110f, -385f, 0f));
+        spins.Image("Icon", Place.At(TextAnchor.MiddleLeft, 80f, 80f, 0f, 0f), Kit.Sprite("icon_spin"));
+        var spinsText = spins.Label("TrailsSpinsText", Place.At(TextAnchor.MiddleRight, 140f, 110f, 0f, 0f), "0", 56f, title: true, color: Palette.White, autoSize: true);
+        var spinsView = spins.GameObject.AddComponent<TrailsSimpleStatView>();
+        spinsView.ForKind(Data.PlayerData.StatKind.Spins);
+        spinsView.AnimationDuration = 0.6f;
+        spinsView.StatText = spinsText.Get<RichTextLabel>();
+        spins.GameObject.AddComponent<Engine.Animation.Animator>().Controller = General.Views.HudView.HudAnimations.CounterBump("TrailsSpins", TrailsBaseStatView.ItemInBarAnimation, "Icon");
         var coins = top.Label("TrailsCoinsText", Place.Center(300f, 110f, -130f, 0f), "0", 56f, title: true, color: Palette.GoldLight, autoSize: true);
         var coinsView = coins.GameObject.AddComponent<TrailsCoinsStatView>();
-        coinsView.Text = coins.Get<TextGraphic>();
+        coinsView.StatText = coins.Get<RichTextLabel>();
+        coins.GameObject.AddComponent<Engine.Animation.Animator>().Controller = General.Views.HudView.HudAnimations.CounterBump("TrailsCoins", TrailsBaseStatView.ItemInBarAnimation, string.Empty);
         view.BetText = top.Label("TrailsBetText", Place.Center(220f, 110f, 145f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
             .Get<TextGraphic>();
         view.TileText = top.Label("TrailsTileText", Place.Center(220f, 110f, 390f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
@@ -114,9 +121,10 @@ public static class TrailsScenes
         holder.TransformRoot = hudRoot.Rect;
         holder.GraphicRaycaster = canvas.GameObject.GetComponent<GraphicRaycaster>();
         holder.TopHud = top.GameObject.AddComponent<TrailsTopHudView>();
+        holder.TopHud.StatViews.Add(spinsView);
         holder.TopHud.StatViews.Add(coinsView);
         holder.ProgressBarView = BuildProgressBar(canvas);
-        holder.BasicRewardCollectView = BuildBasicRewardCollect(canvas, coins, top);
+        holder.BasicRewardCollectView = BuildBasicRewardCollect(canvas, coins, spins, top);
         holder.RewardParticlesView = BuildRewardParticles(canvas, holder.BasicRewardCollectView);
         holder.ContainerRewardCollectView = canvas.Empty("TrailsContainerRewardCollect", Place.Fill()).GameObject.AddComponent<TrailsContainerRewardCollectView>();
     }
@@ -171,13 +179,13 @@ public static class TrailsScenes
         return source;
     }
 
-    /// <summary>Won rewards rise from over the player: coins into the coins counter, spins and dice into the top bar, energy along the screen's side.</summary>
-    private static TrailsBasicRewardCollectView BuildBasicRewardCollect(UiNode canvas, UiNode coins, UiNode top)
+    /// <summary>Won rewards rise from over the player: coins and spins into their counters, dice into the top bar, energy along the screen's side.</summary>
+    private static TrailsBasicRewardCollectView BuildBasicRewardCollect(UiNode canvas, UiNode coins, UiNode spins, UiNode top)
     {
         var view = canvas.Empty("TrailsBasicRewardCollect", Place.At(TextAnchor.LowerCenter, 10f, 10f, 0f, WorldFollowAnchor + 220f)).GameObject
             .AddComponent<TrailsBasicRewardCollectView>();
         view.CoinsPath.Transforms.Add(coins.Empty("TrailsCoinsFlightTarget", Place.Center(10f, 10f)).Transform);
-        view.SpinsPath.Transforms.Add(top.Empty("TrailsSpinsFlightTarget", Place.Center(10f, 10f)).Transform);
+        view.SpinsPath.Transforms.Add(spins.Empty("TrailsSpinsFlightTarget", Place.At(TextAnchor.MiddleLeft, 10f, 10f, 40f, 0f)).Transform);
         view.DicePath.Transforms.Add(top.Empty("TrailsDiceFlightTarget", Place.Center(10f, 10f)).Transform);
         view.EnergyPath.Add(canvas.Empty("TrailsEnergyFlightBend", Place.At(TextAnchor.LowerLeft, 10f, 10f, 120f, WorldFollowAnchor)).Transform);
         return view;
