@@ -272,11 +272,30 @@ public static class TrailsScenes
         var dust = body.Panel("TrailsPlayerDust", Place.Center(170f, 56f, 0f, -14f), Kit.Sprite("circle"), new Color(0.95f, 0.9f, 0.75f, 0.7f), raycastTarget: false);
         dust.Rect.SetAsFirstSibling();
         dust.GameObject.SetActive(false);
+
+        // The player is what the final tile's sound trigger hears arrive; its highlighter lights the tiles it flies over.
+        body.GameObject.Tag = Feature.Trails.SkinConfiguration.TrailsTileViewSoundTrigger.PlayerTag;
+        body.GameObject.AddComponent<Engine.Physics2D.BoxCollider2D>().Size = new Vector2(70f, 60f);
+        var highlighterNode = body.Empty("TrailsPlayerTileHighlighter", Place.Center(10f, 10f));
+        var highlighter = highlighterNode.GameObject.AddComponent<TrailsPlayerTileHighlighterView>();
+        highlighter.Rigidbody = highlighterNode.GameObject.AddComponent<Engine.Physics2D.Rigidbody2D>();
+        var reach = highlighterNode.GameObject.AddComponent<Engine.Physics2D.CircleCollider2D>();
+        (reach.Radius, reach.IsTrigger) = (40f, true);
         var jump = body.GameObject.AddComponent<TrailsPlayerJumpView>();
         jump.Skeleton = skeleton.Rect;
         jump.Dust = dust.GameObject;
+        jump.Animator = skeleton.GameObject.AddComponent<Engine.Animation.Animator>();
+        jump.Animator.Controller = TrailsAnimations.Player();
         var fly = body.GameObject.AddComponent<TrailsPlayerFlyView>();
-        fly.Highlighter = jet.GameObject;
+        fly.Highlighter = highlighter;
+        fly.Jet = jet.GameObject;
+        fly.AudioSourceTakeOff = Sound(body, "TrailsTakeOffSound", Engine.Audio.ToneKit.Whoosh);
+        fly.AudioSourceFly = Sound(body, "TrailsFlySound", Engine.Audio.ToneKit.Whoosh);
+        fly.AudioSourceLand = Sound(body, "TrailsLandSound", Engine.Audio.ToneKit.Click);
+        var landing = body.GameObject.AddComponent<ReactiveEffects.Tween.PunchScaleEffect>();
+        (landing.TargetTransform, landing.Scale) = (dust.Transform, new Vector3(0.4f, 0.2f, 0f));
+        landing.SetDuration(0.35f);
+        fly.LandingEffect = landing;
         holder.MovableTransform = body.Rect;
         holder.JumpView = jump;
         holder.FlyView = fly;

@@ -131,11 +131,42 @@ public static class TrailsSkinBuilder
         (final.WinEffect, final.OpenEffect, final.HideEffect) = (win, open, hide);
     }
 
+    /// <summary>
+    /// A tile: its glow lights as the player flies over it and shines on a mission tile, a landing bumps it with a
+    /// step; its collider is what a flight passes, and the final tile's sound trigger hears the player arrive.
+    /// </summary>
     private static TrailsTileView Tile(UiNode parts, string name, Color color)
     {
         var node = parts.Panel(name, Place.Center(130f, 86f), Kit.Sprite("circle"), color, raycastTarget: false);
+        node.Image(TrailsAnimations.GlowPath, Place.Center(200f, 150f), Kit.Sprite("gradient_radial"), new Color(Palette.GoldLight.R, Palette.GoldLight.G, Palette.GoldLight.B, 0f))
+            .Get<Graphic>().RaycastTarget = false;
         node.Panel("Rim", Place.Center(100f, 56f), Kit.Sprite("circle"), Color.Lerp(color, Palette.White, 0.35f), raycastTarget: false);
-        return node.GameObject.AddComponent<TrailsTileView>();
+        var view = node.GameObject.AddComponent<TrailsTileView>();
+        view.Animator = node.GameObject.AddComponent<Engine.Animation.Animator>();
+        view.Animator.Controller = TrailsAnimations.Tile();
+        var step = node.GameObject.AddComponent<ReactiveEffects.Tween.PunchScaleEffect>();
+        (step.TargetTransform, step.Scale) = (node.Transform, new Vector3(0.18f, -0.18f, 0f));
+        step.SetDuration(0.25f);
+        view.StepEffect = step;
+        view.AudioSourceStepSound = Sound(node, "TrailsTileStepSound", Engine.Audio.ToneKit.Click);
+        var collider = node.GameObject.AddComponent<Engine.Physics2D.BoxCollider2D>();
+        (collider.Size, collider.IsTrigger) = (new Vector2(130f, 86f), true);
+        var trigger = node.Empty("TrailsTileSoundTrigger", Place.Center(60f, 40f));
+        var sound = trigger.GameObject.AddComponent<TrailsTileViewSoundTrigger>();
+        sound.Rigidbody2D = trigger.GameObject.AddComponent<Engine.Physics2D.Rigidbody2D>();
+        sound.Rigidbody2D.Simulated = false;
+        var area = trigger.GameObject.AddComponent<Engine.Physics2D.BoxCollider2D>();
+        (area.Size, area.IsTrigger) = (new Vector2(60f, 40f), true);
+        sound.AudioSourceFinalSound = Sound(trigger, "TrailsTileFinalSound", Engine.Audio.ToneKit.Win);
+        view.FinalSoundTrigger = sound;
+        return view;
+    }
+
+    private static Engine.Audio.AudioSource Sound(UiNode node, string name, Engine.Audio.AudioClip clip)
+    {
+        var source = node.Empty(name).GameObject.AddComponent<Engine.Audio.AudioSource>();
+        (source.Clip, source.PlayOnAwake) = (clip, false);
+        return source;
     }
 
     private static TrailsDecorationView Decoration(UiNode parts, string name, Color color, float width, float height) =>
@@ -189,6 +220,13 @@ public static class TrailsSkinBuilder
 
         group.RegularTemplate = Sector(frame, "TrailsSectorRegular", Palette.White, false);
         group.SpecialTemplate = Sector(frame, "TrailsSectorSpecial", Gold, true);
+        group.RegularSectorSprites.AddRange([Kit.Sprite("circle"), Kit.Sprite("rounded_rect")]);
+        group.FlipAnimationView = frame.GameObject.AddComponent<TrailsWheelSectorFlipAnimationView>();
+        group.FlipAnimationView.AudioSourceSectorsFlip = Sound(frame, "TrailsSectorsFlipSound", Engine.Audio.ToneKit.Whoosh);
+        group.PrizeAnimationView = frame.GameObject.AddComponent<TrailsWheelSectorPrizeAnimationView>();
+        view.AudioSourceWheelRotate = Sound(frame, "TrailsWheelRotateSound", Engine.Audio.ToneKit.Whoosh);
+        view.AudioSourceWheelStop = Sound(frame, "TrailsWheelStopSound", Engine.Audio.ToneKit.Click);
+        view.AudioSourceWheelJackpot = Sound(frame, "TrailsWheelJackpotSound", Engine.Audio.ToneKit.Win);
         frame.Panel("TrailsWheelHub", Place.Center(90f, 90f), Kit.Sprite("circle"), Palette.GoldLight, raycastTarget: false);
         frame.Image("TrailsWheelPointer", Place.Center(70f, 70f, 0f, 245f), Kit.Sprite("star"), Palette.White);
         return view;
@@ -201,6 +239,8 @@ public static class TrailsSkinBuilder
         view.IsSpecial = special;
         view.Image = node.Get<Image>();
         view.Text = node.Label("Result", Place.Fill(8f), "0", 40f, title: true, color: Palette.VioletDark, autoSize: true).Get<TextGraphic>();
+        view.Animator = node.GameObject.AddComponent<Engine.Animation.Animator>();
+        view.Animator.Controller = TrailsAnimations.Sector(special, color);
         node.GameObject.SetActive(false);
         return view;
     }
