@@ -84,6 +84,17 @@ public sealed class TrailsRoadTests
         Assert.Equal((4L, 4L), (road.VisualState.Energy.Value, road.ShownEnergy));
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public async Task The_rules_read_whether_the_trails_bet_is_more_than_the_energy_held(long energy, bool higher)
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(energy: energy), storedBet: 5);
+        await road.EnterAsync();
+
+        Assert.Equal(higher, new ActionRules.RuleCondition { descriptor = "energy_bet_higher_than_inventory", @operator = "=", value = "true" }.Evaluate(new Dictionary<string, object?>()));
+    }
+
     [Fact]
     public async Task From_a_stored_bet_of_5_the_bet_button_steps_through_the_servers_bets_10_1_5_storing_each_and_does_nothing_during_a_spin()
     {
