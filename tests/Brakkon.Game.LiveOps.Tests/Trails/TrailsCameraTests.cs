@@ -4,6 +4,7 @@ using Feature.Trails.Generation;
 using Feature.Trails.Models;
 using Feature.Trails.Network;
 using Feature.Trails.Views;
+using Engine.Core;
 using Feature.ViewInjectionContext;
 
 namespace Brakkon.Game.Tests.Trails;
@@ -57,6 +58,39 @@ public sealed class TrailsCameraTests
         var root = world.CameraRoot!;
         Assert.Equal(TrailsScenes.FinalZoom, world.Zoom, 0.01f);
         Assert.Equal(TrailsScenes.FinalCameraHeight, world.RootHeight + (root.InverseTransformPoint(point.Position).Y * world.Zoom), 5f);
+    }
+
+    [Fact]
+    public async Task The_spin_that_completes_the_trail_ends_on_the_final_camera_over_the_closing_stretch_drawn_over_the_stretches_and_under_the_tiles()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(energy: 30), storedBet: 10);
+        await road.EnterAsync();
+        var world = road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsWorldContainerView>>().View!;
+        var chunks = road.App.Binder.GetInstance<ITrailsChunkGenerator>();
+        var kinds = new HashSet<TrailsVirtualCameraKind>();
+        var layered = false;
+
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<Feature.Trails.Signals.TrailsSpinSequenceStartSignal>().Dispatch(new TrailsSpinContext()));
+        road.App.RunUntilOnGameClock(() =>
+        {
+            if (world.Alive())
+            {
+                kinds.Add(world.CameraSwitcher!.CurrentKind);
+                if (!layered && chunks.GetFinalChunk() is { } final)
+                {
+                    var at = final.Transform.GetSiblingIndex();
+                    var tiles = world.PoolablesRoot!.GetComponentsInChildren<Feature.Trails.SkinConfiguration.TrailsTileView>().Where(t => t.GameObject.ActiveSelf);
+                    Assert.All(chunks.Chunks.Where(c => c != final), c => Assert.True(c.Transform.GetSiblingIndex() < at, c.Name + " draws over the closing stretch"));
+                    Assert.All(tiles, t => Assert.True(t.Transform.GetSiblingIndex() > at, "the closing stretch draws over tile #" + t.Index));
+                    layered = true;
+                }
+            }
+
+            return !road.VisualState.IsSpinSequenceInProgress.Value;
+        });
+
+        Assert.True(layered, "no closing stretch was placed");
+        Assert.Contains(TrailsVirtualCameraKind.Complete, kinds);
     }
 
     private static void SetCamera(TrailsRoadFixture road, string sectorType) => road.App.Host.RunOnLoop(new TrailsSetVirtualCameraCommand

@@ -13,7 +13,10 @@ public sealed class TrailsWheelAnimationTests
     [Fact]
     public async Task A_bet_change_flips_the_sectors_one_after_another_004_s_apart_from_three_holders_before_the_selected_one_each_writing_its_number_half_way()
     {
-        await using var road = await TrailsRoadFixture.StartAsync(storedBet: 1);
+        // A special sector among the regular ones flips as they do.
+        var trail = TrailsRoadFixture.Trail();
+        trail["wheel"]![4]!["type"] = "special_2";
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 1);
         await road.EnterAsync();
         road.App.Host.FrameDelta = Frame;
         var group = Wheel(road).SectorGroupView!;
@@ -40,6 +43,25 @@ public sealed class TrailsWheelAnimationTests
         Assert.All(order.Zip(order.Skip(1)), pair => Assert.Equal(0.04, flippedAt[pair.Second] - flippedAt[pair.First], 0.011));
         Assert.All(textAtFlip.Values, text => Assert.Equal("3", text));
         Assert.All(group.Sectors, s => Assert.Equal("15", s.Text!.Text));
+    }
+
+    [Fact]
+    public async Task A_second_bet_change_during_the_wave_settles_every_sector_and_flips_them_all_to_the_last_bet()
+    {
+        var trail = TrailsRoadFixture.Trail();
+        trail["wheel"]![9]!["type"] = "special_1";
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 1);
+        await road.EnterAsync();
+        road.App.Host.FrameDelta = Frame;
+        var group = Wheel(road).SectorGroupView!;
+        var press = road.App.Binder.GetInstance<TrailsBetButtonPressedSignal>();
+
+        road.App.Host.RunOnLoop(press.Dispatch);
+        road.App.Host.RunFor(0.15);
+        road.App.Host.RunOnLoop(press.Dispatch);
+        road.App.Host.RunFor(1.5);
+
+        Assert.All(group.Sectors, s => Assert.Equal(("30", "30"), (s.ResultMultipliedByBet, s.Text!.Text)));
     }
 
     [Theory]

@@ -243,7 +243,7 @@ public static class TrailsScenes
     }
 
     /// <summary>The mega move's and the final camera's zoom, and the height of the view at which the final camera keeps the chest.</summary>
-    public const float MegaMoveZoom = 0.7f;
+    public const float MegaMoveZoom = 0.8f;
     public const float FinalZoom = 0.85f;
     public const float FinalCameraHeight = 1100f;
 

@@ -53,6 +53,9 @@ public sealed class TrailsWheelSectorView : Behaviour
     public void Flip(int bet)
     {
         SetResult(bet);
+
+        // A settle's "Idle" of the same frame would cut the flip short before it writes the number.
+        Animator?.ResetTrigger(IdleTrigger);
         Animator?.SetTrigger(FlipTrigger);
     }
 

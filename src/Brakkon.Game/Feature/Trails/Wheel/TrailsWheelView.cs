@@ -149,9 +149,15 @@ public sealed class TrailsWheelView : Behaviour
         }
     }
 
+    // The sectors turn round with the wheel but stay upright, so their numbers read as they would at rest.
     private void SetAngle(float angle)
     {
         _angle = angle;
-        WheelRect?.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+        var radians = angle * MathF.PI / 180f;
+        WheelRect?.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians);
+        foreach (var holder in SectorGroupView?.SectorHolders ?? [])
+        {
+            holder.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -radians);
+        }
     }
 }
