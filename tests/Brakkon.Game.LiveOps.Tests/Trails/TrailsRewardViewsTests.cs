@@ -36,7 +36,7 @@ public sealed class TrailsRewardViewsTests
         var coins = RewardOn(tiles, 1)!;
         var chestOnTile = RewardOn(tiles, 3)!;
         Assert.Equal(("coins", "500"), (coins.Model!.Name, coins.Text!.Text));
-        Assert.Equal("container", chestOnTile.Model!.Name);
+        Assert.Equal(("container", string.Empty), (chestOnTile.Model!.Name, chestOnTile.Text!.Text));
         Assert.Null(RewardOn(tiles, 2));
         var stats = road.App.Binder.GetInstance<IStatsManager>();
         var (coinsShown, diceShown) = (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Dice));
