@@ -166,7 +166,15 @@ public sealed class TrailsRoadTests
 
         road.App.Binder.GetInstance<ITrailsVisualStateModel>().IsSpinSequenceInProgress = false;
         road.App.Input.PressKey(Engine.UI.KeyCode.Escape);
-        await road.App.RunUntilAsync(() => road.VisualState.Phase.Value == TrailsPhase.Closed, 20);
+        var (regularShown, completeShown) = (false, false);
+        await road.App.RunUntilAsync(() =>
+        {
+            regularShown |= Engine.Core.GameObject.Find("TrailsLoadingText") is { ActiveInHierarchy: true };
+            completeShown |= Engine.Core.GameObject.Find("TrailsLoadingComplete") is { ActiveInHierarchy: true };
+            return road.VisualState.Phase.Value == TrailsPhase.Closed;
+        }, 20);
+
+        Assert.Equal((true, false), (regularShown, completeShown));
 
         Assert.Equal(GameState.SlotMachine, road.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
         Assert.Null(SceneManager.GetSceneByName(TrailsConsts.SceneName));
@@ -198,7 +206,7 @@ public sealed class TrailsRoadTests
     }
 
     [Fact]
-    public async Task A_spin_that_reaches_the_last_tile_leaves_the_scene_once()
+    public async Task A_spin_that_reaches_the_last_tile_leaves_the_scene_once_through_the_completed_trails_transition()
     {
         await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(energy: 30), storedBet: 10);
         await road.EnterAsync();
@@ -207,9 +215,17 @@ public sealed class TrailsRoadTests
         road.App.Binder.GetInstance<TrailsExitTransitionStartSignal>().AddListener(_ => exits++);
         road.VisualState.Phase.ValueChanged += phase => closings += phase == TrailsPhase.Closing ? 1 : 0;
 
-        var spin = road.Spin();
-        await road.App.RunUntilAsync(() => road.VisualState.Phase.Value == TrailsPhase.Closed && exits >= 2, 20);
+        var completeShown = false;
+        road.VisualState.IsTransitionSceneLoaded.ValueChanged += loaded => completeShown |= loaded && Engine.Core.GameObject.Find("TrailsLoadingComplete") is { ActiveInHierarchy: true };
 
+        var spin = road.Spin();
+        await road.App.RunUntilAsync(() =>
+        {
+            completeShown |= Engine.Core.GameObject.Find("TrailsLoadingComplete") is { ActiveInHierarchy: true };
+            return road.VisualState.Phase.Value == TrailsPhase.Closed && exits >= 2;
+        }, 20);
+
+        Assert.True(completeShown, "the way out of the completed trail shows the trail complete");
         Assert.Equal(Feature.Trails.Network.TrailsResponseStatus.Completed, spin.Response!.Status);
         Assert.Equal(GameState.SlotMachine, road.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
         Assert.Null(SceneManager.GetSceneByName(TrailsConsts.SceneName));
