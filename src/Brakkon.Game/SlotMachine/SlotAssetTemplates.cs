@@ -75,8 +75,11 @@ public static class SlotAssetTemplates
     public static GameObject BuildBetCanvasText()
     {
         var root = Ui.Root("BetCanvasText", Place.Fill());
-        var label = root.Label("Text", Place.Fill(), string.Empty, 54f, title: true, autoSize: true);
+        // Centred, so the size the slot gives the text is its size and not an addition to the button's.
+        var label = root.Label("Text", Place.Center(0f, 0f), string.Empty, 54f, title: true, autoSize: true);
         label.Get<TextGraphic>().RaycastTarget = false;
+        // The bet reads as one line: a long one shrinks instead of wrapping.
+        label.Get<RichTextLabel>().WordWrapping = false;
         return root.GameObject;
     }
 }
