@@ -74,8 +74,10 @@ public sealed class NativePurchaseTests
 
         game.App.Host.RunOnLoop(() => game.Binder.GetInstance<StoreBuyClickSignal>().Dispatch(game.Click(NativeBillingHarness.MoneyPack)));
         BrakkonGenericPopup? dialog = null;
-        await game.App.RunUntilAsync(() => (dialog = OpenPopup(p => p.Arguments?.TitleText == "money pack")) is not null, 20);
+        // A product with no title of its own in the player's language is named by its store name, its words capitalised.
+        await game.App.RunUntilAsync(() => (dialog = OpenPopup(p => p.Arguments?.TitleText == "Money Pack")) is not null, 20);
         Assert.Equal("$1.99", dialog!.Arguments!.MainText);
+
         if (buy)
         {
             game.App.Host.RunOnLoop(dialog.ConfirmClicked);
