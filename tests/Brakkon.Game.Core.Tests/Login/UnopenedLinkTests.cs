@@ -34,7 +34,7 @@ public sealed class UnopenedLinkTests
         game.RunUntil(() => EngineObject.FindObjectOfType<BrakkonGenericPopup>() is { Arguments: not null }, "the popup with the address");
         var url = game.Server.BaseUrl + "resources/brakkon/pages/en/" + page + ".html";
         var popup = EngineObject.FindObjectOfType<BrakkonGenericPopup>()!;
-        Assert.Contains(url, popup.Arguments!.MainText, StringComparison.Ordinal);
+        Assert.Contains(url, popup.Arguments!.MainText!.Replace("\u200B", string.Empty, StringComparison.Ordinal), StringComparison.Ordinal);
         var opened = Assert.Single(AnalyticsLog.Events(log.All(), page == "privacy" ? "privacy_policy_url_opened" : "terms_and_conditions_url_opened"));
         Assert.Equal(("settings", url), (opened["source"], opened["url"]));
 
