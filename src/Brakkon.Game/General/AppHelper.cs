@@ -210,7 +210,8 @@ public sealed class AppHelper : Singleton<AppHelper>
         if (BackPressRefusal(state) is { } refusal)
         {
             Logger.Log("Back press refused: " + refusal, ReportLogTag.Global);
-            if (WaitNotice(state) is { } notice)
+            // The store's own purchase dialog answers the key itself (it cancels), so nothing is said to wait then.
+            if (WaitNotice(state) is { } notice && Engine.Core.GameObject.Find(GUI.DesktopStorePurchaseDialog.EscapeWatcherName) is null)
             {
                 GUI.NoticeBanner.Show(notice.ToString() ?? string.Empty);
             }

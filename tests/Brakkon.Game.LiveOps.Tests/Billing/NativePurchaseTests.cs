@@ -85,6 +85,9 @@ public sealed class NativePurchaseTests
         else
         {
             game.App.Input.PressKey(KeyCode.Escape);
+            game.App.Host.Step(2);
+            // The dialog answers the key by cancelling: nothing says the purchase is still going through.
+            Assert.NotEqual(General.AppHelper.PurchaseWaitText, Engine.Core.GameObject.Find(GUI.NoticeBanner.ObjectName)?.GetComponent<GUI.NoticeBanner>()?.Shown);
             BrakkonGenericPopup? failure = null;
             await game.App.RunUntilAsync(() => (failure = OpenPopup(p => !ReferenceEquals(p, dialog) && !p.IsClosing)) is not null, 20);
             game.App.Host.RunOnLoop(failure!.ClosePopupClick);
