@@ -74,7 +74,8 @@ public static class HierarchyDump
             var shown = new System.Text.StringBuilder();
             foreach (var c in characters.Slice(line.FirstCharacter, line.CharacterCount))
             {
-                if (c.Kind == Engine.Text.TextElementKind.Glyph || c.Codepoint == ' ')
+                // Zero-width breaks show nothing, so the line's text leaves them out.
+                if (c.Kind == Engine.Text.TextElementKind.Glyph && c.Codepoint is not (0x200B or 0xFEFF))
                 {
                     shown.Append(char.ConvertFromUtf32(c.Codepoint));
                 }

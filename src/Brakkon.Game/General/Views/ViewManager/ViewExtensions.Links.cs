@@ -23,7 +23,7 @@ public static partial class ViewExtensions
     {
         Logger.Log("No program opened the link " + url + "; the player is shown its address", ReportLogTag.UI);
         CreateArguments(null)
-            .SetTitle(new SorvString(UnopenedLinkTitleKey, "Open it in your browser"))
+            .SetTitle(new SorvString(UnopenedLinkTitleKey, "Copy the address"))
             .SetText(new SorvString(UnopenedLinkTextKey, "This page could not be opened here. Copy its address and open it in your browser:\n{0}", [Breakable(url)]))
             .SetButtons(ConfirmAndCloseBig)
             .SetTextToConfirm(new SorvString(UnopenedLinkCopyKey, "COPY"))
