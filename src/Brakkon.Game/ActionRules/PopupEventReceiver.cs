@@ -131,6 +131,9 @@ public sealed class PopupEventReceiver : IEventReceiver
             case WelcomeConfirm:
                 ShowWelcomeConfirm(parameters, onComplete);
                 break;
+            case Feature.Trails.Views.TrailsOutOfEnergyPopup.RulePopupName:
+                ShowScene(Feature.Trails.Views.TrailsOutOfEnergyPopup.ScreenName, null, onComplete);
+                break;
             case SlotMachine.Views.BetMultiplierTutorialPopup.PopupName:
                 ShowScene(SlotMachine.Views.BetMultiplierTutorialPopup.SceneName, null, onComplete, "None");
                 break;
