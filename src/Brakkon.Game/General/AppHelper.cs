@@ -261,7 +261,7 @@ public sealed class AppHelper : Singleton<AppHelper>
 
     /// <summary>What the player is told when a purchase or a reward collection holds the back key back; none for other refusals.</summary>
     internal static SorvString? WaitNotice(IApplicationStateManager? state) =>
-        state is null || (!state.CanShowPopup && state.CurrentGameState != GameState.Board) ? null
+        BackPressRefusal(state) is not { } refusal || state is null || refusal.StartsWith("CanShowPopup", StringComparison.Ordinal) ? null
         : state.IsBillingProcess ? new SorvString(PurchaseWaitKey, PurchaseWaitText)
         : state.IsRewardsCollecting ? new SorvString(RewardsWaitKey, RewardsWaitText)
         : null;
