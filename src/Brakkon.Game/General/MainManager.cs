@@ -17,7 +17,7 @@ namespace General;
 /// <summary>
 /// The main screens' component: it logs a Facebook player whose login lapsed back in every
 /// "fb_login_attempt_interval_seconds" of unscaled time, and answers the back button. With swiping active (the main
-/// screens) it goes back to the slot from the village, store and teams screens and offers to quit on the slot; on the album screen the press goes to the page shown, on the attack and raid screens to
+/// screens) it offers to quit; on the album screen the press goes to the page shown, on the attack and raid screens to
 /// their flows; during the tutorial any other screen offers to quit. A second copy destroys its object.
 /// </summary>
 public sealed class MainManager : Behaviour
@@ -25,7 +25,6 @@ public sealed class MainManager : Behaviour
     public const string LoginRetryIntervalKey = "fb_login_attempt_interval_seconds";
     public const int DefaultLoginRetryInterval = 600;
     public const string LoginRetrySource = "fb_reattempt";
-    public const string BackKeySource = "back_key";
 
     private static MainManager? _instance;
     private BKContext? _socialContext;
@@ -166,14 +165,6 @@ public sealed class MainManager : Behaviour
 
         if (SwipeManager.Instance is { IsActive: true })
         {
-            // The slot is home: from another screen of the row the key goes back to it, on the slot it offers to quit.
-            if (state is GameState.IslandView or GameState.Store or GameState.Teams or GameState.FriendsView
-                && MainContext.TryGet<INavigationManager>() is { HasTransition: false } navigation)
-            {
-                navigation.MoveTo(SwitchGameStateEvent.ToSlot, BackKeySource);
-                return;
-            }
-
             CallQuitPopup();
             return;
         }

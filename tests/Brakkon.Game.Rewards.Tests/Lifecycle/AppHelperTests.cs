@@ -97,7 +97,7 @@ public sealed class AppHelperTests
     [InlineData(SwitchGameStateEvent.ToVillage, GameState.IslandView)]
     [InlineData(SwitchGameStateEvent.ToStore, GameState.Store)]
     [InlineData(SwitchGameStateEvent.ToTeams, GameState.Teams)]
-    public async Task On_a_main_screen_beside_the_slot_the_back_key_goes_back_to_the_slot_and_there_offers_to_quit(SwitchGameStateEvent move, GameState screen)
+    public async Task On_every_main_screen_the_back_key_offers_to_quit(SwitchGameStateEvent move, GameState screen)
     {
         await using var game = await LifecycleHarness.StartAsync();
         var input = game.UseHeadlessInput();
@@ -108,11 +108,9 @@ public sealed class AppHelperTests
         Assert.Equal(screen, navigation.CurrentGameState);
 
         Press(game, input);
-        Assert.True(game.Host.RunUntil(() => navigation.CurrentGameState == GameState.SlotMachine && !navigation.HasTransition, 20), "back to the slot");
 
-        Assert.Empty(game.Views.ShownPopups);
-        Press(game, input);
         Assert.Equal("Leaving so soon?", Assert.IsType<GenericPopupArguments>(Assert.Single(game.Views.ShownPopups).SomeData).TitleText);
+        Assert.Equal(screen, navigation.CurrentGameState);
     }
 
     [Fact]
