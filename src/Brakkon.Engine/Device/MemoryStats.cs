@@ -14,8 +14,8 @@ public static class MemoryStats
     /// <summary>Bytes currently allocated on the managed heap.</summary>
     public static long ManagedHeapBytes => GC.GetTotalMemory(forceFullCollection: false);
 
-    /// <summary>Bytes the process has reserved in total (its working set).</summary>
-    public static long TotalReservedBytes => Environment.WorkingSet;
+    /// <summary>Bytes the process has reserved in total (its working set), read now.</summary>
+    public static long TotalReservedBytes => ResidentMemory.Read();
 
     /// <summary>Adds (or, negative, removes) texture bytes; called by whoever creates and frees pixel buffers.</summary>
     public static void AddTextureBytes(long delta) => Interlocked.Add(ref _textureBytes, delta);

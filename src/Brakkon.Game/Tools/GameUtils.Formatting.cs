@@ -27,13 +27,7 @@ public sealed partial class GameUtils
     public static long RoundNumberDownTo(long amount, int step) => step < amount ? amount / step * step : amount;
 
     /// <summary>"mm:ss", or with <paramref name="showHours"/> the total hours first ("hh:mm:ss", more digits past 99 hours).</summary>
-    public static string GetTimerString(TimeSpan time, bool showHours = false)
-    {
-        var minutesAndSeconds = time.Minutes.ToString("D2", CultureInfo.InvariantCulture) + ":" + time.Seconds.ToString("D2", CultureInfo.InvariantCulture);
-        return showHours
-            ? ((int)time.TotalHours).ToString(CultureInfo.InvariantCulture).PadLeft(2, '0') + ":" + minutesAndSeconds
-            : minutesAndSeconds;
-    }
+    public static string GetTimerString(TimeSpan time, bool showHours = false) => ClockText.Of(ClockText.SecondsOf(time), showHours);
 
     /// <summary>The UTC time of a server time in Unix milliseconds, rounded to a whole millisecond.</summary>
     public static DateTime DateTimeFromUnixMillisecondsTime(double milliseconds) => Utils.UnixTimeStampToDateTimeMilliseconds(milliseconds);

@@ -259,7 +259,7 @@ public sealed class GmsBoardProgressBarView : ProgressBarView, IProgressBarAddPo
             if (seconds != shownSeconds && timerText is { } text)
             {
                 shownSeconds = seconds;
-                text.Text = TimerText(left);
+                text.ShowClock(seconds);
             }
 
             yield return null;

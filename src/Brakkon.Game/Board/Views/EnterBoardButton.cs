@@ -10,6 +10,7 @@ using Engine.UI;
 using Feature.Tutorial;
 using General.Views.ViewManager.Interfaces;
 using SlotMachine;
+using Tools;
 
 namespace Board.Views;
 
@@ -167,11 +168,7 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
     }
 
     /// <summary>A whole-hours, minutes and seconds text of a time left in milliseconds, "00:04:05".</summary>
-    public static string TimerString(long milliseconds)
-    {
-        var seconds = Math.Max(0, milliseconds) / 1000;
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", seconds / 3600, seconds / 60 % 60, seconds % 60);
-    }
+    public static string TimerString(long milliseconds) => ClockText.Of(ClockText.SecondsOf(milliseconds), showHours: true);
 
     /// <summary>Shows the red dot for <paramref name="boardEvent"/>, with its badge analytics, or hides it for none.</summary>
     public void UpdateRedDot(IBoardEventContext? boardEvent)
@@ -232,7 +229,7 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         }
 
         _previousSeconds = seconds;
-        TimerText?.Text = TimerString(milliseconds);
+        TimerText.ShowClock(seconds);
     }
 
     private IEnumerator UpdateRedDotState()

@@ -4,6 +4,7 @@ using Feature.LiveOps;
 using Feature.LiveOps.Events;
 using General.GameRewards;
 using General.GameRewards.Models;
+using Tools;
 
 namespace Feature.GMS;
 
@@ -58,10 +59,5 @@ public static class GMSExtensions
     };
 
     /// <summary>The time left as hours (whole days counted in), minutes and seconds, each at least two digits, joined by ":".</summary>
-    public static string GetTimerString(long milliseconds)
-    {
-        var left = TimeSpan.FromMilliseconds(Math.Max(0, milliseconds));
-        return ((long)left.TotalHours).ToString("00", CultureInfo.InvariantCulture) + ":" + left.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":"
-            + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
-    }
+    public static string GetTimerString(long milliseconds) => ClockText.Of(ClockText.SecondsOf(milliseconds), showHours: true);
 }

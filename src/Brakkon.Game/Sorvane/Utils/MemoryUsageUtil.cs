@@ -1,6 +1,7 @@
 using System.Globalization;
 using Analytics;
 using Data;
+using Engine.Device;
 
 namespace Sorvane.Utils;
 
@@ -29,11 +30,19 @@ public sealed class MemoryUsageUtil : Engine.Core.Behaviour
     private int _engineReservedMb;
     private bool _changedFlag;
 
+    // Reading what the process holds costs a system call, so the frame's check takes it from a sample made once a second.
+    private readonly WorkingSetSample _workingSet = new(static () => MemoryStats.TotalReservedBytes, periodSeconds: 1);
+
+    public MemoryUsageUtil()
+    {
+        MemoryReader = ReadFigures;
+    }
+
     /// <summary>
     /// The three figures in bytes: textures, managed heap, everything the process holds. The engine keeps no texture
     /// account, so the default reports 0 for textures.
     /// </summary>
-    public Func<(long Texture, long Heap, long Engine)> MemoryReader { get; set; } = static () => (0, GC.GetTotalMemory(false), Environment.WorkingSet);
+    public Func<(long Texture, long Heap, long Engine)> MemoryReader { get; set; }
 
     public int TextureThreshold => _textureThreshold;
 
@@ -63,6 +72,9 @@ public sealed class MemoryUsageUtil : Engine.Core.Behaviour
         }, reportToFacebook: false);
         _changedFlag = false;
     }
+
+    private (long Texture, long Heap, long Engine) ReadFigures() =>
+        (0, GC.GetTotalMemory(false), _workingSet.Bytes(Engine.Loop.Time.RealtimeSinceStartupAsDouble));
 
     private void Check(int figure, ref int threshold)
     {

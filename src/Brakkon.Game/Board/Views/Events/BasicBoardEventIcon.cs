@@ -5,6 +5,7 @@ using Engine.Routines;
 using Engine.Scenes;
 using Engine.UI;
 using GUI.Texts;
+using Tools;
 
 namespace Board.Views.Events;
 
@@ -36,11 +37,7 @@ public sealed class BasicBoardEventIcon : Behaviour
     public bool IsLastIconInHolder => Transform.Parent is not { ChildCount: > 1 };
 
     /// <summary>"{0:D2}:{1:D2}:{2:D2}" of the whole hours, minutes and seconds left.</summary>
-    public static string TimerString(long milliseconds)
-    {
-        var left = TimeSpan.FromMilliseconds(Math.Max(0, milliseconds));
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
-    }
+    public static string TimerString(long milliseconds) => ClockText.Of(ClockText.SecondsOf(milliseconds), showHours: true);
 
     protected override void Start()
     {
@@ -95,7 +92,7 @@ public sealed class BasicBoardEventIcon : Behaviour
         if (seconds != _previousSecondsDisplayed)
         {
             _previousSecondsDisplayed = seconds;
-            TimerText?.Text = TimerString(left);
+            TimerText.ShowClock(seconds);
         }
     }
 

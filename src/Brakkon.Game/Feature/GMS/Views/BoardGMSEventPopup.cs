@@ -4,6 +4,7 @@ using Feature.GMS.Models;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using R3;
+using Tools;
 
 namespace Feature.GMS.Views;
 
@@ -58,7 +59,7 @@ public sealed class BoardGMSEventPopup : BasePopupView
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            TimerText?.Text = global::Board.Views.Events.BasicBoardEventIcon.TimerString(left);
+            TimerText.ShowClock(seconds);
         }
     }
 

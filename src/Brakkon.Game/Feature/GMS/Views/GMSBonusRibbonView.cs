@@ -6,6 +6,7 @@ using Engine.UI;
 using General.Views.ViewManager.BaseViews;
 using Tools.Properties.Implementations;
 using Tools.ResourcesManagement;
+using Tools;
 
 namespace Feature.GMS.Views;
 
@@ -157,10 +158,7 @@ public sealed class GMSBonusRibbonView : BaseBindView
 
     private void OnTimerChanged(long milliseconds)
     {
-        if (TimerText is { } text)
-        {
-            text.Text = GMSExtensions.GetTimerString(milliseconds);
-        }
+        TimerText.ShowClock(ClockText.SecondsOf(milliseconds));
     }
 
     /// <summary>Sets the one trigger and waits for the clip it starts on the base layer.</summary>

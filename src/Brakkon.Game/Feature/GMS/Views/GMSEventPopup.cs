@@ -13,6 +13,7 @@ using General.Views.ViewManager.BaseViews;
 using Sorvane.Localization;
 using Tools.Logs;
 using Tools.Properties.Interfaces;
+using Tools;
 
 namespace Feature.GMS.Views;
 
@@ -200,10 +201,7 @@ public class GMSEventPopup : BasePopupView
 
     protected virtual void OnTimerChanged(long milliseconds)
     {
-        if (TimerText is not null)
-        {
-            TimerText.Text = GMSExtensions.GetTimerString(milliseconds);
-        }
+        TimerText.ShowClock(ClockText.SecondsOf(milliseconds));
     }
 
     /// <summary>

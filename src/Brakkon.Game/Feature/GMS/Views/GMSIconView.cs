@@ -10,6 +10,7 @@ using GUI.Icons;
 using SlotMachine;
 using UI.Components.UITimerComponent;
 using Tools.Properties.Interfaces;
+using Tools;
 
 namespace Feature.GMS.Views;
 
@@ -121,10 +122,7 @@ public class GMSIconView : BaseIconView, IGMSIconView
 
     protected virtual void OnTimerChanged(long milliseconds)
     {
-        if (TimerText is not null)
-        {
-            TimerText.Text = GMSExtensions.GetTimerString(milliseconds);
-        }
+        TimerText.ShowClock(ClockText.SecondsOf(milliseconds));
     }
 
     protected override void ViewDestroy()

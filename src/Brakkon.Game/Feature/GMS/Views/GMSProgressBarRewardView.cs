@@ -200,10 +200,7 @@ public class GMSProgressBarRewardView : CardGeneralRewardDynamicView
 
     public void UpdateTimerText(TimeSpan timeLeft)
     {
-        if (_timerText is { } text)
-        {
-            text.Text = GameUtils.GetTimerString(timeLeft, showHours: timeLeft.TotalHours >= 1);
-        }
+        _timerText.ShowClock(ClockText.SecondsOf(timeLeft), showHours: timeLeft.TotalHours >= 1);
     }
 
     protected override void OnAwake()

@@ -18,6 +18,7 @@ using Sorvane.ActionRoutines;
 using Sorvane.Audio;
 using Sorvane.Localization;
 using Tools.Logs;
+using Tools;
 
 namespace Feature.GMS.Views;
 
@@ -367,10 +368,7 @@ public sealed class GMSVillageRushPopup : BasePopupView
 
     private void OnTimerChanged(long milliseconds)
     {
-        if (TimerText is not null)
-        {
-            TimerText.Text = GMSExtensions.GetTimerString(milliseconds);
-        }
+        TimerText.ShowClock(ClockText.SecondsOf(milliseconds));
     }
 
     private void PlayClip(AudioClip? clip)

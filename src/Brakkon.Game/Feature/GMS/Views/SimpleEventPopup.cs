@@ -2,6 +2,7 @@ using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using Engine.UI;
 using R3;
+using Tools;
 
 namespace Feature.GMS.Views;
 
@@ -33,7 +34,7 @@ public sealed class SimpleEventPopup : BasePopupView
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            TimerText?.Text = Board.Views.Events.BasicBoardEventIcon.TimerString(left);
+            TimerText.ShowClock(seconds);
         }
     }
 

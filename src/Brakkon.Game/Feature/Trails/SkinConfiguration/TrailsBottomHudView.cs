@@ -67,7 +67,7 @@ public sealed class TrailsBottomHudView : Behaviour
         if (seconds != _shownSeconds)
         {
             _shownSeconds = seconds;
-            Timer.Text = GameUtils.GetTimerString(TimeSpan.FromSeconds(seconds), showHours: true);
+            Timer.ShowClock(seconds);
         }
 
         if (left <= 0)

@@ -85,9 +85,6 @@ public sealed class TrailsEventPopup : BasePopupView
 
     private void OnTimerChanged(long milliseconds)
     {
-        if (TimerText is not null)
-        {
-            TimerText.Text = GameUtils.GetTimerString(TimeSpan.FromMilliseconds(Math.Max(0, milliseconds)), showHours: true);
-        }
+        TimerText.ShowClock(ClockText.SecondsOf(milliseconds));
     }
 }
