@@ -75,5 +75,44 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.Equal("0", File.ReadAllText(win));
     }
 
+    [GlFact]
+    public async Task Screens_after_a_real_login_allocate_nothing_while_they_show()
+    {
+        // A new guest past the tutorial meets the shipped sample events: their icons, popups and tooltips count down
+        // every frame, the memory check reads its figures every frame, and the sample offers watch their ends.
+        // Each screen is counted over 300 frames that follow a send of the metrics and of the reporter (delivered, or
+        // the reporter's found empty), so their next sends fall outside; the two popups that open after the login are
+        // closed first.
+        var content = NoOpponentsContent.Create(_folder);
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"currencies": {"xp": 0, "spins": 1000000, "dice": 1000, "coins": 10000, "shields": 0},
+             "village": {"level": 2, "structures": {"crop": "0", "house": "0", "statue": "0", "ship": "0", "farm": "0"}}}
+            """);
+        string[] screens = ["slot", "village", "store", "cards", "board"];
+        string Count(string screen) => Path.Combine(_folder, screen + ".txt");
+        string Measure(string screen) => $$"""
+            {"flush": "metrics"}, {"waitForLog": "[Metrics] The batch was delivered", "timeout": 40},
+            {"flush": "reporter"}, {"waitForLog": "[SVLog] The batch of", "timeout": 40}, {"wait": 1},
+            {"allocations": {{Json(Count(screen))}}, "frames": 300},
+            """;
+        var script = Path.Combine(_folder, "screens.json");
+        File.WriteAllText(script, $$"""
+            [{{GuestLoginScript.Steps}} {"waitFor": "Marquee", "timeout": 60}, {"wait": 8}, {"key": "Escape"}, {"wait": 2}, {"key": "Escape"}, {"wait": 8},
+             {{Measure("slot")}}
+             {"tap": "VillageButton", "timeout": 10}, {"wait": 3}, {{Measure("village")}}
+             {"tap": "StoreButton", "timeout": 10}, {"wait": 3}, {{Measure("store")}}
+             {"tap": "CardsButton", "timeout": 10}, {"waitFor": "JokerCardPopupCanvas/Window", "timeout": 30}, {"key": "Escape"}, {"wait": 3}, {{Measure("cards")}}
+             {"tap": "SlotButton", "timeout": 10}, {"wait": 3}, {"tap": "BoardEntryButton", "timeout": 20}, {"waitFor": "BoardRollButton", "timeout": 30},
+             {"wait": 4}, {{Measure("board")}}
+             {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(4), "--offscreen", "--tutorial-done", "--script", script,
+            "--content", content, "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Equal(screens.Select(s => s + " 0"), screens.Select(s => s + " " + File.ReadAllText(Count(s))));
+    }
+
     private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
 }

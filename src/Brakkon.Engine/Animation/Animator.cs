@@ -191,10 +191,13 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     public bool IsInTransition(int layerIndex) => Machine?.IsInTransition(layerIndex) ?? false;
 
-    public AnimatorClipInfo[] GetCurrentAnimatorClipInfo(int layerIndex = 0)
+    public AnimatorClipInfo[] GetCurrentAnimatorClipInfo(int layerIndex = 0) => CurrentClip(layerIndex) is { } clip ? [new AnimatorClipInfo(clip, 1f)] : [];
+
+    /// <summary>The clip of the layer's current state (its default state before the first update), without an array to read it from.</summary>
+    public AnimationClip? CurrentClip(int layerIndex = 0)
     {
         var state = Machine?.CurrentState(layerIndex) ?? (_controller is { } c && layerIndex >= 0 && layerIndex < c.Layers.Count ? c.Layers[layerIndex].DefaultState : null);
-        return state?.Clip is { } clip ? [new AnimatorClipInfo(clip, 1f)] : [];
+        return state?.Clip;
     }
 
     /// <summary>This animator's state behaviours of type <typeparamref name="T"/>, by layer and state order.</summary>

@@ -16,8 +16,7 @@ public sealed class SkeletonMecanim : SkeletonRenderer
         {
             if (Animator is { HasController: true } animator && SkeletonData is { } data)
             {
-                var clip = animator.GetCurrentAnimatorClipInfo(0);
-                if (clip.Length > 0 && data.FindAnimation(clip[0].Clip.Name) is { } animation)
+                if (animator.CurrentClip(0) is { } clip && data.FindAnimation(clip.Name) is { } animation)
                 {
                     var info = animator.GetCurrentAnimatorStateInfo(0);
                     var fraction = info.Loop ? info.NormalizedTime - MathF.Floor(info.NormalizedTime) : Math.Clamp(info.NormalizedTime, 0f, 1f);

@@ -75,9 +75,11 @@ public abstract class SkeletonRenderer : Behaviour
         {
             if (AnimationState is { } state)
             {
-                foreach (var entry in state.Tracks)
+                // By index: read every frame, and the list's enumerator through its interface would be garbage each time.
+                var tracks = state.Tracks;
+                for (var i = 0; i < tracks.Count; i++)
                 {
-                    if (entry is not null)
+                    if (tracks[i] is { } entry)
                     {
                         return entry.Animation.FrameAt(entry.AnimationTime);
                     }

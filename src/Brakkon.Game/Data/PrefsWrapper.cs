@@ -26,7 +26,7 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage
     private bool _shouldSave;
     private float _lastSaveTime;
     private bool _spinCompletedThisFrame;
-    private Routine? _criticalSectionTimeout;
+    private float _criticalSectionEndsAt = float.NaN;
 
     /// <summary>True while a critical section is open.</summary>
     public bool CriticalSection { get; set; }
@@ -94,14 +94,13 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage
     public void StartCriticalSection()
     {
         CriticalSection = true;
-        StopCachedTimeout();
-        _criticalSectionTimeout = StartRoutine(CriticalSectionTimeout());
+        _criticalSectionEndsAt = Time.GameTime + CriticalSectionTimeoutTime;
     }
 
     public void StopCriticalSection()
     {
         CriticalSection = false;
-        StopCachedTimeout();
+        _criticalSectionEndsAt = float.NaN;
     }
 
     /// <summary>Opens a critical section for <paramref name="seconds"/>; a running 10-second timeout may still close it first.</summary>
@@ -123,6 +122,13 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage
 
     protected override void LateUpdate()
     {
+        // The timeout of an open section is a time to pass, not a routine: a raid renews it every two seconds.
+        if (Time.GameTime >= _criticalSectionEndsAt)
+        {
+            CriticalSection = false;
+            _criticalSectionEndsAt = float.NaN;
+        }
+
         // A request is never cleared: once asked for, saves keep coming at the interval for the rest of the run.
         if (_shouldSave && CanSave())
         {
@@ -132,20 +138,6 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage
         }
 
         _spinCompletedThisFrame = false;
-    }
-
-    private void StopCachedTimeout()
-    {
-        if (_criticalSectionTimeout is not null)
-        {
-            StopRoutine(_criticalSectionTimeout);
-        }
-    }
-
-    private IEnumerator CriticalSectionTimeout()
-    {
-        yield return new WaitForSeconds(CriticalSectionTimeoutTime);
-        CriticalSection = false;
     }
 
     private IEnumerator DelayedStopCriticalSection(float seconds)

@@ -48,6 +48,47 @@ public static class ClockText
         return written;
     }
 
+    /// <summary>
+    /// Writes <paramref name="format"/> with each "{0}" in it replaced by the text of <paramref name="seconds"/>; false,
+    /// with nothing written, for a format with any other brace or one that does not fit.
+    /// </summary>
+    public static bool TryWriteInto(Span<char> destination, string format, long seconds, bool showHours, out int written)
+    {
+        written = 0;
+        Span<char> clock = stackalloc char[LongestText];
+        clock = clock[..Write(clock, seconds, showHours)];
+        var length = 0;
+        for (var i = 0; i < format.Length; i++)
+        {
+            if (format[i] == '}' || (format[i] == '{' && string.CompareOrdinal(format, i, "{0}", 0, 3) != 0))
+            {
+                return false;
+            }
+
+            if (format[i] == '{')
+            {
+                if (!clock.TryCopyTo(destination[length..]))
+                {
+                    return false;
+                }
+
+                length += clock.Length;
+                i += 2;
+            }
+            else if (length < destination.Length)
+            {
+                destination[length++] = format[i];
+            }
+            else
+            {
+                return false;
+            }
+        }
+
+        written = length;
+        return true;
+    }
+
     /// <summary>Shows the text of <paramref name="seconds"/> on <paramref name="label"/>; the label lays out again only when it changed.</summary>
     public static void ShowClock(this TextGraphic? label, long seconds, bool showHours = true)
     {

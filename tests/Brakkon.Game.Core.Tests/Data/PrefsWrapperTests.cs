@@ -97,6 +97,22 @@ public sealed class PrefsWrapperTests : IDisposable
     }
 
     [Fact]
+    public void Renewing_an_open_critical_section_leaves_no_garbage()
+    {
+        Wrapper.StartCriticalSection();
+        _data.Host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        for (var i = 0; i < 100; i++)
+        {
+            Wrapper.StartCriticalSection();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Wrapper.CriticalSection);
+    }
+
+    [Fact]
     public void A_running_timeout_closes_a_longer_timed_section_first()
     {
         _data.Host.FrameDelta = 0.25f;

@@ -33,6 +33,26 @@ public sealed class ClockTextTests : IDisposable
     [InlineData(61_500L, 61L)]
     public void Milliseconds_left_count_in_whole_seconds(long milliseconds, long seconds) => Assert.Equal(seconds, ClockText.SecondsOf(milliseconds));
 
+    [Theory]
+    [InlineData("Ends in {0}!", 32, "Ends in 01:02:05!")]
+    [InlineData("{0}{0}", 32, "01:02:0501:02:05")]
+    [InlineData("No clock", 32, "No clock")]
+    [InlineData("Ends in {0}!", 16, null)]
+    [InlineData("Ends in {0", 32, null)]
+    [InlineData("Ends in {1}", 32, null)]
+    [InlineData("{{0}}", 32, null)]
+    [InlineData("{0:D2}", 32, null)]
+    [InlineData("Ends}", 32, null)]
+    public void A_clock_is_written_into_a_format_with_only_its_placeholder(string format, int room, string? expected)
+    {
+        var text = new char[room];
+
+        var wrote = ClockText.TryWriteInto(text, format, 3725L, showHours: true, out var written);
+
+        Assert.Equal(expected is not null, wrote);
+        Assert.Equal(expected ?? string.Empty, new string(text, 0, written));
+    }
+
     [Fact]
     public void A_clock_counting_down_leaves_no_garbage()
     {

@@ -125,6 +125,26 @@ public sealed class SVLogTests
     }
 
     [Fact]
+    public async Task A_flush_with_nothing_to_send_says_so_and_the_next_event_waits_for_the_period()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        using var log = new LogCapture();
+        var reporter = game.StartReporter(dispatchInterval: 1000);
+        reporter.Track("first", "{}");
+        reporter.Flush();
+        Assert.True(await game.Host.RunUntilAsync(() => log.Has(LogType.Log, "[SVLog] The batch of 1 events was delivered"), 30), string.Join("\n", log.All()));
+        Assert.Equal(0, SVLog.PendingReportCount);
+
+        reporter.Flush();
+        game.Host.Step();
+        reporter.Track("later", "{}");
+        game.Host.Step(3);
+
+        Assert.Equal(1, log.Count(LogType.Log, "[SVLog] The batch of this flush is empty: nothing was sent"));
+        Assert.Equal(1, SVLog.PendingReportCount);
+    }
+
+    [Fact]
     public async Task A_batch_under_way_at_quit_is_not_sent_again_by_the_last_batch()
     {
         await using var game = await ReporterHarness.StartAsync();

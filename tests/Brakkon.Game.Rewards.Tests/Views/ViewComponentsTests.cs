@@ -111,6 +111,26 @@ public sealed class ViewComponentsTests : IDisposable
     }
 
     [Fact]
+    public void A_timer_counting_down_leaves_no_garbage()
+    {
+        var timer = new GameObject("Timer", typeof(RectTransform)).AddComponent<UITimerComponent>();
+        timer.TimerTMPText = timer.GameObject.AddComponent<RichTextLabel>();
+        var left = new FixedTimeLeft(TimeSpan.FromSeconds(100_000));
+        _harness.Host.Step();
+        timer.Initialise(left, "no_such_timer_key");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        for (var seconds = 99_999; seconds > 99_000; seconds--)
+        {
+            left.Remaining = TimeSpan.FromSeconds(seconds);
+            timer.SetText();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Time Left: 27:30:01", timer.TimerTMPText.Text);
+    }
+
+    [Fact]
     public void A_timer_told_to_start_while_its_object_is_hidden_starts_without_an_error_when_it_shows()
     {
         var timer = new GameObject("Timer", typeof(RectTransform)).AddComponent<UITimerComponent>();
@@ -136,12 +156,19 @@ public sealed class ViewComponentsTests : IDisposable
     [InlineData(100 * 3600, null, null, "Time Left: 100:00:00")]
     [InlineData(-5, null, null, "Time Left: 00:00:00")]
     [InlineData(65, "missing_key", "Ends in {0}!", "Ends in 00:01:05!")]
+    [InlineData(65, "missing_key", "{0} / {0}", "00:01:05 / 00:01:05")]
     [InlineData(65, "missing_key", "Ends in {1}!", "")]
     public void The_default_converter_formats_hours_minutes_and_seconds_into_its_format(int seconds, string? key, string? format, string expected)
     {
         using var log = new LogCapture();
         var converter = new SimpleTimeSpanToStringConverter(key, format);
         Assert.Equal(expected, converter.ConvertTimeSpanToText(TimeSpan.FromSeconds(seconds)));
+
+        // Written into characters it is the same text; a format it cannot fill leaves it to the string.
+        var text = new char[64];
+        var wrote = converter.TryWriteText(TimeSpan.FromSeconds(seconds), text, out var written);
+        Assert.Equal(expected.Length > 0, wrote);
+        Assert.Equal(wrote ? expected : string.Empty, new string(text, 0, written));
         if (expected.Length == 0)
         {
             Assert.Equal(1, log.Count(LogType.Warning, "Incorrect format: Ends in {1}!. Using fallback format: Ends in {1}!"));

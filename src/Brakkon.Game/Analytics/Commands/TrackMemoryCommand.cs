@@ -24,9 +24,10 @@ public sealed class TrackMemoryCommand : Command
 
     private static IEnumerator Track()
     {
+        var wait = new WaitForSecondsRealtime(TrackRateSeconds);
         while (true)
         {
-            yield return new WaitForSecondsRealtime(TrackRateSeconds);
+            yield return wait;
             var snapshot = MemorySnapshot.Get();
             BKMetrics.TrackMemory(snapshot.Heap, snapshot.Texture, snapshot.Engine);
         }

@@ -20,6 +20,9 @@ public abstract class TimedBoardEventController<T> : GenericEventController<T>
 {
     public const float EventCheckDelay = 2f;
 
+    // A wait holds only its length, so every check yields the same one.
+    private static readonly WaitForSeconds EventCheck = new(EventCheckDelay);
+
     private readonly BoardEventActivation _activation;
     private readonly ReactiveProperty<long> _eventTime = new(0);
     private readonly int _priority;
@@ -243,7 +246,7 @@ public abstract class TimedBoardEventController<T> : GenericEventController<T>
                 }
             }
 
-            yield return new WaitForSeconds(EventCheckDelay);
+            yield return EventCheck;
         }
     }
 

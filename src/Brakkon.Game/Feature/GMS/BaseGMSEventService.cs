@@ -83,8 +83,24 @@ public abstract class BaseGMSEventService : CommonLiveOpsEventService<GMSEvent>,
     }
 
     /// <summary>None while an event is active; else the first listed event of this kind that has started and not ended.</summary>
-    public override GMSEvent? GetReadyToShowEvent() =>
-        ActiveEvent is not null ? null : ConfigProvider.Config.Events.Find(e => e is not null && e.TimeLeft > 0 && e.TimeUntil < 1 && e.EventType == EventType);
+    public override GMSEvent? GetReadyToShowEvent()
+    {
+        if (ActiveEvent is not null)
+        {
+            return null;
+        }
+
+        // Asked every demonstration pass: a loop, where a search by a lambda over this service would make a closure each time.
+        foreach (var e in ConfigProvider.Config.Events)
+        {
+            if (e is not null && e.TimeLeft > 0 && e.TimeUntil < 1 && e.EventType == EventType)
+            {
+                return e;
+            }
+        }
+
+        return null;
+    }
 
     public override async Task ShowCurrentEvents(string source, LiveOpsDemonstratorArgs? args)
     {

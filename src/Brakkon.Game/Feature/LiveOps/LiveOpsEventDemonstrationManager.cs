@@ -200,6 +200,7 @@ public sealed class LiveOpsEventDemonstrationManager
 
     private async Task LoopAsync(CancellationToken token)
     {
+        using var ticker = new GameTicker(EngineTimeProvider.Kind.Unscaled);
         while (!token.IsCancellationRequested)
         {
             try
@@ -214,7 +215,7 @@ public sealed class LiveOpsEventDemonstrationManager
 
             try
             {
-                await GameDelay.Delay(Interval, EngineTimeProvider.Kind.Unscaled, token);
+                await ticker.Wait(Interval, token);
             }
             catch (OperationCanceledException)
             {
@@ -223,15 +224,23 @@ public sealed class LiveOpsEventDemonstrationManager
         }
     }
 
-    private async Task CycleAsync(CancellationToken token)
+    // Most passes find nothing to do, so only a pass with work enters an awaiting method (in a debug build each entry
+    // makes an object of its state).
+    private Task CycleAsync(CancellationToken token)
     {
         // Until the game has loaded (again, after a restart) there may be no session to ask with.
         if (_applicationState.IsAppLoadedSequenceFinished && _subscribers.Find(s => s.DataUpdateRequested) is { } asking)
         {
-            Logger.LogDebug("[LiveOpsEventDemonstrationManager] " + asking + " asks for fresh data", ReportLogTag.Global);
-            await _dataUpdateSystem.UpdateData();
+            return UpdateThenShowAsync(asking, token);
         }
 
+        return !token.IsCancellationRequested && CanShowEvent ? ShowEvents(false, null) : Task.CompletedTask;
+    }
+
+    private async Task UpdateThenShowAsync(ILiveOpsEventDemonstrator asking, CancellationToken token)
+    {
+        Logger.LogDebug("[LiveOpsEventDemonstrationManager] " + asking + " asks for fresh data", ReportLogTag.Global);
+        await _dataUpdateSystem.UpdateData();
         if (!token.IsCancellationRequested && CanShowEvent)
         {
             await ShowEvents(false, null);

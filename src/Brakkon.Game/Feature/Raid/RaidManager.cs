@@ -31,6 +31,7 @@ public sealed partial class RaidManager : Singleton<RaidManager>
 {
     public const string NavigationSource = "raid";
     public const float CriticalSectionRenewSeconds = 2f;
+
     public const float TransitionWaitSeconds = 0.8f;
     public const string StrongboxName = "Strongbox";
     public const string ClickSafeEvent = "raid_click_safe";
@@ -40,6 +41,9 @@ public sealed partial class RaidManager : Singleton<RaidManager>
     public const string TypeParameter = "type";
     public const string TransitionMeasurement = "raid_transition";
     public const string TargetVillageParameter = "target_village";
+
+    // A wait holds only its length, so every renewal yields the same one.
+    private static readonly WaitForSeconds CriticalSectionRenew = new(CriticalSectionRenewSeconds);
 
     /// <summary>Where strongboxes stand when the raided village gives no places.</summary>
     private static readonly Vector3[] FallbackPositions = [new(-320f, -180f, 0f), new(0f, -180f, 0f), new(320f, -180f, 0f)];
@@ -152,7 +156,7 @@ public sealed partial class RaidManager : Singleton<RaidManager>
         while (true)
         {
             PrefsWrapper.Instance?.StartCriticalSection();
-            yield return new WaitForSeconds(CriticalSectionRenewSeconds);
+            yield return CriticalSectionRenew;
         }
     }
 

@@ -339,9 +339,10 @@ public sealed class TournamentController : ITournamentController
     {
         try
         {
+            using var ticker = new GameTicker(Engine.Reactive.EngineTimeProvider.Kind.Unscaled);
             while (LeftTime > TimeSpan.Zero && IsActive && !_isClosed)
             {
-                await GameDelay.Delay(1f, Engine.Reactive.EngineTimeProvider.Kind.Unscaled, _services.CancellationToken.Token);
+                await ticker.Wait(1f, _services.CancellationToken.Token);
                 LeftTime = TimeSpan.FromMilliseconds(_services.TimeStateManager.CalculateTimeLeft(Info!.EndTime));
             }
 

@@ -220,8 +220,20 @@ public sealed partial class SVLog : Singleton<SVLog>
 
     protected override void Update()
     {
-        if (!_started || _reports.Count == 0 || _dispatchInProgress)
+        if (!_started || _dispatchInProgress)
         {
+            return;
+        }
+
+        if (_reports.Count == 0)
+        {
+            // Said, so that whoever asked for the flush and waits on its batch is not left waiting for one that never comes.
+            if (_flushRequested)
+            {
+                _flushRequested = false;
+                Logger.Log("[SVLog] The batch of this flush is empty: nothing was sent", ReportLogTag.Analytics);
+            }
+
             return;
         }
 

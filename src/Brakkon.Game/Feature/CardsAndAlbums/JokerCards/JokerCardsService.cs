@@ -215,9 +215,10 @@ public sealed class JokerCardsService : IJokerCardService, IDataUpdatable<CardsD
         _isTimerWork = true;
         try
         {
+            using var ticker = new GameTicker(EngineTimeProvider.Kind.Unscaled);
             while (_jokers.Count > 0 && !Cancelled)
             {
-                await GameDelay.Delay(TickSeconds, EngineTimeProvider.Kind.Unscaled, Token);
+                await ticker.Wait(TickSeconds, Token);
                 await WaitCollection();
                 _isCollectionProcessing = true;
                 foreach (var joker in _jokers)

@@ -13,18 +13,33 @@ public static class EventBoosterExtensions
     public static bool IsBooster(this CommonLiveOpsEvent? liveOpsEvent) =>
         liveOpsEvent is not null && GameRewardsConstants.EventBoosterTypes.Contains(liveOpsEvent.EventTypeString);
 
-    /// <summary>The service's events of that status in its order; none when it has no events.</summary>
-    public static List<T>? GetEventsWithStatus<T>(this CommonLiveOpsEventService<T>? service, LiveOpsEventStatus status)
-        where T : CommonLiveOpsEvent =>
-        service?.Events is { Count: > 0 } events ? [.. events.Where(e => e.Status == status)] : null;
-
     /// <summary>With no active event, the first event of that status that has started (within the tolerance) and not ended.</summary>
     public static T? GetReadyToStartEventWithStatus<T>(this CommonLiveOpsEventService<T>? service, LiveOpsEventStatus status)
         where T : CommonLiveOpsEvent =>
-        service is null || service.HasActiveEvent ? null : service.GetEventsWithStatus(status)?.Find(e => e.TimeLeft >= 1 && e.TimeUntil <= StartToleranceMs);
+        service is null || service.HasActiveEvent ? null : FirstWithStatus(service, status, static e => e.TimeLeft >= 1 && e.TimeUntil <= StartToleranceMs);
 
     /// <summary>The first active-status event that has started and has at most the tolerance left.</summary>
     public static T? GetExpiredEvent<T>(this CommonLiveOpsEventService<T>? service)
         where T : CommonLiveOpsEvent =>
-        service.GetEventsWithStatus(LiveOpsEventStatus.Active)?.Find(e => e.TimeLeft <= StartToleranceMs && e.TimeUntil <= StartToleranceMs);
+        FirstWithStatus(service, LiveOpsEventStatus.Active, static e => e.TimeLeft <= StartToleranceMs && e.TimeUntil <= StartToleranceMs);
+
+    // Asked every demonstration pass, so it walks the events as they are, without a list of its own.
+    private static T? FirstWithStatus<T>(CommonLiveOpsEventService<T>? service, LiveOpsEventStatus status, Func<T, bool> match)
+        where T : CommonLiveOpsEvent
+    {
+        if (service?.Events is not { } events)
+        {
+            return null;
+        }
+
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i] is { } candidate && candidate.Status == status && match(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
 }

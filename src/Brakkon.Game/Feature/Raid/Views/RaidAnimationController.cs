@@ -77,7 +77,7 @@ public sealed class RaidAnimationController : Behaviour
 
     private IEnumerator ShineLoop()
     {
-        while (raidStrongboxs.All(box => box is null))
+        while (Array.TrueForAll(raidStrongboxs, static box => box is null))
         {
             yield return WaitForBoxes;
         }

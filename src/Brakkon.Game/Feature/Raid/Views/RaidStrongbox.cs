@@ -42,8 +42,8 @@ public sealed class RaidStrongbox : Behaviour
     /// <summary>Half the width of the screen the boxes stand on, in its units, with the centre at 0.</summary>
     public const float HalfScreenWidth = 540f;
 
-    // One shared wait for every shine of every box: a wait holds only its length.
-    private static readonly Engine.Routines.WaitForSeconds ShineWait = new(0.9f);
+    private const float ShineSeconds = 0.9f;
+    private float _shineEndsAt = float.NaN;
 
     private bool _registered;
     private Action? _openStrongboxFinished;
@@ -157,9 +157,11 @@ public sealed class RaidStrongbox : Behaviour
 
     public void PlayShineEffect()
     {
+        // Ended by the frame's update, as a routine per shine would be garbage every few frames while the boxes wait.
         if (_shineEffectView is not null && !IsDestroyed)
         {
-            StartRoutine(Shine());
+            _shineEffectView.SetActive(true);
+            _shineEndsAt = Time.GameTime + ShineSeconds;
         }
     }
 
@@ -169,6 +171,15 @@ public sealed class RaidStrongbox : Behaviour
         if (!IsDestroyed)
         {
             StartRoutine(Hop());
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Time.GameTime >= _shineEndsAt)
+        {
+            _shineEndsAt = float.NaN;
+            _shineEffectView?.SetActive(false);
         }
     }
 
@@ -412,13 +423,6 @@ public sealed class RaidStrongbox : Behaviour
         {
             Group.Alpha = 0f;
         }
-    }
-
-    private IEnumerator Shine()
-    {
-        _shineEffectView!.SetActive(true);
-        yield return ShineWait;
-        _shineEffectView.SetActive(false);
     }
 
     private IEnumerator Hop()

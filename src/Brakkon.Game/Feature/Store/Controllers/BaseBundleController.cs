@@ -493,6 +493,7 @@ public class BaseBundleController : IBaseBundleController
     {
         try
         {
+            using var ticker = new GameTicker(EngineTimeProvider.Kind.Realtime);
             while (LeftTime > TimeSpan.Zero)
             {
                 if (!_isActive)
@@ -500,7 +501,7 @@ public class BaseBundleController : IBaseBundleController
                     return;
                 }
 
-                await GameDelay.Delay(1f, EngineTimeProvider.Kind.Realtime);
+                await ticker.Wait(1f);
             }
 
             if (_isActive)

@@ -115,6 +115,12 @@ public sealed class TournamentBadgeView : SlotMachineBaseSlotFeatureView, ITimeS
 
     public string ConvertTimeSpanToText(TimeSpan time) => GameUtils.GetTimerString(_tournamentController?.LeftTime ?? TimeSpan.Zero, showHours: true);
 
+    public bool TryWriteText(TimeSpan time, Span<char> destination, out int written)
+    {
+        written = ClockText.Write(destination, ClockText.SecondsOf(_tournamentController?.LeftTime ?? TimeSpan.Zero), showHours: true);
+        return true;
+    }
+
     protected override string GetBlockString() => "tournament_" + (string.IsNullOrEmpty(_tournamentController?.TournamentId) ? EmptyBlockId : _tournamentController.TournamentId);
 
     protected override string GetSourceForAutospinDeactivation() => _tournamentController?.TournamentId ?? string.Empty;

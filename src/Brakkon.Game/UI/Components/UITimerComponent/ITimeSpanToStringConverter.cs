@@ -4,4 +4,14 @@ namespace UI.Components.UITimerComponent;
 public interface ITimeSpanToStringConverter
 {
     string ConvertTimeSpanToText(TimeSpan time);
+
+    /// <summary>
+    /// Writes the text into <paramref name="destination"/> without making a string, as a timer shown every second
+    /// needs; false (the default) leaves it to <see cref="ConvertTimeSpanToText"/>.
+    /// </summary>
+    bool TryWriteText(TimeSpan time, Span<char> destination, out int written)
+    {
+        written = 0;
+        return false;
+    }
 }

@@ -29,6 +29,18 @@ public sealed class SimpleTimeSpanToStringConverter : ITimeSpanToStringConverter
         _timerFormatDefaultValue = timerFormatDefaultValue;
     }
 
+    /// <summary>The format as <see cref="ConvertTimeSpanToText"/> picks it, where it holds only "{0}" placeholders.</summary>
+    public bool TryWriteText(TimeSpan time, Span<char> destination, out int written)
+    {
+        var format = !string.IsNullOrEmpty(_timerFormatKey) && Game.Texts.TryGetValue(_timerFormatKey, out var localized) && localized is not null
+            ? localized
+            : !string.IsNullOrWhiteSpace(_timerFormatDefaultValue)
+                ? new SorvString(_timerFormatKey, _timerFormatDefaultValue).ToString()
+                : new SorvString(DefaultFormatKey, DefaultFormat).ToString();
+        written = 0;
+        return format is not null && ClockText.TryWriteInto(destination, format, ClockText.SecondsOf(time), showHours: true, out written);
+    }
+
     public string ConvertTimeSpanToText(TimeSpan time)
     {
         var text = time.ConvertTimeSpanToHMSFormat() ?? DefaultTime;

@@ -13,6 +13,8 @@ namespace UI.Components.UITimerComponent;
 /// </summary>
 public sealed class UITimerComponent : BaseView
 {
+    private const int LongestText = 128;
+
     private string _timerFormatLocalizationKey = string.Empty;
     private ITimeSpanToStringConverter? _currentConvert;
     private ITimeLeftProvider? _timeLeftProvider;
@@ -83,10 +85,22 @@ public sealed class UITimerComponent : BaseView
 
     public void SetText()
     {
-        if (_timeLeftProvider is not null && _currentConvert is not null)
+        if (_timeLeftProvider is null || _currentConvert is null)
         {
-            SetText(_currentConvert.ConvertTimeSpanToText(_timeLeftProvider.LeftTime));
+            return;
         }
+
+        // Written into the labels' own characters where the converter can, so the tick every second leaves no garbage.
+        var left = _timeLeftProvider.LeftTime;
+        Span<char> text = stackalloc char[LongestText];
+        if (TimerTMPSetter is null && _currentConvert.TryWriteText(left, text, out var written))
+        {
+            TimerTMPText?.SetText(text[..written]);
+            TimerText?.SetText(text[..written]);
+            return;
+        }
+
+        SetText(_currentConvert.ConvertTimeSpanToText(left));
     }
 
     public void SetText(string text)

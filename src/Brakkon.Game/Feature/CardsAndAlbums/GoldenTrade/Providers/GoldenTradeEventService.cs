@@ -284,6 +284,7 @@ public class GoldenTradeEventService : IGoldenTradeEventService, IDataUpdatable<
             return;
         }
 
+        using var ticker = new GameTicker(EngineTimeProvider.Kind.Unscaled);
         if (_timeState.CalculateTimeLeft(StartTime) > 0)
         {
             IsReadyForActivation = false;
@@ -292,7 +293,7 @@ public class GoldenTradeEventService : IGoldenTradeEventService, IDataUpdatable<
             {
                 while (_timeState.CalculateTimeLeft(StartTime) > 0 && !_restarted)
                 {
-                    await GameDelay.Delay(CheckSeconds, EngineTimeProvider.Kind.Unscaled, run.Token);
+                    await ticker.Wait(CheckSeconds, run.Token);
                 }
             }
             finally
@@ -315,7 +316,7 @@ public class GoldenTradeEventService : IGoldenTradeEventService, IDataUpdatable<
             ShowEventIfOnAlbumsPage();
             while (_timeLeft > 0 && !_restarted)
             {
-                await GameDelay.Delay(CheckSeconds, EngineTimeProvider.Kind.Unscaled, run.Token);
+                await ticker.Wait(CheckSeconds, run.Token);
                 _timeLeft = _timeState.CalculateTimeLeft(EndTime);
             }
 
@@ -342,9 +343,10 @@ public class GoldenTradeEventService : IGoldenTradeEventService, IDataUpdatable<
     {
         IsReadyForActivation = false;
         IsGracePeriodActiveInternal.OnNext(true);
+        using var ticker = new GameTicker(EngineTimeProvider.Kind.Unscaled);
         while (_timeState.CalculateTimeLeft(GracePeriodTime) > 0)
         {
-            await GameDelay.Delay(CheckSeconds, EngineTimeProvider.Kind.Unscaled, run.Token);
+            await ticker.Wait(CheckSeconds, run.Token);
         }
 
         if (run.IsCancellationRequested)

@@ -53,6 +53,7 @@ public abstract class BaseBundleView : BaseBindView, ITimeSpanToStringConverter
     private IDisposable? _hardCurrencyPriceSubscription;
     private IDisposable? _baseProductHardOldPriceSubscription;
     private Func<TimeSpan, string>? _timerConvector;
+    private bool _specificTimerText;
     private Task? _prizes;
 
     [Inject]
@@ -130,9 +131,17 @@ public abstract class BaseBundleView : BaseBindView, ITimeSpanToStringConverter
     {
         ArgumentNullException.ThrowIfNull(convector);
         _timerConvector = convector;
+        _specificTimerText = true;
     }
 
     public string ConvertTimeSpanToText(TimeSpan time) => _timerConvector?.Invoke(time) ?? string.Empty;
+
+    /// <summary>The default text written without a string; a function set in its place makes its own.</summary>
+    public bool TryWriteText(TimeSpan time, Span<char> destination, out int written)
+    {
+        written = _specificTimerText || _timerConvector is null ? 0 : ClockText.Write(destination, ClockText.SecondsOf(time), showHours: true);
+        return written > 0;
+    }
 
     /// <summary>Total hours, minutes and seconds ("26:00:00" for 26 hours); "00:00:00" for a span past its end.</summary>
     public static string ConvertTimeSpanToSting(TimeSpan time) => time.ConvertTimeSpanToHMSFormat();

@@ -274,7 +274,6 @@ public sealed class StoreBundlesHolderView : StoreProductsGroupView
             _templates[name] = context;
         }
 
-        view.SetSpecificConvector(DateTimeExtentions.ConvertTimeSpanToHMSFormat);
         if (InStore)
         {
             view.SetActive(false);

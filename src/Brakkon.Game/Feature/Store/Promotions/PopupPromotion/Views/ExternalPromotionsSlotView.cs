@@ -13,6 +13,7 @@ using General.ApplicationState;
 using General.Views.ViewManager.BaseViews;
 using GUI.Icons;
 using SlotMachine;
+using Tools;
 using UI.Components.UITimerComponent;
 
 namespace Feature.Store.Promotions.PopupPromotion.Views;
@@ -87,6 +88,12 @@ public sealed class ExternalPromotionsSlotView : BaseBindView, ITimeSpanToString
         }
 
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
+    }
+
+    public bool TryWriteText(TimeSpan time, Span<char> destination, out int written)
+    {
+        written = ClockText.Write(destination, ClockText.SecondsOf(_storeBundleController?.LeftTime ?? TimeSpan.Zero), showHours: true);
+        return true;
     }
 
     public void UpdateRedDot() => RedDot?.SetActive(_storeBundleController?.DisplayRedDot == true);
