@@ -51,8 +51,11 @@ public sealed class TrailsJourneyFrameTests : IDisposable
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(4), "--offscreen", "--content", content, "--script", script,
             "--data-dir", Path.Combine(_folder, "data"), "--seed", "1");
+        System.IO.File.Copy(finalDump, Path.Combine(AppContext.BaseDirectory, "trails-final.json"), overwrite: true);
+        System.IO.File.Copy(final, Path.Combine(AppContext.BaseDirectory, "trails-final.png"), overwrite: true);
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain("[Error]", output);
+        Assert.DoesNotContain("Unsupported feature config type", output);
         Assert.Contains("\"mega_move\":\"True\"", output);
 
         // The back key left the trail for the slot machine, as its back button does.
