@@ -136,6 +136,7 @@ internal static class ServerComposition
         ContentEndpoints.Map(app);
         LeaderboardEndpoints.Map(app);
         RealtimeEndpoint.Map(app);
+        CheatEndpoints.MapAccountDeletion(app);
         if (options.EnableCheats)
         {
             CheatEndpoints.Map(app);
