@@ -100,7 +100,7 @@ public sealed class ImageToTexture : Behaviour
         return Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.AbsoluteUri : address;
     }
 
-    /// <summary>"{last part of the village image address}/{first part of the suffix}"; none when either is missing or unsafe.</summary>
+    /// <summary>"{last part of the village image address}/{first part of the suffix}", as named (the cache keys them); none when either is missing.</summary>
     public string? GetFolderName(int villageLevel)
     {
         var prefix = NetworkClient.ImageServerPrefix(villageLevel).Trim('/').Split('/', StringSplitOptions.RemoveEmptyEntries);
@@ -110,14 +110,14 @@ public sealed class ImageToTexture : Behaviour
             return null;
         }
 
-        return Safe(prefix[^1]) && Safe(suffix[0]) ? Path.Combine(prefix[^1], suffix[0]) : null;
+        return prefix[^1] + "/" + suffix[0];
     }
 
-    /// <summary>The suffix's file name (its second part); none with fewer than two parts or an unsafe name.</summary>
+    /// <summary>The suffix's file name (its second part), as named (the cache keys it); none with fewer than two parts.</summary>
     public string? GetAssetName()
     {
         var suffix = (ImageUrlSuffix ?? string.Empty).Split('/', StringSplitOptions.RemoveEmptyEntries);
-        return suffix.Length >= 2 && Safe(suffix[1]) ? suffix[1] : null;
+        return suffix.Length >= 2 ? suffix[1] : null;
     }
 
     /// <summary>Shows the image on the target, from the given texture where the target takes one.</summary>
@@ -274,17 +274,6 @@ public sealed class ImageToTexture : Behaviour
 
     private static bool IsSharedMaterial(Material material) =>
         ReferenceEquals(material, _unlitMaterial) || ReferenceEquals(material, _unlitTransparentMaterial) || ReferenceEquals(material, _unlitTextureColorTransparentMaterial);
-
-    private static bool Safe(string name)
-    {
-        if (FileSystemCache.IsSafeFileName(name))
-        {
-            return true;
-        }
-
-        Logger.LogError("Refused the image name '" + name + "' from an image address: it is not a safe name", ReportLogTag.Bundles);
-        return false;
-    }
 
     private static IResourcesCache<Texture2D>? TextureCache() =>
         BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IResourcesCache<Texture2D>>(out var cache) == true ? cache : null;
