@@ -30,6 +30,11 @@ internal static class TestHookEndpoints
                 ["remaining"] = rule.Remaining,
             })]),
         }));
+        hooks.MapPost("/faults/release", (FaultInjector faults) =>
+        {
+            faults.Release();
+            return Results.NoContent();
+        });
         hooks.MapPut("/player-writes/failures", FailPlayerWritesAsync);
         hooks.MapDelete("/faults", (FaultInjector faults) =>
         {
@@ -324,11 +329,12 @@ internal static class TestHookEndpoints
         var drop = body!["drop"]?.GetValueKind() == JsonValueKind.True;
         var dropAfterHandler = body!["dropAfterHandler"]?.GetValueKind() == JsonValueKind.True;
         var chunked = body!["chunked"]?.GetValueKind() == JsonValueKind.True;
+        var hold = body!["hold"]?.GetValueKind() == JsonValueKind.True;
         var padded = Long(body!, "replyBytes") is { } bytes ? new PaddedReply(bytes, Long(body!, "contentLength"), chunked) : null;
-        if (string.IsNullOrEmpty(route) || count < 1 || (status is null && delay is null && !drop && !dropAfterHandler && padded is null) || status is < 100 or > 599)
+        if (string.IsNullOrEmpty(route) || count < 1 || (status is null && delay is null && !drop && !dropAfterHandler && !hold && padded is null) || status is < 100 or > 599)
         {
             return ApiError.BadRequest(
-                "A fault needs a \"route\", a \"count\" of at least 1 and a \"status\" (100-599), a \"delayMs\", \"drop\", \"dropAfterHandler\" or \"replyBytes\".");
+                "A fault needs a \"route\", a \"count\" of at least 1 and a \"status\" (100-599), a \"delayMs\", \"drop\", \"dropAfterHandler\", \"hold\" or \"replyBytes\".");
         }
 
         if (padded is not null && (padded.Bytes < PaddedReply.Shortest || Long(body!, "contentLength") < padded.Bytes))
@@ -336,7 +342,7 @@ internal static class TestHookEndpoints
             return ApiError.BadRequest("\"replyBytes\" must be at least " + PaddedReply.Shortest + " and \"contentLength\" no less than it.");
         }
 
-        faults.Add(new FaultRule(route, method, count, status, delay, replyBody, drop) { Padded = padded, DropAfterHandler = dropAfterHandler });
+        faults.Add(new FaultRule(route, method, count, status, delay, replyBody, drop) { Padded = padded, DropAfterHandler = dropAfterHandler, Hold = hold });
         return Results.NoContent();
     }
 

@@ -91,7 +91,54 @@ public sealed class ImageToTexture : Behaviour
 
     private RawImage? RawImagePart => ObjectRawImage ??= GameObject.GetComponent<RawImage>();
 
+    /// <summary>The picture the UI image shows until the downloaded one is there, and in its place when it cannot be had.</summary>
+    public Sprite? Placeholder { get; set; }
+
+    /// <summary>Whether the UI image shows the downloaded picture, not the placeholder.</summary>
+    public bool ShowsDownloaded { get; private set; }
+
     public void SetVillageLevel(int villageLevel) => _villageLevel = villageLevel;
+
+    /// <summary>Shows the placeholder on the UI image until <see cref="ShowDownloadedOrPlaceholder"/> finds the download.</summary>
+    public void ShowPlaceholder()
+    {
+        ShowsDownloaded = false;
+        if (UIImagePart is { } image)
+        {
+            image.Sprite = Placeholder;
+            image.Enabled = Placeholder is not null;
+        }
+    }
+
+    /// <summary>
+    /// Puts the downloaded picture on the UI image once the cache has it (once only), else keeps the placeholder; the image
+    /// shows whichever it has. Other targets apply as <see cref="Apply"/> does.
+    /// </summary>
+    public void ShowDownloadedOrPlaceholder()
+    {
+        if (ShowsDownloaded)
+        {
+            return;
+        }
+
+        if (Target != ImageTarget.UIImage || UIImagePart is not { } image)
+        {
+            Apply();
+            return;
+        }
+
+        if (GetTextureByUrl() is { } texture)
+        {
+            image.Sprite = CreateSprite(texture, PixelsToUnit, Pivot);
+            ShowsDownloaded = true;
+        }
+        else
+        {
+            image.Sprite ??= Placeholder;
+        }
+
+        image.Enabled = image.Sprite is not null;
+    }
 
     /// <summary>The download address: the village image address followed by the suffix, escaped as a URI.</summary>
     public string GetImageUrl(int villageLevel)
