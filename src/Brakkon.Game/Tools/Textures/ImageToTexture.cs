@@ -127,7 +127,8 @@ public sealed class ImageToTexture : Behaviour
             return;
         }
 
-        if (GetTextureByUrl() is { } texture)
+        // Asked before the download is there too, so the cache is asked whether it has the file before it is read.
+        if (IsDownloaded() && GetTextureByUrl() is { } texture)
         {
             image.Sprite = CreateSprite(texture, PixelsToUnit, Pivot);
             ShowsDownloaded = true;
@@ -207,6 +208,10 @@ public sealed class ImageToTexture : Behaviour
 
         return cache.GetAssetFromCache(name, folder);
     }
+
+    /// <summary>Whether the texture cache holds the downloaded image.</summary>
+    public bool IsDownloaded() =>
+        GetAssetName() is { Length: > 0 } name && TextureCache() is { } cache && GetFolderName(_villageLevel) is { } folder && cache.IsAssetInCache(name, folder);
 
     /// <summary>A texture decoded from encoded image bytes, named after the object; none when they are no image.</summary>
     public Texture2D? CreateTexture(byte[] bytes)
