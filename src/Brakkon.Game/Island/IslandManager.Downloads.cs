@@ -170,8 +170,8 @@ public partial class IslandManager
 
     /// <summary>
     /// One download per loader with an address, in the loaders' order: the address below the village's images, the file
-    /// in the cache folder of the village and the address's first part. Each loader shows its placeholder (the picture
-    /// its template came with) until it is applied; one whose cache folder or file cannot be formed is left out.
+    /// in the cache folder of the village and the address's first part. Each loader shows its placeholder (a soft shape,
+    /// the village's ground for the background) until it is applied; one whose cache folder or file cannot be formed is left out.
     /// </summary>
     public static List<DownloadResourceData<Texture2D>> PrepareDownloadResourceDatas(int villageNumber, IEnumerable<ImageToTexture> loaders, EDownloadPriority priority)
     {
@@ -180,9 +180,13 @@ public partial class IslandManager
         foreach (var loader in loaders.Where(loader => !string.IsNullOrEmpty(loader.ImageUrlSuffix)))
         {
             loader.StartOnAwake = false;
-            if (loader.GameObject.GetComponent<Image>() is { } image)
+            if (loader.GameObject.GetComponent<Image>() is not null)
             {
-                loader.Placeholder ??= image.Sprite;
+                if (loader.Placeholder is null)
+                {
+                    (loader.Placeholder, loader.PlaceholderTint) = VillageLook.PicturePlaceholder(IsBackground(loader));
+                }
+
                 loader.ShowPlaceholder();
             }
 
@@ -276,6 +280,9 @@ public partial class IslandManager
                 ReportLogTag.Village);
         }
     }
+
+    private static bool IsBackground(ImageToTexture loader) =>
+        loader.ImageUrlSuffix?.EndsWith("/" + VillageLook.BackgroundFile, StringComparison.Ordinal) == true;
 
     /// <summary>The village's pictures exist on the content server: its world data names an images record.</summary>
     public static bool HasVillageImages(int villageNumber) =>

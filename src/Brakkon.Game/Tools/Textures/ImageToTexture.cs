@@ -20,6 +20,7 @@ public sealed class ImageToTexture : Behaviour
     public const int MinimumStartDelayMs = 10;
     public const int MaximumStartDelayMs = 199;
 
+    private Color? _ownTint;
     private static Material? _unlitMaterial;
     private static Material? _unlitTransparentMaterial;
     private static Material? _unlitTextureColorTransparentMaterial;
@@ -94,6 +95,9 @@ public sealed class ImageToTexture : Behaviour
     /// <summary>The picture the UI image shows until the downloaded one is there, and in its place when it cannot be had.</summary>
     public Sprite? Placeholder { get; set; }
 
+    /// <summary>The tint the placeholder shows with; the image's own tint comes back with the downloaded picture.</summary>
+    public Color? PlaceholderTint { get; set; }
+
     /// <summary>Whether the UI image shows the downloaded picture, not the placeholder.</summary>
     public bool ShowsDownloaded { get; private set; }
 
@@ -107,6 +111,11 @@ public sealed class ImageToTexture : Behaviour
         {
             image.Sprite = Placeholder;
             image.Enabled = Placeholder is not null;
+            if (PlaceholderTint is { } tint)
+            {
+                _ownTint ??= image.Color;
+                image.Color = tint;
+            }
         }
     }
 
@@ -132,6 +141,10 @@ public sealed class ImageToTexture : Behaviour
         {
             image.Sprite = CreateSprite(texture, PixelsToUnit, Pivot);
             ShowsDownloaded = true;
+            if (_ownTint is { } own)
+            {
+                image.Color = own;
+            }
         }
         else
         {
