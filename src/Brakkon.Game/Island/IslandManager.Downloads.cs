@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using General.ApplicationNavigation.Models;
-using GUI;
 using Feature.LoginFlow.Utils;
 using General;
 using Tools;
@@ -312,9 +311,9 @@ public partial class IslandManager
     /// Downloads pictures of a placed village. The occasion's pictures load behind the village (<see cref="PicturesLoading"/>),
     /// which waits at most <see cref="PictureWaitSeconds"/> for them; the <paramref name="remaining"/> pictures of a
     /// preloaded village are applied one a frame once their batch has ended. A picture that never arrived keeps its
-    /// placeholder, and its failure is one log line.
+    /// placeholder, and its failure is logged.
     /// </summary>
-    private async Task DownloadVillageImagesAsync(IslandInfo island, IslandSetup setup, IReadOnlyList<ImageToTexture> loaders, IProgressable? progress, bool remaining)
+    private async Task DownloadVillageImagesAsync(IslandInfo island, IReadOnlyList<ImageToTexture> loaders, IProgressable? progress, bool remaining)
     {
         if (Orchestrator() is not { } orchestrator)
         {
@@ -377,7 +376,7 @@ public partial class IslandManager
         await LoadBuildingUIViews(setup.structureSetup);
         if (HasVillageImages(island.Level))
         {
-            await DownloadVillageImagesAsync(island, setup, GetRemainingStructureImages(island, setup, 0), progress, remaining: true);
+            await DownloadVillageImagesAsync(island, GetRemainingStructureImages(island, setup, 0), progress, remaining: true);
         }
     }
 }

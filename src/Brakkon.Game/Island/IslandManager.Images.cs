@@ -22,7 +22,7 @@ public partial class IslandManager
         if (withPictures && HasVillageImages(island.Level))
         {
             var loaders = GetStructureImagesForAllLevels(island, setup, state);
-            await DownloadVillageImagesAsync(island, setup, loaders, null, remaining: false);
+            await DownloadVillageImagesAsync(island, loaders, null, remaining: false);
         }
 
         ShowBuildings(island, setup, false, !isMyIsland);
