@@ -62,7 +62,9 @@ internal sealed partial class ContentCatalog
         SideBoards = SideBoardCatalog.Load(tree, logger);
         RewardLinks = RewardLinkCampaign.Load(tree, logger);
         DevEndpoints = tree.ReadBytes(DevEndpointsPath);
-        TutorialRewards = tree.ReadObject("tutorial.json")?["rewards"]?.DeepClone() as JsonArray ?? [];
+        var tutorial = tree.ReadObject("tutorial.json");
+        TutorialRewards = tutorial?["rewards"]?.DeepClone() as JsonArray ?? [];
+        TutorialStructures = Village.TutorialBuilds.Read(tutorial, VillagePrices(0).TopLevel, logger);
         _cardAlbums = CardAlbumsDocument(tree, logger);
         _newPlayerCards = NewPlayerCardsOf(tree.ReadObject("new-player.json"), logger);
     }
@@ -92,6 +94,9 @@ internal sealed partial class ContentCatalog
 
     /// <summary>What the end of the tutorial grants (tutorial.json's "rewards"), as reward items; empty without the file.</summary>
     public JsonArray TutorialRewards { get; }
+
+    /// <summary>The level each structure the tutorial builds stands at once it is played (tutorial.json's "structures"); empty without them.</summary>
+    public IReadOnlyDictionary<string, int> TutorialStructures { get; }
 
     /// <summary>
     /// Loads the default content beside the assembly and lays <paramref name="overlay"/> over it; a file larger than
