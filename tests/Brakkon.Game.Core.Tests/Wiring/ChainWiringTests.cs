@@ -305,7 +305,7 @@ public sealed class ChainWiringTests : IDisposable
         {
             typeof(ChangeNavigationFinishedSignal),
             [typeof(Feature.CardsAndAlbums.Commands.SendAnalyticsAboutFinishNavigationToCardsAndAlbumsCommand), typeof(JokerCardHandleFinishNavigationCommand),
-                typeof(Feature.CardsAndAlbums.Commands.JokerCardTryPlayFantasticAnimationCommand), typeof(StoreNavigationFinishedCommand)],
+                typeof(Feature.CardsAndAlbums.Commands.JokerCardTryPlayFantasticAnimationCommand), typeof(StoreNavigationFinishedCommand), typeof(ShowAlbumUnlockedCommand)],
             true
         },
         {
