@@ -7,7 +7,10 @@ using Data.PlayerData;
 
 namespace Brakkon.Game.Tests.Network;
 
-/// <summary>Replies too long, cut short or not readable as their model are failed attempts: logged by request, handled and retried.</summary>
+/// <summary>
+/// Replies too long or cut short are failed attempts: logged by request, handled and retried. A whole successful reply
+/// that is not readable as its model is logged and gives the empty value: the server acted on it, so it is never sent again.
+/// </summary>
 public sealed class UnreadableReplyTests
 {
     private const string ConfigRoute = "/api/v1/users/{id}/config";
@@ -60,32 +63,37 @@ public sealed class UnreadableReplyTests
         Assert.Contains("longer than the " + Cap + " bytes", result.Error, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string, string> UnreadableSuccesses => new()
+    {
+        { "GET", StateRoute, "{\"serverTime\":\"not a time\"}" },
+        { "GET", StateRoute, "{\"serverTime\":1,\"currencies\":" },
+        { "GET", StateRoute, "[1,2,3]" },
+        { "POST", ConfigRoute, "<html>not json</html>" },
+    };
+
     [Theory]
-    [InlineData("{\"serverTime\":\"not a time\"}")]
-    [InlineData("{\"serverTime\":1,\"currencies\":")]
-    [InlineData("[1,2,3]")]
-    public async Task An_unreadable_state_reply_shows_the_error_popup_and_the_retry_brings_the_state(string body)
+    [MemberData(nameof(UnreadableSuccesses))]
+    public async Task A_successful_reply_that_cannot_be_read_is_logged_never_sent_again_and_gives_the_empty_value(string method, string route, string body)
     {
         await using var game = await GameHarness.StartAsync();
         Platform.Java.DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
         UserData.UserID = game.Session.UserId;
-        await game.Server.FailNextAsync(StateRoute, 1, status: 200, method: "GET", body: body);
+        await game.Server.FailNextAsync(route, 1, status: 200, method: method, body: body);
         using var log = new LogCapture();
-        Task<StateModel?>? send = null;
-        game.Host.Post(() => send = new StateRequest().SendAsync<StateModel>());
+        BaseNetworkRequest request = method == "GET"
+            ? new StateRequest()
+            : new ConfigPostRequest(game.Session.UserId, new Dictionary<string, string> { ["lang"] = "en" });
+        var name = request.GetType().Name;
 
-        Assert.True(await game.Host.RunUntilAsync(() => ConnectionLostPopup.OpenCount == 1, 10), string.Join("\n", log.All()));
-        Assert.False(send!.IsCompleted);
-        Assert.Contains(log.Errors(), line => line.Contains("[StateRequest] Request failed", StringComparison.Ordinal)
-            && line.Contains("not a readable StateModel", StringComparison.Ordinal));
-        Assert.True(ConnectionLostPopup.CloseOldest());
-        Assert.True(await game.Host.RunUntilAsync(() => send.IsCompleted, 10));
+        var empty = await game.RunAsync(async () => request is StateRequest
+            ? await request.SendAsync<StateModel>() is null
+            : await request.SendAsync<JsonObject>() is null);
 
-        var state = await send;
-        Assert.NotNull(state);
-        Assert.True(state.ServerTime > 0);
-        Assert.Equal(game.Session.UserId, state.User!.Id);
-        Assert.Equal(2, (await game.Server.RequestsAsync("/api/v1/users/" + game.Session.UserId + "/state")).Count);
+        Assert.True(empty);
+        Assert.Equal(0, ConnectionLostPopup.OpenCount);
+        Assert.Single(await game.Server.RequestsAsync(route.Replace("{id}", game.Session.UserId, StringComparison.Ordinal)));
+        Assert.Contains(log.Errors(), line => line.Contains("[" + name + "] Can't deserialize response!", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Errors(), line => line.Contains("Request failed", StringComparison.Ordinal));
     }
 }
