@@ -8,8 +8,9 @@ using Data.PlayerData;
 namespace Brakkon.Game.Tests.Network;
 
 /// <summary>
-/// Replies too long or cut short are failed attempts: logged by request, handled and retried. A whole successful reply
-/// that is not readable as its model is logged and gives the empty value: the server acted on it, so it is never sent again.
+/// A reply cut short is a failed attempt: logged by request, handled and retried. A successful reply longer than the
+/// request reads is a logged failure, and a whole successful reply that is not readable as its model is logged and gives
+/// the empty value: the server acted on both, so neither is sent again.
 /// </summary>
 public sealed class UnreadableReplyTests
 {
@@ -17,19 +18,19 @@ public sealed class UnreadableReplyTests
     private const string StateRoute = "/api/v1/users/{id}/state";
     private const long Cap = 64 * 1024;
 
-    public static TheoryData<string, long?, long, long?, bool> LongOrCutReplies => new()
+    public static TheoryData<string, long?, long, long?, bool, int> LongOrCutReplies => new()
     {
-        { "one byte over the request's cap", Cap, Cap + 1, null, false },
-        { "chunked, far over the request's cap", Cap, 40 * Cap, null, true },
-        { "one byte over the default cap", null, BaseNetworkRequest.DefaultMaxReplyBytes + 1, null, true },
-        { "a Content-Length of 2 GB", Cap, 1000, 2_000_000_000L, false },
-        { "cut before its Content-Length", Cap, 1000, 5000, false },
+        { "one byte over the request's cap", Cap, Cap + 1, null, false, 1 },
+        { "chunked, far over the request's cap", Cap, 40 * Cap, null, true, 1 },
+        { "one byte over the default cap", null, BaseNetworkRequest.DefaultMaxReplyBytes + 1, null, true, 1 },
+        { "a Content-Length of 2 GB", Cap, 1000, 2_000_000_000L, false, 1 },
+        { "cut before its Content-Length", Cap, 1000, 5000, false, 2 },
     };
 
     [Theory]
     [MemberData(nameof(LongOrCutReplies))]
-    public async Task A_reply_too_long_or_cut_short_fails_with_a_log_line_naming_the_request_and_is_retried(string kind, long? cap, long bytes,
-        long? claimed, bool chunked)
+    public async Task A_reply_too_long_or_cut_short_fails_with_a_log_line_naming_the_request_and_only_a_cut_one_is_sent_again(string kind, long? cap,
+        long bytes, long? claimed, bool chunked, int attempts)
     {
         await using var game = await GameHarness.StartAsync();
         await game.Server.ReplyPaddedNextAsync(ConfigRoute, 1, bytes, claimed, chunked, method: "POST");
@@ -40,9 +41,8 @@ public sealed class UnreadableReplyTests
 
         var reply = await game.RunAsync(request.SendAsync<JsonObject>);
 
-        Assert.NotNull(reply);
-        Assert.DoesNotContain("pad", reply.ToJsonString(), StringComparison.Ordinal);
-        Assert.Equal(2, (await game.Server.RequestsAsync("/api/v1/users/")).Count);
+        Assert.DoesNotContain("pad", reply?.ToJsonString() ?? string.Empty, StringComparison.Ordinal);
+        Assert.True(attempts == (await game.Server.RequestsAsync("/api/v1/users/")).Count, kind);
         Assert.True(log.Errors().Count(line => line.Contains("[ConfigPostRequest] Request failed", StringComparison.Ordinal)) == 1, kind);
     }
 

@@ -14,9 +14,9 @@ namespace Brakkon.Network;
 /// The base of every game-server request. A subclass gives its path, method and body; the base builds the address,
 /// writes the body (JSON, or the query of a GET), sets the headers, sends, measures each attempt, routes a failure by
 /// its status code, waits for the error handler and for the retry pause, and tries again up to the repeat limit, then
-/// hands back the last result. A reply body longer than <see cref="MaxReplyBytes"/> or cut short is a failed attempt
-/// like any other; a whole successful reply that a typed send cannot read is logged and gives the empty value, never a
-/// second attempt, since the server has already acted on it. Main thread only; one send at a time per object.
+/// hands back the last result. A reply body cut short is a failed attempt like any other; a successful reply longer than
+/// <see cref="MaxReplyBytes"/> is a logged failure, and a whole successful reply that a typed send cannot read is logged
+/// and gives the empty value, neither ever sent again, since the server has already acted on it. Main thread only; one send at a time per object.
 /// </summary>
 public abstract class BaseNetworkRequest
 {
@@ -140,6 +140,7 @@ public abstract class BaseNetworkRequest
         {
             attempts++;
             RequestResult result;
+            bool acceptedButTooLong;
             using (var request = new WebRequest(url, method) { TimeoutSeconds = Timeout, MaxReplyBytes = MaxReplyBytes })
             {
                 _attemptHeaders.Clear();
@@ -167,12 +168,20 @@ public abstract class BaseNetworkRequest
 
                 result = new RequestResult(request.ResponseCode, request.Text, url, request.Error, request.IsSuccess);
                 RequestResult = result;
+                acceptedButTooLong = request.Failure == WebFailure.ReplyTooLong && request.ResponseCode is >= 200 and < 300;
             }
 
             NetworkServices.TrackRequest(GetType().Name, (float)(Time.UnscaledTimeAsDouble - start), Encoding.UTF8.GetByteCount(result.Response),
                 _rawBody?.LongLength ?? 0, result.StatusCode);
             if (result.IsSuccess)
             {
+                return result;
+            }
+
+            if (acceptedButTooLong)
+            {
+                // The server has acted on it: a second attempt would act again.
+                LogRequestError(result, method);
                 return result;
             }
 
