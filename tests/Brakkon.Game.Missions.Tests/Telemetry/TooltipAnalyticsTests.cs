@@ -74,16 +74,6 @@ public sealed class TooltipAnalyticsTests
         Assert.DoesNotContain(log.All(), l => l.Contains("Analytics event:", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_trails_tooltip_is_left_to_the_trails_event_without_a_warning()
-    {
-        using var log = new LogCapture();
-
-        new GenericRewardsTooltipAnalyticsService().TrackGenericTooltipOpened(Reward(), Data(new TooltipAnalyticsData("Trails", FeatureConfigType.Trails, null)));
-
-        Assert.DoesNotContain(log.All(), l => l.Contains(nameof(GenericRewardsTooltipAnalyticsService), StringComparison.Ordinal) || l.Contains("Analytics event:", StringComparison.Ordinal));
-    }
-
     private static RewardModel Reward() => new("chest", "1", new Dictionary<string, string> { ["type"] = "chest", ["subType"] = "chest_owl", ["themeId"] = "Ocean" });
 
     private static TooltipData Data(TooltipAnalyticsData? analytics)

@@ -9,8 +9,7 @@ namespace General.GameRewards.Tooltips.Analytics;
 
 /// <summary>
 /// Sends the event of a shown reward tooltip by its origin: a booster's or a most-wanted card's, the mission events',
-/// the store's or a promotion popup's, the tournament leaderboard's. The trails' tooltips have their own event; another
-/// origin without an event is reported, and nothing is sent.
+/// the store's or a promotion popup's, the tournament leaderboard's. An origin without an event is reported, and nothing is sent.
 /// </summary>
 public sealed class GenericRewardsTooltipAnalyticsService : IGenericRewardsTooltipAnalyticsService
 {
@@ -53,9 +52,6 @@ public sealed class GenericRewardsTooltipAnalyticsService : IGenericRewardsToolt
                 break;
             case FeatureConfigType.Tournaments:
                 TrackTournament(reward, data!, analytics);
-                break;
-            case FeatureConfigType.Trails:
-                // The trails progress bar's reward view reports its own tooltips as the trails event.
                 break;
             case FeatureConfigType.Board or FeatureConfigType.Picking:
                 Logger.LogWarning("[" + nameof(GenericRewardsTooltipAnalyticsService) + ".TrackGenericTooltipOpened] Not implemented for " + featureType, ReportLogTag.Analytics);
