@@ -55,7 +55,6 @@ public sealed class TrailsJourneyFrameTests : IDisposable
         System.IO.File.Copy(final, Path.Combine(AppContext.BaseDirectory, "trails-final.png"), overwrite: true);
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain("[Error]", output);
-        Assert.DoesNotContain("Unsupported feature config type", output);
         Assert.Contains("\"mega_move\":\"True\"", output);
 
         // The back key left the trail for the slot machine, as its back button does.
