@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Analytics;
+using Brakkon.Game.Tests.Support;
 using Board;
 using Board.Content;
 using Board.Views;
@@ -71,6 +73,10 @@ public sealed class LootTripTests
         var end = JsonDocument.Parse(Assert.Single(Support.LoggedAnalytics.Parameters(board.Logs, BoardLootDirector.EndEvent))).RootElement;
         Assert.Equal(("coins", "100", stolen.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             (end.GetProperty("reward_0_type").GetString(), end.GetProperty("reward_0_amount").GetString(), end.GetProperty("reward_coins").GetString()));
+        Assert.Equal(("1", "3"), (end.GetProperty("board_number").GetString(), end.GetProperty("opponent_board").GetString()));
+        var measured = AnalyticsLog.Events(board.Logs.All(), ApplicationMeasurementAnalyticService.StartEvent).Where(e => e["type"] == Boards.LootBoardTransitionMeasurement);
+        var ended = AnalyticsLog.Events(board.Logs.All(), ApplicationMeasurementAnalyticService.EndEvent).Where(e => e["type"] == Boards.LootBoardTransitionMeasurement);
+        Assert.Equal(Assert.Single(measured)["flow_id"], Assert.Single(ended)["flow_id"]);
         Assert.True(shownAt >= 0 && closedAt >= 0, "the summary did not show and close");
         Assert.InRange(closedAt - shownAt, LootSummaryPanel.DefaultSkipSeconds - 0.1f, LootSummaryPanel.DefaultSkipSeconds + 0.5f);
         Assert.Equal(2, (await board.RequestsAsync(board.UserPath + "/boards")).Count);
