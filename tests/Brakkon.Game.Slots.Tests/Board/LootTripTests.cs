@@ -6,6 +6,7 @@ using Board.Content;
 using Board.Views;
 using Engine.Core;
 using Engine.UI;
+using Feature.LoginFlow.Popups;
 
 namespace Brakkon.Game.Tests.Board;
 
@@ -133,6 +134,29 @@ public sealed class LootTripTests
         board.WaitFor(() => LootTripHarness.BackHome, "the closed popup did not take the player home");
         Assert.False(LootTrip.InAutoRoll);
         Assert.Equal(Network.RollLootAttempts, (await board.RequestsAsync(trip.LootRollPath)).Count);
+    }
+
+    [Fact]
+    public async Task A_loot_roll_refused_as_too_old_opens_the_soft_update_popup_once_and_its_close_goes_home()
+    {
+        await using var trip = await LootTripHarness.StartAsync();
+        var board = trip.Board;
+        trip.TeleportToLoot();
+        await board.Server.FailNextAsync("/api/v1/users/{id}/boards/loot/roll", 1, status: 400, body: """{"code": 6, "message": "too old"}""");
+
+        board.Host.RunOnLoop(() =>
+        {
+            trip.LootButton.Press();
+            trip.LootButton.Release();
+        });
+        board.WaitFor(() => GameObject.FindObjectOfType<LocalUpdatePopupView>() is { Data: not null }, "no update popup after the refused loot roll");
+
+        var popup = GameObject.FindObjectOfType<LocalUpdatePopupView>()!;
+        Assert.Equal((UpdatePopupType.Soft, global::Board.Client.BoardClient.UpdatePopupSource), (popup.Data!.PopupType, popup.Data.Source));
+        Assert.Null(Popup());
+        Assert.Single(await board.RequestsAsync(trip.LootRollPath));
+        board.Host.RunOnLoop(popup.ClosePopupClick);
+        board.WaitFor(() => LootTripHarness.BackHome, "the closed update popup did not take the player home");
     }
 
     private static BrakkonGenericPopup? Popup() => GameObject.FindObjectOfType<BrakkonGenericPopup>() is { GameObject.ActiveInHierarchy: true } popup ? popup : null;
