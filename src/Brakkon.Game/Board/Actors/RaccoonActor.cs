@@ -70,6 +70,7 @@ public sealed class RaccoonActor : BoardActor
             director.EventTileStepEnd += OnTileStepEnd;
             director.EventSpecialTileStepStart += OnSpecialTileStepStart;
             director.EventSpecialTileStepEnd += OnSpecialTileStepEnd;
+            director.EventUpdate += OnBoardUpdated;
             _subscribed = director;
         }
 
@@ -91,6 +92,7 @@ public sealed class RaccoonActor : BoardActor
             director.EventTileStepEnd -= OnTileStepEnd;
             director.EventSpecialTileStepStart -= OnSpecialTileStepStart;
             director.EventSpecialTileStepEnd -= OnSpecialTileStepEnd;
+            director.EventUpdate -= OnBoardUpdated;
             _subscribed = null;
         }
     }
@@ -129,9 +131,25 @@ public sealed class RaccoonActor : BoardActor
             yield return null;
         }
 
-        if (Transform is RectTransform piece && BoardLayout?.FindTile(Board.Module!.Position)?.Transform is RectTransform tile)
+        StandOnStateTile();
+    }
+
+    /// <summary>A board read again from the server: the piece stands where the server says, unless a roll is walking it.</summary>
+    private void OnBoardUpdated()
+    {
+        if (BoardDirector is not { IsPlaying: true })
         {
+            StandOnStateTile();
+        }
+    }
+
+    private void StandOnStateTile()
+    {
+        if (Board?.Module is { } state && Transform is RectTransform piece && BoardLayout?.FindTile(state.Position)?.Transform is RectTransform tile)
+        {
+            _move?.Kill();
             piece.AnchoredPosition = tile.AnchoredPosition;
+            CurrentTile = state.Position;
         }
     }
 
