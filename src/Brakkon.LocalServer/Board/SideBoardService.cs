@@ -65,11 +65,11 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
 
     /// <summary>The loot board's state and profile; none when no teleport opened one.</summary>
     public JsonObject? LootState(PlayerState state) =>
-        state.LootBoard is { } loot && content.Boards.Find(loot.Place.BoardId) is { } board ? Reply(loot, board) : null;
+        state.LootBoard is { } loot && content.Boards.Find(loot.Place.BoardId) is { } board ? Reply(loot, board, state.Village.Level) : null;
 
     /// <summary>The board of the live-ops event in force, made with the event's dice at the first request; none when no event has a board.</summary>
     public JsonObject? LiveOpsState(PlayerState state, out bool changed) =>
-        LiveOps(state, out changed) is { } side && content.Boards.Find(side.Place.BoardId) is { } board ? Reply(side, board) : null;
+        LiveOps(state, out changed) is { } side && content.Boards.Find(side.Place.BoardId) is { } board ? Reply(side, board, state.Village.Level) : null;
 
     public SideBoardState? LiveOps(PlayerState state, out bool changed)
     {
@@ -133,7 +133,7 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
 
         var roll = new JsonObject
         {
-            ["boardState"] = boards.StateReply(side.Place, side.Dice, 0),
+            ["boardState"] = boards.StateReply(side.Place, side.Dice, 0, record.State.Village.Level),
             ["diceResult"] = new JsonArray(dice[0], dice[1]),
             ["steps"] = steps,
             ["events"] = events,
@@ -156,9 +156,9 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
         return target;
     }
 
-    private JsonObject Reply(SideBoardState side, BoardProfileEntry board) => new()
+    private JsonObject Reply(SideBoardState side, BoardProfileEntry board, int villageLevel) => new()
     {
-        ["boardState"] = boards.StateReply(side.Place, side.Dice, 0),
+        ["boardState"] = boards.StateReply(side.Place, side.Dice, 0, villageLevel),
         ["config"] = board.Config(),
     };
 

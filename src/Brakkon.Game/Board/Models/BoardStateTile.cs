@@ -44,6 +44,9 @@ public sealed class BoardStateTile
     [JsonIgnore]
     public long RewardAmount => RewardState.GetRewardAmount();
 
+    /// <summary>The cards of a chest on the tile; 0 for any other reward.</summary>
+    public int CardsAmount => RewardState.GetCardsAmount();
+
     [JsonIgnore]
     public int RewardLevel => RewardState.Level ?? 0;
 
