@@ -149,9 +149,13 @@ public sealed class BoardTests : IDisposable
             var steps = roll["steps"]!.AsArray().Select(s => s!.GetValue<int>()).ToList();
             Assert.Equal(Enumerable.Range(1, dice.Sum()).Select(i => (position + i) % tiles.Count), steps);
             position = steps[^1];
-            Assert.Equal(position, roll["boardState"]!["position"]!.GetValue<int>());
-
             var tile = tiles[position]!;
+
+            // A switch tile sends the piece on to the tile it names, where the next roll starts.
+            var switched = tile["type"]!.GetValue<string>() == "switch";
+            Assert.Equal(switched ? tile["data"]!["id"]!.GetValue<int>() : position, roll["boardState"]!["position"]!.GetValue<int>());
+            Assert.Equal(switched, roll["events"]!.AsArray().Any(e => e!["type"]!.GetValue<string>() == "switch"));
+            position = roll["boardState"]!["position"]!.GetValue<int>();
             var rewardType = tile["type"]!.GetValue<string>() == "constantReward" ? tile["data"]!["rewardType"]!.GetValue<string>() : null;
             var amount = tile["data"]?["amount"]?.GetValue<long>() ?? 0;
             var state = reply["state"]!;
@@ -171,7 +175,7 @@ public sealed class BoardTests : IDisposable
             {
                 var collected = Assert.Single(events[0]!["data"]!["rewards"]!["collectedRewards"]!.AsArray())!;
                 Assert.Equal(rewardType, collected["name"]!.GetValue<string>());
-                Assert.Equal(position, events[0]!["data"]!["tileId"]!.GetValue<int>());
+                Assert.Equal(steps[^1], events[0]!["data"]!["tileId"]!.GetValue<int>());
             }
         }
     }

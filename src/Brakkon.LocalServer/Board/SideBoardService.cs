@@ -6,7 +6,7 @@ using Brakkon.LocalServer.Players;
 namespace Brakkon.LocalServer.Board;
 
 /// <summary>
-/// The boards beside the home board. A home roll that stops on a "teleport" tile opens a loot board against a bot of
+/// The boards beside the home board. A home roll that stops on a "teleport" tile (from "teleboard_unlock_village" on) opens a loot board against a bot of
 /// bots.json (the roll's "teleport" event names it) with "lootDice" dice of its own; a "switch" tile sends the player's
 /// piece to the tile its "data" → "id" names ("switch" event), and a "switchBack" tile walked over says so
 /// ("switchBack"). Live-ops boards are made per event with the event's dice. A side board's roll spends its own die, walks
@@ -40,7 +40,8 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
             return;
         }
 
-        if (Type(landed) == TeleportTile && Teleport(state, place) is { } target)
+        // Below "teleboard_unlock_village" a teleport stays shut: the piece only stands on it.
+        if (Type(landed) == TeleportTile && state.Village.Level + 1 >= content.Boards.TeleboardUnlockVillage && Teleport(state, place) is { } target)
         {
             events.Add(new JsonObject
             {

@@ -37,6 +37,9 @@ public sealed class RaccoonActor : BoardActor
     private static readonly int TileIndexCycleHash = Animator.StringToHash(TileIndexCycleParameter);
     private static readonly int VerticalDirectionHash = Animator.StringToHash(VerticalDirectionParameter);
 
+    /// <summary>How long the piece takes to cross to a switch's target.</summary>
+    public const float SwitchSeconds = 0.6f;
+
     private BoardDirector? _subscribed;
     private bool _placementStarted;
     private Tween? _move;
@@ -71,6 +74,7 @@ public sealed class RaccoonActor : BoardActor
             director.EventSpecialTileStepStart += OnSpecialTileStepStart;
             director.EventSpecialTileStepEnd += OnSpecialTileStepEnd;
             director.EventUpdate += OnBoardUpdated;
+            director.BoardEvent += OnBoardEvent;
             _subscribed = director;
         }
 
@@ -93,6 +97,7 @@ public sealed class RaccoonActor : BoardActor
             director.EventSpecialTileStepStart -= OnSpecialTileStepStart;
             director.EventSpecialTileStepEnd -= OnSpecialTileStepEnd;
             director.EventUpdate -= OnBoardUpdated;
+            director.BoardEvent -= OnBoardEvent;
             _subscribed = null;
         }
     }
@@ -132,6 +137,16 @@ public sealed class RaccoonActor : BoardActor
         }
 
         StandOnStateTile();
+    }
+
+    /// <summary>A switch the piece stopped on sends it across the board to the switch's target.</summary>
+    private void OnBoardEvent(Director.IEvent boardEvent)
+    {
+        if (boardEvent is Handlers.SwitchWinEvent switched)
+        {
+            TranslateToTile(switched.TargetId, SwitchSeconds);
+            CurrentTile = switched.TargetId;
+        }
     }
 
     /// <summary>A board read again from the server: the piece stands where the server says, unless a roll is walking it.</summary>

@@ -59,6 +59,9 @@ public sealed class BoardContentView : Behaviour
             var tile = layer.Panel("Tile" + id.ToString(CultureInfo.InvariantCulture), Place.Center(look.TileSize, look.TileSize, position.X, position.Y),
                 Kit.Sprite("rounded_rect"), look.Tile);
             tile.GameObject.AddComponent<BoardLayoutTile>().TileIndex = id;
+            var ground = tile.GameObject.AddComponent<Tiles.BoardTileSprite>();
+            ground.RewardTile = Kit.Sprite("rounded_rect");
+            ground.NormalTile = Kit.Sprite("tile_plain");
             AddUpgradeableTile(tile, arrow, spark);
             _rewards[id] = tile.GameObject.AddComponent<Tiles.TileRewardHolder>();
             foreach (var type in look.TileWins)

@@ -121,6 +121,7 @@ public static class BoardScenes
         root.GameObject.AddComponent<Handlers.TeleportEventHandler>().BoardDirector = director;
         root.GameObject.AddComponent<Handlers.BoardSwitchEventHandler>().BoardDirector = director;
         root.GameObject.AddComponent<Tiles.BoardTeleportTilePlacer>();
+        root.GameObject.AddComponent<Tiles.BoardSwitchTilePlacer>();
         var back = root.GameObject.AddComponent<BoardBackFromLoot>();
         back.UI = controls.GameObject;
         var rewards = root.Empty(PostLootName, Place.Center(520f, 320f, 0f, -60f));

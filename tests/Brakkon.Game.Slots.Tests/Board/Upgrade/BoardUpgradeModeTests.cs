@@ -174,7 +174,7 @@ public sealed class BoardUpgradeModeTests
         state.RawUpgrades = new Dictionary<string, int> { ["3"] = 1, ["1"] = 2 };
         state.GetTileData(3)!.RewardState = new global::Board.Models.BoardTileRewardState { Level = 0 };
         var parameters = BoardUpgradeHandler.GetUpgradeParams(state, client.BoardConfig)!;
-        Assert.Equal([new TileUpgradeParams(3, 0, 1, "empty", 0, 0, 10), new TileUpgradeParams(1, 1, 2, "coins", 500, 1000, 20)], parameters);
+        Assert.Equal([new TileUpgradeParams(3, 0, 1, "switch", 0, 0, 10), new TileUpgradeParams(1, 1, 2, "coins", 500, 1000, 20)], parameters);
     }
 
     private static async Task OfferAsync(BoardHarness board, string upgrades, string levels)
