@@ -31,6 +31,7 @@ public sealed class PopupEventReceiver : IEventReceiver
     public const string InviteAppLoadSource = "app_load";
     public const string InviteFtueSource = "ftue";
     public const string OfferClosedNotEnoughSpins = "offer_closed_not_enough_spins";
+    public const string AppLoadResumeTrigger = "app_load_resume";
 
     // Whether an invite popup of the out-of-spins trigger was shown in this run: only the first may count as the tutorial's.
     private static bool _outOfSpinsInviteShown;
@@ -59,7 +60,7 @@ public sealed class PopupEventReceiver : IEventReceiver
     [ProcessWide("A lookup table filled once and only read")]
     private static readonly HashSet<string> NotYetShown = new(StringComparer.Ordinal)
     {
-        "external_promotion", "time_limited_external_promotion", "allow_push_notifications", "FingerToSlotCTA",
+        "allow_push_notifications", "FingerToSlotCTA",
     };
 
     public void OnEvent(ActionManagerRule firedEvent, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
@@ -131,6 +132,12 @@ public sealed class PopupEventReceiver : IEventReceiver
             case WelcomeConfirm:
                 ShowWelcomeConfirm(parameters, onComplete);
                 break;
+            case ApplicationConstants.StorePromotionConstants.PopupEventKey:
+                ShowExternalPromotions(rule.Event, parameters, onComplete);
+                break;
+            case ApplicationConstants.StorePromotionConstants.TimeLimitedPromotionKey:
+                ShowTimeLimitedPromotion(rule.Event, parameters, onComplete);
+                break;
             case SlotMachine.Views.BetMultiplierTutorialPopup.PopupName:
                 ShowScene(SlotMachine.Views.BetMultiplierTutorialPopup.SceneName, null, onComplete, "None");
                 break;
@@ -196,6 +203,30 @@ public sealed class PopupEventReceiver : IEventReceiver
             gameUi?.LockHudButtons(false);
             onComplete();
         }, parameters, ViewSource);
+    }
+
+    // The rule's own trigger is the promotions' source; a resume from the background shows only promotions not shown yet.
+    private static void ShowExternalPromotions(string trigger, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
+    {
+        if (MainContext.TryGet<Feature.Store.Promotions.PopupPromotion.Interfaces.IPopupPromotionsController>() is not { } promotions)
+        {
+            onComplete();
+            return;
+        }
+
+        promotions.ShowPromotions(parameters, onComplete, trigger, null, trigger != AppLoadResumeTrigger);
+    }
+
+    // A time-limited offer starts its time when this rule shows it; the trigger is its source and its action.
+    private static void ShowTimeLimitedPromotion(string trigger, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
+    {
+        if (MainContext.TryGet<Feature.Store.Interfaces.ITimeLimitedStoreController>() is not { } promotions)
+        {
+            onComplete();
+            return;
+        }
+
+        promotions.ShowTimeLimitedPromotion(parameters, onComplete, trigger, trigger);
     }
 
     private static void ShowAutoSpinTutorial(IReadOnlyDictionary<string, object?> parameters, Action onComplete)
