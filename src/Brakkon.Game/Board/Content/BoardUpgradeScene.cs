@@ -114,6 +114,9 @@ public static class BoardUpgradeScene
         var holder = root.Empty("UpgradeCoverHolder", Place.Fill());
         var controller = holder.GameObject.AddComponent<UpgradeCoverController>();
         var cover = holder.Panel(CoverName, Place.Fill(), Kit.Sprite("white"), new Color(0.04f, 0.02f, 0.1f, 0.72f));
+
+        // While the player picks a tile to upgrade, no toast comes over the offer.
+        cover.GameObject.AddComponent<BoardToastLocker>();
         cover.Get<Image>().PreserveAspect = false;
         Raise(cover, CoverOrder);
         cover.GameObject.AddComponent<Button>().OnClick.AddListener(context.ResetSelection);
