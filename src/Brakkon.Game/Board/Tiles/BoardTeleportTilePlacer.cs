@@ -66,9 +66,9 @@ public sealed class BoardTeleportTilePlacer : BoardBehaviour
         var padlock = teleport.Image(LockName, Place.Center(64f, 64f), Kit.Sprite("icon_lock"), ArtKit.ArtPalette.GoldLight);
         padlock.Get<Image>().RaycastTarget = false;
         // Placed on the padlock, the tooltip's panel stands above it.
-        var tooltip = Ui.Child(padlock.Transform, LockTooltipName, Place.Center(330f, 110f));
-        var back = tooltip.Panel("Back", Place.Center(330f, 110f, 0f, 100f), Kit.Sprite("panel"), raycastTarget: false);
-        back.Label("Text", Place.Center(300f, 90f), Upgrade.LockTooltipController.TooltipDefault, 34f, title: true, color: ArtKit.ArtPalette.White, autoSize: true);
+        var tooltip = Ui.Child(padlock.Transform, LockTooltipName, Place.Center(440f, 100f));
+        var back = tooltip.Panel("Back", Place.Center(440f, 100f, 0f, 140f), Kit.Sprite("panel"), raycastTarget: false);
+        back.Label("Text", Place.Center(410f, 80f), Upgrade.LockTooltipController.TooltipDefault, 32f, title: true, color: ArtKit.ArtPalette.White, autoSize: true);
         tooltip.GameObject.SetActive(false);
         var tap = padlock.GameObject.AddComponent<Upgrade.LockTooltipController>();
         tap.TooltipTemplate = tooltip.GameObject;
