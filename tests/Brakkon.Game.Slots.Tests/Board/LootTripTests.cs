@@ -51,6 +51,24 @@ public sealed class LootTripTests
             }
         }
 
+        // From the way home on, the home board's entrance and its loot are watched every frame.
+        var zooms = new List<float>();
+        bool? entranceWhenShown = null;
+        void WatchHome()
+        {
+            if (LootTripHarness.BackHome is false && Boards.BoardContext is not { IsBackFromLoot: true })
+            {
+                return;
+            }
+
+            var homeEntrance = GameObject.FindObjectOfType<BoardBackFromLoot>();
+            zooms.Add(homeEntrance?.Zoom ?? 1f);
+            if (entranceWhenShown is null && GameObject.FindObjectOfType<BoardPostLootRewards>()?.CoinReward is { ActiveInHierarchy: true })
+            {
+                entranceWhenShown = homeEntrance?.HasPlayed ?? false;
+            }
+        }
+
         board.WaitFor(() =>
         {
             if (shownAt < 0 && summary.GameObject.ActiveSelf)
@@ -63,6 +81,7 @@ public sealed class LootTripTests
                 closedAt = Engine.Loop.Time.GameTime;
             }
 
+            WatchHome();
             return LootTripHarness.BackHome;
         }, "the loot board did not take the player home");
 
@@ -84,13 +103,16 @@ public sealed class LootTripTests
 
         var post = GameObject.FindObjectOfType<BoardPostLootRewards>()!;
         var entrance = GameObject.FindObjectOfType<BoardBackFromLoot>()!;
-        var zooms = new List<float>();
         board.WaitFor(() =>
         {
-            zooms.Add(entrance.Zoom);
+            WatchHome();
             return post.HasShown && !entrance.IsPlaying && board.Board!.IsLoaded;
         }, "the loot was not shown at home");
         Assert.Contains(BoardCloseUp.EntranceZoom, zooms);
+
+        // The loot shows once the close-up has played, and outside what the board camera moves, so the close-up cannot carry it away.
+        Assert.True(entranceWhenShown, "the loot showed before the close-up on the piece had played, under the loading screen or the close-up");
+        Assert.False(post.CoinReward!.Transform.IsChildOf(board.Board!.Transform), "the loot lies in what the board camera moves");
         var back = GameObject.FindObjectOfType<global::Board.Tiles.BoardTeleportTilePlacer>()!.Placed;
         Assert.Equal(15, back.Count);
         Assert.All(back, p => Assert.True(p.IsHidden && p.BackFromLoot, "a teleport tile shows before the first step after the loot board"));
