@@ -159,6 +159,28 @@ public sealed class LootTripTests
     }
 
     [Fact]
+    public async Task An_auto_roll_that_teleports_rolls_on_over_the_loot_board_by_itself_until_its_dice_are_spent()
+    {
+        await using var trip = await LootTripHarness.StartAsync();
+        var board = trip.Board;
+        board.EnterBoard();
+        var home = board.RollButton;
+
+        // Held into auto-roll, the home board's first roll stops on a teleport.
+        board.Host.RunOnLoop(home.Press);
+        board.WaitFor(() => LootTripHarness.OnLootBoard || home.InAutoRoll, "holding did not turn auto-roll on");
+        board.Host.RunOnLoop(home.Release);
+        board.WaitFor(() => LootTripHarness.OnLootBoard, "the teleport did not reach the loot board");
+        Assert.True(trip.LootButton.InAutoRoll, "the loot board did not take over the auto-roll");
+
+        // With no tap, each loot board rolls its three dice, and back home the auto-roll goes on to the next teleport until the home dice are spent.
+        board.WaitFor(() => LootTripHarness.BackHome && Boards.TotalDice == 0, "the loot boards did not roll their dice by themselves and go home", 90);
+        var trips = (await board.RequestsAsync(board.UserPath + "/boards/loot/")).Count;
+        Assert.InRange(trips, 1, 5);
+        Assert.Equal(3 * trips, (await board.RequestsAsync(trip.LootRollPath)).Count);
+    }
+
+    [Fact]
     public async Task A_loot_roll_refused_as_too_old_opens_the_soft_update_popup_once_and_its_close_goes_home()
     {
         await using var trip = await LootTripHarness.StartAsync();
