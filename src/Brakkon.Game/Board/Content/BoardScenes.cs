@@ -166,6 +166,14 @@ public static class BoardScenes
         var spins = BuildWin(wins, "SpinsWin", GameRewardsConstants.Spins, coin: false);
         var dice = BuildWin(wins, "DiceWin", GameRewardsConstants.Dice, coin: false);
         var chest = BuildWin(wins, "ChestWin", GameRewardsConstants.Chest, coin: false);
+        var picks = BuildWin(wins, "PicksWin", GameRewardsConstants.Pick, coin: false);
+        var picksActor = wins.GameObject.AddComponent<Actors.BoardWinActor>();
+        picksActor.TargetRewardType = GameRewardsConstants.Pick;
+        picksActor.TargetWinObject = picks;
+        picksActor.BoardDirector = director;
+
+        // As a spins win shows, the HUD's spins and the energy bar catch up.
+        spins.AddComponent<BoardWinSpinScript>();
         foreach (var (type, target) in new[] { ("coins", coins), ("spins", spins) })
         {
             foreach (var suffix in new[] { string.Empty, Handlers.BoardConstantWinHandler.ConstantSuffix })
