@@ -50,6 +50,11 @@ public sealed class BoardSwitchTests
             Assert.Equal(leadsTo, board.Board.Piece.CurrentTile);
             var arrows = GameObject.FindObjectOfType<BoardSwitchTilePlacer>()!.Placed;
             Assert.Equal(home["tiles"]!.AsArray().Count(t => t!["type"]!.GetValue<string>() == "switch"), arrows.Count);
+
+            // Only the arrow of the tile the piece stopped on pulsed.
+            var pulses = arrows.ToDictionary(a => a.Key, a => a.Value.GetComponent<TileBoardEventListener>()!.TriggersSet);
+            Assert.Equal(1, pulses[roll.Steps[^1]]);
+            Assert.All(pulses.Where(p => p.Key != roll.Steps[^1]), p => Assert.Equal(0, p.Value));
         }
         else
         {
