@@ -6,8 +6,8 @@ using static Brakkon.App.Tests.HouseColors;
 namespace Brakkon.App.Tests;
 
 /// <summary>
-/// Every kind of board a player meets with the shipped content, from a first start: the home board with its locked
-/// teleport and switch, the lock's tooltip, the out-of-dice offer, the way off the board by the back key, the shipped
+/// Every kind of board a player meets with the shipped content, from a first start: the board button's red dot while a
+/// board event waits, the home board with its locked teleport and switch and the hidden airdrop taken up, the lock's tooltip, the out-of-dice offer, the way off the board by the back key, the shipped
 /// Board mission event's live-ops board, and, from village 4, a loot board a teleport opens.
 /// </summary>
 [RunsLong]
@@ -28,11 +28,23 @@ public sealed class BoardReachFrameTests : IDisposable
         festival["startDateTime"] = "-1m";
         File.WriteAllText(Path.Combine(content, "liveops", "missions.json"), new JsonObject { ["events"] = new JsonArray(festival) }.ToJsonString());
         File.WriteAllText(Path.Combine(content, "bots.json"), "[]");
-        var (home, lockTip, offer, liveOps) = (Shot("home"), Shot("lock"), Shot("offer"), Shot("liveops"));
+
+        // The shipped golden airdrop, shown and hidden, both started a minute ago: the board button waits with its red dot.
+        var boardEvents = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "liveops", "board-events.json")))!;
+        var airdrops = boardEvents["events"]!.AsArray().Where(e => e!["type"]!.GetValue<string>().StartsWith("golden_airdrop", StringComparison.Ordinal))
+            .Select(e => e!.DeepClone()).ToList();
+        foreach (var airdrop in airdrops)
+        {
+            airdrop[airdrop["startDateTime"] is null ? "startDate" : "startDateTime"] = "-1m";
+        }
+
+        File.WriteAllText(Path.Combine(content, "liveops", "board-events.json"), new JsonObject { ["events"] = new JsonArray([.. airdrops]) }.ToJsonString());
+        var (slot, home, lockTip, offer, liveOps) = (Shot("slot"), Shot("home"), Shot("lock"), Shot("offer"), Shot("liveops"));
         var spins = string.Concat(Enumerable.Repeat("""{"tap": "SpinButton", "timeout": 20}, {"wait": 4}, """, 4));
         var script = Script("reach", $$"""
-            [{{GuestLoginScript.Steps}} {"tap": "GMSSlotEventPopupCanvas/Window/CloseButton", "timeout": 30}, {"wait": 3}, {"waitFor": "BoardEntryButton", "timeout": 20},
-             {"tap": "BoardEntryButton"}, {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 3}, {{Save(home)}},
+            [{{GuestLoginScript.Steps}} {"tap": "GMSSlotEventPopupCanvas/Window/CloseButton", "timeout": 30}, {"wait": 3}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"wait": 2}, {{Save(slot)}},
+             {"tap": "BoardEntryButton"}, {"waitFor": "GoldenAirdropPopupCanvas/Window/CloseButton", "timeout": 40}, {"tap": "GoldenAirdropPopupCanvas/Window/CloseButton"},
+             {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 3}, {{Save(home)}},
              {"tap": "Tiles/Tile11"}, {"wait": 1}, {{Save(lockTip)}},
              {"tap": "BoardRollButton"}, {"waitFor": "StorePromotionPopupCanvas/Window/CloseButton", "timeout": 30}, {"wait": 1}, {{Save(offer)}},
              {"key": "Escape"}, {"wait": 2}, {"key": "Escape"}, {"waitForLog": "Analytics event: board_back_pressed.", "timeout": 10},
@@ -44,8 +56,15 @@ public sealed class BoardReachFrameTests : IDisposable
             "--data-dir", Path.Combine(_folder, "data"), "--seed", "1");
 
         Assert.True(exitCode == 0, output);
-        KeepFrames(home, lockTip, offer, liveOps);
+        KeepFrames(slot, home, lockTip, offer, liveOps);
         var screen = new Rect(0f, 0f, 540f, 960f);
+
+        // Before the airdrop is taken up, the slot screen's board button shows its red dot on its corner.
+        var slotNodes = DumpedNodes.Read(slot.Dump);
+        var entry = slotNodes.Single("BoardEntry/BoardEntryButton");
+        var dot = slotNodes.Single("BoardEntryButton/RedDot");
+        Assert.True(dot.Active && DumpedNodes.Overlap(dot.Area, entry.Area) && DumpedNodes.Inside(dot.Area, screen), $"the red dot {dot.Area} is not on the board button {entry.Area}");
+        Assert.True(new FramePixels(slot.Frame).Count(dot.Area, c => c.R > 180 && c.G < 90 && c.B < 90) > 200, "no red dot on the board button");
 
         // The home board: its tiles on the screen, the piece on one, the switch's arrow and the teleport's padlock on their tiles.
         var nodes = DumpedNodes.Read(home.Dump);
@@ -56,6 +75,10 @@ public sealed class BoardReachFrameTests : IDisposable
         Assert.True(padlock.Active && DumpedNodes.Inside(padlock.Area, tiles[11].Area), $"the padlock {padlock.Area} is not shown on the teleport's tile");
         Assert.True(DumpedNodes.Inside(nodes.Single(HomeTiles + "/Tile3/Switch").Area, tiles[3].Area), "the switch's arrow is not on its tile");
         Assert.Single(nodes.All, n => n.Name == "Switch" && n.Path.StartsWith(HomeTiles, StringComparison.Ordinal));
+
+        // The hidden airdrop was taken up on entry, without a word of its own, and the airdrop's crate stands on its named tile.
+        Assert.Contains("Event 'sample_hidden_golden_airdrop' is active", output);
+        Assert.True(nodes.Single(HomeTiles + "/Tile13/GoldenAirdropCrate").Active, "no crate on the airdrop's tile");
         DumpLayout.Uncovered(nodes, nodes.Single("BoardBackButton"), nodes.Single("RollButtonHolder/BoardRollButton"));
         var frame = new FramePixels(home.Frame);
         Assert.True(frame.Count(padlock.Area, c => IsGold(c) || IsGoldLight(c)) > 40, "no gold padlock on the teleport");
@@ -100,7 +123,8 @@ public sealed class BoardReachFrameTests : IDisposable
         var loot = Shot("loot");
         var script = Script("loot", $$"""
             [{{GuestLoginScript.Steps}} {"wait": 3}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"}, {"waitFor": "BoardRollButton", "timeout": 30},
-             {"wait": 3}, {"hold": "BoardRollButton", "seconds": 1.5}, {"waitFor": "BoardRollLootButton", "timeout": 90}, {"wait": 1}, {{Save(loot)}}, {"quit": true}]
+             {"wait": 3}, {"hold": "BoardRollButton", "seconds": 1.5}, {"waitFor": "BoardRollLootButton", "timeout": 90},
+             {"tap": "BoardRollLootButton"}, {"wait": 6}, {{Save(loot)}}, {"quit": true}]
             """);
 
         // Seeded, the auto-roll that the hold starts stops on the teleport within the nine dice.
@@ -115,8 +139,8 @@ public sealed class BoardReachFrameTests : IDisposable
         Assert.True(DumpedNodes.Inside(target.Area, screen), $"the target panel {target.Area} leaves the screen");
         Assert.StartsWith("Loot ", nodes.Single("LootTarget/TargetName").Text, StringComparison.Ordinal);
         var button = nodes.Single("/BoardRollLootButton");
-        // The auto-roll that brought the player here rolls on over the loot board's three dice.
-        Assert.Contains(nodes.Below(button).Single(n => n.Name == "Count").Text, new[] { "3", "2" });
+        // The tap stops the auto-roll that brought the player here, with dice left on the loot board.
+        Assert.Contains(nodes.Below(button).Single(n => n.Name == "Count").Text, new[] { "3", "2", "1" });
         var tiles = Enumerable.Range(0, 16).Select(i => nodes.Single("BoardLootCanvas/Board/BoardContent/Tiles/Tile" + i)).ToList();
         Assert.All(tiles, tile => Assert.False(DumpedNodes.Overlap(tile.Area, target.Area) || DumpedNodes.Overlap(tile.Area, button.Area), $"{tile.Path} meets a control"));
         Assert.Contains("Analytics event: measurement_event_end. Parameters: {\"type\":\"loot_board_transition\"", output);
@@ -137,9 +161,10 @@ public sealed class BoardReachFrameTests : IDisposable
 
     private static void KeepFrames(params (string Frame, string Dump)[] shots)
     {
-        foreach (var (frame, _) in shots)
+        foreach (var (frame, dump) in shots)
         {
             File.Copy(frame, Path.Combine(Path.GetTempPath(), "brakkon-board-reach-" + Path.GetFileName(frame)), overwrite: true);
+            File.Copy(dump, Path.Combine(Path.GetTempPath(), "brakkon-board-reach-" + Path.GetFileName(dump)), overwrite: true);
         }
     }
 
