@@ -71,6 +71,8 @@ public sealed class BoardReachFrameTests : IDisposable
         var tiles = Enumerable.Range(0, 16).Select(i => nodes.Single(HomeTiles + "/Tile" + i)).ToList();
         Assert.All(tiles, tile => Assert.True(DumpedNodes.Inside(tile.Area, screen), $"{tile.Path} {tile.Area} leaves the screen"));
         Assert.Single(tiles, tile => DumpedNodes.Inside(nodes.Single(HomeTiles + "/Piece").Area, tile.Area));
+        var piece = nodes.Single(HomeTiles + "/Piece");
+        Assert.All(tiles, tile => Assert.True(nodes.Below(tile).Append(tile).All(n => n.Order < piece.Order), $"{tile.Path} is drawn over the piece"));
         var padlock = nodes.Single(HomeTiles + "/Tile11/Teleport/Lock");
         Assert.True(padlock.Active && DumpedNodes.Inside(padlock.Area, tiles[11].Area), $"the padlock {padlock.Area} is not shown on the teleport's tile");
         Assert.True(DumpedNodes.Inside(nodes.Single(HomeTiles + "/Tile3/Switch").Area, tiles[3].Area), "the switch's arrow is not on its tile");
