@@ -7,7 +7,8 @@ namespace Brakkon.App.Tests;
 /// <summary>
 /// A new player's first session played from the first start against a local server that starts new players in the
 /// tutorial: the overlay with its finger, the welcome popup, the scripted spins, build, attack and raid, and the done
-/// request, with the board part in the tutorial (<see cref="BoardTutorialFrameTests"/>) and without it
+/// request, then the village kept; with the board part in the tutorial (<see cref="BoardTutorialFrameTests"/>: the dice
+/// spin opens the tutorial board, whose three rolls play before the game comes back) and without it
 /// (<see cref="BoardlessTutorialFrameTests"/>): two classes rather than two cases, so the two long sessions run side by side.
 /// </summary>
 [RunsLong]
@@ -44,7 +45,7 @@ public abstract class TutorialFrameTests : IDisposable
         var shots = new Shots(_folder);
         var script = Path.Combine(_folder, "tutorial.json");
         File.WriteAllText(script, "[" + GuestLoginScript.Steps.Replace("""{"waitFor": "SpinButton", "timeout": 60},""", string.Empty, StringComparison.Ordinal)
-            + Script(shots, spinsBeforeRaid: boardless ? 4 : 8) + "]");
+            + Script(shots, boardless) + "]");
 
         var (exitCode, output) = await AppProcess.RunFirstSessionAsync(TimeSpan.FromMinutes(6), "--offscreen", "--script", script,
             "--server", server.BaseUrl.ToString(), "--data-dir", Path.Combine(_folder, "data"));
@@ -53,6 +54,7 @@ public abstract class TutorialFrameTests : IDisposable
         var suffix = boardless ? "-boardless" : string.Empty;
         File.Copy(shots.Overlay, Path.Combine(AppContext.BaseDirectory, "tutorial-overlay" + suffix + ".png"), overwrite: true);
         File.Copy(shots.Welcome, Path.Combine(AppContext.BaseDirectory, "tutorial-welcome" + suffix + ".png"), overwrite: true);
+        File.Copy(shots.Village, Path.Combine(AppContext.BaseDirectory, "tutorial-village-after" + suffix + ".png"), overwrite: true);
 
         var requests = (await server.RequestsAsync("/api/v1/users/")).Select(r => r!.AsObject()).ToList();
         var done = requests.FindIndex(r => r["path"]!.GetValue<string>().EndsWith("/ftue/done", StringComparison.Ordinal));
@@ -90,12 +92,28 @@ public abstract class TutorialFrameTests : IDisposable
 
         CheckOverlay(shots.OverlayDump);
         CheckWelcome(shots.WelcomeDump);
+        CheckVillageAfter(shots.VillageDump);
+        Assert.Equal(!boardless, reports.Any(r => r.Name == "board_displayed"));
+        if (boardless)
+        {
+            return;
+        }
+
+        // The board's rolls were counted down between its opening and its end, which no claim of the board's came between.
+        File.Copy(shots.Board, Path.Combine(AppContext.BaseDirectory, "tutorial-board.png"), overwrite: true);
+        CheckBoard(shots.BoardDump);
+        Assert.Equal(["board_displayed", "roll_1", "roll_2", "roll_3", "board_lock_displayed"],
+            reports.Select(r => r.Name).SkipWhile(name => name != "board_displayed").Take(5));
+        var log = File.ReadAllText(Path.Combine(_folder, "data", "logs", "brakkon.log"));
+        Assert.DoesNotContain("A claim run starts, source RollComplete", log, StringComparison.Ordinal);
+        Assert.Equal("155", state["village"]!["structures"]!["house"]!.GetValue<string>());
     }
 
-    /// <summary>The first step: its text in the bubble, the finger's tip on the house's build button, nothing of the overlay in the way of its tap.</summary>
+    /// <summary>The first step: its text in the bubble, the finger's tip on the house's build button, nothing of the overlay in the way of its tap, the HUD's build button away.</summary>
     private static void CheckOverlay(string dump)
     {
         var nodes = DumpedNodes.Read(dump);
+        Assert.False(nodes.Single("HUD/BuildButton").Active, "the HUD's build button shows in the tutorial");
         var button = nodes.All.Single(n => n.Active && n.Name == "UpgradeButton" && n.Rect is not null);
         var tip = nodes.Single("FTUECanvas/Finger/Hand/Nail");
         Assert.True(tip.Active && button.Area.Contains(tip.Area.Center), $"the finger's tip {tip.Area} is not on the build button {button.Area}");
@@ -105,6 +123,28 @@ public abstract class TutorialFrameTests : IDisposable
         Assert.False(DumpedNodes.Overlap(nodes.Single("FTUECanvas/Bubble").Area, button.Area), "the bubble lies over the build button");
         Assert.Empty(nodes.All.Where(n => n.Active && n.TakesTaps && n.Path.StartsWith("FTUECanvas", StringComparison.Ordinal) && DumpedNodes.Overlap(n.Area, button.Area))
             .Select(n => n.Path));
+    }
+
+    /// <summary>The tutorial board: its step's text, the finger's tip on the roll button showing the three rolls, nothing over that button, nothing that leaves the board.</summary>
+    private static void CheckBoard(string dump)
+    {
+        var nodes = DumpedNodes.Read(dump);
+        var roll = nodes.Single("BoardRollButton/Face");
+        Assert.Equal("3/3", nodes.Single("BoardRollButton/Face/Count").Text);
+        var tip = nodes.Single("FTUECanvas/Finger/Tip");
+        Assert.True(tip.Active && roll.Area.Contains(tip.Area.Center), $"the finger's tip {tip.Area} is not on the roll button {roll.Area}");
+        Assert.Contains("Roll the dice!", nodes.Single("FTUECanvas/Bubble/Text").Text, StringComparison.Ordinal);
+        DumpLayout.Uncovered(nodes, roll);
+        Assert.Empty(nodes.All.Where(n => n.Active && n.Name is "BoardBackButton" or "BoardMapButton" or "BoardProgressBar").Select(n => n.Path));
+    }
+
+    /// <summary>After the tutorial: the house it built stands, and the HUD's build button is back on the village.</summary>
+    private static void CheckVillageAfter(string dump)
+    {
+        var nodes = DumpedNodes.Read(dump);
+        Assert.True(nodes.All.Single(n => n.Path.EndsWith("/House/Picture/Levels/Level1", StringComparison.Ordinal)).Active, "the house the tutorial built is gone");
+        var build = nodes.Single("HUD/BuildButton");
+        Assert.True(build.Active && DumpedNodes.Inside(build.Area, new Engine.Core.Rect(0f, 0f, 540f, 960f)), "the HUD's build button is not back on the village");
     }
 
     /// <summary>The welcome popup: a guest name offered, the avatar between its arrows, nothing over its buttons.</summary>
@@ -120,7 +160,7 @@ public abstract class TutorialFrameTests : IDisposable
         Assert.True(buttons[2].Area.XMax <= avatar.XMin && avatar.XMax <= buttons[1].Area.XMin, "the arrows are not either side of the avatar");
     }
 
-    private static string Script(Shots shots, int spinsBeforeRaid) => $$"""
+    private static string Script(Shots shots, bool boardless) => $$"""
         {"waitFor": "FTUECanvas/Bubble", "timeout": 60}, {"wait": 2}, {"screenshot": {{Json(shots.Overlay)}}}, {"dump": {{Json(shots.OverlayDump)}}},
         {"tap": "UpgradeButton"}, {"waitFor": "SaveButton", "timeout": 20}, {"wait": 1},
         {"screenshot": {{Json(shots.Welcome)}}}, {"dump": {{Json(shots.WelcomeDump)}}},
@@ -129,9 +169,17 @@ public abstract class TutorialFrameTests : IDisposable
         {{Spins(4)}}, {"tap": "FTUECanvas/Background"}, {"wait": 4},
         {{Spins(3)}}, {"tap": "FTUECanvas/Background"}, {"wait": 5},
         {"tap": "AttackEffects/Target2", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {"wait": 4},
-        {{Spins(1 + spinsBeforeRaid + 1)}}, {"tap": "FTUECanvas/Background"}, {"wait": 6},
+        {{(boardless ? Spins(1 + 4 + 1) : Spins(2) + ", " + BoardRolls(shots) + ", " + Spins(8))}}, {"tap": "FTUECanvas/Background"}, {"wait": 6},
         {"tap": "RaidStrongboxHolder/Strongbox1", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {"wait": 4},
-        {{Spins(3)}}, {"wait": 8}, {"quit": true}
+        {{Spins(3)}}, {"wait": 8}, {"tap": "VillageButton", "timeout": 30}, {"wait": 3}, {"screenshot": {{Json(shots.Village)}}}, {"dump": {{Json(shots.VillageDump)}}},
+        {"quit": true}
+        """;
+
+    // The dice spin opens the tutorial board; after its last roll the game comes back and the dice spin completes.
+    private static string BoardRolls(Shots shots) => $$"""
+        {"waitFor": "BoardRollButton", "timeout": 40}, {"wait": 2}, {"screenshot": {{Json(shots.Board)}}}, {"dump": {{Json(shots.BoardDump)}}},
+        {"tap": "BoardRollButton", "timeout": 20}, {"wait": 6}, {"tap": "BoardRollButton", "timeout": 20}, {"wait": 6},
+        {"tap": "BoardRollButton", "timeout": 20}, {"waitForLog": "Auto spin?? state[", "timeout": 40}, {"wait": 1}
         """;
 
     // A spin before the last of a row plays to its completion, which logs the auto-spin check; the last one's
@@ -151,5 +199,13 @@ public abstract class TutorialFrameTests : IDisposable
         public string Welcome => Path.Combine(Folder, "welcome.png");
 
         public string WelcomeDump => Path.Combine(Folder, "welcome.json");
+
+        public string Board => Path.Combine(Folder, "board.png");
+
+        public string BoardDump => Path.Combine(Folder, "board.json");
+
+        public string Village => Path.Combine(Folder, "village.png");
+
+        public string VillageDump => Path.Combine(Folder, "village.json");
     }
 }

@@ -27,6 +27,10 @@ public sealed class TutorialDoneTests : IAsyncLifetime
         var one = await DoneAsync(client, session.UserId, body);
         var two = await DoneAsync(client, session.UserId, body);
 
+        // The house the tutorial built stands on the server, whole, with its star; the repeat builds nothing more.
+        Assert.Equal(("155", 1L), (one["state"]!["village"]!["structures"]!["house"]!.GetValue<string>(), one["state"]!["currencies"]!["xp"]!.GetValue<long>()));
+        Assert.Equal(("155", 1L), (two["state"]!["village"]!["structures"]!["house"]!.GetValue<string>(), two["state"]!["currencies"]!["xp"]!.GetValue<long>()));
+        Assert.Equal("0", one["state"]!["village"]!["structures"]!["ship"]!.GetValue<string>());
         var first = one["state"]!["pendingRewards"]!.AsArray();
         Assert.Equal(before + 1, first.Count);
         var reward = first.Single(r => r!["source"]!["type"]!.GetValue<string>() == "ftue")!;
@@ -54,6 +58,40 @@ public sealed class TutorialDoneTests : IAsyncLifetime
         Assert.Equal(JsonValueKind.Number, error!["code"]!.GetValueKind());
         Assert.False(string.IsNullOrEmpty(error["message"]!.GetValue<string>()));
         Assert.False(await LoginSaysDoneAsync(session));
+    }
+
+    [Theory]
+    [InlineData("""{"structures": {"house": 1, "ship": 2}}""", "house=1 ship=2", "")]
+    [InlineData("""{"rewards": []}""", "", "")]
+    [InlineData("""{"structures": [1]}""", "", "is not an object")]
+    [InlineData("""{"structures": {"tower": 1, "house": 1}}""", "house=1", "\"tower\" is no structure")]
+    [InlineData("""{"structures": {"house": 0, "farm": "2", "crop": 1.5, "ship": 9}}""", "", "the level of \"crop\"")]
+    public void The_structures_the_tutorial_builds_are_read_from_its_content_leaving_out_what_is_not_a_structure_at_a_level(string tutorial, string read, string warning)
+    {
+        using var log = new CapturingLoggerProvider();
+
+        var levels = Village.TutorialBuilds.Read(JsonNode.Parse(tutorial)!.AsObject(), topLevel: 4, log.CreateLogger("content"));
+        var lines = log.Lines.Select(line => line.Message).ToList();
+
+        Assert.Equal(read, string.Join(" ", levels.OrderBy(l => l.Key, StringComparer.Ordinal).Select(l => l.Key + "=" + l.Value)));
+        Assert.True(warning.Length == 0 ? lines.Count == 0 : lines.Any(line => line.Contains(warning, StringComparison.Ordinal)), string.Join("\n", lines));
+    }
+
+    [Theory]
+    [InlineData(0, "0", 0L, "155", 1L)]
+    [InlineData(0, "133", 1L, "133", 1L)]
+    [InlineData(0, "255", 2L, "255", 2L)]
+    [InlineData(1, "0", 7L, "0", 7L)]
+    public void The_tutorial_builds_only_what_stands_lower_on_the_first_village(int village, string house, long xp, string builtHouse, long builtXp)
+    {
+        var state = new Players.PlayerState();
+        state.Village.Level = village;
+        state.Village.Structures.House = house;
+        state.Currencies.Xp = xp;
+
+        Village.TutorialBuilds.Build(state, new Dictionary<string, int>(StringComparer.Ordinal) { ["house"] = 1 });
+
+        Assert.Equal((builtHouse, builtXp), (state.Village.Structures.House, state.Currencies.Xp));
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Development;
 /// The developer page of the cheat API (see <see cref="CheatsDevScene"/>): a guest of its own, one button per card or
 /// token cheat, and the game servers the endpoint list names. The buttons take presses once the guest and the endpoint
 /// list are in (a press before would find no guest); each press says how the cheat went; outside development mode every
-/// press says the cheat is off.
+/// press says the cheat is off. Below them, buttons open the developer panels over the page.
 /// </summary>
 public sealed class CheatsDevPage : Behaviour
 {
@@ -26,6 +26,9 @@ public sealed class CheatsDevPage : Behaviour
     /// <summary>The cheat buttons by the request each sends for the page's guest.</summary>
     public List<(Button Button, Func<string, BaseNetworkRequest> Request)> Cheats { get; } = [];
 
+    /// <summary>The developer panels over the page, each opened by a button of its own for the page's guest.</summary>
+    public List<Panel> Panels { get; } = [];
+
     protected override void Start()
     {
         base.Start();
@@ -33,6 +36,13 @@ public sealed class CheatsDevPage : Behaviour
         {
             button.OnClick.AddListener(() => _ = SendAsync(request));
             button.Interactable = false;
+        }
+
+        foreach (var panel in Panels)
+        {
+            panel.Opener.OnClick.AddListener(() => Open(panel));
+            panel.Close.OnClick.AddListener(() => panel.View.SetActive(false));
+            panel.Opener.Interactable = false;
         }
 
         _ = StartSessionAsync();
@@ -64,6 +74,23 @@ public sealed class CheatsDevPage : Behaviour
         {
             button.Interactable = true;
         }
+
+        foreach (var panel in Panels)
+        {
+            panel.Opener.Interactable = true;
+        }
+    }
+
+    private void Open(Panel panel)
+    {
+        if (_userId is not { } userId)
+        {
+            Show("No guest yet");
+            return;
+        }
+
+        panel.View.SetActive(true);
+        _ = panel.Open(userId);
     }
 
     private async Task SendAsync(Func<string, BaseNetworkRequest> make)
@@ -89,4 +116,7 @@ public sealed class CheatsDevPage : Behaviour
             Status.Text = text;
         }
     }
+
+    /// <summary>A developer panel: its opening button, its view, its close button and what opening it does for a guest.</summary>
+    public sealed record Panel(Button Opener, GameObject View, Button Close, Func<string, Task> Open);
 }

@@ -7,7 +7,7 @@ using Palette = ArtKit.ArtPalette;
 
 namespace Development;
 
-/// <summary>The development scene "CheatsDev": the cheat API's page with a button per cheat, its status and the endpoint list.</summary>
+/// <summary>The development scene "CheatsDev": the cheat API's page with a button per cheat, its status, the endpoint list and the developer panels.</summary>
 public static class CheatsDevScene
 {
     public const string Name = "CheatsDev";
@@ -35,5 +35,6 @@ public static class CheatsDevScene
 
         page.Status = canvas.Label("Status", Place.At(TextAnchor.LowerCenter, 1000f, 120f, 0f, 330f), string.Empty, 36f).Get<RichTextLabel>();
         page.Endpoints = canvas.Label("Endpoints", Place.At(TextAnchor.LowerCenter, 1000f, 200f, 0f, 100f), string.Empty, 30f).Get<RichTextLabel>();
+        CheatsDevPanelsScene.Build(canvas, page);
     }
 }

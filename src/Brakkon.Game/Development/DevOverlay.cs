@@ -6,7 +6,8 @@ namespace Development;
 
 /// <summary>
 /// The development overlays over every screen: the user's identifiers at the top and the load steps under them, in
-/// small text that takes no taps. Outside development mode the overlay removes itself as it wakes.
+/// small text that takes no taps, and a button that skips a running tutorial. Outside development mode the overlay
+/// removes itself as it wakes.
 /// </summary>
 public static class DevOverlay
 {
@@ -21,6 +22,11 @@ public static class DevOverlay
         info.Label = Label(canvas, "UserInfo", Place.At(TextAnchor.UpperLeft, 1060f, 70f, 10f, -4f));
         var steps = canvas.Empty("LoadSteps", Place.At(TextAnchor.UpperLeft, 1060f, 40f, 10f, -76f));
         steps.GameObject.AddComponent<DevEnvIndicator>().Label = Label(steps, "Step", Place.Fill());
+        var skip = canvas.Empty("TutorialSkip", Place.At(TextAnchor.UpperRight, 240f, 80f, -10f, -250f));
+        var button = skip.Button("SkipTutorialButton", "SKIP TUTORIAL", null, Place.Fill(), fontSize: 28f);
+        button.GameObject.SetActive(false);
+        var skipper = skip.GameObject.AddComponent<DevTutorialSkipButton>();
+        skipper.Button = button.Get<Button>();
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
     }
 

@@ -13,6 +13,8 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(HudDevScene.Name, HudDevScene.Build);
         content.Scene(PopupDevScene.Name, PopupDevScene.Build);
         content.Scene(CheatsDevScene.Name, CheatsDevScene.Build);
+        content.Scene(ToolsDevScene.Name, ToolsDevScene.Build);
+        content.Scene(BundleTestDevScene.Name, BundleTestDevScene.Build);
         content.Scene(FacebookLoginPopupDevScene.Name, FacebookLoginPopupDevScene.Build);
         content.Scene(CompensationPopupDevScene.Name, CompensationPopupDevScene.Build);
         content.Scene(CardPopupsDevScene.NewAlbumUnlockedName, CardPopupsDevScene.BuildNewAlbumUnlocked);
@@ -36,6 +38,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(AttackPopupDevScene.Name, AttackPopupDevScene.Build);
         content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
         content.Scene(OutOfCoinsDevScene.Name, OutOfCoinsDevScene.Build);
+        content.Scene(UnopenedLinkDevScene.Name, UnopenedLinkDevScene.Build);
         content.Scene(VillageCompleteDevScene.Name, VillageCompleteDevScene.Build);
         content.Scene(SendCardsDevScene.Name, SendCardsDevScene.Build);
         content.Scene(GoldenTradeDevScene.Name, GoldenTradeDevScene.Build);

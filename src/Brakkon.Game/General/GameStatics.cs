@@ -137,6 +137,7 @@ public static class GameStatics
         RunStatics.Register(typeof(GUI.Legacy.BasePopup), GUI.Legacy.BasePopup.ResetForNewRun);
         RunStatics.Register(typeof(ATTBridge), ATTBridge.ResetForNewRun);
         RunStatics.Register(typeof(IosNativeAppSorvCoreEvents), IosNativeAppSorvCoreEvents.ResetForNewRun);
+        RunStatics.Register(typeof(SorvCoreEventButtonExample), SorvCoreEventButtonExample.ResetForNewRun);
         RunStatics.Register(typeof(SceneUtility), SceneUtility.ResetForNewRun);
         RunStatics.Register(typeof(ScreenSafeArea), ScreenSafeArea.ResetForNewRun);
         RunStatics.Register(typeof(Utils), Utils.ResetForNewRun);

@@ -9,8 +9,8 @@ using Brakkon.LocalServer.Security;
 namespace Brakkon.LocalServer.Api;
 
 /// <summary>
-/// The end of the first session's tutorial: the player counts as done from then on and gets the tutorial's rewards as
-/// a pending reward, once however often the request is repeated.
+/// The end of the first session's tutorial: the player counts as done from then on, keeps what the tutorial built and
+/// gets the tutorial's rewards as a pending reward, once however often the request is repeated.
 /// </summary>
 internal static class TutorialEndpoints
 {
@@ -51,6 +51,7 @@ internal static class TutorialEndpoints
             }
 
             record.State.User.IsFtueDone = true;
+            Village.TutorialBuilds.Build(record.State, content.TutorialStructures);
             if (content.TutorialRewards.Count > 0)
             {
                 record.State.PendingRewards.Add(new JsonObject

@@ -37,11 +37,14 @@ internal static class ServerComposition
         services.AddSingleton<Attack.AttackService>();
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
+        services.AddSingleton<Rewards.PendingRewardBound>();
         services.AddSingleton<Cards.CardCollection>();
         services.AddSingleton<Cards.CardCheats>();
         services.AddSingleton<Cards.CardJokers>();
         services.AddSingleton(provider => new Cards.GoldenTradeBook(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton<Gifts.GiftService>();
+        services.AddSingleton(provider => new Gifts.GiftCourier(provider.GetRequiredService<PlayerService>(), provider.GetRequiredService<PlayerStore>(),
+            provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton(provider => new LiveOps.MissionEventContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
         services.AddSingleton(provider => new LiveOps.TournamentService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
@@ -136,6 +139,7 @@ internal static class ServerComposition
         ContentEndpoints.Map(app);
         LeaderboardEndpoints.Map(app);
         RealtimeEndpoint.Map(app);
+        CheatEndpoints.MapAccountDeletion(app);
         if (options.EnableCheats)
         {
             CheatEndpoints.Map(app);

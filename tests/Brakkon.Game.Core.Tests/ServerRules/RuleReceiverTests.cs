@@ -17,7 +17,6 @@ public sealed class RuleReceiverTests : IDisposable
     [Theory]
     [InlineData("hide_like", null)]
     [InlineData("privacy_protocol_popup", null)]
-    [InlineData("allow_push_notifications", "is not in this client yet")]
     [InlineData("external_promotion", null)]
     [InlineData("time_limited_external_promotion", null)]
     [InlineData("no_such_popup", "Could not show popup no_such_popup")]

@@ -48,4 +48,26 @@ public sealed class DevOverlayTests
         Assert.Equal(["login", "profile"], steps.TotalLog.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split("  Delta: ")[0]));
         Assert.Contains("profile  Delta: ", steps.Label!.Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task In_development_mode_the_overlays_skip_button_shows_while_the_tutorial_runs_and_ends_it()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        await game.LoadGameAsync();
+        BuildFlags.IsCheatsBuild = true;
+        var tutorial = game.Binder.GetInstance<Feature.Tutorial.ITutorialManager>();
+        game.Host.RunOnLoop(DevOverlay.Build);
+        game.Host.Step(2);
+        var skip = EngineObject.FindObjectOfType<DevTutorialSkipButton>()!;
+        Assert.False(skip.Button!.GameObject.ActiveSelf);
+
+        game.Host.RunOnLoop(() => ((Feature.Tutorial.TutorialManager)tutorial).SetTutorialIsActive(true));
+        game.Host.Step();
+        Assert.True(skip.Button.GameObject.ActiveSelf);
+
+        game.Host.RunOnLoop(skip.Button.OnClick.Invoke);
+        game.Host.Step();
+        Assert.False(tutorial.IsActive);
+        Assert.False(skip.Button.GameObject.ActiveSelf);
+    }
 }

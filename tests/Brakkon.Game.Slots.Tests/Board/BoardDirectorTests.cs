@@ -163,6 +163,25 @@ public sealed class BoardDirectorTests : IDisposable
         Assert.False(_director.IsPlaying);
     }
 
+    [Fact]
+    public void Every_roll_ends_by_telling_the_tutorial_once_the_roll_end_has_run_and_the_director_is_still()
+    {
+        var entry = new RollEndEntryPoint();
+        entry.Register(() =>
+        {
+            _events.Add("roll end");
+            return null;
+        }, 0);
+        _director.RollEndEntryPoint = entry;
+        var tutorial = new Tutorial(() => _events.Add(_director.IsPlaying ? "tutorial told while playing" : "tutorial told"));
+        _director.TutorialManager = tutorial;
+
+        Play(new BoardRoll { DiceResult = [1, 1], Steps = [1, 2] });
+        Play(new BoardRoll { DiceResult = [1, 2], Steps = [3, 4, 5] });
+
+        Assert.Equal(["roll end", "tutorial told", "roll end", "tutorial told"], _events.Where(e => e.StartsWith("roll", StringComparison.Ordinal) || e.StartsWith("tutorial", StringComparison.Ordinal)));
+    }
+
     private void Play(BoardRoll roll)
     {
         Engine.Routines.Routine? play = null;
@@ -174,5 +193,17 @@ public sealed class BoardDirectorTests : IDisposable
     {
         _events.Add(what);
         yield return null;
+    }
+
+    /// <summary>A running tutorial that notes each end of a roll it is told of.</summary>
+    private sealed class Tutorial(Action told) : Feature.Tutorial.ITutorialManager
+    {
+        public bool IsActive => true;
+
+        public void SwipeEnded()
+        {
+        }
+
+        public void TryFinishBoardSection() => told();
     }
 }

@@ -214,6 +214,16 @@ public sealed class BoardRollButtonTests
 
         public int MaxTryCount => 3;
 
+        public Tools.Properties.Interfaces.IProperty<bool> IsActiveProperty { get; } = new Tools.Properties.Implementations.Property<bool>(true);
+
+        public void AnimationEnded()
+        {
+        }
+
+        public void ShowPopup()
+        {
+        }
+
         public global::Board.Models.BoardState GetBoardState() => new();
 
         public global::Board.Models.BoardRoll? GetBoardRoll() => null;

@@ -74,6 +74,46 @@ public sealed class TutorialConfigurationTests
         Assert.Equal(1, steps.Count(step => step.TextToView.Contains("{0}", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [MemberData(nameof(Configurations))]
+    public void Each_spin_shows_one_spin_less_than_the_spin_before_left_the_player_with_its_win(string name, int firstRaidStep)
+    {
+        _ = firstRaidStep;
+        var configuration = TutorialConfigurationLoader.Load(name);
+        var spins = configuration.StepDatas.Where(step => step.SpinResponseId != TutorialSpinResponseId.None).ToList();
+        var expected = new List<int>();
+        var left = configuration.StartSpinsAmount;
+        foreach (var step in spins)
+        {
+            expected.Add(left - 1);
+            var slot = configuration.GetTutorialSpinResponse(step.SpinResponseId)!.Data!.SpinResult!;
+            left = step.SpinsCount + (slot.RewardType == global::SlotMachine.WinState.Spins ? slot.Amount : 0);
+        }
+
+        Assert.Contains(spins, step => configuration.GetTutorialSpinResponse(step.SpinResponseId)!.Data!.SpinResult!.RewardType == global::SlotMachine.WinState.Spins);
+        Assert.Equal(expected, spins.Select(step => step.SpinsCount));
+    }
+
+    [Theory]
+    [MemberData(nameof(Configurations))]
+    public void Each_roll_of_the_tutorial_board_walks_as_far_as_its_two_dice_show_from_where_the_last_stopped_to_a_tile_of_coins(string name, int firstRaidStep)
+    {
+        _ = firstRaidStep;
+        var board = TutorialConfigurationLoader.Load(name).TutorialBoardConfiguration;
+
+        var from = 0;
+        foreach (var phase in board.BoardPhaseStates.Take(board.RollCount))
+        {
+            var roll = phase.RollData;
+            Assert.Equal(2, roll.DiceResult.Length);
+            Assert.Equal(Enumerable.Range(from + 1, roll.DiceResult.Sum()), roll.Steps);
+
+            // Coins are what the tutorial carries on to the slot; spins won there would be lost at the next spin.
+            Assert.Equal(RewardType.Coins, phase.Tiles.Single(tile => tile.TileId == roll.Steps[^1]).RewardType);
+            from = roll.Steps[^1];
+        }
+    }
+
     [Fact]
     public void Two_copies_of_a_scripted_spin_are_independent_of_each_other_and_of_the_configuration()
     {

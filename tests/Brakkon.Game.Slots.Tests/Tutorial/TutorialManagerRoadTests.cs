@@ -87,6 +87,10 @@ public sealed class TutorialManagerRoadTests
         Assert.DoesNotContain(state["pendingRewards"]!.AsArray(), reward => reward!["source"]!["type"]!.GetValue<string>() == "ftue");
         Assert.True(global::PlayerData.data.IsFtueDone);
 
+        // The house the tutorial built from its script stands on after the end, in the player data and on the server.
+        Assert.Equal(1, global::PlayerData.data.IslandInfo.StructureInfos[Island.StructureIndex.House].Level);
+        Assert.Equal("155", state["village"]!["structures"]!["house"]!.GetValue<string>());
+
         var reports = AnalyticsLog.Events(log.All(), TutorialManager.AnalyticsStepEvent);
         Assert.Equal(("1", "village_message_displayed"), (reports[0]["index"], reports[0]["name"]));
         Assert.Equal(((boardless ? 49 : 53).ToString(System.Globalization.CultureInfo.InvariantCulture), "tutorial_hud_unlocked"), (reports[^1]["index"], reports[^1]["name"]));
@@ -95,6 +99,23 @@ public sealed class TutorialManagerRoadTests
         Assert.Equal(indices.Order(), indices);
         Assert.Equal(indices.Count, indices.Distinct().Count());
         Assert.Contains(reports, report => report["name"] == "raid_end");
+    }
+
+    /// <summary>What the tutorial board asks of the tutorial: its step once loaded, then each roll and its end.</summary>
+    private static void PlayBoard(TutorialManager tutorial)
+    {
+        tutorial.ShowPopup();
+        var coins = global::PlayerData.data.coins;
+        for (var roll = 1; roll <= tutorial.MaxTryCount; roll++)
+        {
+            Assert.True(tutorial.CanRoll);
+            Assert.NotNull(tutorial.GetBoardRoll());
+            tutorial.AnimationEnded();
+        }
+
+        Assert.False(tutorial.CanRoll);
+        Assert.Null(tutorial.GetBoardRoll());
+        Assert.True(global::PlayerData.data.coins > coins, "the board's rolls paid nothing");
     }
 
     /// <summary>Does what the step's screen does with it; the number of scripted replies served.</summary>
@@ -109,10 +130,17 @@ public sealed class TutorialManagerRoadTests
 
         if (step.SpinResponseId != TutorialSpinResponseId.None)
         {
+            // The spin button's press is reported first, as the slot machine reports it.
+            tutorial.TryMakeEventBySpin();
             var spin = Assert.IsType<global::Network.Spin.Models.SpinResponseData>(tutorial.GetCurrentSpinResponse());
             Assert.NotNull(spin.SpinResult);
-            Assert.Equal(step.SpinsCount, spin.State!.Currencies!.Spins);
+            // The spins the spin wins are in the state the counter takes after the win; the step's count is what it shows before.
+            Assert.Equal(step.SpinsCount + (spin.SpinResult.RewardType == global::SlotMachine.WinState.Spins ? spin.SpinResult.Amount : 0), spin.State!.Currencies!.Spins);
             served++;
+            if (step.SpinResponseId == TutorialSpinResponseId.BagBagBag_MockBoard)
+            {
+                PlayBoard(tutorial);
+            }
         }
 
         if (step.AttackResponseId != TutorialAttackResponseId.None)

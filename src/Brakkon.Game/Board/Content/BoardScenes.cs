@@ -82,6 +82,7 @@ public static class BoardScenes
         var map = controls.Button(MapButtonName, "MAP", null, Place.At(TextAnchor.UpperRight, 200f, 110f, -30f, -250f), Kit.Sprite("button_violet"), 44f)
             .Localized("board.map");
         map.GameObject.AddComponent<Map.BoardMapButton>().Button = map.Get<Button>();
+        map.GameObject.AddComponent<Feature.Tutorial.Views.DisableOnTutorial>();
         root.GameObject.SetActive(true);
         return board;
     }
@@ -107,6 +108,9 @@ public static class BoardScenes
             .Localized("board.back");
         var button = back.GameObject.AddComponent<BoardBackButton>();
         button.Button = back.Get<Button>();
+
+        // The tutorial's board is left by the tutorial once its rolls are played, never by the player.
+        back.GameObject.AddComponent<Feature.Tutorial.Views.DisableOnTutorial>();
         return button;
     }
 

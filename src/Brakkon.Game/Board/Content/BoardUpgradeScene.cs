@@ -235,6 +235,9 @@ public static class BoardUpgradeScene
         animator.Controller = BarAnimations();
         bar.Animator = animator;
         node.GameObject.SetActive(true);
+
+        // The tutorial's board leads to no next board.
+        node.GameObject.AddComponent<Feature.Tutorial.Views.TutorialHider>().Target = node.GameObject;
         return new BarParts(bar, nextText, track.Transform);
     }
 

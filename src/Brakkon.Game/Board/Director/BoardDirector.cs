@@ -71,6 +71,9 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
     /// <summary>Parts that hold the board while an animation of theirs runs.</summary>
     public global::Lock AnimationLock { get; } = new();
 
+    /// <summary>Told at the end of every roll, so the tutorial leaves its board after the last; taken from the context at creation.</summary>
+    public Feature.Tutorial.ITutorialManager? TutorialManager { get; set; }
+
     /// <summary>The entry point run at the end of every roll; none leaves that step out.</summary>
     public RollEndEntryPoint? RollEndEntryPoint { get; set; }
 
@@ -96,7 +99,11 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
     public bool OnShouldOpenMenu() => !_isPlaying;
 
     /// <summary>The director is asked first whether the top HUD's menu may open, from its creation on; without a top HUD it works alone.</summary>
-    protected override void Awake() => _topHudHook = Boards.Get<GUI.IGameUi>()?.TopHudControl.Hook(this);
+    protected override void Awake()
+    {
+        _topHudHook = Boards.Get<GUI.IGameUi>()?.TopHudControl.Hook(this);
+        TutorialManager ??= Boards.Get<Feature.Tutorial.ITutorialManager>();
+    }
 
     protected override void OnDestroy() => _topHudHook?.Cancel();
 
@@ -183,6 +190,7 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
         yield return RollEndEntryPoint?.Execute();
         _isPlaying = false;
         _topHudHook?.Cancel();
+        TutorialManager?.TryFinishBoardSection();
     }
 
     private IEnumerator PlayStep(BoardScreenplay.Step step, int number)

@@ -80,6 +80,10 @@ public sealed class Board : BaseBindView
     [Inject]
     public BoardActionsManager? BoardActionsManager { get; set; }
 
+    /// <summary>While the tutorial runs, its board claims nothing: the tutorial shows its step instead.</summary>
+    [Inject]
+    public Feature.Tutorial.IBoardTutorialManager? TutorialManager { get; set; }
+
     [Inject]
     public BoardLoadedEntryPoint? LoadedEntryPoint { get; set; }
 
@@ -355,6 +359,13 @@ public sealed class Board : BaseBindView
         }
 
         yield return handlers;
+        if (TutorialManager is { IsActive: true } tutorial)
+        {
+            tutorial.ShowPopup();
+            uiLock?.RemoveLock(this);
+            IsLoaded = true;
+            yield break;
+        }
 
         // As after a roll, the claim runs with the board's buttons free: a claim flow that never reports its end must not keep the player on the board.
         uiLock?.RemoveLock(this);
@@ -389,6 +400,12 @@ public sealed class Board : BaseBindView
         }
 
         uiLock?.RemoveLock(locker);
+        if (TutorialManager is { IsActive: true } tutorial)
+        {
+            tutorial.AnimationEnded();
+            yield break;
+        }
+
         yield return ForceClaim();
     }
 

@@ -85,7 +85,8 @@ public sealed class SlotDiceWinHandler : Behaviour
     public IEnumerator OnWin(WinResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        var amount = result.Amount;
+        // A scripted reward pays only coins: the dice a tutorial spin wins are its slot's amount.
+        var amount = TutorialManager is { IsActive: true } && SlotMachine?.LastResponse?.SpinResult is { } scripted ? scripted.Amount : result.Amount;
         var excess = Excess(amount, EnterBoardButton?.DisplayedDice ?? Boards.TotalDice, Boards.MaxDice);
         Tools.Logs.Logger.Log("[SlotDiceWinHandler] A dice win of " + amount.ToString(CultureInfo.InvariantCulture) + " shows, "
             + Math.Max(excess, 0).ToString(CultureInfo.InvariantCulture) + " of them over the cap", Tools.Logs.ReportLogTag.Board);
@@ -117,7 +118,15 @@ public sealed class SlotDiceWinHandler : Behaviour
             yield return new WaitForSeconds(1f);
         }
 
-        SlotMachine?.SpinComplete();
+        // The tutorial's dice spin opens its board, whose end completes the spin.
+        if (TutorialManager is { IsActive: true } tutorial)
+        {
+            tutorial.OpenBoard();
+        }
+        else
+        {
+            SlotMachine?.SpinComplete();
+        }
     }
 
     private IEnumerator ResetWinDelayed()

@@ -13,6 +13,15 @@ public interface IBoardTutorialManager
 
     int MaxTryCount { get; }
 
+    /// <summary>Whether the tutorial runs, for views that hide or show themselves with it.</summary>
+    Tools.Properties.Interfaces.IProperty<bool> IsActiveProperty { get; }
+
+    /// <summary>A roll on the tutorial board has played out: it counts as played, and the board's step shows again while rolls are left.</summary>
+    void AnimationEnded();
+
+    /// <summary>The tutorial board has loaded: its step shows over it.</summary>
+    void ShowPopup();
+
     /// <summary>The tutorial board's state before its next scripted roll.</summary>
     Board.Models.BoardState GetBoardState();
 

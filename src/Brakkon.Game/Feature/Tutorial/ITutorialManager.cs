@@ -9,6 +9,17 @@ public interface ITutorialManager
     /// <summary>An animated move of the swipe line ended while the tutorial runs.</summary>
     void SwipeEnded();
 
+    /// <summary>Whether the tutorial runs, for views that hide or show themselves with it; a tutorial that never runs stays false.</summary>
+    Tools.Properties.Interfaces.IProperty<bool> IsActiveProperty => new Tools.Properties.Implementations.Property<bool>(IsActive);
+
+    /// <summary>A scripted spin paid dice: the tutorial opens its board, or the spin completes where the tutorial has none.</summary>
+    void OpenBoard() => SlotMachine.SlotMachineManager.Instance?.SpinComplete();
+
+    /// <summary>A roll on the tutorial board has played: once the last has, the tutorial goes back to the game after its pause.</summary>
+    void TryFinishBoardSection()
+    {
+    }
+
     // The slot's hooks. The bodies are those of a tutorial without scripted slot steps.
 
     /// <summary>True at the tutorial's last step.</summary>

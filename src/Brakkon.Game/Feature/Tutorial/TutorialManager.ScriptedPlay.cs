@@ -31,13 +31,6 @@ public sealed partial class TutorialManager
     /// <summary>The raid expiry the tutorial set (Unix ms), 0 before its first raid timer.</summary>
     public long RaidExpiresAt => _raidExpiredAtSeconds;
 
-    /// <summary>The tutorial plays no board of its own, so every roll of it is left.</summary>
-    public bool CanRoll => _maxCount > 0;
-
-    public int TryLeftCount => _maxCount;
-
-    public int MaxTryCount => _tutorialConfiguration?.TutorialBoardConfiguration.RollCount ?? _maxCount;
-
     /// <summary>The tutorial clock: the device's time at set-up plus the game time since.</summary>
     private DateTime TutorialNow => _tutorialClockStart.AddSeconds(Engine.Loop.Time.UnscaledTimeAsDouble - _clockStartedAt);
 
@@ -59,7 +52,9 @@ public sealed partial class TutorialManager
                 TakeFakeFriend(state);
             }
 
-            FollowPlayer(state, response.SpinResult?.Reward?.GetCollectedRewardAmount(RewardType.Coins) ?? 0, step.SpinsCount);
+            // A scripted reward pays only coins: the spins a spin wins are its slot's amount, which the counter takes after the win.
+            var spinsWon = response.SpinResult is { RewardType: SlotMachine.WinState.Spins } won ? won.Amount : 0;
+            FollowPlayer(state, response.SpinResult?.Reward?.GetCollectedRewardAmount(RewardType.Coins) ?? 0, step.SpinsCount + spinsWon);
             UpdateTimers(state);
         }
 
@@ -221,7 +216,7 @@ public sealed partial class TutorialManager
         var index = SharedRandom.Range(0, _friends.Count);
         var friend = _friends[index];
         _friends.RemoveAt(index);
-        return new LeaderData { name = friend.FirstName, image = friend.ImageUrl, coins = coins, id = id };
+        return new LeaderData { name = friend.Name, image = friend.ImageUrl, coins = coins, id = id };
     }
 
     private void TakeFakeFriend(StateModel state)

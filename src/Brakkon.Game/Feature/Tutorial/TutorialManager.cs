@@ -65,7 +65,12 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
 
     public bool IsActive => _isActive.Value;
 
+    public Tools.Properties.Interfaces.IProperty<bool> IsActiveProperty => _isActive;
+
     public bool IsLastStep => _currentStep >= _stepsCount;
+
+    /// <summary>True once the steps on the village are behind the player: the slot's tutorial finger and layer take over.</summary>
+    public bool IsVillagePartCompleted => _currentStep > TutorialConfiguration.LastStepIdOnVillage;
 
     /// <summary>Set a second after the move to the slot screen; never cleared afterwards.</summary>
     public bool CanSpin { get; private set; }
@@ -265,6 +270,8 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
             ? TutorialConfiguration.TutorialWithoutBoardConfigurationFileName
             : TutorialConfiguration.TutorialConfigurationFileName);
         _maxCount = _tutorialConfiguration.TutorialBoardConfiguration.RollCount;
+        _currentBoardRoll = 0;
+        _playedBoardRolls = 0;
         _stepsCount = _tutorialConfiguration.StepDatas.Count - 1;
         global::PlayerData.IsBalanceUpdated = true;
         global::PlayerData.data.coins = _tutorialConfiguration.StartGoldAmount;
@@ -305,7 +312,7 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
             Dispatch(TutorialEvents.NextStep, step);
         }
 
-        if (_currentStep > TutorialConfiguration.LastStepIdOnVillage && SlotMachine.SlotMachineManager.Instance is { } slot)
+        if (IsVillagePartCompleted && SlotMachine.SlotMachineManager.Instance is { } slot)
         {
             slot.SetTutorialFingerActive(true);
             slot.SetButtonLayerForTutorial(step.UseTutorialSpin);

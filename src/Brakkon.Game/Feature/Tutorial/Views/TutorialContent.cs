@@ -18,6 +18,9 @@ public sealed class TutorialContent : IContentModule
     /// <summary>The finger at this size leaves the bubble's text and the buttons beside its target in view.</summary>
     public const float FingerScale = 0.55f;
 
+    /// <summary>Where the bubble rests below the screen's top.</summary>
+    public const float BubbleY = -232f;
+
     public void Register(ContentRegistrar content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -36,8 +39,21 @@ public sealed class TutorialContent : IContentModule
         var general = canvas.Panel("BackgroundGeneral", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.45f), raycastTarget: false);
         var slot = canvas.Panel("BackgroundSlot", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.25f), raycastTarget: false);
         var none = canvas.Empty("BackgroundNone", Place.Fill());
-        var bubble = canvas.Panel("Bubble", Place.At(TextAnchor.UpperCenter, 960f, 300f, 0f, -232f), Kit.Sprite("panel"), raycastTarget: false);
-        bubble.Image("Mascot", Place.At(TextAnchor.MiddleLeft, 200f, 200f, 30f, 0f), Kit.Sprite("star"));
+        var bubble = canvas.Panel("Bubble", Place.At(TextAnchor.UpperCenter, 960f, 300f, 0f, BubbleY), Kit.Sprite("panel"), raycastTarget: false);
+        bubble.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var bubbleAnimator = bubble.GameObject.AddComponent<Engine.Animation.Animator>();
+        bubbleAnimator.Controller = TutorialOverlayAnimations.Bubble(BubbleY);
+        var mascot = bubble.Image("Mascot", Place.At(TextAnchor.MiddleLeft, 200f, 200f, 30f, 0f), Kit.Sprite("star"));
+        var eyes = mascot.Empty("Eyes", Place.Center(110f, 50f, 0f, 4f));
+        var pupils = eyes.Empty("Pupils", Place.Fill());
+        foreach (var x in new[] { -26f, 26f })
+        {
+            eyes.Image(x < 0f ? "EyeLeft" : "EyeRight", Place.Center(44f, 44f, x, 0f), Kit.Sprite("circle"), Palette.White).Transform.SetAsFirstSibling();
+            pupils.Image(x < 0f ? "PupilLeft" : "PupilRight", Place.Center(20f, 20f, x, 0f), Kit.Sprite("circle"), Palette.VioletDark);
+        }
+
+        var mascotAnimator = mascot.GameObject.AddComponent<Engine.Animation.Animator>();
+        mascotAnimator.Controller = TutorialOverlayAnimations.Mascot();
         var text = bubble.Label("Text", Place.At(TextAnchor.MiddleRight, 680f, 220f, -30f, 10f), string.Empty, 44f, autoSize: true);
         var tap = bubble.Label("TapToContinue", Place.At(TextAnchor.LowerCenter, 600f, 56f, 0f, -64f), "Tap to continue", 40f, color: Palette.GoldLight);
         tap.With<GUI.Texts.TextMeshProUGUILocalized>(t => t.LocalizationKey = "ftue_tap_to_continue");
@@ -57,6 +73,7 @@ public sealed class TutorialContent : IContentModule
         Marker(TutorialFingerPositionKind.SwipeToSlot, Place.Center(10f, 10f, 250f, 0f));
         Marker(TutorialFingerPositionKind.SpinButton, Place.At(TextAnchor.LowerCenter, 10f, 10f, 0f, 330f), "SpinButton");
         Marker(TutorialFingerPositionKind.DownLeftSpinButton, Place.At(TextAnchor.LowerCenter, 10f, 10f, -120f, 330f), "SpinButton");
+        Marker(TutorialFingerPositionKind.BoardSpin, Place.At(TextAnchor.LowerCenter, 10f, 10f, 0f, 330f), Board.Content.BoardRollButtonTemplate.ObjectName);
         // The game's pointing finger, its finger's tip at its pivot, which stands on the place it points at.
         var finger = Island.FastBuildFingerTemplate.Create();
         finger.Name = "Finger";
@@ -67,8 +84,13 @@ public sealed class TutorialContent : IContentModule
             graphic.RaycastTarget = false;
         }
 
+        // The finger takes the side its step names about its tip, which stays where the hand's nail rests.
+        var fingerAnimator = finger.GetComponent<Engine.Animation.Animator>() ?? finger.AddComponent<Engine.Animation.Animator>();
+        fingerAnimator.Controller = TutorialOverlayAnimations.Finger();
+        var nail = (RectTransform)finger.Transform.Find("Hand/Nail")!;
+        var rest = finger.Transform.InverseTransformPoint(nail.Position);
+        var tip = Ui.Child(finger.Transform, "Tip", Place.Center(4f, 4f, rest.X, rest.Y)).Rect;
         finger.SetActive(false);
-        var tip = finger.Transform.Find("Hand/Nail") as RectTransform;
 
         var view = canvas.GameObject.AddComponent<TutorialOverlayPopup>();
         view.BackgroundButton = button;
@@ -80,6 +102,9 @@ public sealed class TutorialContent : IContentModule
         view.BackgroundObjects = [none.GameObject, general.GameObject, slot.GameObject];
         view.Positions = positions;
         view.TapToContinue = tap.GameObject;
+        view.BubleAnimator = bubbleAnimator;
+        view.RacoonAnimator = mascotAnimator;
+        view.FingerAnimator = fingerAnimator;
         group.Alpha = 0f;
         return view;
     }

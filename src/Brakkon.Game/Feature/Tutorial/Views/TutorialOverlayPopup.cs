@@ -30,7 +30,7 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
 
     public GameObject? FingerGo { get; set; }
 
-    /// <summary>The finger's tip, which the finger puts on the place it points at.</summary>
+    /// <summary>Where the finger's tip rests, which the finger puts on the place it points at.</summary>
     public RectTransform? FingerTip { get; set; }
 
     public Graphic? BackgroundNonDrawingGraphic { get; set; }
@@ -38,6 +38,15 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
     public IReadOnlyList<TutorialFingerPositionComponent> Positions { get; set; } = [];
 
     public GameObject? TapToContinue { get; set; }
+
+    /// <summary>The speech bubble's animator: triggered by the step's bubble kind, "Release" sends it away.</summary>
+    public Engine.Animation.Animator? BubleAnimator { get; set; }
+
+    /// <summary>The mascot's animator: triggered by the step's mascot animation, "Release" puts it at rest.</summary>
+    public Engine.Animation.Animator? RacoonAnimator { get; set; }
+
+    /// <summary>The finger's animator: triggered by the step's finger kind, "Release" puts it at rest.</summary>
+    public Engine.Animation.Animator? FingerAnimator { get; set; }
 
     public ITutorialManager? TutorialManage { get; set; }
 
@@ -117,6 +126,7 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
         }
 
         _fingerPlace = null;
+        Release(BubleAnimator, RacoonAnimator, FingerAnimator);
         MoveFingerUp(HiddenFingerOffset / 10f);
         SetTouches(false);
         Dispatch(TutorialEvents.DoStepAction);
@@ -126,6 +136,7 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
     public void ResetView()
     {
         _fingerPlace = null;
+        Release(RacoonAnimator, FingerAnimator, BubleAnimator);
         FingerGo?.SetActive(false);
         SetTouches(false);
         SetAlpha(0f);
@@ -188,7 +199,12 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
             : [];
         Text?.SetLocalizedText(step.LocalizationKey, text, arguments);
         ShowBackground((int)step.BackgroundKind);
+        Trigger(BubleAnimator, step.BubbleKind.ToString());
         TapToContinue?.SetActive(step.ShowTapToContinue);
+        if (step.RacoonAnimationKind != RacoonAimationKind.None)
+        {
+            Trigger(RacoonAnimator, step.RacoonAnimationKind.ToString());
+        }
     }
 
     private void SetUpFinger(TutorialFingerPositionKind place, TutorialFingerKind finger)
@@ -200,13 +216,14 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
 
         FingerGo.SetActive(true);
         _fingerPlace = marker;
+        Trigger(FingerAnimator, finger.ToString());
         PlaceFinger(marker);
     }
 
-    /// <summary>A finger on a place that follows a button of the screens stays on it while the screens move.</summary>
+    /// <summary>The finger's tip stays on its place while its animation turns it and the screens move.</summary>
     protected override void LateUpdate()
     {
-        if (_fingerPlace is { FollowName: not null } place && FingerGo is { ActiveSelf: true })
+        if (_fingerPlace is { } place && FingerGo is { ActiveSelf: true })
         {
             PlaceFinger(place);
         }
@@ -227,6 +244,8 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
 
     private void ShowFinger()
     {
+        BubleAnimator?.SetTrigger(ReleaseTrigger);
+        FingerAnimator?.ResetTrigger(ReleaseTrigger);
         ShowBackground(0);
         TapToContinue?.SetActive(false);
         SetAlpha(1f);
@@ -239,6 +258,7 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
     private void HideFinger()
     {
         _fingerPlace = null;
+        FingerAnimator?.SetTrigger(ReleaseTrigger);
         MoveFingerUp(HiddenFingerOffset);
     }
 
@@ -260,6 +280,21 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
     }
 
     private void Finished() => base.ClosePopupClick();
+
+    /// <summary>Starts the named animation afresh: a "Release" still pending would send it away at once.</summary>
+    private static void Trigger(Engine.Animation.Animator? animator, string name)
+    {
+        animator?.ResetTrigger(ReleaseTrigger);
+        animator?.SetTrigger(name);
+    }
+
+    private static void Release(params Engine.Animation.Animator?[] animators)
+    {
+        foreach (var animator in animators)
+        {
+            animator?.SetTrigger(ReleaseTrigger);
+        }
+    }
 
     private void ShowBackground(int index)
     {

@@ -11,14 +11,15 @@ using BaseBindView = General.Views.ViewManager.BaseViews.BaseBindView;
 namespace General.Views.HudView;
 
 /// <summary>
-/// The village screen's build button: opened and closed through the game UI manager; a click opens the build menu
-/// unless swiping is locked, a level-up sequence runs or its own popup is still open.
+/// The village screen's build button: opened and closed through the game UI manager, hidden while the tutorial runs;
+/// a click opens the build menu unless swiping is locked, a level-up sequence runs or its own popup is still open.
 /// </summary>
 public sealed class BuildButtonHudView : BaseBindView, IBuildButtonView
 {
     public const string OpenState = "openBuildButton";
     public const string CloseState = "closeBuildButton";
 
+    private readonly Tools.Properties.Wrappers.ActivityWrapper _shownOutsideTutorial = new(invert: true);
     private bool _buttonLock;
 
     public Animator? BuildCounterAnimator { get; set; }
@@ -33,14 +34,34 @@ public sealed class BuildButtonHudView : BaseBindView, IBuildButtonView
     [Inject]
     public IGameUiViewSetter? GameUiViewSetter { get; set; }
 
+    /// <summary>The button stays hidden while the tutorial runs.</summary>
+    [Inject]
+    public Feature.Tutorial.ITutorialManager? TutorialManager { get; set; }
+
     public void OpenBuildButton(bool isForce) => Switch(true, isForce);
 
     public void CloseBuildButton(bool isForce) => Switch(false, isForce);
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        _shownOutsideTutorial.SetTarget(GameObject);
+        if (TutorialManager is { } tutorial)
+        {
+            _shownOutsideTutorial.Wrap(tutorial.IsActiveProperty);
+        }
+    }
 
     protected override void OnStart()
     {
         base.OnStart();
         GameUiViewSetter?.SetBuildingButtonView(this);
+    }
+
+    protected override void ViewDestroy()
+    {
+        base.ViewDestroy();
+        _shownOutsideTutorial.Unwrap();
     }
 
     protected override void AddHandlers()
