@@ -186,7 +186,7 @@ public sealed class BoardTests : IDisposable
     [InlineData("chest_raccoon", 3, 1)]
     [InlineData("chest_owl", 3, 2)]
     [InlineData("chest_lion", 4, 3)]
-    public async Task A_chest_tile_shows_the_cards_of_its_kind_and_pays_a_pending_chest_holding_them_that_opens_with_the_board_chests_theme(string kind, int village,
+    public async Task A_chest_tile_shows_the_cards_of_its_kind_and_pays_a_pending_chest_holding_them_that_opens_as_a_card_chest_once_it_holds_cards(string kind, int village,
         int cards)
     {
         var board = JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json")))!.AsObject();
@@ -214,7 +214,8 @@ public sealed class BoardTests : IDisposable
         var id = Assert.Single(landing["data"]!["rewards"]!["pendingRewards"]!.AsArray())!.GetValue<string>();
         var chest = reply["state"]!["pendingRewards"]!.AsArray().Single(r => r!["id"]!.GetValue<string>() == id)!;
         var options = chest["value"]![0]!["clientOptions"]!;
-        Assert.Equal(("board", "chest", kind, "BoardChests"), (chest["source"]!["type"]!.GetValue<string>(), options["type"]!.GetValue<string>(),
+        // A chest that holds cards opens as a card chest, as the slot's do.
+        Assert.Equal(("board", "chest", kind, cards == 0 ? "BoardChests" : "CardChests"), (chest["source"]!["type"]!.GetValue<string>(), options["type"]!.GetValue<string>(),
             options["subType"]!.GetValue<string>(), options["themeId"]!.GetValue<string>()));
         var held = chest["value"]![0]!["value"]!.AsArray().OfType<JsonObject>().FirstOrDefault(i => i["name"]!.GetValue<string>() == "cards");
         Assert.Equal(cards, held?["value"]!.AsArray().Count ?? 0);
