@@ -66,6 +66,40 @@ public sealed class BoardAnalyticsTests
         Assert.Equal(expected, client.Sent[0].Properties.GetValueOrDefault("type"));
     }
 
+    /// <summary>Each kind of board names its events and writes its own properties over the board's status.</summary>
+    [Theory]
+    [InlineData("home", "out_of_dice", "out_of_dice", "board_number=1")]
+    [InlineData("home", "board_tile_tooltip_displayed", "board_tile_tooltip_displayed", "board_current_tile=3")]
+    [InlineData("loot", "out_of_dice", "loot_out_of_dice", "board_number=7|opponent_board=1|board_current_tile=3")]
+    [InlineData("loot", "board_teleboard_end", "board_teleboard_end", "board_number=7|opponent_board=1")]
+    [InlineData("loot", "loot_out_of_dice", "loot_out_of_dice", "board_number=7|opponent_board=1")]
+    [InlineData("liveops", "client_board_session_started", "lo_client_board_session_started", "board_number=1|event_id=board-festival|configuration_name=asd|dice=4")]
+    [InlineData("liveops", "lo_client_board_session_end", "lo_client_board_session_end", "event_id=board-festival|dice=4")]
+    [InlineData("liveops", "out_of_dice", "lo_out_of_dice", "board_progress=4|configuration_name=asd")]
+    public void Each_board_kind_names_its_events_and_adds_its_own_properties_to_the_board_status(string kind, string tracked, string sent, string properties)
+    {
+        var board = new FixedBoardClient(State.Replace("\"position\"", "\"dice\": 4, \"position\"", StringComparison.Ordinal), Profile);
+        IAnalyticsClient client = kind switch
+        {
+            "loot" => new BoardLootAnalyticsClient(board, null, ownBoardId: 7),
+            "liveops" => new BoardLiveOpsAnalyticsClient(board, null, "board-festival", BoardLiveOpsAnalyticsClient.DefaultConfigurationName),
+            _ => new BoardAnalyticsClient(board, null),
+        };
+
+        var builder = (DictionaryAnalyticsClient.DictionaryAnalyticsEventBuilder)client.Track(tracked);
+
+        Assert.Equal(sent, builder.EventName);
+        foreach (var pair in properties.Split('|'))
+        {
+            var (name, value) = (pair.Split('=')[0], pair.Split('=')[1]);
+            Assert.True(builder.Properties.TryGetValue(name, out var written) && written == value, $"{name} is {written ?? "missing"}, not {value}");
+        }
+
+        // The status comes first, as on the home board; the board kind's own properties follow it.
+        Assert.Equal("board_number", builder.Properties.Keys.First());
+        Assert.Equal(kind == "home", !builder.Properties.ContainsKey("opponent_board") && !builder.Properties.ContainsKey("event_id"));
+    }
+
     /// <summary>A dictionary client that keeps what it sends.</summary>
     private sealed class ListClient : DictionaryAnalyticsClient
     {

@@ -72,6 +72,32 @@ public sealed class BoardBackButtonTests
         Assert.Equal(GameState.Board, board.Slot.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
     }
 
+    [Fact]
+    public async Task A_back_press_during_auto_roll_stops_it_and_leaves_once_the_roll_in_play_has_ended()
+    {
+        using var content = BoardRollButtonTests.QuietBoard();
+        await using var board = await BoardHarness.StartAsync(dice: 5, configure: o => o with { ContentDirectory = content.Path });
+        board.EnterBoard();
+        var roll = board.RollButton;
+        var back = GameObject.FindObjectOfType<BoardBackButton>()!;
+        board.Host.RunOnLoop(roll.Press);
+        board.WaitFor(() => roll.InAutoRoll, "holding did not turn auto-roll on");
+        board.Host.RunOnLoop(roll.Release);
+
+        Press(board, back);
+
+        // Pressed while the roll held the board: nothing is left yet, auto-roll is off, and the leave waits for the board.
+        Assert.True(back.LeaveWhenFree);
+        Assert.False(roll.InAutoRoll);
+        Assert.Empty(Support.LoggedAnalytics.Parameters(board.Logs, BoardBackButton.BackPressedEvent));
+        board.WaitFor(() => !Boards.InTransition && SceneManager.GetSceneByName(Boards.BoardSceneName) is null
+            && SceneManager.GetSceneByName(Boards.LoadingSceneName) is null, "the board was not left once the roll had ended");
+
+        Assert.Equal(GameState.SlotMachine, board.Slot.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
+        Assert.Single(Support.LoggedAnalytics.Parameters(board.Logs, BoardBackButton.BackPressedEvent));
+        Assert.InRange((await board.RequestsAsync(board.UserPath + "/boards/roll")).Count, 1, 2);
+    }
+
     private static void Press(BoardHarness board, BoardBackButton button)
     {
         Assert.Equal(BoardScenes.BackButtonName, button.GameObject.Name);

@@ -1,3 +1,4 @@
+using Analytics;
 using Board;
 using Board.Resources;
 using Engine.Core;
@@ -7,6 +8,7 @@ using Feature.LoginFlow.Popups;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.GameRewards.Signals;
+using Brakkon.Game.Tests.Support;
 using SlotMachine;
 
 namespace Brakkon.Game.Tests.Board;
@@ -39,6 +41,22 @@ public sealed class BoardNavigationTests
         Assert.Single(Support.LoggedAnalytics.Parameters(board.Logs, "board_displayed"));
         var metrics = await Support.ServerMetrics.WaitAsync(board.Host, board.Server, "client_duration_board_enter");
         Assert.Single(metrics);
+    }
+
+    [Fact]
+    public async Task An_entry_is_measured_from_its_own_start_even_after_an_entry_that_failed()
+    {
+        await using var board = await BoardHarness.StartAsync();
+        await board.Server.FailNextAsync("/api/v1/users/{id}/boards", 1, status: 500);
+        board.Host.RunOnLoop(Boards.SwitchToBoard);
+        board.WaitFor(() => !Boards.InTransition && SceneManager.GetSceneByName(Boards.LoadingSceneName) is null, "the failed entry did not end");
+
+        board.EnterBoard();
+
+        var starts = AnalyticsLog.Events(board.Logs.All(), ApplicationMeasurementAnalyticService.StartEvent).Where(e => e["type"] == Boards.BoardTransitionMeasurement).ToList();
+        var end = Assert.Single(AnalyticsLog.Events(board.Logs.All(), ApplicationMeasurementAnalyticService.EndEvent), e => e["type"] == Boards.BoardTransitionMeasurement);
+        Assert.Equal(2, starts.Count);
+        Assert.Equal(starts[1]["flow_id"], end["flow_id"]);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Collections;
 using Board;
 using Board.Director;
 using Board.Models;
+using Engine.Core;
 using General.ApplicationEntryPoints;
 using General.GameRewards.ClaimConfig;
 using General.GameRewards.Models;
@@ -67,15 +68,23 @@ public sealed class BoardRollTests
     }
 
     [Fact]
-    public async Task A_roll_answered_with_a_server_error_is_sent_once_plays_nothing_and_frees_the_board()
+    public async Task A_roll_answered_with_a_server_error_is_sent_once_plays_nothing_and_frees_the_board_once_its_popup_is_closed()
     {
         await using var board = await BoardHarness.StartAsync(dice: 5);
         board.EnterBoard();
         var rolls = 0;
         board.Board!.BoardDirector!.BoardRollReceived += (_, _) => rolls++;
         await board.Server.FailNextAsync("/api/v1/users/{id}/boards/roll", 1, status: 500);
+        var button = board.RollButton;
 
-        board.PressRoll();
+        board.Host.RunOnLoop(() =>
+        {
+            button.Press();
+            button.Release();
+        });
+        board.WaitFor(() => GameObject.FindObjectOfType<BrakkonGenericPopup>() is { GameObject.ActiveInHierarchy: true }, "no popup told of the failed roll");
+        board.Host.RunOnLoop(() => GameObject.FindObjectOfType<BrakkonGenericPopup>()!.ConfirmButtons[0].OnClick.Invoke());
+        board.WaitFor(() => Boards.BoardContext is { BoardUILock.IsLocked: false }, "the failed roll did not let the board go");
         board.Host.Step(30);
 
         Assert.Single(await board.RequestsAsync(board.UserPath + "/boards/roll"));

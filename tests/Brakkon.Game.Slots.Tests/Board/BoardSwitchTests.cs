@@ -2,7 +2,11 @@ using System.Text.Json.Nodes;
 using Board;
 using Board.Director;
 using Board.Handlers;
+using Board.Actors;
+using Board.Tiles;
 using Brakkon.Testing;
+using Engine.Core;
+using Engine.UI;
 
 namespace Brakkon.Game.Tests.Board;
 
@@ -37,6 +41,20 @@ public sealed class BoardSwitchTests
             var switched = Assert.IsType<SwitchWinEvent>(Assert.Single(raised));
             Assert.Equal((roll.Steps[^1], leadsTo), (switched.TileId, switched.TargetId));
             Assert.Equal(leadsTo, Boards.BoardContext.Client.BoardState!.Position);
+
+            // The piece crosses to the switch's target, and every switch tile shows its arrow.
+            var piece = (RectTransform)board.Board.Piece!.Transform;
+            var target = (RectTransform)board.Board.Layout!.FindTile(leadsTo)!.Transform;
+            board.Host.RunFor(RaccoonActor.SwitchSeconds + 0.2f);
+            Assert.Equal(target.AnchoredPosition, piece.AnchoredPosition);
+            Assert.Equal(leadsTo, board.Board.Piece.CurrentTile);
+            var arrows = GameObject.FindObjectOfType<BoardSwitchTilePlacer>()!.Placed;
+            Assert.Equal(home["tiles"]!.AsArray().Count(t => t!["type"]!.GetValue<string>() == "switch"), arrows.Count);
+
+            // Only the arrow of the tile the piece stopped on pulsed.
+            var pulses = arrows.ToDictionary(a => a.Key, a => a.Value.GetComponent<TileBoardEventListener>()!.TriggersSet);
+            Assert.Equal(1, pulses[roll.Steps[^1]]);
+            Assert.All(pulses.Where(p => p.Key != roll.Steps[^1]), p => Assert.Equal(0, p.Value));
         }
         else
         {

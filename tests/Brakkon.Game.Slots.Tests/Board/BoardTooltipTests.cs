@@ -38,6 +38,26 @@ public sealed class BoardTooltipTests
         Assert.Equal(2, Support.LoggedAnalytics.Parameters(board.Logs, global::Board.Views.Board.TooltipEvent).Count);
     }
 
+    /// <summary>An owl chest holds two cards once the player's village has opened the card collection.</summary>
+    [Theory]
+    [InlineData(2, null)]
+    [InlineData(3, 2L)]
+    public async Task A_tap_on_a_chest_tile_shows_the_cards_its_chest_holds(int village, long? cards)
+    {
+        await using var board = await BoardHarness.StartAsync(village: village);
+        board.EnterBoard();
+        var view = board.Board!;
+        var state = Boards.BoardContext!.Client!.BoardState!;
+        var chest = state.Tiles.First(t => t.RewardType is { } type && type.StartsWith("chest", StringComparison.Ordinal) && t.Id != state.Position);
+
+        board.Host.RunOnLoop(() => view.TileClicked(view.Layout!.GetTileWithIndex(chest.Id)));
+
+        Assert.Equal(cards ?? 0, chest.CardsAmount);
+        Assert.Equal(cards, view.ActiveTooltip!.Amount);
+        var sent = System.Text.Json.Nodes.JsonNode.Parse(Assert.Single(Support.LoggedAnalytics.Parameters(board.Logs, global::Board.Views.Board.TooltipEvent)))!;
+        Assert.Equal("1", sent["reward_amount"]!.GetValue<string>());
+    }
+
     [Fact]
     public async Task A_tap_while_the_board_is_held_shows_nothing()
     {

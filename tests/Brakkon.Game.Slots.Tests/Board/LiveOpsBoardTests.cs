@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Board;
 using Board.Views;
@@ -77,6 +78,11 @@ public sealed class LiveOpsBoardTests
         Assert.False(context.TopHudMenuButtonVisibilty.Value);
         Assert.Equal(GameState.SlotMachine, board.Slot.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
         Assert.True(Boards.TotalDice >= 4, "the event's board spent the player's own dice");
+        foreach (var (name, dice) in new[] { ("lo_client_board_session_started", "1"), ("lo_client_board_session_end", "0") })
+        {
+            var session = JsonDocument.Parse(Assert.Single(Support.LoggedAnalytics.Parameters(board.Logs, name))).RootElement;
+            Assert.Equal((EventId, "asd", dice), (session.GetProperty("event_id").GetString(), session.GetProperty("configuration_name").GetString(), session.GetProperty("dice").GetString()));
+        }
     }
 
     [Fact]

@@ -51,7 +51,8 @@ internal sealed class LootTripHarness : IAsyncDisposable
         File.WriteAllText(Path.Combine(content.Path, "boards", "board_3.json"), loot.ToJsonString());
         File.WriteAllText(Path.Combine(content.Path, "boards", "side-boards.json"),
             new JsonObject { ["lootDice"] = lootDice, ["lootBoardId"] = 3, ["liveOps"] = new JsonArray() }.ToJsonString());
-        var board = await BoardHarness.StartAsync(dice: 5, configure: o => o with { ContentDirectory = content.Path });
+        // Village 4, where the shipped content opens the loot boards.
+        var board = await BoardHarness.StartAsync(dice: 5, village: 3, configure: o => o with { ContentDirectory = content.Path });
         return new LootTripHarness(board, content);
     }
 

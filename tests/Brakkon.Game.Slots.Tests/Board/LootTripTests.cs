@@ -1,9 +1,12 @@
 using System.Text.Json;
+using Analytics;
+using Brakkon.Game.Tests.Support;
 using Board;
 using Board.Content;
 using Board.Views;
 using Engine.Core;
 using Engine.UI;
+using Feature.LoginFlow.Popups;
 
 namespace Brakkon.Game.Tests.Board;
 
@@ -48,6 +51,24 @@ public sealed class LootTripTests
             }
         }
 
+        // From the way home on, the home board's entrance and its loot are watched every frame.
+        var zooms = new List<float>();
+        bool? entranceWhenShown = null;
+        void WatchHome()
+        {
+            if (LootTripHarness.BackHome is false && Boards.BoardContext is not { IsBackFromLoot: true })
+            {
+                return;
+            }
+
+            var homeEntrance = GameObject.FindObjectOfType<BoardBackFromLoot>();
+            zooms.Add(homeEntrance?.Zoom ?? 1f);
+            if (entranceWhenShown is null && GameObject.FindObjectOfType<BoardPostLootRewards>()?.CoinReward is { ActiveInHierarchy: true })
+            {
+                entranceWhenShown = homeEntrance?.HasPlayed ?? false;
+            }
+        }
+
         board.WaitFor(() =>
         {
             if (shownAt < 0 && summary.GameObject.ActiveSelf)
@@ -60,6 +81,7 @@ public sealed class LootTripTests
                 closedAt = Engine.Loop.Time.GameTime;
             }
 
+            WatchHome();
             return LootTripHarness.BackHome;
         }, "the loot board did not take the player home");
 
@@ -71,19 +93,26 @@ public sealed class LootTripTests
         var end = JsonDocument.Parse(Assert.Single(Support.LoggedAnalytics.Parameters(board.Logs, BoardLootDirector.EndEvent))).RootElement;
         Assert.Equal(("coins", "100", stolen.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             (end.GetProperty("reward_0_type").GetString(), end.GetProperty("reward_0_amount").GetString(), end.GetProperty("reward_coins").GetString()));
+        Assert.Equal(("1", "3"), (end.GetProperty("board_number").GetString(), end.GetProperty("opponent_board").GetString()));
+        var measured = AnalyticsLog.Events(board.Logs.All(), ApplicationMeasurementAnalyticService.StartEvent).Where(e => e["type"] == Boards.LootBoardTransitionMeasurement);
+        var ended = AnalyticsLog.Events(board.Logs.All(), ApplicationMeasurementAnalyticService.EndEvent).Where(e => e["type"] == Boards.LootBoardTransitionMeasurement);
+        Assert.Equal(Assert.Single(measured)["flow_id"], Assert.Single(ended)["flow_id"]);
         Assert.True(shownAt >= 0 && closedAt >= 0, "the summary did not show and close");
         Assert.InRange(closedAt - shownAt, LootSummaryPanel.DefaultSkipSeconds - 0.1f, LootSummaryPanel.DefaultSkipSeconds + 0.5f);
         Assert.Equal(2, (await board.RequestsAsync(board.UserPath + "/boards")).Count);
 
         var post = GameObject.FindObjectOfType<BoardPostLootRewards>()!;
         var entrance = GameObject.FindObjectOfType<BoardBackFromLoot>()!;
-        var zooms = new List<float>();
         board.WaitFor(() =>
         {
-            zooms.Add(entrance.Zoom);
+            WatchHome();
             return post.HasShown && !entrance.IsPlaying && board.Board!.IsLoaded;
         }, "the loot was not shown at home");
         Assert.Contains(BoardCloseUp.EntranceZoom, zooms);
+
+        // The loot shows once the close-up has played, and outside what the board camera moves, so the close-up cannot carry it away.
+        Assert.True(entranceWhenShown, "the loot showed before the close-up on the piece had played, under the loading screen or the close-up");
+        Assert.False(post.CoinReward!.Transform.IsChildOf(board.Board!.Transform), "the loot lies in what the board camera moves");
         var back = GameObject.FindObjectOfType<global::Board.Tiles.BoardTeleportTilePlacer>()!.Placed;
         Assert.Equal(15, back.Count);
         Assert.All(back, p => Assert.True(p.IsHidden && p.BackFromLoot, "a teleport tile shows before the first step after the loot board"));
@@ -127,6 +156,51 @@ public sealed class LootTripTests
         board.WaitFor(() => LootTripHarness.BackHome, "the closed popup did not take the player home");
         Assert.False(LootTrip.InAutoRoll);
         Assert.Equal(Network.RollLootAttempts, (await board.RequestsAsync(trip.LootRollPath)).Count);
+    }
+
+    [Fact]
+    public async Task An_auto_roll_that_teleports_rolls_on_over_the_loot_board_by_itself_until_its_dice_are_spent()
+    {
+        await using var trip = await LootTripHarness.StartAsync();
+        var board = trip.Board;
+        board.EnterBoard();
+        var home = board.RollButton;
+
+        // Held into auto-roll, the home board's first roll stops on a teleport.
+        board.Host.RunOnLoop(home.Press);
+        board.WaitFor(() => LootTripHarness.OnLootBoard || home.InAutoRoll, "holding did not turn auto-roll on");
+        board.Host.RunOnLoop(home.Release);
+        board.WaitFor(() => LootTripHarness.OnLootBoard, "the teleport did not reach the loot board");
+        Assert.True(trip.LootButton.InAutoRoll, "the loot board did not take over the auto-roll");
+
+        // With no tap, each loot board rolls its three dice, and back home the auto-roll goes on to the next teleport until the home dice are spent.
+        board.WaitFor(() => LootTripHarness.BackHome && Boards.TotalDice == 0, "the loot boards did not roll their dice by themselves and go home", 90);
+        var trips = (await board.RequestsAsync(board.UserPath + "/boards/loot/")).Count;
+        Assert.InRange(trips, 1, 5);
+        Assert.Equal(3 * trips, (await board.RequestsAsync(trip.LootRollPath)).Count);
+    }
+
+    [Fact]
+    public async Task A_loot_roll_refused_as_too_old_opens_the_soft_update_popup_once_and_its_close_goes_home()
+    {
+        await using var trip = await LootTripHarness.StartAsync();
+        var board = trip.Board;
+        trip.TeleportToLoot();
+        await board.Server.FailNextAsync("/api/v1/users/{id}/boards/loot/roll", 1, status: 400, body: """{"code": 6, "message": "too old"}""");
+
+        board.Host.RunOnLoop(() =>
+        {
+            trip.LootButton.Press();
+            trip.LootButton.Release();
+        });
+        board.WaitFor(() => GameObject.FindObjectOfType<LocalUpdatePopupView>() is { Data: not null }, "no update popup after the refused loot roll");
+
+        var popup = GameObject.FindObjectOfType<LocalUpdatePopupView>()!;
+        Assert.Equal((UpdatePopupType.Soft, global::Board.Client.BoardClient.UpdatePopupSource), (popup.Data!.PopupType, popup.Data.Source));
+        Assert.Null(Popup());
+        Assert.Single(await board.RequestsAsync(trip.LootRollPath));
+        board.Host.RunOnLoop(popup.ClosePopupClick);
+        board.WaitFor(() => LootTripHarness.BackHome, "the closed update popup did not take the player home");
     }
 
     private static BrakkonGenericPopup? Popup() => GameObject.FindObjectOfType<BrakkonGenericPopup>() is { GameObject.ActiveInHierarchy: true } popup ? popup : null;

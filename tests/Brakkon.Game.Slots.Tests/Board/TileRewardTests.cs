@@ -12,6 +12,7 @@ public sealed class TileRewardTests
 {
     [Theory]
     [InlineData(1, "coins", "500")]
+    [InlineData(5, "coins_stack", "1K")]
     [InlineData(2, "spins", "3")]
     [InlineData(4, "dice", "1")]
     [InlineData(6, "chest_golden", "")]
@@ -45,7 +46,7 @@ public sealed class TileRewardTests
         board.Host.RunOnLoop(() => board.RollButton.Press());
         board.Host.RunOnLoop(board.RollButton.Release);
         board.WaitFor(() => director.IsPlaying, "the roll did not play");
-        board.Host.RunOnLoop(() => holder.Show("spins", 9));
+        board.Host.RunOnLoop(() => holder.UpdateState("spins", 9));
         board.WaitFor(() =>
         {
             stayedWhilePlaying &= !director.IsPlaying || ReferenceEquals(holder.Current, before);
@@ -58,8 +59,8 @@ public sealed class TileRewardTests
         Assert.Equal("spins", holder.Current.GetComponent<TileRewardView>()!.RewardName);
     }
 
-    private static TileRewardHolder Holder(BoardHarness board, int tile) =>
-        board.Board!.Layout!.GetTileWithIndex(tile).Transform.GameObject.GetComponent<TileRewardHolder>()!;
+    private static RewardOnTileByNameHolder Holder(BoardHarness board, int tile) =>
+        board.Board!.Layout!.GetTileWithIndex(tile).Transform.GameObject.GetComponent<RewardOnTileByNameHolder>()!;
 
     /// <summary>The first board with a reward no object is made for (tile 9 pays "gems") and a lion chest on tile 14.</summary>
     private static TempFolder Overlay()

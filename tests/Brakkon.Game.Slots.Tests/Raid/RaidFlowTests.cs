@@ -52,6 +52,41 @@ public sealed class RaidFlowTests
     }
 
     [Fact]
+    public async Task The_way_into_a_raid_lights_the_steal_flash_with_its_mask_in_sound_and_fades_it_with_the_mask_out_once_the_raid_screen_stands()
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        await raid.ArrangeRaidSpinAsync();
+        var flash = Engine.Core.GameObject.FindObjectOfType<RaccoonOverlayEffect>()!;
+        var audio = (global::Sorvane.Audio.AudioManager)raid.Slot.App.Binder.GetInstance<global::Audio.IAudioManager>();
+        var navigation = raid.Slot.App.Binder.GetInstance<General.ApplicationNavigation.Interfaces.INavigationManager>();
+        var seen = new List<(RaccoonOverlayEffect.Events Event, GameState State)>();
+        var maskIn = false;
+        var maskOut = false;
+
+        raid.Slot.App.Host.RunOnLoop(() =>
+        {
+            raid.Slot.Slot.OnSpinBtnClicked();
+            raid.Slot.Slot.OnSpinBtnReleased();
+        });
+        raid.Slot.WaitRealtime(() =>
+        {
+            maskIn |= audio.PlayingCount(global::Audio.Model.SFXKind.Raid_Raid_Mask_in) > 0;
+            maskOut |= audio.PlayingCount(global::Audio.Model.SFXKind.Raid_Raid_Mask_Out) > 0;
+            if (flash.LastEvent is { } last && (seen.Count == 0 || seen[^1].Event != last))
+            {
+                seen.Add((last, navigation.CurrentGameState));
+            }
+
+            return raid.Raid.switchToRaidCompleted && maskOut;
+        }, "the raid did not open with the flash's end");
+
+        Assert.Equal([RaccoonOverlayEffect.Events.StartOverlay, RaccoonOverlayEffect.Events.EndOverlay], seen.Select(s => s.Event));
+        Assert.NotEqual(GameState.Steal, seen[0].State);
+        Assert.Equal(GameState.Steal, seen[1].State);
+        Assert.True(maskIn && maskOut, "the flash made no sound");
+    }
+
+    [Fact]
     public async Task A_raid_won_on_the_slot_robs_the_king_in_his_village_with_one_request_and_returns_to_the_own_village_with_the_reply_last()
     {
         await using var raid = await RaidHarness.StartAsync();

@@ -205,9 +205,21 @@ public sealed partial class RaidManager : Singleton<RaidManager>
             islands!.Disable();
         }
 
+        // The steal flash lights up over the move to the raided village and fades once it stands there.
+#pragma warning disable CS0618 // The flash listens on the event hub.
+        EventAggregator.Instance.Dispatch(RaccoonOverlayEffect.Events.StartOverlay);
+        yield return new WaitForSeconds(RaccoonOverlayEffect.StartOverlayAnimationLength);
+        if (raid != _raidNumber || _ending)
+        {
+            EventAggregator.Instance.Dispatch(RaccoonOverlayEffect.Events.EndOverlay);
+            yield break;
+        }
+
         Find<INavigationManager>()?.MoveTo(SwitchGameStateEvent.ToSteal, NavigationSource);
         InitTargets(loaded ? islands!.CurrentIslandSetup : null, islands?.RaidStrongboxHolder ?? FindObjectOfType<RaidAnimationController>()?.Transform);
         RaidEventBus.Dispatch(RaidEvents.RestoreAvatar);
+        EventAggregator.Instance.Dispatch(RaccoonOverlayEffect.Events.EndOverlay);
+#pragma warning restore CS0618
         switchToRaidCompleted = true;
         measurement?.MeasureEventEnd(TransitionMeasurement, null);
         BKMetrics.TrackTransitionRaidEnter(BKMetrics.Duration(started));

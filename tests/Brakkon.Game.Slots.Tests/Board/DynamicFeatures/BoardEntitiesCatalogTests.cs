@@ -122,6 +122,6 @@ public sealed class BoardEntitiesCatalogTests
         Assert.Null(board.Board.EntitiesCatalog.GetEntityPrefab("lamp"));
     }
 
-    private static TileRewardHolder Holder(BoardHarness board, int tile) =>
-        board.Board!.Layout!.GetTileWithIndex(tile).Transform.GameObject.GetComponent<TileRewardHolder>()!;
+    private static RewardOnTileByNameHolder Holder(BoardHarness board, int tile) =>
+        board.Board!.Layout!.GetTileWithIndex(tile).Transform.GameObject.GetComponent<RewardOnTileByNameHolder>()!;
 }

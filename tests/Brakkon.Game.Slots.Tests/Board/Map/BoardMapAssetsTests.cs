@@ -46,6 +46,44 @@ public sealed class BoardMapAssetsTests
     }
 
     [Fact]
+    public async Task A_picture_the_server_serves_unreadable_is_fetched_once_more_then_no_later_look_fetches_it()
+    {
+        await using var board = await BoardHarness.StartAsync();
+        var assets = Boards.MapAssets!;
+        await board.Server.ReplyPaddedNextAsync(PicturePath, 10, 3_000, null);
+
+        for (var look = 0; look < 3; look++)
+        {
+            Assert.Null(await board.Slot.App.RunAsync(async () => await assets.LoadMapTextureAsync(3)));
+        }
+
+        Assert.Single(await board.RequestsAsync(PicturePath));
+        Assert.Equal(1, board.Logs.Count(Engine.Diagnostics.LogType.Error, "[BoardMapAssets] The map picture of board 3 cannot be read even fetched anew"));
+    }
+
+    [Fact]
+    public async Task A_picture_kept_as_a_gzip_stream_of_raw_pixels_is_read_as_a_1024_square_texture()
+    {
+        await using var board = await BoardHarness.StartAsync();
+        var assets = Boards.MapAssets!;
+        assets.GetMapTextureFilePath(3, out var path);
+        var pixels = new byte[BoardMapAssets.RawTextureSize * BoardMapAssets.RawTextureSize * 4];
+        pixels[0] = 200;
+        pixels[^1] = 7;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var file = new System.IO.Compression.GZipStream(File.Create(path!), System.IO.Compression.CompressionLevel.Fastest))
+        {
+            file.Write(pixels);
+        }
+
+        var texture = await board.Slot.App.RunAsync(async () => await assets.LoadMapTextureAsync(3));
+
+        Assert.NotNull(texture);
+        Assert.Equal((1024, 1024, (byte)200, (byte)7), (texture.Width, texture.Height, texture.RawData[0], texture.RawData[^1]));
+        Assert.Empty(await board.RequestsAsync(PicturePath));
+    }
+
+    [Fact]
     public async Task A_picture_file_spoilt_on_disk_is_removed_and_fetched_again()
     {
         await using var board = await BoardHarness.StartAsync();

@@ -41,6 +41,10 @@ public sealed class BoardUpgradeModeTests
         Assert.True(nodes[1].Y > Math.Max(nodes[0].Y, nodes[2].Y) && Math.Abs(nodes[1].X - ((nodes[0].X + nodes[2].X) / 2f)) < 0.5f, "the spark's path does not arch over its middle");
         Assert.True(tile.SortingGroup!.OverrideSorting, "the offered tile stays under the cover");
         Assert.True(Cover(board).ActiveSelf, "no cover over the board");
+
+        // A tap takes the front-most layer first: the offered tile over the cover, and the cover over a tile not offered.
+        Assert.True(FirstHit(tile.Transform).IsChildOf(tile.Transform), "a tap on the offered tile does not reach it first");
+        Assert.True(FirstHit(other.Transform).IsChildOf(Cover(board).Transform), "a tap on a tile not offered is not taken by the cover first");
         var entered = JsonNode.Parse(Assert.Single(LoggedAnalytics.Parameters(board.Logs, BoardUpgradeContext.ModeEnteredEvent)))!;
         Assert.Equal("12", entered["option_1_index"]!.GetValue<string>());
         Assert.Equal("3", entered["option_1_upgrade_level"]!.GetValue<string>());
@@ -174,7 +178,7 @@ public sealed class BoardUpgradeModeTests
         state.RawUpgrades = new Dictionary<string, int> { ["3"] = 1, ["1"] = 2 };
         state.GetTileData(3)!.RewardState = new global::Board.Models.BoardTileRewardState { Level = 0 };
         var parameters = BoardUpgradeHandler.GetUpgradeParams(state, client.BoardConfig)!;
-        Assert.Equal([new TileUpgradeParams(3, 0, 1, "empty", 0, 0, 10), new TileUpgradeParams(1, 1, 2, "coins", 500, 1000, 20)], parameters);
+        Assert.Equal([new TileUpgradeParams(3, 0, 1, "switch", 0, 0, 10), new TileUpgradeParams(1, 1, 2, "coins", 500, 1000, 20)], parameters);
     }
 
     private static async Task OfferAsync(BoardHarness board, string upgrades, string levels)
@@ -200,6 +204,17 @@ public sealed class BoardUpgradeModeTests
             button.Press();
             button.Release();
         });
+    }
+
+    /// <summary>The object the event system hands a tap at the middle of <paramref name="node"/> first.</summary>
+    private static Engine.Core.Transform FirstHit(Engine.Core.Transform node)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        ((RectTransform)node).GetWorldCorners(corners);
+        var hits = new List<RaycastResult>();
+        var events = EventSystem.Current!;
+        events.RaycastAll(new PointerEventData(events) { Position = new((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f) }, hits);
+        return hits[0].GameObject!.Transform;
     }
 
     private static UpgradeableTile Tile(BoardHarness board, int index) =>
