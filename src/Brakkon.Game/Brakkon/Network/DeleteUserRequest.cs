@@ -8,9 +8,6 @@ namespace Brakkon.Network;
 /// </summary>
 public sealed class DeleteUserRequest : BaseNetworkRequest
 {
-    public const string CheatPath = "/cheats-api/users/";
-    public const string UserPath = "/api/v1/users/";
-
     private readonly string _userId;
     private readonly string? _fbId;
     private readonly bool _useCheatApi;
@@ -28,7 +25,7 @@ public sealed class DeleteUserRequest : BaseNetworkRequest
         _useCheatApi = useCheatApi;
     }
 
-    public override string URL => (_useCheatApi ? CheatPath : UserPath) + Uri.EscapeDataString(_userId);
+    public override string URL => _useCheatApi ? UserApiPath.ForCheats(_userId) : UserApiPath.For(_userId);
 
     protected override object? CreateBody() =>
         string.IsNullOrEmpty(_fbId) ? null : new Dictionary<string, string> { ["fbId"] = _fbId };
