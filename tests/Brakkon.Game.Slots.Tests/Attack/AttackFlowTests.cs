@@ -70,6 +70,8 @@ public sealed class AttackFlowTests
         Assert.Equal(("structure", 354), (reply.Attack!.DamageType, reply.Attack.StructureState));
         Assert.Equal(1, attack.SpinsCompleted);
         Assert.Equal(0, attack.Slot.Logs.Count(LogType.Warning, "Nothing answers the attack event"));
+        Assert.Equal(1, attack.Slot.Logs.Count(LogType.Log, "Analytics event: client_attack_start. Parameters: {\"bet\":\"1\",\"type\":\"attack\","
+            + "\"opponent_user_id\":\"bot-target\",\"max_shields\":\"" + global::General.GameData.MaxShields + "\",\"max_spins\":\"" + global::General.GameData.MaxSpins + "\"}"));
         Assert.Equal(1, attack.Slot.Logs.Count(LogType.Log, "Analytics event: client_attack_end. Parameters: {\"pay\":\"2000\",\"bet\":\"1\",\"type\":\"attack\","
             + "\"source\":\"default\",\"opponent_name\":\"Target Bot\",\"opponent_user_id\":\"bot-target\""));
         Assert.Equal(GameState.SlotMachine, attack.Slot.App.Binder.GetInstance<IApplicationStateManager>().CurrentGameState);
