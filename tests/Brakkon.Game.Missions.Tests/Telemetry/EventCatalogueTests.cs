@@ -62,6 +62,9 @@ public sealed class EventCatalogueTests
             ["rank=null", "points=null", "currency=", "purchase_status=NO", "transactionID=GPA.2", "bet=-1", "betOptions=-1"] },
         { "purchase_canceled", a => a.ReportPurchaseStage("purchase_canceled", "brakkon.unknown", "why", new Dictionary<string, string> { ["billing_version"] = "2.0" }, "amazon"),
             ["sku=brakkon.unknown", "extraData=why", "iap_provider=amazon", "billing_version=2.0"] },
+        { "oos_popup_opened", a => a.OutOfSomethingShow(null, "oos_popup_opened", "oos", new Dictionary<string, string> { ["reward_spins"] = "40", ["source"] = "rules" }),
+            ["price=", "reward_type=Missing reward", "key_sku=", "reward_amount=Missing reward", "store_name=store_default", "product_id=Missing product name", "source=rules",
+                "reward_spins=40", "currency=", "localized_price="] },
         { "liveop_badge_displayed", a => a.LiveopBadgeDisplayed("board", true, "timer", DateTime.UnixEpoch, DateTime.UnixEpoch),
             ["event_id=board", "code=red_dot", "status=timer", "type=Slot", "name=board", "category=gms", "start_date=01/01/1970 00:00:00", "end_date=01/01/1970 00:00:00", "sub_type=timer"] },
     };
