@@ -1,9 +1,14 @@
 using System.Text.Json;
+using Brakkon.Testing.Content;
 using Engine.Core;
 
 namespace Brakkon.App.Tests;
 
-/// <summary>A chest of three cards of the card chest theme, claimed at start, in a saved offscreen frame once its cards have turned.</summary>
+/// <summary>
+/// Chests of cards in saved offscreen frames: one of three cards claimed at start once its cards have turned, and the
+/// cards a player meets at the village that opens the collection, in the shipped content's order: the album-unlocked
+/// popup, the card chest, the royal card with its badge and the joker's selection with the golden trade's cards marked.
+/// </summary>
 public sealed class CardChestFrameTests : IDisposable
 {
     private const string Grid = "CardsGrid";
@@ -66,6 +71,65 @@ public sealed class CardChestFrameTests : IDisposable
         Assert.True(cards[0].Area.Width > 60f, "the cards are still edge-on");
         Assert.True(counter.Active && frame.Count(counter.Area, IsLightGold) > 40, "the chest's counter is not drawn");
         Assert.True(frame.Count(chest.Area, IsGold) > 1500, "no chest under the cards");
+    }
+
+    [GlFact]
+    public async Task The_village_that_opens_the_collection_announces_the_new_album_then_opens_its_card_chest_and_royal_card_and_the_joker_picks_from_traded_cards()
+    {
+        // The shipped cards (joker, golden trade, opening rewards); only the other live-ops samples are quiet.
+        var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName, LiveOpsFamilies.All & ~(LiveOpsFamilies.Jokers | LiveOpsFamilies.GoldenTrades));
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"user": {"isFtueDone": true}, "currencies": {"xp": 20, "spins": 50, "dice": 0, "coins": 1000000, "shields": 0},
+             "village": {"level": 2, "structures": {"house": "455", "statue": "455", "crop": "455", "farm": "355", "ship": "455"}}}
+            """);
+        var (album, chest, royal, joker) = (Path.Combine(_folder, "album.png"), Path.Combine(_folder, "chest.png"), Path.Combine(_folder, "royal.png"), Path.Combine(_folder, "joker.png"));
+        var script = Path.Combine(_folder, "script.json");
+        File.WriteAllText(script, $$"""
+            [{{GuestLoginScript.Steps}} {"wait": 3}, {"tap": "VillageButton"}, {"wait": 2.5}, {"tap": "BuildButton"}, {"tap": "UpgradeStructureButton", "timeout": 20},
+             {"tap": "NextButton", "timeout": 30}, {"tap": "MapPopupCanvas/VillageCompletedView/Panel/ClaimButton", "timeout": 30},
+             {"waitFor": "NewAlbumUnlockedCanvas/Window/OpenAlbumButton", "timeout": 40}, {"wait": 3}, {"screenshot": {{Json(album)}}}, {"dump": {{Json(album + ".json")}}},
+             {"tap": "NewAlbumUnlockedCanvas/Window/CloseButton"}, {"waitFor": "{{Grid}}/ChestCard2", "timeout": 40}, {"wait": 3},
+             {"screenshot": {{Json(chest)}}}, {"dump": {{Json(chest + ".json")}}}, {"tap": "CardChestRewards (Clone)/TapArea"},
+             {"waitFor": "MostWantedCardRewards (Clone)/ClaimButton", "timeout": 30}, {"wait": 2}, {"tap": "MostWantedCardRewards (Clone)/ClaimButton"},
+             {"waitFor": "SingleCardRewards (Clone)/ClaimButton", "timeout": 30}, {"wait": 2},
+             {"screenshot": {{Json(royal)}}}, {"dump": {{Json(royal + ".json")}}}, {"tap": "SingleCardRewards (Clone)/ClaimButton"}, {"wait": 3}, {"tap": "CardsButton"},
+             {"waitFor": "JokerCardPopupCanvas/Window", "timeout": 30}, {"wait": 2}, {"screenshot": {{Json(joker)}}}, {"dump": {{Json(joker + ".json")}}}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(4), "--offscreen", "--content", content, "--script", script,
+            "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
+
+        Assert.True(exitCode == 0, output);
+        var screen = new Rect(0f, 0f, 540f, 960f);
+        Assert.Contains("\"event_id\":\"frost_golden_trade\"", output, StringComparison.Ordinal);
+
+        // The second album announced in its window, its cover drawn from its bundle.
+        var nodes = DumpedNodes.Read(album + ".json");
+        var window = nodes.Single("NewAlbumUnlockedCanvas/Window");
+        var cover = nodes.Single("NewAlbumUnlockedCanvas/Window/AlbumImage");
+        Assert.True(DumpedNodes.Inside(window.Area, screen) && DumpedNodes.Inside(cover.Area, window.Area), "the album popup or its cover is out of place");
+        Assert.Contains("\"album_name\":\"seafarers\"", output, StringComparison.Ordinal);
+        Assert.True(new FramePixels(album).Count(cover.Area, IsLightGold) > 200, "no cover of the album");
+
+        // The card chest: its three cards turned side by side over the chest.
+        nodes = DumpedNodes.Read(chest + ".json");
+        var cards = Enumerable.Range(0, 3).Select(i => nodes.Single(Grid + "/ChestCard" + i)).ToList();
+        Assert.All(cards, card => Assert.True(card.Active && DumpedNodes.Inside(card.Area, screen), card.Path + " is hidden or off screen"));
+        Assert.True(cards[0].Area.XMax <= cards[1].Area.XMin && cards[1].Area.XMax <= cards[2].Area.XMin, "the chest's cards are not side by side");
+        var box = nodes.All.Single(n => n.Active && n.Path.EndsWith("CardChestBox (Clone)/Chest", StringComparison.Ordinal));
+        Assert.False(DumpedNodes.Overlap(cards[1].Area, box.Area), "the chest covers its cards");
+
+        // The royal card wears its crown inside its frame.
+        nodes = DumpedNodes.Read(royal + ".json");
+        var badge = nodes.All.Single(n => n.Active && n.Name == "RoyalBadge");
+        Assert.True(DumpedNodes.Inside(badge.Area, nodes.Single("SingleCardRewards (Clone)/Card/CardBody/CardItem").Area), "the royal badge is off its card");
+        Assert.True(new FramePixels(royal).Count(badge.Area, IsGold) > 150, "no royal badge drawn");
+
+        // The joker's selection lists the sets with the golden trade's cards marked.
+        nodes = DumpedNodes.Read(joker + ".json");
+        window = nodes.Single("JokerCardPopupCanvas/Window");
+        Assert.True(DumpedNodes.Inside(window.Area, screen), "the joker's selection is off screen");
+        Assert.Contains(nodes.All, n => n.Active && n.Name == "GoldenTradeBadge" && DumpedNodes.Inside(n.Area, window.Area));
     }
 
     private static string Json(string path) => JsonSerializer.Serialize(path);

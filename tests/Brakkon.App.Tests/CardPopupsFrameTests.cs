@@ -11,14 +11,17 @@ public sealed class CardPopupsFrameTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [GlFact]
-    public async Task The_new_album_popup_shows_the_album_s_picture_and_name_above_its_button_inside_its_window()
+    public async Task The_new_album_popup_shows_the_album_s_picture_and_name_above_its_button_and_its_button_opens_the_albums_with_that_one_open()
     {
         var shot = Path.Combine(_folder, "new-album.png");
         var dump = Path.Combine(_folder, "new-album.json");
+        var albumsShot = Path.Combine(_folder, "albums.png");
+        var albumsDump = Path.Combine(_folder, "albums.json");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
             [{"waitFor": "NewAlbumUnlockedCanvas/Window/OpenAlbumButton", "timeout": 90}, {"wait": 1.0}, {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}},
-             {"tap": "NewAlbumUnlockedCanvas/Window/OpenAlbumButton"}, {"wait": 1.5}, {"quit": true}]
+             {"tap": "NewAlbumUnlockedCanvas/Window/OpenAlbumButton"}, {"waitForLog": "card_section_opened", "timeout": 20}, {"wait": 1.5},
+             {"screenshot": {{Json(albumsShot)}}}, {"dump": {{Json(albumsDump)}}}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--scene", "NewAlbumUnlockedDev", "--script", script,
@@ -43,6 +46,14 @@ public sealed class CardPopupsFrameTests : IDisposable
         Assert.False(DumpedNodes.Overlap(image.Area, button.Area), "the picture covers the button");
         Assert.True(frame.Count(text.Area, IsLight) > 200, "the album's line is not drawn");
         Assert.True(frame.Count(button.Area, IsOrange) > 1500, "the button is not drawn");
+
+        Assert.Contains("\"album_name\":\"seafarers\"", output, StringComparison.Ordinal);
+        nodes = DumpedNodes.Read(albumsDump);
+        var albums = nodes.All.Where(n => n.Active && n.Name == "AlbumsLibraryItem").ToList();
+        Assert.Equal(2, albums.Count);
+        Assert.All(albums, album => Assert.True(DumpedNodes.Inside(album.Area, new Rect(0f, 0f, 540f, 960f)), album.Path + " is off screen"));
+        Assert.Equal(["Wildlands", "Seafarers"], albums.Select(album => nodes.Below(album).Single(n => n.Name == "Title").Text));
+        Assert.All(albums, album => Assert.False(nodes.Below(album).Single(n => n.Name == "Locked").Active, album.Path + " shows as locked"));
     }
 
     [GlFact]

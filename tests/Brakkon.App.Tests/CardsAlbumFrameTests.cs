@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine.Core;
 
 namespace Brakkon.App.Tests;
@@ -26,6 +27,7 @@ public sealed class CardsAlbumFrameTests : IDisposable
              "village": {"level": 3, "structures": {"house": "0", "statue": "0", "crop": "0", "farm": "0", "ship": "0"}},
              "cards": {"forest_fox": 3, "forest_owl": 1, "forest_deer": 1, "forest_wolf": 2, "meadow_bee": 1}}
             """);
+        SecondAlbumLater(content);
         var library = Path.Combine(_folder, "library.png");
         var libraryDump = Path.Combine(_folder, "library.json");
         var set = Path.Combine(_folder, "set.png");
@@ -184,6 +186,22 @@ public sealed class CardsAlbumFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.True(frame.Count(nodes.Single("CardsAlbum/AlbumLocked/LockedText").Area, IsGoldText) > 300, "no text of the village to reach");
         Assert.True(frame.Count(nodes.Single("CardsAlbum/AlbumsLibrary/Title").Area, IsGoldText) < 20, "the library shows through the locked page");
+    }
+
+    /// <summary>The shipped albums with the second one opening a village after the first, so the player here sees it locked.</summary>
+    private static void SecondAlbumLater(string content)
+    {
+        var albums = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "cards", "albums.json")))!;
+        var later = albums["albums"]![0]!["minVillage"]!.GetValue<int>() + 1;
+        var second = albums["albums"]![1]!;
+        second["minVillage"] = later;
+        foreach (var set in second["sets"]!.AsArray())
+        {
+            set!["minVillage"] = later;
+        }
+
+        Directory.CreateDirectory(Path.Combine(content, "cards"));
+        File.WriteAllText(Path.Combine(content, "cards", "albums.json"), albums.ToJsonString());
     }
 
     private static string Json(string path) => JsonSerializer.Serialize(path);

@@ -36,10 +36,12 @@ public sealed class SendCardsFrameTests : IDisposable
 
         var nodes = DumpedNodes.Read(friendsDump);
         var window = nodes.Single("SendCardsPopUp1Canvas/Window");
-        var friend = nodes.Single("SendCardsPopUp1Canvas/Window/Friends/Friend");
+        var rows = nodes.All.Where(n => n.Active && n.Path.EndsWith("SendCardsPopUp1Canvas/Window/Friends/Friend", StringComparison.Ordinal)).ToList();
         Assert.True(DumpedNodes.Inside(window.Area, screen), "the friend choice is off screen");
-        Assert.True(DumpedNodes.Inside(friend.Area, window.Area), "the friend's row sticks out of the window");
-        Assert.True(nodes.Single("Friend/Selected").Active, "the tapped friend is not marked");
+        Assert.Equal(["Lady Marigold", "Old Tamsin"], rows.Select(row => nodes.Below(row).Single(n => n.Name == "Name").Text));
+        Assert.All(rows, row => Assert.True(DumpedNodes.Inside(row.Area, window.Area), "a friend's row sticks out of the window"));
+        Assert.False(DumpedNodes.Overlap(rows[0].Area, rows[1].Area), "the friends' rows overlap");
+        Assert.Equal([true, false], rows.Select(row => nodes.Below(row).Single(n => n.Name == "Selected").Active));
         Assert.False(nodes.Single("SendCardsPopUp1Canvas/Window/NoFriends").Active, "the no-friends line shows beside a friend");
 
         nodes = DumpedNodes.Read(cardsDump);

@@ -103,15 +103,16 @@ public sealed class CardRouteTests(SharedServer shared) : IClassFixture<SharedSe
     [Theory]
     [InlineData(2, 0)]
     [InlineData(3, 1)]
-    public async Task A_spin_chest_holds_cards_from_the_village_that_opens_the_collection(int villageLevel, int leastCards)
+    public async Task A_spin_chest_holds_cards_from_the_village_that_opens_the_collection_and_then_opens_as_a_card_chest(int villageLevel, int leastCards)
     {
         var (session, client) = await PlayerAsync(new JsonObject(), villageLevel);
         using var _ = client;
 
-        var names = await ChestCardsAsync(client, session.UserId);
+        var (names, theme) = await ChestAsync(client, session.UserId);
 
         Assert.True(villageLevel < 3 ? names.Length == 0 : names.Length is >= 1 and <= 3, "chest cards: " + string.Join(",", names));
         Assert.True(names.Length >= leastCards);
+        Assert.Equal(names.Length > 0 ? "CardChests" : "ForestChests", theme);
     }
 
     [Fact]
@@ -234,13 +235,16 @@ public sealed class CardRouteTests(SharedServer shared) : IClassFixture<SharedSe
         Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/gifts/{friend}",
             Http.Json(new JsonObject { ["type"] = "cards", ["data"] = new JsonObject { ["cards"] = new JsonArray([.. cards.Select(c => (JsonNode)c)]) } }));
 
-    private async Task<string[]> ChestCardsAsync(HttpClient client, string userId)
+    private async Task<string[]> ChestCardsAsync(HttpClient client, string userId) => (await ChestAsync(client, userId)).Cards;
+
+    private async Task<(string[] Cards, string Theme)> ChestAsync(HttpClient client, string userId)
     {
         await _server.ScriptSpinsAsync(userId, "CHEST");
         var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/spin", Http.Json("""{"bet":1,"autoSpin":false}"""));
         Assert.Equal(HttpStatusCode.OK, status);
         var chest = reply!["state"]!["pendingRewards"]!.AsArray().Single(r => r!["source"]!["type"]!.GetValue<string>() == "slot")!;
         var cards = chest["value"]![0]!["value"]!.AsArray().FirstOrDefault(item => item!["name"]!.GetValue<string>() == "cards");
-        return cards is null ? [] : [.. cards["value"]!.AsArray().Select(n => n!.GetValue<string>())];
+        var theme = chest["value"]![0]!["clientOptions"]!["themeId"]!.GetValue<string>();
+        return (cards is null ? [] : [.. cards["value"]!.AsArray().Select(n => n!.GetValue<string>())], theme);
     }
 }

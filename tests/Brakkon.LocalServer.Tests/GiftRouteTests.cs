@@ -168,11 +168,14 @@ public sealed class GiftRouteTests(SharedServer shared) : IClassFixture<SharedSe
         Assert.Empty((await InboxAsync(stranger))["pending"]!["spins"]!.AsArray());
     }
 
-    [Fact]
-    public async Task The_friend_bots_of_a_facebook_player_give_it_a_spin_at_login_once_per_cooldown_and_a_guest_gets_none()
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public async Task The_friend_bots_of_a_facebook_player_give_it_a_spin_and_from_an_open_album_a_card_at_login_once_per_cooldown_and_a_guest_gets_none(
+        int villageLevel, bool cards)
     {
-        var guest = await PlayerAsync();
-        var facebook = await PlayerAsync();
+        var guest = await PlayerAsync(villageLevel: villageLevel);
+        var facebook = await PlayerAsync(villageLevel: villageLevel);
         await _server.SetFriendsAsync(facebook.Id, null);
         using var device = _server.CreateClient(facebook.Session.DeviceToken);
         var (linked, _) = await Http.SendAsync(device, HttpMethod.Post, "api/v1/auth/users/login/facebook",
@@ -188,7 +191,13 @@ public sealed class GiftRouteTests(SharedServer shared) : IClassFixture<SharedSe
         Assert.Equal("Lady Marigold", first["pending"]!["spins"]![0]!["sender"]!["name"]!.GetValue<string>());
         Assert.Equal(first.ToJsonString(), second.ToJsonString());
         Assert.Equal((2, 2), (atLogin["gifts"]!["spins"]!.GetValue<int>(), state["gifts"]!["spins"]!.GetValue<int>()));
-        Assert.Empty((await InboxAsync(guest))["pending"]!["spins"]!.AsArray());
+        var cardGifts = first["pending"]!["cards"]!.AsArray();
+        Assert.Equal(cards ? ["bot-0002", "bot-0003"] : [], cardGifts.Select(g => g!["id"]!.GetValue<string>()));
+        Assert.All(cardGifts, gift => Assert.Contains(gift!["name"]!.GetValue<string>().Split('_')[0], (string[])["forest", "meadow", "river"]));
+        Assert.Equal(cards ? 2 : 0, state["gifts"]!["cards"]!.GetValue<int>());
+        var guestInbox = await InboxAsync(guest);
+        Assert.Empty(guestInbox["pending"]!["spins"]!.AsArray());
+        Assert.Empty(guestInbox["pending"]!["cards"]!.AsArray());
     }
 
     [Fact]

@@ -78,6 +78,9 @@ public sealed class GoldenTradeTests : IAsyncDisposable
     {
         Directory.CreateDirectory(_content.File("cards"));
         await File.WriteAllTextAsync(_content.File("cards/golden-trades.json"), new JsonObject { ["events"] = new JsonArray([.. trades]) }.ToJsonString());
+
+        // The trades alone: the default content's joker would stand among the card events.
+        await File.WriteAllTextAsync(_content.File("cards/jokers.json"), """{"events": []}""");
     }
 
     private async Task<HttpClient> StartAsync(params JsonObject[] trades)

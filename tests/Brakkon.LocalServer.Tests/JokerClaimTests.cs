@@ -171,8 +171,14 @@ public sealed class JokerClaimTests(SharedServer shared) : IClassFixture<SharedS
         await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/cards/claim",
             Http.Json(new JsonObject { ["type"] = "joker", ["cardName"] = cardName, ["id"] = jokerId }));
 
-    private static async Task<JsonArray> JokersAsync(HttpClient client, string userId) =>
-        (await Http.GetObjectAsync(client, $"api/v1/users/{userId}/config"))["cards"]!["events"]!.AsArray();
+    /// <summary>The jokers the configuration lists beside the ones the default content gives every player.</summary>
+    private static async Task<JsonArray> JokersAsync(HttpClient client, string userId)
+    {
+        var shipped = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "cards", "jokers.json")))!["events"]!.AsArray()
+            .Select(joker => joker!["id"]!.GetValue<string>()).ToHashSet(StringComparer.Ordinal);
+        var events = (await Http.GetObjectAsync(client, $"api/v1/users/{userId}/config"))["cards"]!["events"]!.AsArray();
+        return new JsonArray([.. events.Where(e => e!["type"]!.GetValue<string>() == "joker" && !shipped.Contains(e["id"]!.GetValue<string>())).Select(e => e!.DeepClone())]);
+    }
 
     private static async Task<JsonArray> AlbumsAsync(HttpClient client, string userId)
     {

@@ -148,17 +148,37 @@ public sealed class VillageUpgradeTests
         Assert.Equal(100_000 - 16_000 + 50_000, Coins(claim!["state"]!.AsObject()));
     }
 
+    [Theory]
+    [InlineData(2, new[] { "container:chest_owl", "container:most_wanted", "container:royal_card", "booster:joker_card" })]
+    [InlineData(1, new string[0])]
+    [InlineData(3, new string[0])]
+    public async Task Completing_the_village_that_opens_the_card_collection_adds_its_opening_rewards_after_the_village_s_own(int level, string[] openings)
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerAsync(server, coins: 1_000_000, Structures(house: "455", statue: "455", crop: "455", ship: "455", farm: "355"), level);
+        using var _ = client;
+
+        var (_, reply) = await UpgradeAsync(client, session.UserId, "{\"structure\":\"farm\"}");
+
+        var ids = reply!["villageUpgrade"]!["rewards"]!["pendingRewards"]!.AsArray().Select(id => id!.GetValue<string>()).ToList();
+        var pending = reply["state"]!["pendingRewards"]!.AsArray().ToDictionary(r => r!["id"]!.GetValue<string>());
+        Assert.All(ids, id => Assert.Equal("villageCompleted", pending[id]!["source"]!["type"]!.GetValue<string>()));
+        Assert.StartsWith("village-", ids[0], StringComparison.Ordinal);
+        Assert.Equal(openings, ids.Skip(1).Select(id => pending[id]!["value"]![0]!)
+            .Select(item => item["name"]!.GetValue<string>() + ":" + item["clientOptions"]!["subType"]!.GetValue<string>()));
+    }
+
     private static JsonObject Structures(string house = "0", string statue = "0", string crop = "0", string farm = "0", string ship = "0") =>
         new() { ["house"] = house, ["statue"] = statue, ["crop"] = crop, ["farm"] = farm, ["ship"] = ship };
 
     private static long Coins(JsonObject state) => state["currencies"]!["coins"]!.GetValue<long>();
 
-    private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server, long coins, JsonObject structures)
+    private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server, long coins, JsonObject structures, int level = 0)
     {
         var session = await server.LoginGuestAsync();
         var state = await server.GetStateAsync(session.UserId);
         state["currencies"]!["coins"] = coins;
-        state["village"] = new JsonObject { ["level"] = 0, ["structures"] = structures };
+        state["village"] = new JsonObject { ["level"] = level, ["structures"] = structures };
         await server.SetStateAsync(session.UserId, state);
         return (session, server.CreateClient(session.WebToken));
     }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Feature.LoginFlow.Utils;
 using Feature.CardsAndAlbums;
 using Feature.CardsAndAlbums.Managers;
+using Feature.CardsAndAlbums.Navigation;
 using Feature.CardsAndAlbums.Popups;
 using Feature.CardsAndAlbums.Views.ContainerOpening;
 using General.GameRewards;
@@ -36,6 +37,9 @@ public sealed class CardPopupsDevOpener : Behaviour
         CardReceived,
     }
 
+    /// <summary>The level of the village that opens the shipped albums' last one, "seafarers" (village 5).</summary>
+    public const int AlbumVillageLevel = 4;
+
     public Shown What { get; set; }
 
     protected override void Start() => _ = OpenAsync();
@@ -56,9 +60,17 @@ public sealed class CardPopupsDevOpener : Behaviour
 
         await DevGuestSession.SendAsync(server + "/test-hooks/players/" + Uri.EscapeDataString(userId) + "/cards", "PUT", null, held, Caller);
 
+        if (What == Shown.NewAlbum && !await ReachAlbumVillageAsync(server, userId))
+        {
+            return;
+        }
+
         await FrameWaits.Until(() => FindObjectsOfType<BottomMenu>(false).Length > 0 || IsDestroyed);
         var cards = binder.GetInstance<CardsAndAlbumsManager>();
         await cards.InitialiseUserCardsFromServer();
+
+        // The album screen is set up as the game's start sets it up, so the popup's way to it leads somewhere.
+        await binder.GetInstance<CardsAndAlbumsViewNavigationProvider>().SetUpCurrentState(cards, CancellationToken.None);
         var views = binder.GetInstance<IViewManager>();
         if (What == Shown.NewAlbum)
         {
@@ -91,5 +103,25 @@ public sealed class CardPopupsDevOpener : Behaviour
         var reward = new PendingRewardCollectFlowDefaultModel("dev-card-chest", [chest], "dev", false, true, null, true, null);
         Logger.Log("[CardPopupsDevOpener] Opening a chest of 3 cards", ReportLogTag.UI);
         views.ShowPopup(new ContainerOpeningPopup.Args(ContainerOpeningPopup.Scene, null, null, reward, null, null, null, withFadeOut: true));
+    }
+
+    /// <summary>Puts the guest at the village that opens the last album, on the server and then in the state it reads.</summary>
+    private static async Task<bool> ReachAlbumVillageAsync(string server, string userId)
+    {
+        var hook = server + "/test-hooks/players/" + Uri.EscapeDataString(userId) + "/state";
+        if (await DevGuestSession.SendAsync(hook, "GET", null, null, Caller) is not System.Text.Json.Nodes.JsonObject state
+            || state["village"] is not System.Text.Json.Nodes.JsonObject village)
+        {
+            return false;
+        }
+
+        village["level"] = AlbumVillageLevel;
+        if (await DevGuestSession.SendAsync(hook, "PUT", null, state, Caller) is null)
+        {
+            return false;
+        }
+
+        global::PlayerData.UpdateData(await new Data.PlayerData.StateRequest().SendAsync<Brakkon.Network.StateModel>());
+        return true;
     }
 }

@@ -9,12 +9,12 @@ using Tools.Logs;
 namespace Development;
 
 /// <summary>
-/// Logs a guest in as a Facebook player with one friend, gives it spare cards through the server's test hook, reads the
-/// profile's card bundles, loads its collection and opens the friend choice of a card send (see <see cref="SendCardsDevScene"/>).
+/// Logs a guest in as a Facebook player, gives it spare cards through the server's test hook, reads the profile's card
+/// bundles, loads its friends (the server's friend bots) and its collection and opens the friend choice of a card send
+/// (see <see cref="SendCardsDevScene"/>).
 /// </summary>
 public sealed class SendCardsDevOpener : Behaviour
 {
-    public const string FriendId = "bot-0002";
     private const string Caller = nameof(SendCardsDevOpener);
 
     protected override void Start() => _ = RunAsync();
@@ -38,8 +38,9 @@ public sealed class SendCardsDevOpener : Behaviour
         // The profile names the card art's bundles, as the login's profile load does.
         ServerData.ServerGameData.ParseGameDataResponseJson(profile);
 
+        // The friends come from the server as the game's own load asks for them: a guest's are the friend bots.
         UserData.SetValue(SocialManager.LoginTypeKey, (int)EUserLoginType.Facebook);
-        binder.GetInstance<SocialManager>().SetFriends([new FriendData(FriendId, 2) { Name = "Lady Marigold" }]);
+        await binder.GetInstance<SocialManager>().UpdateFriendsDataAsync();
         var collection = binder.GetInstance<CardsAndAlbumsManager>();
         await collection.InitialiseUserCardsFromServer();
         Logger.Log("[" + Caller + "] Guest " + userId + " holds its cards; showing the friend choice", ReportLogTag.Cards);

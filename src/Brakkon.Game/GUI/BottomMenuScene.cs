@@ -7,6 +7,8 @@ using GUI.Texts;
 using General.ApplicationNavigation.Models;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
+using ReactiveEffects;
+using ReactiveEffects.Tween;
 
 namespace GUI;
 
@@ -29,6 +31,12 @@ public static class BottomMenuScene
 
     /// <summary>One button and its gap: the row's width over the five buttons.</summary>
     public const float ElementWidth = (CanvasScaler.DefaultReferenceWidth - (2f * RimInset)) / 5f;
+
+    /// <summary>Seconds of the punch as the cards button's icon changes between the cards and the joker.</summary>
+    public const float IconSwitchSeconds = 0.35f;
+
+    /// <summary>The joker's colour, as its card frame's.</summary>
+    private static readonly Color JokerColor = new(0.3f, 0.85f, 0.95f, 1f);
 
     private static readonly (string Name, string Label, string Icon, SwitchGameStateEvent Event)[] Elements =
     [
@@ -67,7 +75,7 @@ public static class BottomMenuScene
             var element = stateEvent switch
             {
                 SwitchGameStateEvent.ToStore => StoreButtonLook.Build(node),
-                SwitchGameStateEvent.ToCardsAlbum => CardsBadge(node),
+                SwitchGameStateEvent.ToCardsAlbum => CardsBadge(node, iconNode),
                 _ => node.GameObject.AddComponent<BottomMenuElement>(),
             };
             element.Button = node.Get<Button>();
@@ -87,11 +95,17 @@ public static class BottomMenuScene
 
     /// <summary>
     /// The cards button with its badges, each shown while above 0: at the upper right the count of owned cards not yet
-    /// viewed, at the upper left the jokers the player holds.
+    /// viewed, at the upper left the jokers the player holds; while a joker is held the joker's icon stands in for the
+    /// cards icon.
     /// </summary>
-    private static CardsAndAlbumsBottomMenuElement CardsBadge(UiNode node)
+    private static CardsAndAlbumsBottomMenuElement CardsBadge(UiNode node, UiNode cardsIcon)
     {
         var element = node.GameObject.AddComponent<CardsAndAlbumsBottomMenuElement>();
+        var jokerIcon = node.Image("JokerIcon", Place.Center(110f, 110f, 0f, 26f), Kit.Sprite("star"), JokerColor);
+        jokerIcon.Image("Mark", Place.Center(46f, 46f), Kit.Sprite("circle"), Palette.VioletDark);
+        jokerIcon.GameObject.SetActive(false);
+        element.SwitchToJokerEffect = IconSwitch(node, "ToJokerIcon", cardsIcon, jokerIcon);
+        element.SwitchToDefaultEffect = IconSwitch(node, "ToCardsIcon", jokerIcon, cardsIcon);
         var badge = node.Image("Badge", Place.At(TextAnchor.UpperRight, 76f, 76f, 6f, 10f), Kit.Sprite("circle"), Palette.Orange);
         var view = badge.GameObject.AddComponent<NotificationBadgeView>();
         view.Kind = NotificationBadgeKind.Cards;
@@ -103,6 +117,23 @@ public static class BottomMenuScene
         jokers.Text = joker.Label("Count", Place.Fill(8f), string.Empty, 40f, title: true).Get<RichTextLabel>();
         element.GoldenTradeTooltip = Feature.CardsAndAlbums.GoldenTrade.Views.GoldenTradeTooltipScenes.BuildHudTooltip(node);
         return element;
+    }
+
+    /// <summary>Hides one icon, shows the other and punches it.</summary>
+    private static SequenceEffect IconSwitch(UiNode node, string name, UiNode from, UiNode to)
+    {
+        var holder = Ui.Child(node.Rect, name, Place.Fill());
+        var sequence = holder.GameObject.AddComponent<SequenceEffect>();
+        var hide = holder.GameObject.AddComponent<ActivationEffect>();
+        (hide.Target, hide.Active) = (from.GameObject, false);
+        var show = holder.GameObject.AddComponent<ActivationEffect>();
+        (show.Target, show.Active) = (to.GameObject, true);
+        var punch = holder.GameObject.AddComponent<PunchScaleEffect>();
+        punch.TargetTransform = to.Transform;
+        punch.Scale = new Vector3(0.3f, 0.3f, 0f);
+        punch.SetDuration(IconSwitchSeconds);
+        sequence.Effects.AddRange([hide, show, punch]);
+        return sequence;
     }
 
     private static GameObject Finger(UiNode parent, string name)

@@ -236,12 +236,13 @@ public sealed class AppHelper : Singleton<AppHelper>
 
     /// <summary>
     /// Why a back press may not act now, naming the state's condition that forbids it; null when it may. The board
-    /// switches the slot machine off, which would make <see cref="IApplicationStateManager.CanShowPopup"/> refuse every
-    /// press there, so on the board only the purchase and reward conditions hold it back.
+    /// switches the slot machine off, the trails scene locks it under itself, and the picking screen's leaving holds popups
+    /// back while its own popup asks the player, which would make <see cref="IApplicationStateManager.CanShowPopup"/>
+    /// refuse every press there, so on those screens only the purchase and reward conditions hold it back.
     /// </summary>
     internal static string? BackPressRefusal(IApplicationStateManager? state) =>
         state is null ? "no application state"
-        : !state.CanShowPopup && state.CurrentGameState != GameState.Board ? "CanShowPopup is false"
+        : !state.CanShowPopup && state.CurrentGameState is not (GameState.Board or GameState.Trails or GameState.PickingGame) ? "CanShowPopup is false"
         : state.IsBillingProcess ? "IsBillingProcess is true"
         : state.IsRewardsCollecting ? "IsRewardsCollecting is true"
         : null;

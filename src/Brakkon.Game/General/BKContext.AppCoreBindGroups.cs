@@ -81,7 +81,8 @@ public sealed partial class BKContext
             .To<Feature.CardsAndAlbums.Commands.SendAnalyticsAboutFinishNavigationToCardsAndAlbumsCommand>()
             .To<Feature.CardsAndAlbums.JokerCards.Commands.JokerCardHandleFinishNavigationCommand>()
             .To<JokerCardTryPlayFantasticAnimationCommand>()
-            .To<StoreNavigationFinishedCommand>();
+            .To<StoreNavigationFinishedCommand>()
+            .To<ShowAlbumUnlockedCommand>();
         CommandBinder.Bind<ProfileChangedSignal>().InSequence().To<Feature.Village.Commands.FetchVillagePricesCommand>().To<UpdateConfigCommand>();
         BindBackgroundForegroundAndQuit();
     }

@@ -12,7 +12,8 @@ namespace Brakkon.LocalServer.Api;
 
 /// <summary>
 /// The gifts' user routes: the inbox, collecting one gift or every spin, and sending spins to one friend or to all,
-/// or cards to one friend. A gift to a friend who is a player of this server waits in that player's inbox.
+/// or cards to one friend. A gift to a friend who is a player of this server is taken from the sender in the same
+/// write that holds it as outgoing, then carried into that player's inbox (<see cref="GiftCourier"/>).
 /// </summary>
 internal static class GiftEndpoints
 {
@@ -92,7 +93,7 @@ internal static class GiftEndpoints
         return Results.Bytes(reply, "application/json");
     }
 
-    private static async Task<IResult> SendAllAsync(HttpContext context, PlayerService players, PlayerStore store, FriendList friends, GiftService gifts,
+    private static async Task<IResult> SendAllAsync(HttpContext context, PlayerService players, FriendList friends, GiftService gifts, GiftCourier courier,
         ServerClock clock)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
@@ -118,19 +119,20 @@ internal static class GiftEndpoints
         {
             var now = clock.NowMilliseconds();
             sent = [.. friends.For(record).Select(friend => gifts.SendSpin(record, friend.Id, now))];
+            foreach (var gift in sent.Where(gift => gift.Success))
+            {
+                courier.Hold(record, gift.Id, SpinsType, null, 1);
+            }
+
             return sent.Any(gift => gift.Success);
         }, record => JsonSerializer.SerializeToUtf8Bytes(new SendGiftResponse(record.State, SentGifts.OfSpins(sent)), ServerJsonContext.Default.SendGiftResponse),
             context.RequestAborted);
-        foreach (var gift in sent.Where(gift => gift.Success))
-        {
-            await DeliverAsync(players, store, clock, sender.Record.Id, gift.Id, SpinsType, null, 1, context.RequestAborted);
-        }
-
+        await courier.DeliverAsync(sender);
         return Results.Bytes(reply, "application/json");
     }
 
-    private static async Task<IResult> SendAsync(string friendId, HttpContext context, PlayerService players, PlayerStore store, FriendList friends,
-        CardCollection cards, GiftService gifts, ServerClock clock)
+    private static async Task<IResult> SendAsync(string friendId, HttpContext context, PlayerService players, FriendList friends,
+        CardCollection cards, GiftService gifts, GiftCourier courier, ServerClock clock)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -152,36 +154,46 @@ internal static class GiftEndpoints
         }
 
         return type == CardsType
-            ? await SendCardsAsync(friendId, names, context, players, store, cards, clock)
-            : await SendSpinAsync(friendId, context, players, store, gifts, clock);
+            ? await SendCardsAsync(friendId, names, context, players, cards, courier, clock)
+            : await SendSpinAsync(friendId, context, players, gifts, courier, clock);
     }
 
-    private static async Task<IResult> SendSpinAsync(string friendId, HttpContext context, PlayerService players, PlayerStore store, GiftService gifts, ServerClock clock)
+    private static async Task<IResult> SendSpinAsync(string friendId, HttpContext context, PlayerService players, GiftService gifts, GiftCourier courier,
+        ServerClock clock)
     {
         var sender = UserTokenFilter.CurrentPlayer(context);
         SentGift? sent = null;
         var reply = await players.UpdateAsync(sender, record =>
         {
             sent = gifts.SendSpin(record, friendId, clock.NowMilliseconds());
+            if (sent.Success)
+            {
+                courier.Hold(record, friendId, SpinsType, null, 1);
+            }
+
             return sent.Success;
         }, record => JsonSerializer.SerializeToUtf8Bytes(new SendGiftResponse(record.State, SentGifts.OfSpins([sent!])), ServerJsonContext.Default.SendGiftResponse),
             context.RequestAborted);
-        if (sent!.Success)
-        {
-            await DeliverAsync(players, store, clock, sender.Record.Id, friendId, SpinsType, null, 1, context.RequestAborted);
-        }
-
+        await courier.DeliverAsync(sender);
         return Results.Bytes(reply, "application/json");
     }
 
-    private static async Task<IResult> SendCardsAsync(string friendId, string[] names, HttpContext context, PlayerService players, PlayerStore store,
-        CardCollection cards, ServerClock clock)
+    private static async Task<IResult> SendCardsAsync(string friendId, string[] names, HttpContext context, PlayerService players, CardCollection cards,
+        GiftCourier courier, ServerClock clock)
     {
         var sender = UserTokenFilter.CurrentPlayer(context);
         CardSendOutcome? outcome = null;
         var reply = await players.UpdateAsync(sender, record =>
         {
             outcome = cards.Send(record, friendId, names, clock.NowMilliseconds());
+            if (outcome.Succeeded)
+            {
+                foreach (var card in names.GroupBy(name => name, StringComparer.Ordinal))
+                {
+                    courier.Hold(record, friendId, CardsType, card.Key, card.Count());
+                }
+            }
+
             return outcome.Succeeded;
         }, record => outcome!.Succeeded
             ? JsonSerializer.SerializeToUtf8Bytes(new CardGiftResponse(friendId, names, cards.Allowance(record.Cards, clock.NowMilliseconds()), record.State,
@@ -192,28 +204,8 @@ internal static class GiftEndpoints
             return ApiError.Result(StatusCodes.Status403Forbidden, outcome!.Code!.Value, outcome.Message!);
         }
 
-        foreach (var card in names.GroupBy(name => name, StringComparer.Ordinal))
-        {
-            await DeliverAsync(players, store, clock, sender.Record.Id, friendId, CardsType, card.Key, card.Count(), context.RequestAborted);
-        }
-
+        await courier.DeliverAsync(sender);
         return Results.Bytes(reply, "application/json");
-    }
-
-    /// <summary>Puts the gift into the friend's inbox when the friend is a player here; a bot takes it and keeps nothing.</summary>
-    private static async Task DeliverAsync(PlayerService players, PlayerStore store, ServerClock clock, string from, string friendId, string type, string? card,
-        int count, CancellationToken cancellationToken)
-    {
-        if (store.Find(friendId) is not { Deleted: false } friend)
-        {
-            return;
-        }
-
-        await players.UpdateAsync(friend, record =>
-        {
-            GiftService.Deliver(record, from, type, card, count, clock.NowMilliseconds());
-            return true;
-        }, _ => 0, cancellationToken);
     }
 
     /// <summary>The card names of a body {"type": "cards", "data": {"cards": [names]}}: one to <paramref name="most"/> texts.</summary>

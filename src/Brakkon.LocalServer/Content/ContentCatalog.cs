@@ -65,7 +65,9 @@ internal sealed partial class ContentCatalog
         var tutorial = tree.ReadObject("tutorial.json");
         TutorialRewards = tutorial?["rewards"]?.DeepClone() as JsonArray ?? [];
         TutorialStructures = Village.TutorialBuilds.Read(tutorial, VillagePrices(0).TopLevel, logger);
-        _cardAlbums = CardAlbumsDocument(tree, logger);
+        var cardAlbums = tree.ReadObject(CardAlbumsPath, ContentShapes.CardAlbums);
+        _cardAlbums = CardAlbumsDocument(cardAlbums, logger);
+        CardOpeningRewards = cardAlbums?["openingRewards"]?.DeepClone() as JsonArray ?? [];
         _newPlayerCards = NewPlayerCardsOf(tree.ReadObject("new-player.json"), logger);
     }
 
@@ -97,6 +99,12 @@ internal sealed partial class ContentCatalog
 
     /// <summary>The level each structure the tutorial builds stands at once it is played (tutorial.json's "structures"); empty without them.</summary>
     public IReadOnlyDictionary<string, int> TutorialStructures { get; }
+
+    /// <summary>
+    /// The rewards of "cards/albums.json" → "openingRewards" that the village completion opening the card collection
+    /// gives, each a pending reward's items; shared, so a caller copies what it hands out.
+    /// </summary>
+    public JsonArray CardOpeningRewards { get; }
 
     /// <summary>
     /// Loads the default content beside the assembly and lays <paramref name="overlay"/> over it; a file larger than
@@ -323,9 +331,9 @@ internal sealed partial class ContentCatalog
         return cards;
     }
 
-    private static byte[] CardAlbumsDocument(ContentTree tree, ILogger logger)
+    private static byte[] CardAlbumsDocument(JsonObject? document, ILogger logger)
     {
-        var albums = tree.ReadObject(CardAlbumsPath, ContentShapes.CardAlbums)?["albums"] as JsonArray;
+        var albums = document?["albums"] as JsonArray;
         if (albums is null)
         {
             logger.LogWarning("{File} lists no \"albums\"; the players have no card albums", CardAlbumsPath);

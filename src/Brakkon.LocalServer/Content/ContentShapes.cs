@@ -52,7 +52,8 @@ internal static class ContentShapes
             ("events", List(Object())),
             ("albums", Object(("assets", List(Object())), ("required assets", List(Object())))))))));
 
-    /// <summary>"cards/albums.json": the albums, each with its sets, each with its cards.</summary>
+    /// <summary>"cards/albums.json": the albums, each with its sets, each with its cards, and the collection's opening rewards.</summary>
     public static readonly ContentShape CardAlbums = Object(("albums", List(Object(
-        ("name", Text), ("rewards", List(Object())), ("sets", List(Object(("name", Text), ("rewards", List(Object())), ("cards", List(Object(("name", Text)))))))))));
+        ("name", Text), ("rewards", List(Object())), ("sets", List(Object(("name", Text), ("rewards", List(Object())), ("cards", List(Object(("name", Text)))))))))),
+        ("openingRewards", List(List(Object()))));
 }

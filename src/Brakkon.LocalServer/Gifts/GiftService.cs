@@ -8,7 +8,8 @@ namespace Brakkon.LocalServer.Gifts;
 /// <summary>
 /// The rules of gifts between friends: one spin per friend per cooldown, sent to one friend or to all; spin gifts
 /// collected one by one or all at once up to the village's maximum spins; card copies collected one at a time; the
-/// friend bots of a Facebook player give it a spin once per cooldown. Every change recounts the state's "gifts".
+/// friend bots of a Facebook player give it a spin once per cooldown, and a card of an album open at its village once
+/// the collection is open. Every change recounts the state's "gifts".
 /// </summary>
 internal sealed class GiftService(ContentCatalog content, FriendList friends, CardCollection cards)
 {
@@ -33,7 +34,8 @@ internal sealed class GiftService(ContentCatalog content, FriendList friends, Ca
 
     /// <summary>
     /// Drops what has run out (finished cooldowns, collected spin gifts one cooldown old) and lets each friend bot of a
-    /// Facebook player that gave nothing in the last cooldown give a spin. True when anything changed.
+    /// Facebook player that gave nothing in the last cooldown give a spin and, where the player's village opens an
+    /// album, one of its cards. True when anything changed.
     /// </summary>
     public bool Refresh(PlayerRecord record, long now)
     {
@@ -52,6 +54,11 @@ internal sealed class GiftService(ContentCatalog content, FriendList friends, Ca
 
                 gifts.BotGifts[bot.Id] = now;
                 Deliver(record, bot.Id, PendingGiftRecord.Spins, null, 1, now);
+                if (cards.ChestCards(BotRoll(bot.Id, now), 1, record.State.Village.Level) is [var card])
+                {
+                    Deliver(record, bot.Id, PendingGiftRecord.Cards, card, 1, now);
+                }
+
                 changed = true;
             }
         }
@@ -155,6 +162,18 @@ internal sealed class GiftService(ContentCatalog content, FriendList friends, Ca
 
         (counts.Spins, counts.Cards, counts.Coins, counts.Dice) = (spins, cardCount, 0, 0);
         return true;
+    }
+
+    /// <summary>Which card a bot gives: another for each bot and each cooldown.</summary>
+    private int BotRoll(string botId, long now)
+    {
+        var roll = (int)(now / Math.Max(1, CooldownMilliseconds) % int.MaxValue);
+        foreach (var c in botId)
+        {
+            roll = unchecked((roll * 31) + c);
+        }
+
+        return roll;
     }
 
     private static int Count(PlayerRecord record, string type) =>

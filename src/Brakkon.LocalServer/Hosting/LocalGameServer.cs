@@ -61,6 +61,9 @@ public static class LocalGameServer
         }
 
         clock.NotBefore(Math.Max(players.LatestServerTime(), ClockFloor.Read(dataDirectory, logger)));
+
+        // Gifts a stop left between their sender's write and their friend's reach the friend before any request.
+        await app.Services.GetRequiredService<Gifts.GiftCourier>().DeliverWaitingAsync();
         logger.LogInformation("Loaded {Count} players from {Folder} ({SetAside} set aside); profile {Profile}",
             players.Count, dataDirectory, setAside.Count, content.DefaultProfile.Name);
 

@@ -42,6 +42,8 @@ internal static class ServerComposition
         services.AddSingleton<Cards.CardJokers>();
         services.AddSingleton(provider => new Cards.GoldenTradeBook(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton<Gifts.GiftService>();
+        services.AddSingleton(provider => new Gifts.GiftCourier(provider.GetRequiredService<PlayerService>(), provider.GetRequiredService<PlayerStore>(),
+            provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton(provider => new LiveOps.MissionEventContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
         services.AddSingleton(provider => new LiveOps.TournamentService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),

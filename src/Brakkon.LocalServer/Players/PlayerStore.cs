@@ -140,6 +140,7 @@ internal sealed class PlayerStore
         entry.Record = record;
         entry.Written = bytes;
         Index(entry);
+        _writeFaults?.Written();
     }
 
     /// <summary>Removes the player and its file; call while holding the entry's gate.</summary>

@@ -14,7 +14,7 @@ internal static class ChestReward
     /// <summary>
     /// The chest of the source type <paramref name="source"/>, its kind one of <paramref name="kinds"/> (smallest first);
     /// <paramref name="cards"/>, given the draw and the kind's place, names the cards it holds (one more per bigger kind);
-    /// <paramref name="theme"/> is the reward theme it opens with.
+    /// <paramref name="theme"/> is the reward theme it opens with, unless it holds cards: such a chest opens as a card chest.
     /// </summary>
     public static JsonObject Create(GameRandom random, PlayerState state, int bet, long now, string source, string[] kinds,
         Func<int, int, string[]>? cards = null, string theme = SpinTable.ChestTheme)
@@ -29,6 +29,7 @@ internal static class ChestReward
         if (cards?.Invoke(roll, kind + 1) is { Length: > 0 } names)
         {
             contents.Add(new JsonObject { ["name"] = "cards", ["value"] = new JsonArray([.. names.Select(name => JsonValue.Create(name))]) });
+            theme = SpinTable.CardChestTheme;
         }
 
         return new JsonObject

@@ -41,6 +41,9 @@ internal static class SpinTable
     /// <summary>The theme every chest of the slot is shown in.</summary>
     public const string ChestTheme = "ForestChests";
 
+    /// <summary>The reward theme of a chest that holds cards: its cards turn over in a grid as it opens.</summary>
+    public const string CardChestTheme = "CardChests";
+
     /// <summary>Symbols a losing line is drawn from; it never shows three of a kind.</summary>
     public static readonly int[] LosingSymbols = [Coin, Attack, Steal, Shield, Spins];
 

@@ -3,7 +3,7 @@ using Brakkon.LocalServer.Infrastructure;
 namespace Brakkon.LocalServer.TestHooks;
 
 /// <summary>Applies the fault rules to matching requests; runs after routing so rules can name route patterns.</summary>
-internal sealed class FaultInjector
+internal sealed class FaultInjector(PlayerWriteFaults writeFaults)
 {
     private readonly Lock _lock = new();
     private readonly List<FaultRule> _rules = [];
@@ -51,6 +51,13 @@ internal sealed class FaultInjector
         if (rule.Drop)
         {
             context.Abort();
+            return;
+        }
+
+        if (rule.DropAfterWrite)
+        {
+            writeFaults.AfterFirstWrite(context.Abort);
+            await next(context);
             return;
         }
 

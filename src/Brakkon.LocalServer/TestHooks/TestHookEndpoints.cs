@@ -323,12 +323,13 @@ internal static class TestHookEndpoints
         var delay = Number(body!, "delayMs");
         var drop = body!["drop"]?.GetValueKind() == JsonValueKind.True;
         var dropAfterHandler = body!["dropAfterHandler"]?.GetValueKind() == JsonValueKind.True;
+        var dropAfterWrite = body!["dropAfterWrite"]?.GetValueKind() == JsonValueKind.True;
         var chunked = body!["chunked"]?.GetValueKind() == JsonValueKind.True;
         var padded = Long(body!, "replyBytes") is { } bytes ? new PaddedReply(bytes, Long(body!, "contentLength"), chunked) : null;
-        if (string.IsNullOrEmpty(route) || count < 1 || (status is null && delay is null && !drop && !dropAfterHandler && padded is null) || status is < 100 or > 599)
+        if (string.IsNullOrEmpty(route) || count < 1 || (status is null && delay is null && !drop && !dropAfterHandler && !dropAfterWrite && padded is null) || status is < 100 or > 599)
         {
             return ApiError.BadRequest(
-                "A fault needs a \"route\", a \"count\" of at least 1 and a \"status\" (100-599), a \"delayMs\", \"drop\", \"dropAfterHandler\" or \"replyBytes\".");
+                "A fault needs a \"route\", a \"count\" of at least 1 and a \"status\" (100-599), a \"delayMs\", \"drop\", \"dropAfterHandler\", \"dropAfterWrite\" or \"replyBytes\".");
         }
 
         if (padded is not null && (padded.Bytes < PaddedReply.Shortest || Long(body!, "contentLength") < padded.Bytes))
@@ -336,7 +337,7 @@ internal static class TestHookEndpoints
             return ApiError.BadRequest("\"replyBytes\" must be at least " + PaddedReply.Shortest + " and \"contentLength\" no less than it.");
         }
 
-        faults.Add(new FaultRule(route, method, count, status, delay, replyBody, drop) { Padded = padded, DropAfterHandler = dropAfterHandler });
+        faults.Add(new FaultRule(route, method, count, status, delay, replyBody, drop) { Padded = padded, DropAfterHandler = dropAfterHandler, DropAfterWrite = dropAfterWrite });
         return Results.NoContent();
     }
 
@@ -348,12 +349,13 @@ internal static class TestHookEndpoints
             return error;
         }
 
-        if (Number(body!, "count") is not ({ } count and >= 0))
+        if (Number(body!, "count") is not ({ } count and >= 0) || Number(body!, "after") is < 0
+            || !JsonFields.TryGetText(body!, "player", out var player, out _))
         {
-            return ApiError.BadRequest("\"count\" must be a whole number of at least 0.");
+            return ApiError.BadRequest("\"count\" must be a whole number of at least 0, \"after\" one of at least 0 and \"player\" a text.");
         }
 
-        faults.FailNext(count);
+        faults.FailNext(count, Number(body!, "after") ?? 0, string.IsNullOrEmpty(player) ? null : player);
         return Results.NoContent();
     }
 

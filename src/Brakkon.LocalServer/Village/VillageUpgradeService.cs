@@ -94,6 +94,14 @@ internal sealed class VillageUpgradeService(ContentCatalog content, ServerClock 
             pending.Add(reward["id"]!.GetValue<string>());
             village.Level++;
             village.Structures = new StructuresState();
+            if (village.Level == content.Rules.Cards.MinVillageLevel)
+            {
+                foreach (var opening in CardOpeningRewards())
+                {
+                    state.PendingRewards.Add(opening);
+                    pending.Add(opening["id"]!.GetValue<string>());
+                }
+            }
         }
 
         var outcome = new JsonObject
@@ -148,6 +156,22 @@ internal sealed class VillageUpgradeService(ContentCatalog content, ServerClock 
             ["source"] = new JsonObject { ["type"] = CompletedSource },
             ["value"] = items,
         };
+    }
+
+    /// <summary>The card collection's opening rewards, each a pending reward of the completed village that opens it.</summary>
+    private IEnumerable<JsonObject> CardOpeningRewards()
+    {
+        var now = clock.NowMilliseconds().ToString(CultureInfo.InvariantCulture);
+        var rewards = content.CardOpeningRewards;
+        for (var i = 0; i < rewards.Count; i++)
+        {
+            yield return new JsonObject
+            {
+                ["id"] = "cards-opening-" + i.ToString(CultureInfo.InvariantCulture) + "-" + now,
+                ["source"] = new JsonObject { ["type"] = CompletedSource },
+                ["value"] = rewards[i]!.DeepClone(),
+            };
+        }
     }
 
     private static string Get(StructuresState structures, string name) => name switch

@@ -63,15 +63,18 @@ public sealed class AlbumUnlockedFlowTests
         var openBefore = Popup() is not null;
         slot.WaitRealtime(() => Popup() is { AlbumData: not null }, "the new-album popup did not open");
         var popup = Popup()!;
-        slot.WaitRealtime(() => command.IsFinished, "the command did not end");
-        var storedAfter = PrefsUtility.GetString(AlbumUnlockedUtility.ShouldSeeAlbumUnlockedKey, string.Empty);
+        slot.App.Host.RunFor(0.5);
+        var endedWhileOpen = command.IsFinished;
         slot.App.Host.RunOnLoop(popup.ClosePopupClick);
         var closedByBackgroundAtOnce = popup.IsClosing;
         slot.App.Host.RunOnLoop(() => popup.CloseAndNavigateButton!.OnClick.Invoke());
         slot.WaitRealtime(() => slot.App.Binder.GetInstance<INavigationManager>().CurrentGameState == General.ApplicationNavigation.Models.GameState.CardsAlbum,
             "the button did not open the album screen");
+        slot.WaitRealtime(() => command.IsFinished, "the command did not end once its popup closed");
+        var storedAfter = PrefsUtility.GetString(AlbumUnlockedUtility.ShouldSeeAlbumUnlockedKey, string.Empty);
 
         Assert.False(openBefore, "the popup opened before 1.1 s");
+        Assert.False(endedWhileOpen, "the command ended while its popup was open, so what follows it would play over the popup");
         Assert.Equal("third", popup.AlbumData!.Name);
         Assert.Equal("None", storedAfter);
         Assert.False(closedByBackgroundAtOnce, "the background closed the popup during its opening");
@@ -102,6 +105,39 @@ public sealed class AlbumUnlockedFlowTests
         Assert.Equal("None", PrefsUtility.GetString(AlbumUnlockedUtility.ShouldSeeAlbumUnlockedKey, string.Empty));
     }
 
+    [Theory]
+    [InlineData("spin", false, true)]
+    [InlineData(ShowAlbumUnlockedCommand.ForceNavigationSource, false, false)]
+    [InlineData("NavigateToSlotCommand", true, false)]
+    public async Task A_move_back_to_the_slot_screen_announces_the_remembered_album_through_its_chain_unless_forced_or_during_a_level_up(string source, bool levelUp,
+        bool announced)
+    {
+        await using var slot = await SlotHarness.StartAsync();
+        var binder = slot.App.Binder;
+        slot.App.Host.RunOnLoop(() =>
+        {
+            binder.GetInstance<General.ApplicationState.IVillageStateManager>().SetLevelUpSequence(levelUp);
+            binder.GetInstance<CardsAndAlbumsManager>().AddAlbums(CardsAndAlbumsManager.ReadAlbums(new JsonArray([.. Albums]).ToJsonString()));
+            SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = ShowAlbumUnlockedCommand.AlbumUnlockPopupToggle, ["value"] = "on" }), "album-unlocked-test");
+            PrefsUtility.SetString(AlbumUnlockedUtility.ShouldSeeAlbumUnlockedKey, "[1]");
+            binder.GetInstance<General.ApplicationNavigation.Signals.ChangeNavigationFinishedSignal>().Dispatch(General.ApplicationNavigation.Models.SwitchGameStateEvent.ToSlot, source);
+        });
+        slot.App.Host.RunFor(1.5);
+        string? shown = null;
+        if (announced)
+        {
+            slot.WaitRealtime(() => Popup() is { AlbumData: not null }, "the new-album popup did not open");
+            var popup = Popup()!;
+            shown = popup.AlbumData!.Name;
+            slot.App.Host.RunFor(NewAlbumUnlockedPopup.AnimationWaitTimeSeconds + 0.5);
+            slot.App.Host.RunOnLoop(popup.ClosePopupClick);
+            slot.WaitRealtime(() => PrefsUtility.GetString(AlbumUnlockedUtility.ShouldSeeAlbumUnlockedKey, string.Empty) == "None", "the album was not forgotten once announced");
+        }
+
+        Assert.Equal(announced ? "second" : null, shown ?? Popup()?.AlbumData?.Name);
+        Assert.Equal(announced ? "None" : "[1]", PrefsUtility.GetString(AlbumUnlockedUtility.ShouldSeeAlbumUnlockedKey, string.Empty));
+    }
+
     [Fact]
     public async Task A_forced_navigation_keeps_the_remembered_albums_for_later()
     {
@@ -116,8 +152,9 @@ public sealed class AlbumUnlockedFlowTests
         Assert.Equal("[2]", PrefsUtility.GetString(AlbumUnlockedUtility.ShouldSeeAlbumUnlockedKey, string.Empty));
     }
 
-    private static ShowAlbumUnlockedCommand Command(SlotHarness slot, ICardsAndAlbumsManager manager, string source) => new(source)
+    private static ShowAlbumUnlockedCommand Command(SlotHarness slot, ICardsAndAlbumsManager manager, string source) => new()
     {
+        Source = source,
         ViewManager = slot.App.Binder.GetInstance<IViewManager>(),
         NavigationSwipeManager = slot.App.Binder.GetInstance<INavigationManager>(),
         CardsAndAlbumsManager = manager,

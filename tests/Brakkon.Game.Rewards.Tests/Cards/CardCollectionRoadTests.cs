@@ -92,6 +92,28 @@ public sealed class CardCollectionRoadTests
         Assert.Equal((1, 5), (cards.GetCardByName(Fox)!.Count.Value, cards.GetMaxCardSendAmount()));
     }
 
+    [Theory]
+    [InlineData("[]")]
+    [InlineData("\"sent\"")]
+    [InlineData("sent")]
+    [InlineData("")]
+    public async Task A_2xx_reply_to_a_send_whose_body_is_not_a_json_object_counts_as_sent_and_logs_the_body(string body)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        await app.Server.SetCardsAsync(app.UserId, new JsonObject { [Fox] = 3 });
+        var cards = app.Binder.GetInstance<CardsAndAlbumsManager>();
+        await app.RunAsync(cards.InitialiseUserCardsFromServer);
+        await app.Server.FailNextAsync("/api/v1/users/{id}/gifts/{friendId}", 1, status: 200, body: body);
+        using var log = new LogCapture();
+
+        var sent = await app.RunAsync(() => cards.MakeSendCardsRequest([Fox], FriendBot));
+
+        Assert.True(sent);
+        Assert.Equal((2, 4), (cards.GetCardByName(Fox)!.Count.Value, cards.GetMaxCardSendAmount()));
+        Assert.Contains(log.Messages, m => m.Message.Contains("not a JSON object; the cards count as sent: " + body, StringComparison.Ordinal));
+        Assert.Single(await app.Server.RequestsAsync($"/api/v1/users/{app.UserId}/gifts/"));
+    }
+
     [Fact]
     public async Task A_guest_or_an_empty_friend_id_sends_nothing_and_only_a_facebook_player_gets_the_friend_choice()
     {
@@ -136,6 +158,33 @@ public sealed class CardCollectionRoadTests
         Assert.Equal(("/b/1_wildlands_forest.and", "1"), (cards.ImageAssetData[0].Url, cards.ImageAssetData[0].TimePrefix));
         Assert.True(log.Has(LogType.Error, "Bundle data for asset missing_set.and not found"));
         Assert.True(log.Has(LogType.Error, "{}"));
+    }
+
+    [Theory]
+    [InlineData(true, false, "The profile has no \"cards\": its card bundles are read all the same", 1)]
+    [InlineData(false, true, "The profile has no \"albums\": the cards show without their art", 0)]
+    [InlineData(false, false, "The profile has no \"albums\" and no \"cards\"", 0)]
+    public async Task A_profile_without_albums_or_cards_is_read_as_far_as_it_goes_logged_once_and_the_collection_starts(bool albums, bool cardsValue,
+        string line, int bundles)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        await app.Server.SetCardsAsync(app.UserId, new JsonObject { [Fox] = 1 });
+        var cards = app.Binder.GetInstance<CardsAndAlbumsManager>();
+        using var log = new LogCapture();
+        var album = new JsonObject
+        {
+            ["assets"] = new JsonArray(new JsonObject { ["name"] = "wildlands_forest.and", ["file"] = new JsonObject { ["url"] = "/b/1_wildlands_forest.and", ["updated_timestamp"] = "1" } }),
+            ["required assets"] = new JsonArray(new JsonObject { ["cards_ref_and_name"] = "wildlands_forest.and" }),
+        };
+
+        cards.ParseServerData(albums ? album : null, cardsValue ? new JsonObject() : null);
+        await app.RunAsync(cards.InitialiseUserCardsFromServer);
+
+        // The start of the collection waits for exactly this.
+        Assert.True(cards.IsAssetsReady);
+        Assert.Equal(bundles, cards.ImageAssetData.Count);
+        Assert.Single(log.Messages, m => m.Message.Contains(line, StringComparison.Ordinal));
+        Assert.True(cards.UserCardsInitialized && cards.GetCardByName(Fox)!.Exists);
     }
 
     [Fact]

@@ -10,16 +10,38 @@ using Social;
 
 namespace Brakkon.Game.Tests.Cards;
 
-/// <summary>The card view's send against the local server: the friend choice for a spare card, or a tooltip that says why not.</summary>
+/// <summary>
+/// The card view against the local server: the send's friend choice for a spare card or a tooltip that says why not, a
+/// guest's send offered the login first, and the buttons and the ask of each kind of card.
+/// </summary>
 public sealed class CardViewSendTests
 {
     public static TheoryData<string, bool, int, string?> Cases => new()
     {
         { "forest_fox", true, 0, null },
-        { "forest_fox", false, 0, "Log in with Facebook\nto send cards to your friends" },
         { "forest_owl", true, 0, "You need more than one\ncard of this kind to send\nit to your friends" },
-        { "forest_stag", true, 0, "This card cannot be sent\nto friends" },
+        { "forest_stag", true, 0, "<b>This is a Golden card</b>\nIt cannot be sent\nto friends" },
+        { "reef_pearl", true, 0, "<b>This is a Royal card</b>\nIt cannot be sent\nto friends" },
         { "forest_fox", true, 5, "You reached the limit of the cards you can send" },
+    };
+
+    /// <summary>The card, then which of send, ask and the royal info show for it.</summary>
+    public static TheoryData<string, bool, bool, bool> Buttons => new()
+    {
+        { "forest_fox", true, false, false },
+        { "forest_deer", false, true, false },
+        { "forest_stag", true, false, false },
+        { "meadow_wren", false, true, false },
+        { "reef_pearl", false, true, true },
+        { "river_otter", false, true, false },
+    };
+
+    /// <summary>The card asked for, and the tooltip that says why it cannot be (none: the share of its page goes out).</summary>
+    public static TheoryData<string, string?> Asks => new()
+    {
+        { "forest_deer", null },
+        { "meadow_wren", "<b>This is a Golden card</b>\nIt cannot be asked\nfrom friends" },
+        { "reef_pearl", "<b>This is a Royal card</b>\nIt cannot be asked\nfrom friends" },
     };
 
     [Theory]
@@ -28,7 +50,7 @@ public sealed class CardViewSendTests
         int alreadySent, string? tooltip)
     {
         await using var app = await AppCoreHarness.StartAsync();
-        await app.Server.SetCardsAsync(app.UserId, new JsonObject { ["forest_fox"] = 9, ["forest_owl"] = 1, ["forest_stag"] = 3 });
+        await app.Server.SetCardsAsync(app.UserId, Held);
         if (alreadySent > 0)
         {
             var body = new JsonObject { ["type"] = "cards", ["data"] = new JsonObject { ["cards"] = new JsonArray([.. Enumerable.Repeat("forest_fox", alreadySent).Select(c => (JsonNode)c)]) } };
@@ -54,12 +76,83 @@ public sealed class CardViewSendTests
         Assert.Equal(tooltip is not null, view.SendButton!.Interactable);
     }
 
+    [Fact]
+    public async Task A_guest_s_send_offers_the_social_login_before_anything_is_sent_and_shows_no_tooltip()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        await app.Server.SetCardsAsync(app.UserId, Held);
+        UserData.SetValue(SocialManager.LoginTypeKey, (int)EUserLoginType.Guest);
+        var views = new RecordingViewManager();
+        var social = new SocialManager();
+        var cards = new CardsAndAlbumsManager(null, null, social, views, null);
+        await app.RunAsync(cards.InitialiseUserCardsFromServer);
+        var view = CardView(cards, social);
+
+        app.Host.RunOnLoop(() =>
+        {
+            view.UpdateView(new AlbumCardArg(cards.GetCardByName("forest_fox")!));
+            view.Show();
+            view.SendClicked();
+        });
+        await app.RunUntilAsync(() => Feature.CardsAndAlbums.GoldenTrade.Commands.OpenPopups.IsOpen(Feature.CardsAndAlbums.GoldenTrade.GoldenTradeConstants.FacebookLoginScene));
+
+        Assert.Empty(views.ShownPopups);
+        Assert.False(view.Tooltip!.ActiveSelf);
+        Assert.False(view.SendButton!.Interactable);
+    }
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public async Task Each_kind_of_card_shows_send_when_held_and_ask_when_missing(string card, bool send, bool ask, bool royalInfo)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        await app.Server.SetCardsAsync(app.UserId, Held);
+        var cards = new CardsAndAlbumsManager(null, null, new SocialManager(), new RecordingViewManager(), null);
+        await app.RunAsync(cards.InitialiseUserCardsFromServer);
+        var view = CardView(cards, new SocialManager());
+
+        view.UpdateView(new AlbumCardArg(cards.GetCardByName(card)!));
+        view.Show();
+
+        Assert.Equal((send, ask, royalInfo), (view.SendButton!.GameObject.ActiveSelf, view.AskButton!.GameObject.ActiveSelf, view.RoyalTooltipButton!.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [MemberData(nameof(Asks))]
+    public async Task An_ask_shares_the_card_s_page_or_says_why_the_card_cannot_be_asked_for(string card, string? tooltip)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        UserData.SetValue(SocialManager.LoginTypeKey, (int)EUserLoginType.Facebook);
+        var social = app.Binder.GetInstance<SocialManager>();
+        var cards = new CardsAndAlbumsManager(null, null, social, new RecordingViewManager(), null);
+        await app.RunAsync(cards.InitialiseUserCardsFromServer);
+        var view = CardView(cards, social);
+
+        app.Host.RunOnLoop(() =>
+        {
+            view.UpdateView(new AlbumCardArg(cards.GetCardByName(card)!));
+            view.Show();
+            view.AskClicked();
+        });
+        if (tooltip is null)
+        {
+            await app.RunUntilAsync(() => !view.IsCardShown);
+        }
+
+        Assert.Equal(tooltip ?? string.Empty, view.Tooltip!.ActiveSelf ? view.TooltipText!.Text : string.Empty);
+        Assert.Equal(tooltip is not null, view.IsCardShown);
+    }
+
+    private static JsonObject Held => new() { ["forest_fox"] = 9, ["forest_owl"] = 1, ["forest_stag"] = 3 };
+
     private static AlbumCardView CardView(CardsAndAlbumsManager cards, SocialManager social)
     {
         var view = new GameObject("CardView").AddComponent<AlbumCardView>();
         view.CardsAndAlbumsManager = cards;
         view.SocialManager = social;
         view.SendButton = new GameObject("Send").AddComponent<Button>();
+        view.AskButton = new GameObject("Ask").AddComponent<Button>();
+        view.RoyalTooltipButton = new GameObject("RoyalInfo").AddComponent<Button>();
         view.Tooltip = new GameObject("Tooltip");
         view.TooltipText = view.Tooltip.AddComponent<RichTextLabel>();
         return view;

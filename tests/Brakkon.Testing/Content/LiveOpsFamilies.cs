@@ -1,6 +1,6 @@
 namespace Brakkon.Testing.Content;
 
-/// <summary>The live-ops families of the local server's content, each one file under "liveops".</summary>
+/// <summary>The live-ops families of the local server's content, each one file under "liveops" (the card events under "cards").</summary>
 [Flags]
 public enum LiveOpsFamilies
 {
@@ -12,5 +12,7 @@ public enum LiveOpsFamilies
     Piggy = 16,
     Trails = 32,
     BoardEvents = 64,
-    All = VillageDiscounts | BetBoosts | Missions | Tournaments | Piggy | Trails | BoardEvents,
+    Jokers = 128,
+    GoldenTrades = 256,
+    All = VillageDiscounts | BetBoosts | Missions | Tournaments | Piggy | Trails | BoardEvents | Jokers | GoldenTrades,
 }

@@ -8,24 +8,27 @@ public static class QuietLiveOps
 {
     private static readonly (LiveOpsFamilies Family, string File, string Empty)[] Files =
     [
-        (LiveOpsFamilies.VillageDiscounts, "village-discounts.json", """{"discountEvents": []}"""),
-        (LiveOpsFamilies.BetBoosts, "bet-boosts.json", """{"betEvents": []}"""),
-        (LiveOpsFamilies.Missions, "missions.json", """{"events": []}"""),
-        (LiveOpsFamilies.Tournaments, "tournaments.json", """{"tournaments": []}"""),
-        (LiveOpsFamilies.Piggy, "piggy.json", """{"events": []}"""),
-        (LiveOpsFamilies.Trails, "trails.json", """{"trailEvents": []}"""),
-        (LiveOpsFamilies.BoardEvents, "board-events.json", """{"events": []}"""),
+        (LiveOpsFamilies.VillageDiscounts, "liveops/village-discounts.json", """{"discountEvents": []}"""),
+        (LiveOpsFamilies.BetBoosts, "liveops/bet-boosts.json", """{"betEvents": []}"""),
+        (LiveOpsFamilies.Missions, "liveops/missions.json", """{"events": []}"""),
+        (LiveOpsFamilies.Tournaments, "liveops/tournaments.json", """{"tournaments": []}"""),
+        (LiveOpsFamilies.Piggy, "liveops/piggy.json", """{"events": []}"""),
+        (LiveOpsFamilies.Trails, "liveops/trails.json", """{"trailEvents": []}"""),
+        (LiveOpsFamilies.BoardEvents, "liveops/board-events.json", """{"events": []}"""),
+        (LiveOpsFamilies.Jokers, "cards/jokers.json", """{"events": []}"""),
+        (LiveOpsFamilies.GoldenTrades, "cards/golden-trades.json", """{"events": []}"""),
     ];
 
     /// <summary>Writes empty lists of <paramref name="families"/> into <paramref name="contentFolder"/> (made when missing) and returns the folder.</summary>
     public static string WriteTo(string contentFolder, LiveOpsFamilies families = LiveOpsFamilies.All)
     {
-        var liveOps = Directory.CreateDirectory(Path.Combine(contentFolder, "liveops")).FullName;
         foreach (var (family, file, empty) in Files)
         {
             if (families.HasFlag(family))
             {
-                File.WriteAllText(Path.Combine(liveOps, file), empty);
+                var path = Path.Combine(contentFolder, file);
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllText(path, empty);
             }
         }
 

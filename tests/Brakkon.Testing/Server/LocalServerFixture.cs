@@ -210,6 +210,17 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
+    /// <summary>
+    /// Lets the next <paramref name="count"/> requests of <paramref name="route"/> run their handler and drops the
+    /// connection as soon as the handler's first player write is synced, as a client lost at that moment (test hook).
+    /// </summary>
+    public async Task DropAfterWriteNextAsync(string route, int count, string? method = null, CancellationToken cancellationToken = default)
+    {
+        var fault = new JsonObject { ["route"] = route, ["count"] = count, ["method"] = method, ["dropAfterWrite"] = true };
+        using var response = await Client.PostAsync("test-hooks/faults", Json(fault), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
     /// <summary>Removes every fault rule still armed (test hook).</summary>
     public async Task ClearFaultsAsync(CancellationToken cancellationToken = default)
     {
@@ -217,11 +228,14 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
-    /// <summary>Makes the next <paramref name="count"/> player-file writes fail as a broken disk would (test hook); 0 stops.</summary>
-    public async Task FailNextPlayerWritesAsync(int count, CancellationToken cancellationToken = default)
+    /// <summary>
+    /// Makes the next <paramref name="count"/> player-file writes fail as a broken disk would (test hook), after letting
+    /// <paramref name="after"/> through, counting only <paramref name="player"/>'s file when given; 0 stops.
+    /// </summary>
+    public async Task FailNextPlayerWritesAsync(int count, int after = 0, string? player = null, CancellationToken cancellationToken = default)
     {
-        using var response = await Client.PutAsync("test-hooks/player-writes/failures", Json(new JsonObject { ["count"] = count }),
-            cancellationToken);
+        using var response = await Client.PutAsync("test-hooks/player-writes/failures",
+            Json(new JsonObject { ["count"] = count, ["after"] = after, ["player"] = player }), cancellationToken);
         await EnsureAsync(response, cancellationToken);
     }
 

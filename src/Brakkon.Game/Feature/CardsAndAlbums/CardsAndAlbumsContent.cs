@@ -2,6 +2,7 @@ using Engine.Resources;
 using Feature.CardsAndAlbums.GoldenTrade;
 using Feature.CardsAndAlbums.GoldenTrade.Popups;
 using Feature.CardsAndAlbums.JokerCards;
+using Feature.CardsAndAlbums.Models;
 using Feature.CardsAndAlbums.Popups;
 using Feature.CardsAndAlbums.Popups.Completion;
 using Feature.CardsAndAlbums.Popups.SendCards;
@@ -24,6 +25,8 @@ public sealed class CardsAndAlbumsContent : IContentModule
         content.Scene(GoldenTradePopupScenes.FrostBuilder, () => GoldenTradePopupScenes.BuildFrostPopup());
         content.Template(GoldenTrade.Views.GoldenTradeSetCompleteToolTipView.ResourcePath, () => GoldenTrade.Views.GoldenTradeTooltipScenes.BuildSetCompleteTooltip().GameObject);
         content.Asset(JokerPopupSkinsConfigurationProvider.DefaultConfigurationName, new JokerCardPopupsConfiguration("JokerCardConfirmationPopup", "JokerCardPopup"));
+        content.Asset(RoyalCardBadgeScriptableObject.ResourceName, new RoyalCardBadgeScriptableObject(
+            [new RoyalCardItemSetUp(0, ["seafarers_reef", "seafarers_harbor"]), new RoyalCardItemSetUp(1, ["wildlands_forest", "wildlands_meadow"]), new RoyalCardItemSetUp(2, ["wildlands_river"])]));
         content.Template(AlbumUnlockedPopup.ResourcePath, () => CardsAndAlbumsPopupScenes.BuildTutorialAlbumUnlocked().GameObject);
     }
 }

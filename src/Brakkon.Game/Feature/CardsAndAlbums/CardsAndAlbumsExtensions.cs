@@ -13,6 +13,7 @@ public static class CardsAndAlbumsExtensions
     public const int DefaultCardsNewHours = 12;
     public const string GoldenCardUrlKey = "ask_for_golden_card_content_url";
     public const string GoldenCardPagePath = "/public/cards/";
+    public const string CommonCardUrlKey = "ask_for_card_content_url";
 
     private static int? _cardsNewHoursCached;
 
@@ -37,10 +38,29 @@ public static class CardsAndAlbumsExtensions
     public static string GenerateGoldenCardUrl(this CardModel card)
     {
         ArgumentNullException.ThrowIfNull(card);
-        var locale = UserData.IsInitialised ? UserData.SelectedLanguageLocale ?? string.Empty : string.Empty;
-        var language = (locale.Length >= 2 ? locale[..2] : locale).ToLowerInvariant();
+        var language = Language();
         var fallback = Brakkon.Network.NetworkClient.SERVER_URL.TrimEnd('/') + GoldenCardPagePath + Uri.EscapeDataString(card.DisplayName) + "?locale=" + language;
         return SettingsData.GetDefault(GoldenCardUrlKey, fallback).Replace(Social.ShareLinks.LanguagePlaceholder, language, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The share link of a card friends are asked for: the setting "ask_for_card_content_url", by default the content
+    /// host's card page of the player's two-letter language; "{lang}" becomes that language.
+    /// </summary>
+    public static string GenerateCommonCardUrl(this CardModel card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        var language = Language();
+        var fallback = Brakkon.Network.NetworkClient.SERVER_URL.TrimEnd('/') + "/content/" + language + "/card.html";
+        return SettingsData.GetDefault(CommonCardUrlKey, fallback).Replace(Social.ShareLinks.LanguagePlaceholder, language, StringComparison.Ordinal);
+    }
+
+    /// <summary>The card view the chest openings copy for each card ("Prefabs/Chest/AlbumCardItemChest"); none when the template is missing or no card view.</summary>
+    public static async Task<Views.AlbumCardItemView?> LoadChestCardItemAsync()
+    {
+        var request = Engine.Resources.Resources.LoadAsync<Views.AlbumCardItemView>(General.GameRewards.GameRewardsConstants.CardItemPrefabPath);
+        await request;
+        return request.Asset;
     }
 
     /// <summary>The collection's cards that may be sent, each with a spare copy, highest kind first.</summary>
@@ -73,4 +93,11 @@ public static class CardsAndAlbumsExtensions
     }
 
     internal static void ResetForNewRun() => _cardsNewHoursCached = null;
+
+    /// <summary>The player's language as its first two letters, lower case.</summary>
+    private static string Language()
+    {
+        var locale = UserData.IsInitialised ? UserData.SelectedLanguageLocale ?? string.Empty : string.Empty;
+        return (locale.Length >= 2 ? locale[..2] : locale).ToLowerInvariant();
+    }
 }

@@ -1,12 +1,17 @@
 using System.Numerics;
+using Analytics;
+using Data;
 using Engine.Injection;
 using Feature.CardsAndAlbums.JokerCards;
 using General.GameRewards.ContainerCollect.Views;
 using GUI;
+using R3;
+using ReactiveEffects;
 
 /// <summary>
 /// The cards button of the bottom menu: it moves to the album screen, carries the cards badge (the owned cards not
-/// yet viewed) and registers itself with the HUD, so other features find it.
+/// yet viewed) and registers itself with the HUD, so other features find it. While the player holds a joker its icon
+/// is the joker's, and the joker jumps every "icon_bounce_freq_sec" seconds while the joker flow asks for it.
 /// </summary>
 public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
 {
@@ -14,6 +19,10 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
     public IGameUiViewSetter? GameUiViewSetter { get; set; }
 
     public const string JokerSource = "HUD";
+    public const string BounceFrequencySetting = "icon_bounce_freq_sec";
+    public const float DefaultBounceFrequencySeconds = 4f;
+    public const string JokerStatus = "Joker";
+    public const string DefaultStatus = "Default";
 
     private bool _jokerJumping;
     private bool _singleJumpRunning;
@@ -29,6 +38,12 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
 
     /// <summary>Seconds of one joker jump.</summary>
     public float JokerJumpSeconds { get; set; } = 0.5f;
+
+    /// <summary>Shows the joker's icon in place of the cards icon.</summary>
+    public BaseEffect? SwitchToJokerEffect { get; set; }
+
+    /// <summary>Shows the cards icon again in place of the joker's.</summary>
+    public BaseEffect? SwitchToDefaultEffect { get; set; }
 
     /// <summary>The badge with the count of new cards.</summary>
     public NotificationBadgeView? Badge { get; set; }
@@ -56,20 +71,17 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
         }
     }
 
-    /// <summary>True starts the repeating joker jump while the button shows a joker and none runs; false stops it.</summary>
+    /// <summary>True starts the repeating joker jump while the button shows a joker and none runs; anything else stops a running one.</summary>
     public void JokerJump(bool start)
     {
-        if (!start)
-        {
-            _jokerJumping = false;
-            return;
-        }
-
-        if (IsJoker && !_jokerJumping)
+        if (start && IsJoker && !_jokerJumping)
         {
             _jokerJumping = true;
             _ = RepeatJokerJumps();
+            return;
         }
+
+        _jokerJumping = false;
     }
 
     /// <summary>One joker jump; nothing when the button shows no joker.</summary>
@@ -109,8 +121,12 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
         GameUiViewSetter?.SetCardsAndAlbumsBottomMenuElement(this);
         if (JokerCardService is not null)
         {
-            JokerCardService.HasJoker.ValueChanged += OnHasJokerChanged;
-            OnHasJokerChanged(JokerCardService.HasJoker.Value);
+            if (JokerCardService.HasJoker.Value)
+            {
+                _ = PlayChangeCardToJoker(silent: true);
+            }
+
+            JokerCardService.HasJoker.ValueChanged += ChangeIcon;
         }
 
         Button?.OnClick.AddListener(OnJokerTap);
@@ -120,7 +136,7 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
     {
         if (JokerCardService is not null)
         {
-            JokerCardService.HasJoker.ValueChanged -= OnHasJokerChanged;
+            JokerCardService.HasJoker.ValueChanged -= ChangeIcon;
         }
 
         Button?.OnClick.RemoveListener(OnJokerTap);
@@ -128,14 +144,45 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
         base.OnDestroy();
     }
 
-    private void OnHasJokerChanged(bool hasJoker)
+    /// <summary>The joker's look while <paramref name="silent"/> is false reports the change; nothing when the joker shows already.</summary>
+    public async Task PlayChangeCardToJoker(bool silent)
     {
-        IsJoker = hasJoker;
-        if (!hasJoker)
+        if (IsJoker)
         {
-            _jokerJumping = false;
+            return;
+        }
+
+        IsJoker = true;
+        await PlayToEnd(SwitchToJokerEffect);
+        if (!silent)
+        {
+            AnalyticsManager.Instance?.TrackCardsButtonReplaced(JokerStatus);
         }
     }
+
+    /// <summary>The cards look again, the jumping stopped first; nothing when the cards icon shows already.</summary>
+    public async Task PlayChangeJokerToCard()
+    {
+        if (!IsJoker)
+        {
+            return;
+        }
+
+        IsJoker = false;
+        JokerJump(false);
+        await PlayToEnd(SwitchToDefaultEffect);
+        AnalyticsManager.Instance?.TrackCardsButtonReplaced(DefaultStatus);
+    }
+
+    private static async Task PlayToEnd(BaseEffect? effect)
+    {
+        if (effect is not null && !effect.IsDestroyed)
+        {
+            await effect.PlayAsObservable().LastOrDefaultAsync();
+        }
+    }
+
+    private void ChangeIcon(bool isJoker) => _ = isJoker ? PlayChangeCardToJoker(false) : PlayChangeJokerToCard();
 
     // A tap on the album's own button moves nowhere, so the selection is asked for here; a move to the album asks on arrival.
     private void OnJokerTap()
@@ -150,7 +197,11 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
     {
         while (_jokerJumping && IsJoker && !IsDestroyed)
         {
-            await Jump();
+            await Engine.Loop.GameDelay.Delay(SettingsData.GetDefaultFloat(BounceFrequencySetting, DefaultBounceFrequencySeconds));
+            if (_jokerJumping && IsJoker && !IsDestroyed)
+            {
+                await Jump();
+            }
         }
 
         _jokerJumping = false;

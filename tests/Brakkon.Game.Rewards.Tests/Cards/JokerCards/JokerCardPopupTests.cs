@@ -19,7 +19,7 @@ namespace Brakkon.Game.Tests.Cards.JokerCards;
 /// </summary>
 public sealed class JokerCardPopupTests
 {
-    private const int UnlocksWildlands = 4;
+    private const int UnlocksWildlands = 3;
 
     public static TheoryData<string, bool, string> Holdings => new()
     {
@@ -192,7 +192,7 @@ public sealed class JokerCardPopupTests
 
     internal static async Task<AppCoreHarness> StartAsync(string holdings)
     {
-        var app = await AppCoreHarness.StartAsync();
+        var app = await AppCoreHarness.StartAsync(options => options with { ContentDirectory = SecondAlbumLater(options.DataDirectory) });
         var copies = new JsonObject();
         foreach (var part in holdings.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -207,6 +207,31 @@ public sealed class JokerCardPopupTests
         await app.RunAsync(Cards(app).InitialiseUserCardsFromServer);
         global::PlayerData.data.village = UnlocksWildlands;
         return app;
+    }
+
+    /// <summary>
+    /// A content folder in the server's data folder (gone with it) serving the shipped albums with the second one, its
+    /// sets and cards opening a village after the first, so a player where the first opens finds the second locked.
+    /// </summary>
+    private static string SecondAlbumLater(string dataDirectory)
+    {
+        var albums = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "cards", "albums.json")))!;
+        var second = albums["albums"]![1]!;
+        var later = albums["albums"]![0]!["minVillage"]!.GetValue<int>() + 1;
+        second["minVillage"] = later;
+        foreach (var set in second["sets"]!.AsArray())
+        {
+            set!["minVillage"] = later;
+            foreach (var card in set["cards"]!.AsArray())
+            {
+                card!["minVillage"] = later;
+            }
+        }
+
+        var content = Path.Combine(dataDirectory, "content");
+        Directory.CreateDirectory(Path.Combine(content, "cards"));
+        File.WriteAllText(Path.Combine(content, "cards", "albums.json"), albums.ToJsonString());
+        return content;
     }
 
     internal static CardsAndAlbumsManager Cards(AppCoreHarness app) => app.Binder.GetInstance<CardsAndAlbumsManager>();

@@ -15,7 +15,7 @@ public sealed class AlbumCompletePendingRewardClaimCommand(PendingReward? pendin
 
     protected override string SceneName => Scene;
 
-    /// <summary>Reports the album of the reward's "albumId"; without one it reports nothing.</summary>
+    /// <summary>Reports the album of the reward's "albumId"; without one, or one the collection does not know, it reports nothing.</summary>
     protected override void BeforePopupShow()
     {
         if (!GameRewardsExtensions.TryGetAlbumName(PendingReward, out var albumId) || string.IsNullOrEmpty(albumId))
@@ -23,11 +23,9 @@ public sealed class AlbumCompletePendingRewardClaimCommand(PendingReward? pendin
             return;
         }
 
-        var album = CardsAndAlbumsManager.GetAlbum(albumId);
-        AnalyticsManager.Instance?.Track("album_complete", new Dictionary<string, string>(StringComparer.Ordinal)
+        if (CardsAndAlbumsManager.GetAlbum(albumId) is { } album)
         {
-            ["album_name"] = album?.Title ?? albumId,
-            ["last_card_id"] = string.Empty,
-        });
+            AnalyticsManager.Instance?.TrackAlbumComplete(album, string.Empty);
+        }
     }
 }

@@ -13,7 +13,6 @@ namespace Feature.CardsAndAlbums.Commands;
 /// </summary>
 public sealed class SendAnalyticsAboutFinishNavigationToCardsAndAlbumsCommand : Command
 {
-    public const string EventName = "card_section_opened";
     public const string JokerAnimationSource = "joker_animation";
     public const string JokerClaimSource = "PendingRewardTryClaimCommonBoostersRewardsCommand";
 
@@ -40,11 +39,6 @@ public sealed class SendAnalyticsAboutFinishNavigationToCardsAndAlbumsCommand : 
         var source = !isJoker ? Source : Source == JokerClaimSource ? JokerAnimationSource : "HUD";
         var albums = CardsAndAlbumsManager.GetAlbums();
         var index = UserData.GetValueInt(AlbumsLibraryView.LastSeenAlbumIndexKey, 0);
-        AnalyticsManager.Instance?.Track(EventName, new Dictionary<string, string>(StringComparer.Ordinal)
-        {
-            ["source"] = source,
-            ["status"] = isJoker ? "Joker" : "Default",
-            ["album_name"] = index >= 0 && index < albums.Count ? albums[index].Name : "none",
-        });
+        AnalyticsManager.Instance?.TrackCardSectionOpened(source, isJoker ? "Joker" : "Default", index >= 0 && index < albums.Count ? albums[index].Name : "none");
     }
 }

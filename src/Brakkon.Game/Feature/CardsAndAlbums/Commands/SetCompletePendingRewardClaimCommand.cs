@@ -23,12 +23,6 @@ public sealed class SetCompletePendingRewardClaimCommand(PendingReward? pendingR
             return;
         }
 
-        AnalyticsManager.Instance?.Track("set_complete", new Dictionary<string, string>(StringComparer.Ordinal)
-        {
-            ["set_name"] = set.Name,
-            ["source"] = Source,
-            ["last_card_id"] = set.LastCardName,
-            ["rewards"] = string.Join(",", (PendingReward?.Value ?? []).Select(reward => reward.Name + ":" + reward.ValueText)),
-        });
+        AnalyticsManager.Instance?.TrackSetComplete([.. PendingReward?.Value ?? []], set.Name, Source, set.LastCardName);
     }
 }

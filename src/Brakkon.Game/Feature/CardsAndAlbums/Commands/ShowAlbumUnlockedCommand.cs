@@ -11,10 +11,11 @@ using Tools.Logs;
 namespace Feature.CardsAndAlbums.Commands;
 
 /// <summary>
-/// Back on the slot screen: announces each remembered album, 1.1 s apart, with the new-album popup (when the setting
-/// "album_unlock_popup_toggle" is "on"), then forgets them. A position outside the albums list is dropped with a log line.
+/// Back on the slot screen: announces each remembered album, 1.1 s after the one before closed, with the new-album
+/// popup (when the setting "album_unlock_popup_toggle" is "on"), then forgets them; while a village's level-up runs
+/// they wait for its end. A position outside the albums list is dropped with a log line.
 /// </summary>
-public sealed class ShowAlbumUnlockedCommand(string? source = null) : AsyncCommand
+public sealed class ShowAlbumUnlockedCommand : AsyncCommand
 {
     public const float AnimationDelaySeconds = 1.1f;
     public const string AlbumUnlockPopupToggle = "album_unlock_popup_toggle";
@@ -22,7 +23,9 @@ public sealed class ShowAlbumUnlockedCommand(string? source = null) : AsyncComma
     public const string AlbumUnlockPopupToggleOff = "off";
     public const string ForceNavigationSource = "force_navigation";
 
-    public string Source { get; } = source ?? string.Empty;
+    /// <summary>The source text the dispatching signal carries: the navigation's, the load's or the village reward's.</summary>
+    [Inject]
+    public string Source { get; set; } = string.Empty;
 
     [Inject]
     public IViewManager ViewManager { get; set; } = null!;
@@ -33,11 +36,16 @@ public sealed class ShowAlbumUnlockedCommand(string? source = null) : AsyncComma
     [Inject]
     public ICardsAndAlbumsManager CardsAndAlbumsManager { get; set; } = null!;
 
+    [Inject]
+    public General.ApplicationState.IApplicationStateManager? ApplicationStateManager { get; set; }
+
     protected override async Task ExecuteAsync()
     {
+        // A village's level-up announces its albums at the end of its reward sequence, never over its rewards.
         if (NavigationSwipeManager.CurrentGameState != GameState.SlotMachine
             || NavigationSwipeManager.TransitionToState is GameState.CardsAlbum or GameState.Store
-            || Source == ForceNavigationSource)
+            || Source == ForceNavigationSource
+            || ApplicationStateManager?.IsLevelUpSequence == true)
         {
             return;
         }
@@ -61,7 +69,11 @@ public sealed class ShowAlbumUnlockedCommand(string? source = null) : AsyncComma
             await GameDelay.Delay(AnimationDelaySeconds);
             if (isOn)
             {
-                ViewManager.ShowPopup(new NewAlbumUnlockedPopup.NewAlbumUnlockedPopupArgs(NewAlbumUnlockedPopup.ScreenName, string.Empty, albums[position], null, "None", null));
+                // What the chain runs next (a claim's reward views) waits for the popup's close, or its failed load.
+                var closed = new TaskCompletionSource();
+                ViewManager.ShowPopup(new NewAlbumUnlockedPopup.NewAlbumUnlockedPopupArgs(NewAlbumUnlockedPopup.ScreenName, string.Empty, albums[position],
+                    () => closed.TrySetResult(), "None", null));
+                await closed.Task;
             }
         }
 

@@ -50,6 +50,7 @@ public sealed class CardsAndAlbumsManager : ICardsAndAlbumsManager, IAlbumCache,
     private readonly Dictionary<string, List<IResourcesContext<SpriteAtlas>>> _cardHolds = new(StringComparer.Ordinal);
     private int _sendCardAvailableAmount = -1;
     private AssetBundleGameData[] _imageAssetData = [];
+    private RoyalCardBadgeScriptableObject? _royalCardBadgeConfig;
     private int _dateTimeNowCachedFrame = -1;
     private DateTime _dateTimeNowCached;
     private NewCardsIndicationMode _newCardsIndication;
@@ -115,18 +116,24 @@ public sealed class CardsAndAlbumsManager : ICardsAndAlbumsManager, IAlbumCache,
         }
     }
 
+    /// <summary>
+    /// Reads the card bundles the profile's "albums" names; the "cards" value is not read further. A missing value is
+    /// logged once per profile and what is there is read, so the collection's start never waits on a profile that
+    /// lacks one (without "albums" the cards show the default picture).
+    /// </summary>
     public void ParseServerData(JsonNode? albums, JsonNode? cards)
     {
         if (albums is null || cards is null)
         {
-            return;
+            Logger.LogWarning("The profile has no " + (albums is null ? cards is null ? "\"albums\" and no \"cards\"" : "\"albums\"" : "\"cards\"")
+                + (albums is null ? ": the cards show without their art" : ": its card bundles are read all the same"), ReportLogTag.Cards);
         }
 
         UserCardsInitialized = false;
         IsAssetsReady = false;
-        var bundles = (albums["assets"] as JsonArray)?.OfType<JsonObject>().ToList() ?? [];
+        var bundles = (albums?["assets"] as JsonArray)?.OfType<JsonObject>().ToList() ?? [];
         var entries = new List<AssetBundleGameData>();
-        foreach (var required in (albums["required assets"] as JsonArray)?.OfType<JsonObject>() ?? [])
+        foreach (var required in (albums?["required assets"] as JsonArray)?.OfType<JsonObject>() ?? [])
         {
             var name = required["cards_ref_and_name"] is JsonValue value && value.TryGetValue<string>(out var text) ? text : string.Empty;
             if (name.Length == 0)
@@ -199,14 +206,17 @@ public sealed class CardsAndAlbumsManager : ICardsAndAlbumsManager, IAlbumCache,
         }
 
         string[] cards = [.. cardIds];
-        var reply = await new SendCardGiftRequest(UserData.UserID, friendUserId, cards).SendOnSuccessAsync<JsonObject>();
-        if (reply is null)
+        var result = await new SendCardGiftRequest(UserData.UserID, friendUserId, cards).SendAsyncWithRequestResult();
+        if (result is not { IsSuccess: true })
         {
             return false;
         }
 
+        // A 2xx means the server took the cards, whatever its body says.
+        var reply = ReadReplyObject(result);
+
         // The server's count of what is left in the time slot is the one that holds; counting down here is only the fallback.
-        _sendCardAvailableAmount = reply["cardsLeftToSend"] is JsonValue left && left.TryGetValue<int>(out var fromServer)
+        _sendCardAvailableAmount = reply?["cardsLeftToSend"] is JsonValue left && left.TryGetValue<int>(out var fromServer)
             ? fromServer
             : _sendCardAvailableAmount - cards.Length;
         foreach (var name in cards)
@@ -222,6 +232,25 @@ public sealed class CardsAndAlbumsManager : ICardsAndAlbumsManager, IAlbumCache,
         UserData.SetValue(LastTimeCardSentKey, now.Day.ToString(CultureInfo.InvariantCulture) + slot.ToString(CultureInfo.InvariantCulture));
         UserData.SetValue(NumCardsSentKey, UserData.GetValueInt(NumCardsSentKey) + cards.Length, true);
         return true;
+    }
+
+    private static JsonObject? ReadReplyObject(RequestResult result)
+    {
+        try
+        {
+            if (JsonNode.Parse(result.Response) is JsonObject reply)
+            {
+                return reply;
+            }
+        }
+        catch (JsonException)
+        {
+        }
+
+        var body = result.Response.Length > 200 ? result.Response[..200] + "..." : result.Response;
+        Logger.LogWarning("The card send was answered " + result.StatusCode.ToString(CultureInfo.InvariantCulture)
+            + " with a body that is not a JSON object; the cards count as sent: " + body, ReportLogTag.Cards);
+        return null;
     }
 
     public void ShowCardSelectFriendsPopup(Action<bool>? callback, CardModel? card, Action? closedCallback, int cooldownCards)
@@ -396,7 +425,7 @@ public sealed class CardsAndAlbumsManager : ICardsAndAlbumsManager, IAlbumCache,
         return new AlbumResourceContext([.. contexts.OfType<IResourcesContext<SpriteAtlas>>()], _genericResources);
     }
 
-    public int GetRoyalCardSpriteColorIndex(string setName) => -1;
+    public int GetRoyalCardSpriteColorIndex(string setName) => _royalCardBadgeConfig?.GetSpriteColorBySetName(setName) ?? -1;
 
     public void UnloadResources() => _ = _genericResources?.TryUnloadAssets();
 
@@ -417,6 +446,7 @@ public sealed class CardsAndAlbumsManager : ICardsAndAlbumsManager, IAlbumCache,
 
     private void PreloadContent()
     {
+        _royalCardBadgeConfig = Engine.Resources.Resources.Load<RoyalCardBadgeScriptableObject>(RoyalCardBadgeScriptableObject.ResourceName);
         _bundleContentCache?.AddBundles(_imageAssetData, true, EDownloadPriority.Low, false);
         _genericResources?.InitialiseContent(_albums.Select(album => album.Name).ToHashSet(StringComparer.Ordinal));
     }

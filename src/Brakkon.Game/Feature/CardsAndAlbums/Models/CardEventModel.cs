@@ -78,4 +78,7 @@ public sealed class CardEventModel
     public long GraceEndMilliseconds => GracePeriodTime > 0 ? GracePeriodTime
         : GraceEndDateTime > 0 ? GraceEndDateTime
         : GracePeriodSeconds > 0 && End > 0 ? End + (GracePeriodSeconds * 1000) : 0;
+
+    /// <summary>Takes the id of the collected reward that carried this record, as a claimed booster's joker is known by it.</summary>
+    public void SetIdFromCollectedModel(string? id) => Id = id;
 }

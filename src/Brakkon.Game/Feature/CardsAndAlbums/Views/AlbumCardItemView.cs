@@ -24,6 +24,12 @@ public sealed class AlbumCardItemView : Behaviour
     /// <summary>The look of a selected card (sent, in a choice): greyed, as the stars of a locked one.</summary>
     public static readonly Color SelectedTint = new(0.55f, 0.5f, 0.45f, 1f);
 
+    /// <summary>The animator trigger of the frame's glow.</summary>
+    public const string GlowTrigger = "Glow";
+
+    /// <summary>The royal crown's colour of each index of the royal card badge configuration: gold, rose, sea.</summary>
+    public static readonly Color[] RoyalBadgeColors = [new(1f, 0.8f, 0.25f, 1f), new(1f, 0.45f, 0.6f, 1f), new(0.35f, 0.85f, 0.9f, 1f)];
+
     private IResourcesContext<SpriteAtlas>? _resourcesContext;
     private IGenericResourcesManager<SpriteAtlas>? _resources;
     private CardModel? _followed;
@@ -70,6 +76,15 @@ public sealed class AlbumCardItemView : Behaviour
     public RichTextLabel? CopiesText { get; set; }
 
     public GameObject? NewBadge { get; set; }
+
+    /// <summary>The royal card's crown, shown on royal cards only, in the colour its set's royal card wears.</summary>
+    public GameObject? RoyalCardBadge { get; set; }
+
+    /// <summary>The crown's image, tinted by the colour index of the album cache (<see cref="RoyalBadgeColors"/>).</summary>
+    public Image? RoyalCardBadgeColors { get; set; }
+
+    /// <summary>The animator of the frame's glow (trigger "Glow").</summary>
+    public Engine.Animation.Animator? Animator { get; set; }
 
     public GameObject? CompleteSetBadge { get; set; }
 
@@ -135,6 +150,7 @@ public sealed class AlbumCardItemView : Behaviour
         ReleaseAtlas();
         if (card.Type == CardKind.Joker)
         {
+            RoyalCardBadge?.SetActive(false);
             NewBadge?.SetActive(false);
             LockedToLevel?.SetActive(false);
             LockedRoot?.SetActive(false);
@@ -164,6 +180,7 @@ public sealed class AlbumCardItemView : Behaviour
         UnlockedRoot?.SetActive(!_isLocked && loaded);
         NewBadge?.SetActive(ShowsNew(arg));
         CompleteSetBadge?.SetActive(false);
+        UpdateRoyalBadge(card);
         UpdateGoldenTradeBadge();
         if (loaded)
         {
@@ -187,6 +204,9 @@ public sealed class AlbumCardItemView : Behaviour
 
         arg.OnModelUpdateCallback?.Invoke();
     }
+
+    /// <summary>Lets the card's frame glow once.</summary>
+    public void PlayFrameGlowAnimation() => Animator?.SetTrigger(GlowTrigger);
 
     public void SetNewBadgeActive(bool active)
     {
@@ -320,6 +340,17 @@ public sealed class AlbumCardItemView : Behaviour
     {
         _tradeSubscription?.Dispose();
         _tradeSubscription = GoldenTradeBadge is null && !SetCompleteInfoFollowsTrade ? null : GoldenTradeService?.IsActive.Subscribe(_ => UpdateGoldenTradeBadge());
+    }
+
+    private void UpdateRoyalBadge(CardModel card)
+    {
+        var royal = card.Type == CardKind.Royal;
+        RoyalCardBadge?.SetActive(royal);
+        if (royal && RoyalCardBadgeColors is not null)
+        {
+            var index = AlbumCache?.GetRoyalCardSpriteColorIndex(card.SetName) ?? -1;
+            RoyalCardBadgeColors.Color = index >= 0 && index < RoyalBadgeColors.Length ? RoyalBadgeColors[index] : RoyalBadgeColors[0];
+        }
     }
 
     private void UpdateGoldenTradeBadge()

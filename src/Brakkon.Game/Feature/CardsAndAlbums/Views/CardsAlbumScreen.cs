@@ -134,8 +134,15 @@ public static class CardsAlbumScreen
         var view = page.GameObject.AddComponent<AlbumPageSetsView>();
         view.CanvasGroup = group;
         var head = page.Panel("Head", Place.Top(250f), Kit.Sprite("panel"), ArtPalette.VioletLight);
-        view.TitleText = head.Label("Title", Place.At(TextAnchor.UpperLeft, 700f, 100f, 40f, -25f), string.Empty, 72f, TextAnchor.MiddleLeft, title: true, autoSize: true).Get<RichTextLabel>();
-        view.RewardText = head.Label("Rewards", Place.At(TextAnchor.LowerLeft, 700f, 70f, 40f, 30f), string.Empty, 38f, TextAnchor.MiddleLeft, ArtPalette.GoldLight, autoSize: true).Get<RichTextLabel>();
+        var headView = head.GameObject.AddComponent<AlbumHeadView>();
+        view.HeadView = headView;
+        headView.DefaultSprite = Kit.Sprite("star");
+        headView.HeadIcon = head.Image("Icon", Place.At(TextAnchor.MiddleLeft, 150f, 190f, 30f, 0f), Kit.Sprite("star"), preserveAspect: true).Get<Image>();
+        headView.TitleText = head.Label("Title", Place.At(TextAnchor.UpperLeft, 560f, 100f, 200f, -25f), string.Empty, 72f, TextAnchor.MiddleLeft, title: true, autoSize: true)
+            .Get<RichTextLabel>();
+        headView.RewardText = head.Label("Rewards", Place.At(TextAnchor.LowerLeft, 230f, 70f, 200f, 30f), string.Empty, 34f, TextAnchor.MiddleLeft, ArtPalette.GoldLight, autoSize: true)
+            .Get<RichTextLabel>();
+        headView.RewardView = RewardRow(head, Place.At(TextAnchor.LowerLeft, 340f, 64f, 440f, 33f));
         var counter = head.Panel("Counter", Place.At(TextAnchor.MiddleRight, 200f, 90f, -150f, 0f), Kit.Sprite("rounded_rect"), ArtPalette.VioletDark, raycastTarget: false);
         view.CounterText = counter.Label("Text", Place.Fill(8f), string.Empty, 48f, title: true, color: ArtPalette.GoldLight).Get<RichTextLabel>();
         view.CompletedRoot = head.Image("Completed", Place.At(TextAnchor.MiddleRight, 90f, 90f, -370f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
@@ -205,10 +212,23 @@ public static class CardsAlbumScreen
         // The paper of the page, so a turning page hides the one under it.
         node.Panel("Paper", cardsArea, Kit.Sprite("rounded_rect"), ArtPalette.Violet, raycastTarget: false);
         head = node.Panel("Head", Place.Top(170f), Kit.Sprite("panel"), ArtPalette.VioletLight);
-        collection.TitleText = head.Label("Title", Place.At(TextAnchor.UpperCenter, 740f, 90f, 0f, -10f), string.Empty, 64f, title: true, autoSize: true).Get<RichTextLabel>();
-        var progress = head.Empty("InProgress", Place.At(TextAnchor.LowerCenter, 740f, 60f, 0f, 10f));
+        var headView = head.GameObject.AddComponent<AlbumHeadView>();
+        collection.HeadView = headView;
+        headView.DefaultSprite = Kit.Sprite("star");
+        headView.HeadIcon = head.Image("Icon", Place.At(TextAnchor.MiddleLeft, 120f, 150f, 150f, 0f), Kit.Sprite("star"), preserveAspect: true).Get<Image>();
+        headView.TitleText = head.Label("Title", Place.At(TextAnchor.UpperCenter, 560f, 90f, 40f, -10f), string.Empty, 64f, title: true, autoSize: true).Get<RichTextLabel>();
+        var progress = head.Empty("InProgress", Place.At(TextAnchor.LowerCenter, 560f, 64f, 40f, 8f));
         collection.InProgress = progress.GameObject;
-        collection.RewardText = progress.Label("Rewards", Place.Fill(), string.Empty, 36f, color: ArtPalette.GoldLight, autoSize: true).Get<RichTextLabel>();
+        collection.UnlockedRoots.Add(progress.GameObject);
+        headView.RewardText = progress.Label("Rewards", Place.At(TextAnchor.MiddleLeft, 200f, 60f), string.Empty, 32f, TextAnchor.MiddleRight, ArtPalette.GoldLight, autoSize: true)
+            .Get<RichTextLabel>();
+        headView.RewardView = RewardRow(progress, Place.At(TextAnchor.MiddleLeft, 350f, 60f, 210f, 0f));
+        var locked = head.Empty("Locked", Place.At(TextAnchor.LowerCenter, 560f, 64f, 40f, 8f));
+        locked.Image("Lock", Place.At(TextAnchor.MiddleLeft, 56f, 56f), Kit.Sprite("icon_lock"));
+        collection.UnlockedOnLevelText = locked.Label("Village", Place.At(TextAnchor.MiddleLeft, 120f, 60f, 70f, 0f), string.Empty, 44f, TextAnchor.MiddleLeft, ArtPalette.GoldLight, title: true)
+            .Get<RichTextLabel>();
+        collection.LockedRoots.Add(locked.GameObject);
+        locked.GameObject.SetActive(false);
         collection.CompletedView = head.Image("Completed", Place.At(TextAnchor.MiddleRight, 90f, 90f, -30f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
         var grid = node.Grid("Cards", cardsArea, CardSize, 3, new Vector2(40f, 18f));
         for (var i = 0; i < AlbumBottomScroll.CountOfItems; i++)
@@ -219,6 +239,25 @@ public static class CardsAlbumScreen
         }
 
         return collection;
+    }
+
+    /// <summary>The rewards of a head as icons with their amounts, a plus between two.</summary>
+    private static AlbumRewardView RewardRow(UiNode parent, Place place)
+    {
+        var row = parent.HorizontalLayout("RewardIcons", place, spacing: 6f);
+        var view = row.GameObject.AddComponent<AlbumRewardView>();
+        view.ContentRoot = row.Transform;
+        view.ItemFactory = content =>
+        {
+            var cell = Ui.Node((RectTransform)content).Empty("Reward", Place.InLayout(150f, 60f)).Size(150f, 60f);
+            var item = cell.GameObject.AddComponent<AlbumRevardItemView>();
+            item.Icon = cell.Image("Icon", Place.At(TextAnchor.MiddleLeft, 56f, 56f), Kit.Sprite("coin"), preserveAspect: true).Get<Image>();
+            item.AmountText = cell.Label("Amount", Place.At(TextAnchor.MiddleLeft, 90f, 56f, 60f, 0f), string.Empty, 36f, TextAnchor.MiddleLeft, title: true, autoSize: true)
+                .Get<RichTextLabel>();
+            return item;
+        };
+        view.PlusFactory = content => Ui.Node((RectTransform)content).Image("Plus", Place.InLayout(32f, 32f), Kit.Sprite("icon_plus")).Size(32f, 32f).GameObject;
+        return view;
     }
 
     private static AlbumBottomScroll Strip(UiNode page)
@@ -284,6 +323,10 @@ public static class CardsAlbumScreen
         var badge = frame.Panel("New", Place.At(TextAnchor.UpperLeft, 110f * scale, 60f * scale, -12f * scale, 12f * scale), Kit.Sprite("rounded_rect"), ArtPalette.Orange, raycastTarget: false);
         badge.Label("Text", Place.Fill(4f), "NEW", 36f * scale, title: true).Localized("cards_new_badge");
         item.NewBadge = badge.GameObject;
+        var royal = frame.Image("RoyalBadge", Place.At(TextAnchor.UpperLeft, 70f * scale, 70f * scale, 14f * scale, -64f * scale), Kit.Sprite("star"));
+        item.RoyalCardBadge = royal.GameObject;
+        item.RoyalCardBadgeColors = royal.Get<Image>();
+        royal.GameObject.SetActive(false);
         item.CompleteSetBadge = frame.Image("SetComplete", Place.At(TextAnchor.LowerRight, 70f * scale, 70f * scale, 10f * scale, -10f * scale), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
         item.SelectedMark = frame.Image("Selected", Place.Center(150f * scale, 150f * scale), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
         item.SelectedMark.SetActive(false);
@@ -311,7 +354,12 @@ public static class CardsAlbumScreen
         view.ItemView.SetCompleteInfoFollowsTrade = true;
         view.ItemView.Transform.LocalPosition = new Vector3(0f, 160f, 0f);
         view.MagicScale = CardSize.X / large.X;
-        view.SendButton = page.Button("SendCardButton", "SEND", null, Place.Center(420f, 150f, 0f, -380f), Kit.Sprite("button")).Localized("cards_send_button").Get<Button>();
+        var buttons = Place.Center(420f, 150f, 0f, -380f);
+        view.SendButton = page.Button("SendCardButton", "SEND", null, buttons, Kit.Sprite("button")).Localized("cards_send_button").Get<Button>();
+        view.SendTeamButton = page.Button("SendTeamCardButton", "SEND", null, buttons, Kit.Sprite("button")).Localized("cards_send_button").Get<Button>();
+        view.AskButton = page.Button("AskCardButton", "ASK", null, buttons, Kit.Sprite("button")).Localized("cards_ask_button").Get<Button>();
+        view.AskTeamButton = page.Button("AskTeamCardButton", "ASK", null, buttons, Kit.Sprite("button")).Localized("cards_ask_button").Get<Button>();
+        view.RoyalTooltipButton = page.Button("RoyalInfoButton", "?", null, Place.Center(110f, 110f, 300f, -380f), Kit.Sprite("button_violet")).Get<Button>();
         view.CloseButton = CloseButton(page, "CardViewCloseButton", Place.At(TextAnchor.UpperRight, 120f, 120f, -20f, -20f));
         var tooltip = page.Panel("Tooltip", Place.Center(760f, 200f, 0f, -560f), Kit.Sprite("rounded_rect"), ArtPalette.VioletLight, raycastTarget: false);
         view.Tooltip = tooltip.GameObject;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.Resources;
@@ -102,14 +103,29 @@ public sealed class ContainerCollectContent : IContentModule
         return (root, box);
     }
 
-    /// <summary>The album's card view, the same look as a card of a set's page.</summary>
+    /// <summary>The album's card view, the same look as a card of a set's page, whose frame glows on its "Glow" trigger.</summary>
     private static GameObject BuildChestCardView()
     {
         var holder = Ui.Root("ChestCardItemViewHolder");
         var card = Feature.CardsAndAlbums.Views.CardsAlbumScreen.CardItem(holder, "ChestCardItemView", Feature.CardsAndAlbums.Views.CardsAlbumScreen.CardSize);
+        card.Animator = card.GameObject.AddComponent<Animator>();
+        card.Animator.Controller = GlowController();
         card.Transform.SetParent(null, false);
         EngineObject.DestroyImmediate(holder.GameObject);
         return card.GameObject;
+    }
+
+    /// <summary>Rest, and on "Glow" one pulse of the frame's scale back to rest.</summary>
+    private static AnimatorController GlowController()
+    {
+        var controller = new AnimatorController("CardGlow").AddTrigger(Feature.CardsAndAlbums.Views.AlbumCardItemView.GlowTrigger);
+        var layer = controller.AddLayer();
+        var rest = layer.AddState("Rest", AnimationClips.Empty("Rest", 0.1f));
+        var glow = layer.AddState("Glow", AnimationClips.Pop("Glow", 0.45f, 1.12f));
+        layer.DefaultState = rest;
+        rest.AddTransition(glow).When(Feature.CardsAndAlbums.Views.AlbumCardItemView.GlowTrigger);
+        glow.AddTransition(rest).HasExitTime = true;
+        return controller;
     }
 
     private static GameObject BuildRewardAnimation()

@@ -69,7 +69,7 @@ public sealed class PendingRewardJokerClaimCommand : PendingRewardBaseBoosterCla
             {
                 if (value.Deserialize<CardEventModel>() is { } joker)
                 {
-                    joker.Id = reward.Id;
+                    joker.SetIdFromCollectedModel(reward.Id);
                     jokers.Add(joker);
                 }
             }

@@ -13,6 +13,7 @@ namespace Feature.CardsAndAlbums.Popups.Completion;
 public sealed class AlbumCompletedPopup : BaseCompletionPopupView
 {
     public const string Scene = "AlbumCompleted";
+    public const string OpenedEvent = "album_complete_opened";
 
     public RichTextLabel? AlbumName { get; set; }
 
@@ -32,6 +33,11 @@ public sealed class AlbumCompletedPopup : BaseCompletionPopupView
         Album = album;
         AlbumName?.SetTextFormat("album_" + albumId, album.Title);
         ShowPrizesAndPicture(album.RewardsMap, album.SpritePackName + ".and");
+        Analytics.AnalyticsManager.Instance?.Track(OpenedEvent, new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["album_name"] = album.Title,
+            ["last_card_source"] = args.Source,
+        });
     }
 
     protected override void ShowPicture(SpriteAtlas? atlas)

@@ -12,6 +12,7 @@ namespace Feature.CardsAndAlbums.Popups.Completion;
 public sealed class CardsCollectionCompletePopup : BaseCompletionPopupView
 {
     public const string Scene = "SetCompleted";
+    public const string OpenedEvent = "set_complete_opened";
 
     public RichTextLabel? SetName { get; set; }
 
@@ -37,6 +38,18 @@ public sealed class CardsCollectionCompletePopup : BaseCompletionPopupView
         }
 
         ShowPrizesAndPicture(set.RewardsMap, set.Name);
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["set_name"] = set.Name,
+            ["last_card_source"] = args.Source,
+            ["last_card_id"] = set.LastCardName,
+        };
+        if (!string.IsNullOrEmpty(set.BoostAmountString))
+        {
+            parameters["extra_reward"] = set.BoostAmountString;
+        }
+
+        Analytics.AnalyticsManager.Instance?.Track(OpenedEvent, parameters);
     }
 
     protected override void ShowPicture(SpriteAtlas? atlas)

@@ -1,11 +1,14 @@
 using System.Globalization;
+using Analytics;
 using Engine.Core;
+using Engine.Device;
 using Engine.Injection;
 using Engine.UI;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
 using Feature.CardsAndAlbums.Views;
 using General.ViewManager.Models;
+using General.Views.ViewManager;
 using General.Views.ViewManager.BaseViews;
 using GUI.Texts;
 using Tools.Logs;
@@ -119,7 +122,10 @@ public sealed class CardsSelectCardToSendPopup : BasePopupView
         return true;
     }
 
-    /// <summary>Posts the chosen cards to the friend; on success shows "Success!", on failure unblocks for another try.</summary>
+    /// <summary>
+    /// Posts the chosen cards to the friend; on success shows "Success!". Without a network, or when the send fails, the
+    /// network-error popup shows (the choice stays), and after a failure its confirmation sends again.
+    /// </summary>
     public async Task Send()
     {
         if (_sendBlocked || _args is null || CardsAndAlbumsManager is null || SelectedCards.Count == 0)
@@ -127,15 +133,23 @@ public sealed class CardsSelectCardToSendPopup : BasePopupView
             return;
         }
 
+        if (Application.InternetReachability == NetworkReachability.NotReachable)
+        {
+            ViewExtensions.CreateForNetworkError(null).Show();
+            return;
+        }
+
         _sendBlocked = true;
         var names = SelectedCards;
+        var offered = CardsAndAlbumsManager.GetAllCardsAvailableToSend();
+        AnalyticsManager.Instance?.TrackSendCardsClicked(_args.UserId, offered);
         var sent = await CardsAndAlbumsManager.MakeSendCardsRequest(names, _args.UserId);
+        AnalyticsManager.Instance?.TrackSendCardsComplete(_args.UserId, offered, sent);
         if (!sent)
         {
             _sendBlocked = false;
             Logger.LogWarning("Sending " + names.Count.ToString(CultureInfo.InvariantCulture) + " cards to " + _args.UserId + " failed; the choice stays", ReportLogTag.Cards);
-            TooltipText?.SetTextFormat("send_cards_failed", "The cards could not be sent. Please try again.");
-            Tooltip?.SetActive(true);
+            ViewExtensions.CreateForNetworkErrorRentyAndHandler(() => _ = Send()).Show();
             return;
         }
 

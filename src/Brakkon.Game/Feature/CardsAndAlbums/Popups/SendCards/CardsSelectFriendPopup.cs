@@ -92,7 +92,9 @@ public sealed class CardsSelectFriendPopup : BasePopupView
         UpdateSendButton();
     }
 
-    /// <summary>Opens the card choice for the chosen friend; once it sent cards this popup closes with true.</summary>
+    public const string FriendSelectedEvent = "send_card_friend_selected";
+
+    /// <summary>Opens the card choice for the chosen friend (reported with the card's parameters); once it sent cards this popup closes with true.</summary>
     public void Continue()
     {
         if (!_canClickSendCards || _selected is null || ViewManager is null)
@@ -101,6 +103,9 @@ public sealed class CardsSelectFriendPopup : BasePopupView
         }
 
         _canClickSendCards = false;
+        var parameters = _args?.CardModel?.AnalyticsParameters ?? new Dictionary<string, string>(StringComparer.Ordinal);
+        parameters["opponent_user_id"] = _selected.UserId;
+        Analytics.AnalyticsManager.Instance?.Track(FriendSelectedEvent, parameters);
         ViewManager.ShowPopup(new CardsSelectCardToSendPopupArgs(_selected.UserId, _args?.CardModel, false, sent =>
         {
             _canClickSendCards = true;

@@ -22,6 +22,9 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
 {
     public const string CardsLockedConst = "CardsLockedConst_CardsLockedConst";
 
+    /// <summary>The source of a set's tap in the strip, as the analytics report it.</summary>
+    public const string StripSource = "HUD";
+
     private Set? _newData;
     private AlbumSetPageArgs? _args;
     private bool _swipeLocked;
@@ -157,6 +160,7 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
             return;
         }
 
+        Analytics.AnalyticsManager.Instance?.TrackSetPressed(StripSource, data);
         var previous = _newData;
         var forward = IndexOf(previous) < IndexOf(data);
         _newData = data;
@@ -171,6 +175,15 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     public System.Numerics.Vector3 GetCardWorldPosition(CardModel card) => FrontPage?.ItemOf(card)?.Transform.Position ?? System.Numerics.Vector3.Zero;
 
     public void SetCardActive(CardModel card, bool active) => FrontPage?.ItemOf(card)?.GameObject.SetActive(active);
+
+    /// <summary>Draws the card's item on the front page anew, as the set shown now has it; nothing when the page shows no such card.</summary>
+    public void RefreshCardView(CardModel card)
+    {
+        if (_newData is not null)
+        {
+            FrontPage?.RefreshCardView(card, _newData, AlbumCache, this);
+        }
+    }
 
     protected override void AddHandlers()
     {

@@ -453,7 +453,7 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
         }
     }
 
-    /// <summary>Turns the card to face the player, then grows its "new" label; a stopped turn leaves the card to whoever stopped it.</summary>
+    /// <summary>Turns the card to face the player, then grows its "new" label and lets a golden card's frame glow; a stopped turn leaves the card to whoever stopped it.</summary>
     private async Task AnimateRegularCard(AlbumCardItemView view, float turnSeconds, Func<bool> stopped)
     {
         AudioManager?.Play(SFXKind.Box_Present_Card_flip, AudioGroup.Sfx);
@@ -468,6 +468,11 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
         {
             var start = label.LocalScale;
             _ = AlongCurve(NewLabelScaleAnimationCurve, w => label.LocalScale = Vector3.Lerp(start, Vector3.One, w), () => !label.Alive());
+        }
+
+        if (view.CardModel?.Type == CardKind.Gold)
+        {
+            view.PlayFrameGlowAnimation();
         }
     }
 

@@ -126,6 +126,7 @@ public sealed class AlbumLibraryItemView : Behaviour
             return;
         }
 
+        Analytics.AnalyticsManager.Instance?.TrackAlbumPressed(_data.Data);
         _handler?.OnItemSelected(_data);
     }
 

@@ -18,18 +18,25 @@ public sealed class AlbumPageSetsView : BaseAlbumView, IAlbumItemHandler<AlbumSe
     /// <summary>Seconds the set's cards take to fade in over the sets.</summary>
     public const float CardsEntrySeconds = 0.3f;
 
+    /// <summary>The swipe lock held while the page moves to a set's cards.</summary>
+    public const string SwitchToCardsSwipeKey = "switchToCards";
+
+    /// <summary>The source of a set's tap here, as the analytics report it.</summary>
+    public const string AlbumSource = "album";
+
     private AlbumLibraryData? _album;
+    private Tools.ResourcesManagement.Interfaces.IResourcesContext<Engine.Rendering.SpriteAtlas>? _headContext;
 
     public override AlbumView ViewId => AlbumView.Sets;
 
     /// <summary>One item per set slot, in order.</summary>
     public List<AlbumSetItemView> Items { get; } = [];
 
-    public RichTextLabel? TitleText { get; set; }
+    /// <summary>The album's title, icon and rewards.</summary>
+    public AlbumHeadView? HeadView { get; set; }
 
     public RichTextLabel? CounterText { get; set; }
 
-    public RichTextLabel? RewardText { get; set; }
 
     public GameObject? CompletedRoot { get; set; }
 
@@ -55,8 +62,7 @@ public sealed class AlbumPageSetsView : BaseAlbumView, IAlbumItemHandler<AlbumSe
         _album = album;
         album.CardsAmount.ValueChanged += OnCardsAmount;
         OnCardsAmount(album.CardsAmount.Value);
-        TitleText?.SetTextFormat("album_" + album.Name, album.Title);
-        RewardText?.SetText((General.Game.Texts.GetValue("card_section_album_prize", "Album rewards:") ?? "Album rewards:") + " " + Rewards.Describe(album.RewardsMap));
+        HeadView?.Initialise("album_" + album.Name, album.Title, "card_section_album_prize", "Album rewards:", HoldHead(album), album.RewardsMap, album.AlbumIconSpriteName, true);
         for (var i = 0; i < Items.Count; i++)
         {
             var shown = i < album.Sets.Count;
@@ -92,9 +98,20 @@ public sealed class AlbumPageSetsView : BaseAlbumView, IAlbumItemHandler<AlbumSe
             return;
         }
 
+        Analytics.AnalyticsManager.Instance?.TrackSetPressed(AlbumSource, data.SelectedSet);
         data.UseCanvasGroupAnimation = true;
         data.CanvasAnimationTime = CardsEntrySeconds;
+
+        // The main screens stay where they are while the page moves to the set's cards.
+        SwipeManager.SetSwipeDisable(SwitchToCardsSwipeKey);
+        _ = ReleaseSwipeAfterMove();
         ViewNavigationSwitcher?.ShowView(AlbumView.Cards, data);
+    }
+
+    private static async Task ReleaseSwipeAfterMove()
+    {
+        await Engine.Loop.GameDelay.Delay(CardsEntrySeconds);
+        SwipeManager.SetSwipeEnable(SwitchToCardsSwipeKey);
     }
 
     /// <summary>Back to the library.</summary>
@@ -104,6 +121,30 @@ public sealed class AlbumPageSetsView : BaseAlbumView, IAlbumItemHandler<AlbumSe
     {
         base.CleanAssetReferences();
         Items.ForEach(item => item.ClearAssetsReferences());
+        HeadView?.ClearAssetsReferenses();
+        if (_headContext is not null)
+        {
+            AlbumCache?.GenericResourcesManager?.RetainAsset(_headContext);
+            _headContext = null;
+        }
+    }
+
+    /// <summary>One hold on the album's atlas for the head's icon; the hold on another album's goes back.</summary>
+    private Tools.ResourcesManagement.Interfaces.IResourcesContext<Engine.Rendering.SpriteAtlas>? HoldHead(AlbumLibraryData album)
+    {
+        var key = album.SpritePackName + ".and";
+        if (_headContext?.AssetKey == key)
+        {
+            return _headContext;
+        }
+
+        if (_headContext is not null)
+        {
+            AlbumCache?.GenericResourcesManager?.RetainAsset(_headContext);
+        }
+
+        _headContext = AlbumCache?.GenericResourcesManager?.GetAssetContext(key);
+        return _headContext;
     }
 
     protected override void AddHandlers()

@@ -6,7 +6,6 @@ using Feature.LoginFlow.Utils;
 using General.GameRewards.Commands.CollectFlow;
 using General.GameRewards.Models;
 using Tools.Logs;
-using EngineResources = Engine.Resources.Resources;
 
 namespace General.GameRewards.ContainerCollect.Views;
 
@@ -21,7 +20,7 @@ public sealed class OpeningCardViews(ICardsAndAlbumsManager? cardsAndAlbumsManag
     public const string CardModelsKey = "card_models";
 
     /// <summary>The card view template a chest's cards are shown with, packed with the application.</summary>
-    public const string ChestCardViewPath = "Prefabs/RewardViews/ChestCardItemView";
+    public const string ChestCardViewPath = GameRewardsConstants.CardItemPrefabPath;
 
     /// <summary>A card view's name, followed by its index in the opening.</summary>
     public const string CardViewName = "ChestCard";
@@ -136,9 +135,7 @@ public sealed class OpeningCardViews(ICardsAndAlbumsManager? cardsAndAlbumsManag
         var context = await cache.PreloadAssetsForCards(cards);
         ResourceContext?.Release();
         ResourceContext = context;
-        var request = EngineResources.LoadAsync<AlbumCardItemView>(ChestCardViewPath);
-        await request;
-        if (request.Asset is not { } template)
+        if (await Feature.CardsAndAlbums.CardsAndAlbumsExtensions.LoadChestCardItemAsync() is not { } template)
         {
             Logger.LogError("[" + owner + "] no card view template at " + ChestCardViewPath + ": the chest's cards are shown without their views", ReportLogTag.Bundles);
             return [];
