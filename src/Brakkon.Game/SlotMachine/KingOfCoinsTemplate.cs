@@ -15,7 +15,7 @@ public static class KingOfCoinsTemplate
     public const string TitleKey = "king_of_coins_title";
     public const string TitleText = "KING OF COINS";
     public const string TimerName = "Timer";
-    public const float TimerPopSeconds = 0.35f;
+    public const float TimerAppearSeconds = 0.35f;
 
     public static KingOfCoinsManager Build(UiNode parent)
     {
@@ -55,14 +55,15 @@ public static class KingOfCoinsTemplate
         return panel;
     }
 
-    // The countdown pops in, calling for its sound as it starts; its way out is immediate.
+    // The countdown's appearance calls for its sound as it starts; the countdown itself shows and hides at once, so no
+    // interrupted clip can leave it half drawn.
     private static AnimatorController CountdownAnimations()
     {
         var controller = new AnimatorController(RootName).AddTrigger(KingOfCoinsCountdown.ShowTimerTriggerConst).AddTrigger(KingOfCoinsCountdown.HideTimerTriggerConst);
         var layer = controller.AddLayer();
         var idle = layer.AddState("Idle", AnimationClips.Empty("Idle", 1f, loop: true));
         layer.DefaultState = idle;
-        var show = layer.AddState(KingOfCoinsCountdown.ShowTimerTriggerConst, AnimationClips.Pop(KingOfCoinsCountdown.ShowTimerTriggerConst, TimerPopSeconds, 1.15f, TimerName)
+        var show = layer.AddState(KingOfCoinsCountdown.ShowTimerTriggerConst, AnimationClips.Empty(KingOfCoinsCountdown.ShowTimerTriggerConst, TimerAppearSeconds)
             .AddEvent(0.01f, nameof(KingOfCoinsManager.AnimEventPlayTimerAppearSound)));
         show.AddTransition(idle).WithExitTime();
         layer.AddAnyStateTransition(show).When(KingOfCoinsCountdown.ShowTimerTriggerConst).CanTransitionToSelf = false;
