@@ -19,6 +19,8 @@ public static class AvatarStealUpperBarTemplate
     public const string FriendsButtonName = "FriendsButton";
     public const string BragButtonName = "SummaryBragButton";
 
+    private static readonly Color SparkleColor = new(0.97f, 0.71f, 0.31f);
+
     public static AvatarStealUpperBar Build(UiNode screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
@@ -69,7 +71,8 @@ public static class AvatarStealUpperBarTemplate
         copy.Get<Image>().RaycastTarget = false;
         bar.AvatarImageCopy = copy.Get<Image>();
         bar.stealYouStoleText = summary.Label("StolenText", Place.Center(820f, 200f, 0f, 10f), string.Empty, 58f, title: true).Get<TextGraphic>();
-        var sparkle = summary.Label("StolenAmountSparkle", Place.Center(820f, 200f, 0f, 10f), string.Empty, 58f, title: true, color: Palette.GoldLight);
+        // A touch brighter than the sentence's amount, which it covers exactly.
+        var sparkle = summary.Label("StolenAmountSparkle", Place.Center(820f, 200f, 0f, 10f), string.Empty, 58f, title: true, color: SparkleColor);
         bar.stealWinAmountText_Sparkle = sparkle.Get<TextGraphic>();
         bar.stealWinAmountText_Sparkle.RaycastTarget = false;
         var summarySound = summary.GameObject.AddComponent<Sorvane.Audio.AudioPlayer>();
