@@ -346,6 +346,10 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
             var drawnScale = scale * rest;
             var angle = MathF.Atan2(edge.Y, edge.X);
             var (sin, cos) = MathF.SinCos(angle);
+
+            // The glyph turns as its baseline runs on the screen, a turned parent's turn included.
+            var screenEdge = Vector2.TransformNormal(edge, matrix);
+            var turn = screenEdge.LengthSquared() > 0f ? MathF.Atan2(screenEdge.Y, screenEdge.X) : angle;
             var offset = origin.PenOffset * scale;
             var pen = q.BottomLeft + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
             var size = q.FontSize * scales.Raster;
@@ -358,15 +362,15 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
                     // The shadow has the outlined glyph's shape, in the shadow's colour only.
                     var shadow = context.ToScreen(Vector3.Transform(new Vector3(pen + q.UnderlayOffset, 0f), matrix));
                     var shadowColor = tint.Apply(WithFaceAlpha(q.UnderlayColor, faceAlpha));
-                    list.AddGlyph(face, size, codepoint, shadow, shadowColor, drawnScale, -angle, q.OutlineColor.A > 0 ? outlineWidth : 0f, shadowColor, q.SyntheticBold, italic, shadow: true);
+                    list.AddGlyph(face, size, codepoint, shadow, shadowColor, drawnScale, -turn, q.OutlineColor.A > 0 ? outlineWidth : 0f, shadowColor, q.SyntheticBold, italic, shadow: true);
                     break;
                 case GlyphPass.Outline:
                     var outlinePen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
-                    list.AddGlyph(face, size, codepoint, outlinePen, default, drawnScale, -angle, outlineWidth, tint.Apply(WithFaceAlpha(q.OutlineColor, faceAlpha)), q.SyntheticBold, italic);
+                    list.AddGlyph(face, size, codepoint, outlinePen, default, drawnScale, -turn, outlineWidth, tint.Apply(WithFaceAlpha(q.OutlineColor, faceAlpha)), q.SyntheticBold, italic);
                     break;
                 default:
                     var facePen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
-                    list.AddGlyph(face, size, codepoint, facePen, tint.Apply(q.BottomLeftColor), drawnScale, -angle, 0f, default, q.SyntheticBold, italic);
+                    list.AddGlyph(face, size, codepoint, facePen, tint.Apply(q.BottomLeftColor), drawnScale, -turn, 0f, default, q.SyntheticBold, italic);
                     break;
             }
         }

@@ -156,9 +156,19 @@ public sealed class TrailsRewardViewsTests
         var stats = road.App.Binder.GetInstance<IStatsManager>();
         var (coins, spins) = (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Spins));
         var streamed = (Coins: false, Spins: false);
+        var opened = new List<string>();
 
-        SpinWatching(road, () => streamed = (streamed.Coins || particles.CoinsConfig.Holder!.GameObject.ActiveSelf, streamed.Spins || particles.SpinsConfig.Holder!.GameObject.ActiveSelf));
+        SpinWatching(road, () =>
+        {
+            streamed = (streamed.Coins || particles.CoinsConfig.Holder!.GameObject.ActiveSelf, streamed.Spins || particles.SpinsConfig.Holder!.GameObject.ActiveSelf);
+            if (opened.Count == 0 && EngineObject.FindObjectOfType<General.GameRewards.ContainerCollect.Views.Reward.BaseAnimationRewardView>() is { RewardModels.Count: > 0 } animation)
+            {
+                opened.AddRange(animation.RewardModels.Select(reward => reward.Name + " " + reward.GetLongValue()));
+            }
+        });
 
+        // The claim lists the chest and then what it paid: the chest opens on its contents once.
+        Assert.Equal(["coins 20000", "spins 10"], opened);
         Assert.Equal((true, true), streamed);
         Assert.Equal((coins + 20000, spins + 10), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Spins)));
         Assert.DoesNotContain(road.Log.All(), l => l.Contains("[TrailsRewardsViewProvider]", StringComparison.Ordinal));

@@ -175,10 +175,11 @@ public class GeneralRewardDynamicView : BaseRewardTypeView<string>, IAutoShowToo
         tooltip?.Cleanup();
     }
 
-    /// <summary>Called by the pool as the view goes back: its size is restored and its tooltip closed.</summary>
+    /// <summary>Called by the pool as the view goes back: its size is restored, its amount shown again (a holder may show its own) and its tooltip closed.</summary>
     public void ReturnToPoolInstant()
     {
         RestoreSize();
+        Text?.GameObject.SetActive(true);
         HideTooltipInstant();
     }
 
