@@ -324,10 +324,12 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
                 continue;
             }
 
+            // A letter's outline and shadow fade with its face, so a word in a transparent colour leaves no trace.
+            var faceAlpha = q.BottomLeftColor.A;
             var wanted = pass switch
             {
-                GlyphPass.Shadow => q.UnderlayColor.A > 0,
-                GlyphPass.Outline => q.OutlineWidth > 0f && q.OutlineColor.A > 0,
+                GlyphPass.Shadow => q.UnderlayColor.A > 0 && faceAlpha > 0,
+                GlyphPass.Outline => q.OutlineWidth > 0f && q.OutlineColor.A > 0 && faceAlpha > 0,
                 _ => true,
             };
             if (!wanted || q.Face is not { } face || q.CharacterIndex < 0 || q.CharacterIndex >= characters.Length)
@@ -359,12 +361,12 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
                 case GlyphPass.Shadow:
                     // The shadow has the outlined glyph's shape, in the shadow's colour only.
                     var shadow = context.ToScreen(Vector3.Transform(new Vector3(pen + q.UnderlayOffset, 0f), matrix));
-                    var shadowColor = tint.Apply(q.UnderlayColor);
+                    var shadowColor = tint.Apply(WithFaceAlpha(q.UnderlayColor, faceAlpha));
                     list.AddGlyph(face, size, codepoint, shadow, shadowColor, drawnScale, -turn, q.OutlineColor.A > 0 ? outlineWidth : 0f, shadowColor, q.SyntheticBold, italic, shadow: true);
                     break;
                 case GlyphPass.Outline:
                     var outlinePen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
-                    list.AddGlyph(face, size, codepoint, outlinePen, default, drawnScale, -turn, outlineWidth, tint.Apply(q.OutlineColor), q.SyntheticBold, italic);
+                    list.AddGlyph(face, size, codepoint, outlinePen, default, drawnScale, -turn, outlineWidth, tint.Apply(WithFaceAlpha(q.OutlineColor, faceAlpha)), q.SyntheticBold, italic);
                     break;
                 default:
                     var facePen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
@@ -375,6 +377,8 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     }
 
     private static UIVertex QuadVertex(Vector2 position, Color32 color) => new(new Vector3(position, 0f), color, Vector2.Zero);
+
+    private static Color32 WithFaceAlpha(Color32 color, byte faceAlpha) => faceAlpha == 255 ? color : color with { A = (byte)(color.A * faceAlpha / 255) };
 
     private bool HasMeshModifier()
     {

@@ -20,6 +20,7 @@ public sealed class TournamentLeaderboardScrollViewTests
 
         Assert.Equal(13, view.UserModels.Count);
         Assert.Equal(road.App.UserId, view.UserModels[^1].UserModel!.Id);
+        Assert.Single(view.ListView!.GameObject.GetComponents<GenericTooltipsVisibilityController>());
         var rows = view.ListView!.ShownItems.OfType<TournamentLeaderboardListItemView>().ToList();
         Assert.Equal([1, 2, 3, 4, 5], rows.Take(5).Select(r => r.UserRank));
         Assert.DoesNotContain(rows, r => r.UserId == road.App.UserId);

@@ -5,6 +5,7 @@ using Feature.GMS;
 using Feature.GMS.Models;
 using Feature.GMS.Services.Board;
 using Feature.GMS.Signals;
+using Feature.GMS.Views;
 
 namespace Brakkon.Game.Tests.GMS;
 
@@ -144,6 +145,28 @@ public sealed class BoardMissionEventServiceTests : IDisposable
         Assert.Empty(service.Icons);
     }
 
+    [Theory]
+    [InlineData(GMSEventScenes.BoardPopupSceneName, "gms_board_popup", false)]
+    [InlineData(GMSEventScenes.SlotPopupSceneName, "gms_slot_popup", true)]
+    public async Task The_board_events_own_popup_leaves_its_bar_an_empty_track_where_the_slot_popup_fills_it_with_the_mission(string scene, string bundle, bool filled)
+    {
+        WriteEvent(new JsonArray(new JsonObject { ["name"] = "gms.raidattack_scene_name", ["value"] = scene }),
+            new JsonArray(new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_" + bundle }));
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (service, gmsEvent) = await ShowEventAsync(slot);
+
+        slot.App.Host.RunOnLoop(() => _ = service.ShowEventPopup(gmsEvent, "test"));
+        slot.WaitRealtime(() => Engine.Core.EngineObject.FindObjectOfType<GMSEventPopup>() is { Event: not null }, "the event's popup did not open");
+        var popup = Engine.Core.EngineObject.FindObjectOfType<GMSEventPopup>()!;
+        slot.App.Host.RunFor(1);
+
+        Assert.Equal(scene == GMSEventScenes.BoardPopupSceneName, popup is GMSBoardEventPopup);
+        Assert.Equal(filled, popup.ProgressBarMediator is not null);
+        Assert.Matches("^[0-9]{2}:[0-5][0-9]:[0-5][0-9]$", popup.TimerText!.Text);
+        slot.App.Host.RunOnLoop(popup.ClosePopupClick);
+        slot.WaitRealtime(() => Engine.Core.EngineObject.FindObjectOfType<GMSEventPopup>() is null, "the event's popup did not close");
+    }
+
     private static async Task<(GMSBoardEventService Service, GMSEvent Event)> ShowEventAsync(SlotHarness slot)
     {
         var gms = slot.App.Binder.GetInstance<IGMSService>();
@@ -160,10 +183,12 @@ public sealed class BoardMissionEventServiceTests : IDisposable
     }
 
     /// <summary>A Board mission event whose spins earn 10 points: two missions of 5 points, then one of 50.</summary>
-    private void WriteEvent()
+    private void WriteEvent(JsonArray? clientOptions = null, JsonArray? clientAssets = null)
     {
         var gmsEvent = new JsonObject
         {
+            ["clientOptions"] = clientOptions ?? [],
+            ["clientAssets"] = clientAssets ?? [],
             ["name"] = EventId,
             ["startDateTime"] = "-1m",
             ["endDateTime"] = "+1h",

@@ -87,6 +87,54 @@ public sealed class RaidFlowTests
     }
 
     [Fact]
+    public async Task A_raid_opens_with_the_raccoon_and_the_raid_music_in_place_of_the_main_music_and_its_summary_sounds_only_as_it_hides()
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        await raid.ArrangeRaidSpinAsync();
+        var audio = (global::Sorvane.Audio.AudioManager)raid.Slot.App.Binder.GetInstance<global::Audio.IAudioManager>();
+        raid.Slot.App.Host.RunOnLoop(() => audio.Play(global::Audio.Model.SFXKind.Music_MainMusic, global::Sorvane.Audio.AudioGroup.Music));
+        using var log = new Brakkon.Testing.LogCapture();
+        var raccoons = new List<StealMainAnimation>();
+        var hidden = 0;
+        RaidEventBus.Listen(RaidEvents.HideAllStrongboxes, () => hidden++);
+
+        raid.Slot.App.Host.RunOnLoop(() =>
+        {
+            raid.Slot.Slot.OnSpinBtnClicked();
+            raid.Slot.Slot.OnSpinBtnReleased();
+        });
+        raid.Slot.WaitRealtime(() =>
+        {
+            if (Engine.Core.EngineObject.FindObjectOfType<StealMainAnimation>() is { } shown && !raccoons.Contains(shown))
+            {
+                raccoons.Add(shown);
+            }
+
+            return raid.Raid is { IsRaiding: true, switchToRaidCompleted: true };
+        }, "the raid did not open");
+
+        var sounds = Support.SoundLog.Of(log);
+        Assert.Equal(["Stops Music_MainMusic", "Plays Music_AttackRaidMusic (Music)", "Plays Raid_raccoon_appears_06b (Sfx)"],
+            sounds.Where(l => l.Contains("Music_", StringComparison.Ordinal) || l.Contains("raccoon", StringComparison.Ordinal)));
+        Assert.Equal(global::Audio.Model.SFXKind.Music_AttackRaidMusic, audio.PlayingBackgroundMusic);
+        Assert.Equal(1, hidden);
+        Assert.True(Assert.Single(raccoons).IsDestroyed, "the raccoon stayed on after the raid's screen was ready");
+
+        raid.Raid.Strongboxes[0].OnClick();
+        var bar = (AvatarStealUpperBar)raid.Slot.App.Binder.GetInstance<IGameUi>().GetStealAttackUi()!;
+        raid.Slot.WaitRealtime(() => bar.Summary!.ActiveSelf, "no summary");
+        raid.Slot.App.Host.RunFor(1);
+        Assert.DoesNotContain(Support.SoundLog.Of(log), l => l.Contains("attack_summary", StringComparison.Ordinal));
+        Assert.StartsWith("<color=#ffffff00>You stole:</color> ", bar.stealWinAmountText_Sparkle!.Text, StringComparison.Ordinal);
+        Assert.Contains(global::Tools.GameUtils.ConvertNumberToString(bar.winAmount), bar.stealWinAmountText_Sparkle.Text, StringComparison.Ordinal);
+        raid.Slot.App.Host.RunOnLoop(bar.OnOkButtonClicked);
+        raid.WaitForSpinComplete();
+
+        Assert.Single(Support.SoundLog.Of(log), l => l == "Plays Attack_attack_summary_blocked_attack_02 (Sfx)");
+        Assert.Equal(global::Audio.Model.SFXKind.Music_MainMusic, audio.PlayingBackgroundMusic);
+    }
+
+    [Fact]
     public async Task A_raid_won_on_the_slot_robs_the_king_in_his_village_with_one_request_and_returns_to_the_own_village_with_the_reply_last()
     {
         await using var raid = await RaidHarness.StartAsync();

@@ -74,7 +74,7 @@ public sealed class BoardAirdropTests : IDisposable
         Assert.NotNull(board.Board.GameObject.GetComponentInChildren<ParachuteActor>(true));
         Assert.Null(request["body"]);
         Assert.Equal("POST", request["method"]!.GetValue<string>());
-        Assert.Matches("^00:5[89]:[0-5][0-9]$", timer);
+        Assert.Matches("^Time Left: 00:5[89]:[0-5][0-9]$", timer);
         Assert.Equal(["started " + AirdropId, "updated " + AirdropId], _signals);
         Assert.Equal(["golden_airdrop"], placed);
         Assert.NotNull(firstParachute);

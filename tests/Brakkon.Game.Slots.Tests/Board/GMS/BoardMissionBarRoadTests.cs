@@ -194,8 +194,12 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         });
         await board.Slot.App.RunAsync(() => binder.GetInstance<IDataUpdateSystem>().UpdateData());
 
+        // The time alone is the timer line's default; the shipped texts give it its words.
+        Assert.True(global::General.Game.LocalizedStringsData.LoadCustomStrings(
+            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "localization", "en.json")), overrideValues: true));
         board.Host.RunOnLoop(Boards.SwitchToBoard);
         board.WaitFor(() => EngineObject.FindObjectOfType<BoardGMSEventPopup>() is not null, "the event's popup did not open");
+        Assert.Matches("^Time Left: [0-9]{2}:[0-5][0-9]:[0-5][0-9]$", EngineObject.FindObjectOfType<BoardGMSEventPopup>()!.TimerText!.Text);
         board.Host.RunOnLoop(EngineObject.FindObjectOfType<BoardGMSEventPopup>()!.ClosePopupClick);
         board.WaitFor(() => board.Board?.GmsProgressBarController?.ActiveEventContext?.Id == BoardEventId && Boards.BoardContext is { BoardUILock.IsLocked: false },
             "the bar did not show the event");
