@@ -29,6 +29,19 @@ public sealed class RewardStylesContent : IContentModule
     ];
 
     /// <summary>
+    /// Reward type to a style the default theme names but a served bundle brings: a reward that lost its theme on the
+    /// way (a chest holding a joker booster turns into a bare "joker_card") still opens as its own kind once the card
+    /// chests' bundle has loaded, and as the box before that.
+    /// </summary>
+    private static readonly (string RewardType, string StyleName)[] ServedStyles =
+    [
+        (GameRewardsConstants.JokerCard, JokerCardWinStyleName),
+    ];
+
+    /// <summary>The joker won on its own, as the card chests' bundle styles it.</summary>
+    public const string JokerCardWinStyleName = "joker_card_win";
+
+    /// <summary>
     /// The board's box tiles: a box waits on its tile as the bundle's tile view and, won, shows its larger win view on the
     /// board before it opens as the built-in box does.
     /// </summary>
@@ -64,7 +77,7 @@ public sealed class RewardStylesContent : IContentModule
             new RewardsThemeModel
             {
                 ThemeId = GameRewardsConstants.DefaultThemeId,
-                RewardStyles = [.. DefaultStyles.Select(s => new RewardThemeStyleModel(s.RewardType, s.StyleName))],
+                RewardStyles = [.. DefaultStyles.Concat(ServedStyles).Select(s => new RewardThemeStyleModel(s.RewardType, s.StyleName))],
             },
         ],
     };
