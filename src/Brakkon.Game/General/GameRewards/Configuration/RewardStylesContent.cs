@@ -26,20 +26,15 @@ public sealed class RewardStylesContent : IContentModule
         (GameRewardsConstants.ChestLion, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.VillageRushGrid, GameRewardsConstants.VillageRushGrid),
         (BoardBoxStyleName, BoardBoxStyleName),
+        (GameRewardsConstants.JokerCard, GameRewardsConstants.JokerCard),
     ];
 
     /// <summary>
-    /// Reward type to a style the default theme names but a served bundle brings: a reward that lost its theme on the
-    /// way (a chest holding a joker booster turns into a bare "joker_card") still opens as its own kind once the card
-    /// chests' bundle has loaded, and as the box before that.
+    /// A chest holding a joker booster loses its theme as it turns into a bare "joker_card" reward: it opens as the card
+    /// chest, whose cards show the joker among them, from the card chest's templates among the built-in ones.
     /// </summary>
-    private static readonly (string RewardType, string StyleName)[] ServedStyles =
-    [
-        (GameRewardsConstants.JokerCard, JokerCardWinStyleName),
-    ];
-
-    /// <summary>The joker won on its own, as the card chests' bundle styles it.</summary>
-    public const string JokerCardWinStyleName = "joker_card_win";
+    public const string CardChestRewardsPrefabName = "CardChestRewards";
+    public const string CardChestBoxPrefabName = "CardChestBox";
 
     /// <summary>
     /// The board's box tiles: a box waits on its tile as the bundle's tile view and, won, shows its larger win view on the
@@ -77,7 +72,7 @@ public sealed class RewardStylesContent : IContentModule
             new RewardsThemeModel
             {
                 ThemeId = GameRewardsConstants.DefaultThemeId,
-                RewardStyles = [.. DefaultStyles.Concat(ServedStyles).Select(s => new RewardThemeStyleModel(s.RewardType, s.StyleName))],
+                RewardStyles = [.. DefaultStyles.Select(s => new RewardThemeStyleModel(s.RewardType, s.StyleName))],
             },
         ],
     };
@@ -87,7 +82,12 @@ public sealed class RewardStylesContent : IContentModule
         var style = new RewardConfigurationData();
         style.SetStyleName(name);
         style.SetRewardType(name);
-        style.SetRewardPrefabName(name == GameRewardsConstants.VillageRushGrid ? VillageRushGridPrefabName : GameRewardsConstants.ContainerRewardPrefabName);
+        style.SetRewardPrefabName(name switch
+        {
+            GameRewardsConstants.VillageRushGrid => VillageRushGridPrefabName,
+            GameRewardsConstants.JokerCard => CardChestRewardsPrefabName,
+            _ => GameRewardsConstants.ContainerRewardPrefabName,
+        });
         style.SetTooltipUiPrefabNames(
         [
             new UiPrizePrefabSetup
@@ -111,6 +111,20 @@ public sealed class RewardStylesContent : IContentModule
                     ],
                 },
             ]);
+        }
+
+        if (name == GameRewardsConstants.JokerCard)
+        {
+            var box = new UiPrizePrefabSetup
+            {
+                PrefabName = CardChestBoxPrefabName,
+                LoadFromResourcesFolder = true,
+                ResourcesFolderPath = ContainerCollect.ContainerCollectContent.ContainersResourcesFolder,
+            };
+            style.SetContainerPrefabName(box.PrefabName);
+            style.SetContainerLoadFromResourcesFolder(true);
+            style.SetContainerResourcesFolder(box.ResourcesFolderPath);
+            style.SetContainerSetupV2(box);
         }
 
         if (name is GameRewardsConstants.BoxStyleName or BoardBoxStyleName)
