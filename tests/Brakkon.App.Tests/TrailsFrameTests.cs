@@ -2,10 +2,11 @@ using Engine.Core;
 
 namespace Brakkon.App.Tests;
 
-/// <summary>A trail event of the server's liveops/ folder over the slot screen, in saved offscreen frames with their scene dumps.</summary>
+/// <summary>A trail event of the server's liveops/ folder over the slot screen, its scene and the offer once its energy is used up, in saved offscreen frames with their scene dumps.</summary>
 public sealed class TrailsFrameTests : IDisposable
 {
     private const string Window = "TrailsEventPopupCanvas/Window";
+    private const string Offer = "TrailsOutOfEnergyPopupCanvas/Window";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-trails-").FullName;
 
@@ -17,11 +18,15 @@ public sealed class TrailsFrameTests : IDisposable
         var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
         var trails = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "liveops", "trails.json")))!;
         trails["trailEvents"]![0]!["startDateTime"] = "+5s";
+
+        // One spin's energy: the spin uses it up and the shipped rules offer the way to more.
+        trails["trailEvents"]![0]!["energy"] = 1;
         File.WriteAllText(Path.Combine(content, "liveops", "trails.json"), trails.ToJsonString());
         var (popup, popupDump) = (Path.Combine(_folder, "trails-popup.png"), Path.Combine(_folder, "trails-popup.json"));
         var (slot, slotDump) = (Path.Combine(_folder, "trails-slot.png"), Path.Combine(_folder, "trails-slot.json"));
         var (inside, insideDump) = (Path.Combine(_folder, "trails-scene.png"), Path.Combine(_folder, "trails-scene.json"));
         var (hop, hopDump) = (Path.Combine(_folder, "trails-hop.png"), Path.Combine(_folder, "trails-hop.json"));
+        var (offer, offerDump) = (Path.Combine(_folder, "trails-offer.png"), Path.Combine(_folder, "trails-offer.json"));
         var backDump = Path.Combine(_folder, "trails-back.json");
         var script = Path.Combine(_folder, "trails.json");
         File.WriteAllText(script, $$"""
@@ -30,7 +35,9 @@ public sealed class TrailsFrameTests : IDisposable
              {"tap": "{{Window}}/CloseButton"}, {"wait": 2}, {"screenshot": {{Json(slot)}}}, {"dump": {{Json(slotDump)}}},
              {"tap": "TrailsIconButton"}, {"waitFor": "TrailsSpinButton", "timeout": 20}, {"wait": 2.5},
              {"screenshot": {{Json(inside)}}}, {"dump": {{Json(insideDump)}}}, {"tap": "TrailsSpinButton"},
-             {"waitFor": "TrailsPlayerDust", "timeout": 20}, {"wait": 0.2}, {"screenshot": {{Json(hop)}}}, {"dump": {{Json(hopDump)}}}, {"wait": 4},
+             {"waitFor": "TrailsPlayerDust", "timeout": 20}, {"wait": 0.2}, {"screenshot": {{Json(hop)}}}, {"dump": {{Json(hopDump)}}},
+             {"waitFor": "{{Offer}}/TrailsOutOfEnergySpinButton", "timeout": 30}, {"wait": 1}, {"screenshot": {{Json(offer)}}}, {"dump": {{Json(offerDump)}}},
+             {"tap": "{{Offer}}/CloseButton"}, {"wait": 1},
              {"tap": "TrailsExitButton"}, {"wait": 3}, {"dump": {{Json(backDump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
@@ -75,6 +82,17 @@ public sealed class TrailsFrameTests : IDisposable
         Assert.True(SceneDump.Inside(trail.Find("TrailsPlayer"), trail.Screen), "the player is off the screen");
         Assert.True(new FramePixels(inside).Count(trail.Find("TrailsTimerText"), IsWhite) is var hudTimer && hudTimer > 100, "no time left written on the bottom HUD: " + hudTimer);
 
+        // The twelve sectors round the wheel, each with its number inside it, and none lying over another's.
+        var wheel = trail.Find("TrailsWheel");
+        var sectors = trail.Under("TrailsWheelRect").Where(s => s.Path.EndsWith("(Clone)", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(12, sectors.Length);
+        Assert.All(sectors, sector => Assert.True(SceneDump.Inside(sector.Rect, wheel), $"{sector.Path} {sector.Rect} leaves the wheel {wheel}"));
+        Assert.All(sectors, sector => Assert.True(SceneDump.Inside(trail.Find(sector.Path + "/Result"), sector.Rect), $"the number of {sector.Path} leaves it"));
+        Assert.Empty(sectors.SelectMany((a, i) => sectors.Skip(i + 1).Where(b => SceneDump.Overlap(a.Rect, b.Rect)).Select(b => a.Path + " over " + b.Path)));
+
+        // The world shows only below the top bar, so no tile lies over the bar or peeks out above it.
+        Assert.True(trail.Find("TrailsWorldView").YMin >= trail.Find("TrailsTopBar").YMax - 1f, "the trail's world reaches up under the top bar");
+
         // Mid-hop: the player in the air with its dust, between the top bar and the wheel, covering none of the controls.
         var hopping = new SceneDump(hopDump);
         var player = hopping.Find("TrailsPlayerSkeleton/Body");
@@ -83,6 +101,14 @@ public sealed class TrailsFrameTests : IDisposable
         var hud = new[] { "TrailsTopBar", "TrailsExitButton", "TrailsBetButton", "TrailsSpinButton", "TrailsWheel" }.Select(n => hopping.Find(n)).ToArray();
         Assert.All(hud, control => Assert.False(SceneDump.Overlap(player, control), $"the player covers {control}"));
         Assert.True(new FramePixels(hop).Count(hud[3], IsOrange) > 2000, "the spin button is covered mid-hop");
+        // The spin used up the energy: the rules' offer over the trail, its icon, text and button down its window, the button uncovered.
+        var offered = DumpedNodes.Read(offerDump);
+        var offerWindow = DumpLayout.InMiddle(offered, Offer);
+        var offerParts = DumpLayout.InOrder(offered, offerWindow, "TrailsOutOfEnergyIcon", "Text", "TrailsOutOfEnergySpinButton");
+        DumpLayout.Uncovered(offered, offerParts[2], offered.Single(Offer + "/CloseButton"));
+        Assert.True(new FramePixels(offer).Count(offerParts[2].Area, IsOrange) > 3000, "no orange button on the offer");
+        Assert.True(new FramePixels(offer).Count(offerParts[1].Area, c => c.R > 200 && c.G > 150 && c.B < 140) > 300, "no text on the offer");
+
         var back = new SceneDump(backDump);
         Assert.Null(back.TryFind("TrailsSpinButton"));
         Assert.NotNull(back.TryFind("SlotMachineManager/SpinButton"));

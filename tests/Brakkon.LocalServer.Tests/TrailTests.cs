@@ -9,6 +9,7 @@ namespace Brakkon.LocalServer.Tests;
 public sealed class TrailTests : IAsyncDisposable
 {
     private const string EventId = "walk";
+    private const string NextEventId = "climb";
 
     private readonly TempFolder _content = new("brakkon-trails");
     private readonly ManualTimeProvider _time = new(DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_000));
@@ -147,10 +148,10 @@ public sealed class TrailTests : IAsyncDisposable
 
     [Theory]
     [InlineData("""{"bet":5}""")]
-    [InlineData("""{"bet":"2"}""")]
+    [InlineData("""{"bet":"0"}""")]
     [InlineData("""{"bet":"-1"}""")]
     [InlineData("""{}""")]
-    public async Task A_spin_whose_bet_is_not_an_offered_bet_as_text_is_refused_with_a_code(string body)
+    public async Task A_spin_whose_bet_is_not_a_bet_above_0_as_text_is_refused_with_a_code(string body)
     {
         var (_, session, client) = await StartAsync();
         await PostAsync(client, session, "activate");
@@ -159,6 +160,21 @@ public sealed class TrailTests : IAsyncDisposable
 
         Assert.Equal(HttpStatusCode.BadRequest, status);
         Assert.True(refusal!["code"]!.GetValue<int>() > 0);
+        Assert.Equal(12L, (await StateAsync(client, session))["state"]!["currency"]!["amount"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task A_bet_chosen_on_an_earlier_trail_that_the_next_trails_options_lack_is_spent_and_moves_as_any_bet()
+    {
+        var (_, session, client) = await StartAsync(next: new JsonArray(1, 10));
+        await PostAsync(client, session, "activate");
+        await PostAsync(client, session, "activate", NextEventId);
+        Assert.Equal([1, 10], (await StateAsync(client, session, NextEventId))["betOptions"]!.AsArray().Select(b => b!.GetValue<int>()));
+
+        var spin = await SpinAsync(client, session, "5", NextEventId);
+
+        Assert.Equal((1, 15, 7L), (spin["status"]!.GetValue<int>(), spin["state"]!["position"]!.GetValue<int>(), spin["state"]!["currency"]!["amount"]!.GetValue<long>()));
+        Assert.Equal(5, spin["Bet"]!.GetValue<int>());
         Assert.Equal(12L, (await StateAsync(client, session))["state"]!["currency"]!["amount"]!.GetValue<long>());
     }
 
@@ -237,38 +253,48 @@ public sealed class TrailTests : IAsyncDisposable
         _content.Dispose();
     }
 
-    private async Task<(LocalServerFixture Server, GuestSession Session, HttpClient Client)> StartAsync(int energy = 12, JsonArray? tiles = null, bool missionRewards = false)
+    /// <summary>The server with the trail "walk" of bets 1 and 5 and, when <paramref name="next"/> names its bets, a second trail "climb" beside it.</summary>
+    private async Task<(LocalServerFixture Server, GuestSession Session, HttpClient Client)> StartAsync(int energy = 12, JsonArray? tiles = null, bool missionRewards = false,
+        JsonArray? next = null)
     {
         Directory.CreateDirectory(_content.File("liveops"));
-        var wheel = new JsonArray([.. Enumerable.Range(0, 12).Select(_ => (JsonNode)new JsonObject { ["result"] = 3, ["type"] = "regular" })]);
-        await File.WriteAllTextAsync(_content.File("liveops/trails.json"), new JsonObject
+        var events = new JsonArray(Trail(EventId, new JsonArray(1, 5), energy, tiles, missionRewards));
+        if (next is not null)
         {
-            ["trailEvents"] = new JsonArray(new JsonObject
-            {
-                ["id"] = EventId,
-                ["type"] = "trail",
-                ["startDateTime"] = _time.GetUtcNow().ToUnixTimeMilliseconds() - 1000,
-                ["endDateTime"] = _time.GetUtcNow().ToUnixTimeMilliseconds() + 3_600_000,
-                ["energy"] = energy,
-                ["betOptions"] = new JsonArray(1, 5),
-                ["wheel"] = wheel,
-                ["missions"] = new JsonArray([.. Enumerable.Range(0, 2).Select(i => (JsonNode)new JsonObject
-                {
-                    ["target"] = 10,
-                    ["rewards"] = missionRewards ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 3000 + i }) : null,
-                })]),
-                ["tiles"] = tiles ?? new JsonArray(new JsonObject { ["index"] = 4, ["type"] = "rewards", ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 700 }) }),
-                ["compensation"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 900 }),
-            }),
-        }.ToJsonString());
+            events.Add(Trail(NextEventId, next, energy, null, missionRewards));
+        }
+
+        await File.WriteAllTextAsync(_content.File("liveops/trails.json"), new JsonObject { ["trailEvents"] = events }.ToJsonString());
         _server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = _content.Path, TimeProvider = _time });
         var session = await _server.LoginGuestAsync();
         return (_server, session, _server.CreateClient(session.WebToken));
     }
 
-    private static async Task<JsonObject> PostAsync(HttpClient client, GuestSession session, string route)
+    private JsonObject Trail(string id, JsonArray bets, int energy, JsonArray? tiles, bool missionRewards)
     {
-        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/trail/events/{EventId}/{route}");
+        var wheel = new JsonArray([.. Enumerable.Range(0, 12).Select(_ => (JsonNode)new JsonObject { ["result"] = 3, ["type"] = "regular" })]);
+        return new JsonObject
+        {
+            ["id"] = id,
+            ["type"] = "trail",
+            ["startDateTime"] = _time.GetUtcNow().ToUnixTimeMilliseconds() - 1000,
+            ["endDateTime"] = _time.GetUtcNow().ToUnixTimeMilliseconds() + 3_600_000,
+            ["energy"] = energy,
+            ["betOptions"] = bets,
+            ["wheel"] = wheel,
+            ["missions"] = new JsonArray([.. Enumerable.Range(0, 2).Select(i => (JsonNode)new JsonObject
+            {
+                ["target"] = 10,
+                ["rewards"] = missionRewards ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 3000 + i }) : null,
+            })]),
+            ["tiles"] = tiles ?? new JsonArray(new JsonObject { ["index"] = 4, ["type"] = "rewards", ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 700 }) }),
+            ["compensation"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 900 }),
+        };
+    }
+
+    private static async Task<JsonObject> PostAsync(HttpClient client, GuestSession session, string route, string eventId = EventId)
+    {
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/trail/events/{eventId}/{route}");
         Assert.Equal(HttpStatusCode.OK, status);
         return reply!.AsObject();
     }
@@ -282,12 +308,12 @@ public sealed class TrailTests : IAsyncDisposable
         return reply!["slot"]!["rewards"]!["collectedRewards"]!.AsArray();
     }
 
-    private static async Task<JsonObject> StateAsync(HttpClient client, GuestSession session) =>
-        await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/trail/events/{EventId}/state");
+    private static async Task<JsonObject> StateAsync(HttpClient client, GuestSession session, string eventId = EventId) =>
+        await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/trail/events/{eventId}/state");
 
-    private static async Task<JsonObject> SpinAsync(HttpClient client, GuestSession session, string bet)
+    private static async Task<JsonObject> SpinAsync(HttpClient client, GuestSession session, string bet, string eventId = EventId)
     {
-        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/trail/events/{EventId}/spin", Http.Json($$"""{"bet":"{{bet}}"}"""));
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/trail/events/{eventId}/spin", Http.Json($$"""{"bet":"{{bet}}"}"""));
         Assert.Equal(HttpStatusCode.OK, status);
         return reply!.AsObject();
     }

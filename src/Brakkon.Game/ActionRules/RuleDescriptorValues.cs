@@ -53,9 +53,7 @@ public static class RuleDescriptorValues
             "Platform" => "Android",
             "Language" => UserData.SelectedLanguageLocale,
             "Locale" => Engine.Device.Application.SystemLanguage + "-" + RegionInfo.CurrentRegion.TwoLetterISORegionName,
-
-            // The trails mini-game owns this bet; until it is in the game nothing answers it.
-            RuleCondition.EnergyBetHigherThanInventory => null,
+            RuleCondition.EnergyBetHigherThanInventory => MainContext.TryGet<Feature.Trails.Bet.ITrailsBetProvider>()?.EnergyBetHigherThanInventory,
             _ => FromProviderOrStore(descriptor),
         };
     }

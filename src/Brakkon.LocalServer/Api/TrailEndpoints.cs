@@ -43,7 +43,7 @@ internal static class TrailEndpoints
         return Reply(reply, eventId);
     }
 
-    /// <summary>Body {"bet": "5"}, the bet as a text of digits; 400 for another body or a bet the trail does not offer.</summary>
+    /// <summary>Body {"bet": "5"}, the bet as a text of digits above 0; 400 for another body.</summary>
     private static async Task<IResult> SpinAsync(HttpContext context, string eventId, PlayerService players, TrailService trails)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
@@ -59,13 +59,12 @@ internal static class TrailEndpoints
         }
 
         JsonObject? reply = null;
-        string? problem = null;
         await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
-            reply = trails.Spin(record, eventId, bet, out problem);
+            reply = trails.Spin(record, eventId, bet);
             return reply is not null;
         }, _ => 0, context.RequestAborted);
-        return problem is not null ? ApiError.BadRequest(problem) : Reply(reply, eventId);
+        return Reply(reply, eventId);
     }
 
     /// <summary>No body (an empty object is accepted too); answers {"status", "rewards": {"pendingRewardsData"}}; 404 for an unknown event.</summary>

@@ -123,20 +123,14 @@ internal sealed class TrailService
     /// <summary>
     /// One spin: 4 once the event has ended or the trail is complete, 2 when the energy is below the bet; else the bet
     /// is spent, a sector picked and the player moved, 3 when the move reaches the trail's last tile. None for an
-    /// unknown or not activated event; a bet not offered is <paramref name="problem"/>.
+    /// unknown or not activated event. A bet the trail does not offer is taken as any other: the client keeps the bet
+    /// its player chose last, on an earlier trail too, until the bet button is pressed.
     /// </summary>
-    public JsonObject? Spin(PlayerRecord record, string eventId, int bet, out string? problem)
+    public JsonObject? Spin(PlayerRecord record, string eventId, int bet)
     {
         ArgumentNullException.ThrowIfNull(record);
-        problem = null;
         if (Find(eventId) is not { } entry || !record.Trails.TryGetValue(eventId, out var trail))
         {
-            return null;
-        }
-
-        if (!trail.BetOptions.Contains(bet))
-        {
-            problem = "The bet " + bet + " is not one of the trail's bets " + string.Join(", ", trail.BetOptions) + ".";
             return null;
         }
 

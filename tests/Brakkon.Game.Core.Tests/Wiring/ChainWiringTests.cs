@@ -152,7 +152,8 @@ public sealed class ChainWiringTests : IDisposable
         typeof(TrailsGenerateTilesCommand), typeof(TrailsPlacePlayerCommand), typeof(TrailsEnableChunkGenerationTriggerCommand), typeof(TrailsRegisterStatViewsCommand),
         typeof(TrailsLoadBottomHudCommand),
         typeof(TrailsSelectLastSessionSectorCommand), typeof(TrailsUnloadTransitionSceneCommand), typeof(TrailsTrackSessionStartedCommand),
-        typeof(TrailsSetupBetOptionsCommand), typeof(TrailsShowProgressBarTooltipCommand), typeof(TrailsSetOpenedPhaseCommand),
+        typeof(TrailsSetupBetOptionsCommand), typeof(TrailsLockSceneUiCommand), typeof(TrailsSceneLoadActionManagerCommand), typeof(TrailsUnlockSceneUiCommand),
+        typeof(TrailsShowProgressBarTooltipCommand), typeof(TrailsSetOpenedPhaseCommand),
     ];
 
     private static readonly Type[] TrailsExit =
@@ -192,27 +193,31 @@ public sealed class ChainWiringTests : IDisposable
         },
         {
             typeof(Feature.Trails.Signals.TrailsSpinSequenceStartSignal),
-            [typeof(TrailsValidateSpinSequenceCommand), typeof(TrailsLockSceneUiCommand), typeof(TrailsSetSpinSequenceStartedCommand), typeof(TrailsDecreaseEnergyOnSpinStartCommand),
+            [typeof(TrailsLockSceneUiCommand), typeof(TrailsSpinPressActionManagerCommand), typeof(TrailsUnlockSceneUiCommand),
+                typeof(TrailsValidateSpinSequenceCommand), typeof(TrailsLockSceneUiCommand), typeof(TrailsSetSpinSequenceStartedCommand), typeof(TrailsDecreaseEnergyOnSpinStartCommand),
                 typeof(TrailsStartWheelSpinAnimationCommand), typeof(TrailsSpinRequestCommand), typeof(TrailsValidateSpinResponseCommand), typeof(TrailsHandleSpinStatusCommand)],
             true
         },
         {
             typeof(Feature.Trails.Signals.TrailsSuccessSpinStatusReceivedSignal),
             [typeof(TrailsLockSceneUiCommand), typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsApplyProgressDataCommand),
-                typeof(TrailsGenerateTilesCommand), typeof(TrailsSaveWheelSectorCommand), typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand),
-                typeof(TrailsShowProgressBarTooltipCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsTryFinishEventCommand)], true
+                typeof(TrailsGenerateTilesCommand), typeof(TrailsSaveWheelSectorCommand), typeof(TrailsSetVirtualCameraCommand), typeof(TrailsMovePlayerCommand),
+                typeof(TrailsTrackSpinCommand), typeof(TrailsShowProgressBarTooltipCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsTryFinishEventCommand),
+                typeof(TrailsLockSceneUiCommand), typeof(TrailsSpinCompleteOoeActionManagerCommand), typeof(TrailsUnlockSceneUiCommand)], true
         },
         {
             typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal),
             [typeof(TrailsLockSceneUiCommand), typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsApplyProgressDataCommand),
-                typeof(TrailsGenerateTilesCommand), typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand),
-                typeof(TrailsStartExitTransitionCommand),
+                typeof(TrailsGenerateTilesCommand), typeof(TrailsSetVirtualCameraCommand), typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand),
+                typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsStartExitTransitionCommand), typeof(TrailsLockSceneUiCommand),
+                typeof(TrailsSpinCompleteOoeActionManagerCommand), typeof(TrailsUnlockSceneUiCommand),
                 typeof(General.Commands.UpdateDataUpdateSystemCommand), typeof(TrailsStartExitTransitionCommand)],
             true
         },
         {
             typeof(Feature.Trails.Signals.TrailsFinishedSpinStatusReceivedSignal),
-            [typeof(TrailsStopWheelSpinAnimationOnInvalidResultCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(UpdateConfigCommand), typeof(TrailsStartExitTransitionCommand)], true
+            [typeof(TrailsStopWheelSpinAnimationOnInvalidResultCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(UpdateConfigCommand), typeof(TrailsStartExitTransitionCommand),
+                typeof(TrailsLockSceneUiCommand), typeof(TrailsSpinCompleteOoeActionManagerCommand), typeof(TrailsUnlockSceneUiCommand)], true
         },
         {
             typeof(Feature.Trails.Signals.TrailsInvalidSpinResponseReceivedSignal),
@@ -227,7 +232,7 @@ public sealed class ChainWiringTests : IDisposable
         { typeof(Feature.Trails.Signals.TrailsUpdateEnvironmentSignal), [typeof(TrailsGenerateChunkCommand), typeof(TrailsGenerateTilesCommand)], true },
         { typeof(Feature.Trails.Signals.TrailsReleaseChunkSignal), [typeof(TrailsReleaseChunkCommand)], true },
         { typeof(Feature.Trails.Signals.TrailsGenerateFinalEnvironmentSignal), [typeof(TrailsGenerateFinalChunkCommand)], true },
-        { typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal), [typeof(TrailsPlayTileRewardAnimationCommand), typeof(TrailsHideBottomHudCommand), typeof(TrailsCollectMissionRewardCommand),
+        { typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal), [typeof(TrailsPlayTileRewardAnimationCommand), typeof(TrailsPlaceFinalCameraCommand), typeof(TrailsHideBottomHudCommand), typeof(TrailsCollectMissionRewardCommand),
             typeof(TrailsCollectTileRewardCommand)], true },
         { typeof(OutOfCoinsSignal), [typeof(OutOfCoinsCommand), typeof(OutOfCoinsPrimitiveCommand)], false },
         { typeof(AttackStartedSignal), [typeof(GMSLockAttackEventCommand)], true },

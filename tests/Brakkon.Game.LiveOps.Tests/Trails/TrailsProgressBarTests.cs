@@ -91,9 +91,10 @@ public sealed class TrailsProgressBarTests
     }
 
     [Theory]
-    [InlineData(1, "GenericBox_tooltip_Trails", "6")]
-    [InlineData(7, "GenericBox_tooltip_Trails_GrandPrize", null)]
-    public async Task A_tap_on_a_later_chest_tells_the_steps_to_it_and_on_the_grand_prize_opens_its_own_tooltip(int mission, string tooltip, string? steps)
+    [InlineData(1, "GenericBox_tooltip_Trails", "6", "regular_chest", "6 steps away")]
+    [InlineData(7, "GenericBox_tooltip_Trails_GrandPrize", null, "grand_chest", null)]
+    public async Task A_tap_on_a_later_chest_tells_the_steps_to_it_and_on_the_grand_prize_opens_its_own_tooltip_each_reported(int mission, string tooltip, string? steps,
+        string type, string? description)
     {
         await using var road = await TrailsRoadFixture.StartAsync(EightMissions(), storedBet: 1);
         await road.LoadRewardStylesAsync();
@@ -104,6 +105,10 @@ public sealed class TrailsProgressBarTests
         await road.App.RunUntilAsync(() => slot.OpenedTooltip is { IsShown: true });
 
         Assert.Equal((tooltip, steps), (slot.OpenedTooltip!.Config!.TooltipPrefab, slot.OpenedTooltip.Config.CustomText));
+        await road.App.RunUntilAsync(() => road.Analytics("trail_progress_tooltip_displayed").Count > 0);
+        var shown = Assert.Single(road.Analytics("trail_progress_tooltip_displayed"));
+        Assert.Equal((type, mission.ToString(System.Globalization.CultureInfo.InvariantCulture), description),
+            (shown["type"], shown["current_mission_index"], shown.GetValueOrDefault("description")));
     }
 
     [Fact]

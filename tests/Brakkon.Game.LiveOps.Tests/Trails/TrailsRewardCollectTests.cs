@@ -113,6 +113,32 @@ public sealed class TrailsRewardCollectTests
         Assert.Null(EngineObject.FindObjectOfType<TrailsWinRewardView>());
     }
 
+    [Fact]
+    public async Task A_mission_claims_trail_energy_counts_up_on_the_trails_icon_1_2_s_later_and_is_then_kept()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(RewardTrail());
+        await road.UpdateAndWaitForBundlesAsync();
+        var show = road.ShowAsync();
+        await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
+        road.App.Host.RunOnLoop(() => road.Popup!.ClosePopupClick());
+        await road.App.RunUntilAsync(() => show.IsCompleted, 10);
+        var icon = Assert.IsType<TrailsLiveOpsEventIcon>(Assert.Single(road.Service.GetIconViews(TrailsRoadFixture.EventId)!, i => i is TrailsLiveOpsEventIcon));
+        var updater = road.App.Binder.GetInstance<General.GameRewards.Commands.CollectFlow.BasicRewardsUpdater>();
+        road.App.Host.FrameDelta = 1f / 60;
+        Task? update = null;
+
+        road.App.Host.RunOnLoop(() => update = updater.UpdateTrailsEnergyDelayed([new CollectedRewardModel(TrailsRoadFixture.Energy, 3, null),
+            new CollectedRewardModel("coins", 100, null), new CollectedRewardModel(TrailsRoadFixture.Energy, 5, null)], General.GameRewards.Commands.CollectFlow.BasicRewardsUpdater.UpdateTrailsDelayMs));
+        road.App.Host.RunFor(1.1);
+        Assert.Equal((12L, "12"), (road.ShownEnergy, icon.EnergyText!.Text));
+        road.App.Host.RunFor(0.4);
+        Assert.InRange(int.Parse(icon.EnergyText.Text, System.Globalization.CultureInfo.InvariantCulture), 13, 19);
+        road.App.Host.RunFor(0.4);
+
+        Assert.True(update!.IsCompleted);
+        Assert.Equal((20L, "20"), (road.ShownEnergy, icon.EnergyText.Text));
+    }
+
     /// <summary>The fixture's trail with a coins tile at 4, an energy tile at 6 and a coins reward for each mission.</summary>
     private static JsonObject RewardTrail()
     {

@@ -26,7 +26,7 @@ public sealed class TrailsRewardViewsTests
     private const long TileEnergy = 4;
 
     [Fact]
-    public async Task Tiles_show_their_rewards_and_a_landing_flies_the_coins_passed_and_opens_its_chest_in_the_scene_each_credited_once()
+    public async Task Tiles_show_their_rewards_and_a_landing_flies_the_coins_passed_and_opens_its_chest_in_the_scene_streaming_its_contents_each_credited_once()
     {
         await using var road = await TrailsRoadFixture.StartAsync(ChestTrail(), storedBet: 1);
         await LoadRewardStylesAsync(road);
@@ -36,7 +36,7 @@ public sealed class TrailsRewardViewsTests
         var coins = RewardOn(tiles, 1)!;
         var chestOnTile = RewardOn(tiles, 3)!;
         Assert.Equal(("coins", "500"), (coins.Model!.Name, coins.Text!.Text));
-        Assert.Equal("container", chestOnTile.Model!.Name);
+        Assert.Equal(("container", string.Empty), (chestOnTile.Model!.Name, chestOnTile.Text!.Text));
         Assert.Null(RewardOn(tiles, 2));
         var stats = road.App.Binder.GetInstance<IStatsManager>();
         var (coinsShown, diceShown) = (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Dice));
@@ -49,9 +49,12 @@ public sealed class TrailsRewardViewsTests
         var flown = new HashSet<string>(StringComparer.Ordinal);
         var energyIcon = holder.BottomHud!.EnergyIconView!;
         var energyPopped = false;
+        var particles = holder.RewardParticlesView!;
+        var streamed = (Coins: false, Dice: false);
         SpinWatching(road, () =>
         {
             energyPopped |= energyIcon.Transform.LocalScale.X > 1.01f;
+            streamed = (streamed.Coins || particles.CoinsConfig.Holder!.GameObject.ActiveSelf, streamed.Dice || particles.DiceConfig.Holder!.GameObject.ActiveSelf);
             foreach (var flying in EngineObject.FindObjectsOfType<TrailsWinRewardView>().Where(v => v.Transform.Parent == holder.BasicRewardCollectView!.Transform))
             {
                 flown.Add(flying.Text!.Text);
@@ -69,7 +72,8 @@ public sealed class TrailsRewardViewsTests
         Assert.True(lockedWhileOpen, "the scene takes no touches while the landing's rewards play");
         Assert.True(chestTileGone, "the landing tile's chest goes as it opens");
         Assert.True(coinsTileGone, "the coins passed on the way go with the landing");
-        Assert.Equal(["+1.2K", "+2", "+4", "+500"], flown.Order(StringComparer.Ordinal));
+        Assert.Equal(["+4", "+500"], flown.Order(StringComparer.Ordinal));
+        Assert.True(streamed == (true, true), "the chest's coins and dice stream into their counters");
         Assert.True(energyPopped, "the energy icon pops as the won energy reaches it");
         Assert.Equal(12L - 1 + TileEnergy, road.ShownEnergy);
         Assert.Null(EngineObject.FindObjectOfType<TrailsWinRewardView>());
@@ -131,6 +135,57 @@ public sealed class TrailsRewardViewsTests
         Assert.True(sounded, "landing on the mission's chest sounds the bar");
         Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
         Assert.True(RewardOn(tiles, 10) is not { HasDisappeared: false }, "the mission's chest goes once the player has landed on it");
+    }
+
+    [Fact]
+    public async Task A_missions_chest_of_coins_and_spins_opened_in_the_scene_streams_both_into_their_counters_without_asking_for_a_view_they_have_not()
+    {
+        // As the shipped trail's mission chests: a wrapper box whose coins and spins carry no style of their own.
+        var trail = TrailsRoadFixture.Trail();
+        var chest = new JsonObject
+        {
+            ["name"] = "container",
+            ["value"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 20000 }, new JsonObject { ["name"] = "spins", ["value"] = 10 }),
+            ["clientOptions"] = new JsonObject { ["type"] = "wrapper_box", ["subType"] = "trail_chest", ["themeId"] = "TrailRewards" },
+        };
+        trail["missions"] = new JsonArray(new JsonObject { ["target"] = 10, ["rewards"] = new JsonArray(chest) }, new JsonObject { ["target"] = 10 });
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 5);
+        await LoadRewardStylesAsync(road, "TrailRewards");
+        await road.EnterAsync();
+        var particles = EngineObject.FindObjectOfType<TrailsUIHolder>()!.RewardParticlesView!;
+        var stats = road.App.Binder.GetInstance<IStatsManager>();
+        var (coins, spins) = (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Spins));
+        var streamed = (Coins: false, Spins: false);
+
+        SpinWatching(road, () => streamed = (streamed.Coins || particles.CoinsConfig.Holder!.GameObject.ActiveSelf, streamed.Spins || particles.SpinsConfig.Holder!.GameObject.ActiveSelf));
+
+        Assert.Equal((true, true), streamed);
+        Assert.Equal((coins + 20000, spins + 10), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Spins)));
+        Assert.DoesNotContain(road.Log.All(), l => l.Contains("[TrailsRewardsViewProvider]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Streamed_coins_and_dice_raise_their_counters_each_by_its_own_value_1_5_s_after_the_streams_began_and_end_once_both_died_out()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(storedBet: 1);
+        await road.EnterAsync();
+        road.App.Host.FrameDelta = 1f / 60;
+        var particles = EngineObject.FindObjectOfType<TrailsUIHolder>()!.RewardParticlesView!;
+        var stats = road.App.Binder.GetInstance<IStatsManager>();
+        var (coins, dice) = (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Dice));
+        Task? collect = null;
+
+        road.App.Host.RunOnLoop(() => collect = particles.Collect([new CollectedRewardModel("coins", 500, null), new CollectedRewardModel("coins", 30, null),
+            new CollectedRewardModel("dice", 2, null)]));
+        road.App.Host.RunFor(1.4);
+        Assert.Equal((coins, dice), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Dice)));
+        Assert.True(particles.CoinsConfig.Holder!.GameObject.ActiveSelf && particles.DiceConfig.Holder!.GameObject.ActiveSelf, "the streams' holders are on while they play");
+        Assert.False(particles.SpinsConfig.Holder!.GameObject.ActiveSelf, "no spins stream without spins");
+        road.App.Host.RunFor(0.2);
+
+        Assert.Equal((coins + 530, dice + 2), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Dice)));
+        road.App.RunUntilOnGameClock(() => collect!.IsCompleted);
+        Assert.False(particles.CoinsConfig.Holder.GameObject.ActiveSelf || particles.DiceConfig.Holder.GameObject.ActiveSelf, "the holders go off once the streams ended");
     }
 
     [Theory]

@@ -84,6 +84,17 @@ public sealed class TrailsRoadTests
         Assert.Equal((4L, 4L), (road.VisualState.Energy.Value, road.ShownEnergy));
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public async Task The_rules_read_whether_the_trails_bet_is_more_than_the_energy_held(long energy, bool higher)
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(energy: energy), storedBet: 5);
+        await road.EnterAsync();
+
+        Assert.Equal(higher, new ActionRules.RuleCondition { descriptor = "energy_bet_higher_than_inventory", @operator = "=", value = "true" }.Evaluate(new Dictionary<string, object?>()));
+    }
+
     [Fact]
     public async Task From_a_stored_bet_of_5_the_bet_button_steps_through_the_servers_bets_10_1_5_storing_each_and_does_nothing_during_a_spin()
     {
@@ -142,7 +153,60 @@ public sealed class TrailsRoadTests
     }
 
     [Fact]
-    public async Task A_spin_that_reaches_the_last_tile_leaves_the_scene_once()
+    public async Task The_back_key_leaves_the_open_scene_for_the_slot_machine_as_its_back_button_does_and_not_while_a_spin_runs()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync();
+        await road.EnterAsync();
+        await road.App.RunUntilAsync(() => road.Popup is null, 5);
+        road.App.Binder.GetInstance<ITrailsVisualStateModel>().IsSpinSequenceInProgress = true;
+
+        road.App.Input.PressKey(Engine.UI.KeyCode.Escape);
+        road.App.Host.Step(3);
+        Assert.Equal(TrailsPhase.Opened, road.VisualState.Phase.Value);
+
+        road.App.Binder.GetInstance<ITrailsVisualStateModel>().IsSpinSequenceInProgress = false;
+        road.App.Input.PressKey(Engine.UI.KeyCode.Escape);
+        var (regularShown, completeShown) = (false, false);
+        await road.App.RunUntilAsync(() =>
+        {
+            regularShown |= Engine.Core.GameObject.Find("TrailsLoadingText") is { ActiveInHierarchy: true };
+            completeShown |= Engine.Core.GameObject.Find("TrailsLoadingComplete") is { ActiveInHierarchy: true };
+            return road.VisualState.Phase.Value == TrailsPhase.Closed;
+        }, 20);
+
+        Assert.Equal((true, false), (regularShown, completeShown));
+
+        Assert.Equal(GameState.SlotMachine, road.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
+        Assert.Null(SceneManager.GetSceneByName(TrailsConsts.SceneName));
+        Assert.Single(road.Analytics("trail_back_pressed"));
+    }
+
+    [Fact]
+    public async Task A_spin_that_uses_up_the_energy_gets_the_shipped_rules_offer_whose_button_leaves_for_the_slot_machine_once_the_spin_has_ended()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(energy: 5), storedBet: 5);
+        var profile = JsonNode.Parse(await road.App.Server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;
+        road.App.Host.RunOnLoop(() => ServerData.ServerGameData.ParseGameDataResponseJson(profile));
+        await road.EnterAsync();
+        await road.App.RunUntilAsync(() => road.Popup is null, 5);
+        var holder = Engine.Core.EngineObject.FindObjectOfType<Feature.Trails.Hud.TrailsUIHolder>()!;
+
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TrailsSpinSequenceStartSignal>().Dispatch(new Feature.Trails.Models.TrailsSpinContext()));
+        TrailsOutOfEnergyPopup? offer = null;
+        road.App.RunUntilOnGameClock(() => (offer = Engine.Core.EngineObject.FindObjectOfType<TrailsOutOfEnergyPopup>()) is { IsActiveAndEnabled: true });
+
+        Assert.Equal(0L, road.VisualState.Energy.Value);
+        Assert.True(holder.IsLocked, "the scene takes no touches while the offer is up");
+        Assert.Equal(TrailsPhase.Opened, road.VisualState.Phase.Value);
+        road.App.Host.RunOnLoop(() => offer!.SpinButton!.OnClick.Invoke());
+        await road.App.RunUntilAsync(() => road.VisualState.Phase.Value == TrailsPhase.Closed, 20);
+
+        Assert.Equal(GameState.SlotMachine, road.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
+        Assert.Empty(road.Log.Errors());
+    }
+
+    [Fact]
+    public async Task A_spin_that_reaches_the_last_tile_leaves_the_scene_once_through_the_completed_trails_transition()
     {
         await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(energy: 30), storedBet: 10);
         await road.EnterAsync();
@@ -151,9 +215,17 @@ public sealed class TrailsRoadTests
         road.App.Binder.GetInstance<TrailsExitTransitionStartSignal>().AddListener(_ => exits++);
         road.VisualState.Phase.ValueChanged += phase => closings += phase == TrailsPhase.Closing ? 1 : 0;
 
-        var spin = road.Spin();
-        await road.App.RunUntilAsync(() => road.VisualState.Phase.Value == TrailsPhase.Closed && exits >= 2, 20);
+        var completeShown = false;
+        road.VisualState.IsTransitionSceneLoaded.ValueChanged += loaded => completeShown |= loaded && Engine.Core.GameObject.Find("TrailsLoadingComplete") is { ActiveInHierarchy: true };
 
+        var spin = road.Spin();
+        await road.App.RunUntilAsync(() =>
+        {
+            completeShown |= Engine.Core.GameObject.Find("TrailsLoadingComplete") is { ActiveInHierarchy: true };
+            return road.VisualState.Phase.Value == TrailsPhase.Closed && exits >= 2;
+        }, 20);
+
+        Assert.True(completeShown, "the way out of the completed trail shows the trail complete");
         Assert.Equal(Feature.Trails.Network.TrailsResponseStatus.Completed, spin.Response!.Status);
         Assert.Equal(GameState.SlotMachine, road.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
         Assert.Null(SceneManager.GetSceneByName(TrailsConsts.SceneName));

@@ -43,7 +43,7 @@ public sealed class TrailsWorldRoadTests
         Assert.Equal(0, wheel.SectorGroupView.SelectedSector!.Index);
         Assert.Equal("X5", EngineObject.FindObjectOfType<TrailsBetButtonView>()!.BetText!.Text);
         var coins = road.App.Binder.GetInstance<Data.PlayerData.StatsManager.IStatsManager>().GetStatValue(Data.PlayerData.StatKind.Coins);
-        Assert.Equal(Tools.LongExtensions.FormatLongNumberFull(coins), EngineObject.FindObjectOfType<TrailsCoinsStatView>()!.Text!.Text);
+        Assert.Equal(Tools.LongExtensions.FormatLongNumberFull(coins), EngineObject.FindObjectOfType<TrailsCoinsStatView>()!.StatText!.Text);
     }
 
     [Fact]
@@ -95,7 +95,7 @@ public sealed class TrailsWorldRoadTests
     }
 
     [Fact]
-    public async Task A_special_sector_flies_the_player_to_the_mission_tile_and_on_to_the_servers_tile_landing_only_there()
+    public async Task A_special_sector_flies_the_player_to_the_mission_tile_and_on_to_the_servers_tile_landing_only_there_lighting_the_tiles_flown_over_with_its_sounds()
     {
         var trail = TrailsRoadFixture.Trail();
         trail["wheel"] = new System.Text.Json.Nodes.JsonArray([.. Enumerable.Range(0, 12).Select(_ => (System.Text.Json.Nodes.JsonNode)new System.Text.Json.Nodes.JsonObject
@@ -107,13 +107,35 @@ public sealed class TrailsWorldRoadTests
         await road.EnterAsync();
         var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
         var holder = road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsPlayerHolderView>>().View!;
+        var fly = holder.FlyView!;
+        var (lit, sounds) = (new HashSet<int>(), new HashSet<string>(StringComparer.Ordinal));
 
-        var spin = road.Spin();
+        var context = new Feature.Trails.Models.TrailsSpinContext();
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<Feature.Trails.Signals.TrailsSpinSequenceStartSignal>().Dispatch(context));
+        road.App.RunUntilOnGameClock(() =>
+        {
+            foreach (var n in Enumerable.Range(1, 15).Where(n => tiles.TryGetTileView(n, out var tile) && tile.Animator!.GetCurrentAnimatorStateInfo(0).IsName(TrailsTileView.MegaMoveTrigger)))
+            {
+                lit.Add(n);
+            }
+
+            foreach (var (name, source) in new[] { ("take-off", fly.AudioSourceTakeOff!), ("fly", fly.AudioSourceFly!), ("land", fly.AudioSourceLand!) }.Where(s => s.Item2.IsPlaying))
+            {
+                sounds.Add(name);
+            }
+
+            return !road.VisualState.IsSpinSequenceInProgress.Value;
+        });
+        var spin = context;
 
         Assert.True(spin.Response!.Sector!.IsSpecial);
         Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
         Assert.Equal([10, 15], Enumerable.Range(1, 15).Where(n => tiles.TryGetTileView(n, out var tile) && tile.StepCount > 0).ToArray());
-        Assert.False(holder.FlyView!.IsFlying);
+        Assert.False(fly.IsFlying);
+        // The flight climbs straight up the zigzag trail: the tiles it passes over light up, not those off its way.
+        Assert.True(lit.Count >= 3 && lit.Count < 15, "the tiles flown over light up: " + string.Join(", ", lit.Order()));
+        Assert.Equal(["fly", "land", "take-off"], sounds.Order(StringComparer.Ordinal));
+        Assert.False(fly.Highlighter!.Rigidbody!.Simulated, "the tiles light only while the player flies");
         Assert.True(tiles.TryGetTileView(15, out var reached));
         Assert.Equal(reached.Transform.LocalPosition.Y, holder.MovableTransform!.LocalPosition.Y, 2);
     }
@@ -209,6 +231,40 @@ public sealed class TrailsWorldRoadTests
         Assert.Equal(Expected(), hud.Timer.Text);
         road.App.Host.RunFor(1.2);
         Assert.Equal(Expected(), hud.Timer.Text);
+    }
+
+    [Fact]
+    public async Task Only_the_final_tile_sounds_as_the_player_reaches_it_and_a_hop_plays_its_legs_animation_stretched_to_the_hop()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(energy: 30), storedBet: 10);
+        await road.EnterAsync();
+        var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
+        var jump = road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsPlayerHolderView>>().View!.JumpView!;
+        var sounded = new HashSet<int>();
+        var speeds = new List<float>();
+
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<Feature.Trails.Signals.TrailsSpinSequenceStartSignal>().Dispatch(new Feature.Trails.Models.TrailsSpinContext()));
+        road.App.RunUntilOnGameClock(() =>
+        {
+            foreach (var n in Enumerable.Range(1, 20).Where(n => tiles.TryGetTileView(n, out var tile) && tile.FinalSoundTrigger!.AudioSourceFinalSound!.IsPlaying))
+            {
+                sounded.Add(n);
+            }
+
+            if (jump.Animator!.GetCurrentAnimatorStateInfo(0).IsName("RunFrontLeftLeg") || jump.Animator.GetCurrentAnimatorStateInfo(0).IsName("RunFrontRightLeg")
+                || jump.Animator.GetCurrentAnimatorStateInfo(0).IsName("RunBackLeftLeg") || jump.Animator.GetCurrentAnimatorStateInfo(0).IsName("RunBackRightLeg")
+                || jump.Animator.GetCurrentAnimatorStateInfo(0).IsName("JumpBackLeftLeg") || jump.Animator.GetCurrentAnimatorStateInfo(0).IsName("JumpBackRightLeg"))
+            {
+                speeds.Add(jump.Animator.GetFloat(TrailsPlayerJumpStateMachineBehaviour.SpeedMultiplierParameter));
+            }
+
+            return !road.VisualState.IsSpinSequenceInProgress.Value;
+        });
+
+        Assert.Equal([20], sounded);
+        Assert.NotEmpty(speeds);
+        Assert.All(speeds, speed => Assert.NotEqual(TrailsPlayerJumpStateMachineBehaviour.DefaultSpeedMultiplier, speed));
+        Assert.Equal(TrailsPlayerJumpStateMachineBehaviour.DefaultSpeedMultiplier, jump.Animator!.GetFloat(TrailsPlayerJumpStateMachineBehaviour.SpeedMultiplierParameter));
     }
 
     private static TrailsBottomHudView Hud(TrailsRoadFixture road) =>

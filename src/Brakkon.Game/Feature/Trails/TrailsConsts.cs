@@ -11,6 +11,11 @@ public static class TrailsConsts
 
     public const string SceneName = "Trails";
 
+    /// <summary>The action-rule triggers of the trail: its scene opening, a spin's press, and a spin's end with the energy used up.</summary>
+    public const string TrailLoad = "trail_load";
+    public const string TrailSpinPress = "trail_spin_press";
+    public const string TrailSpinCompleteOoe = "trail_spin_complete_ooe";
+
     public const float TransitionMinimumSeconds = 1f;
     public const float CompletedTransitionMinimumSeconds = 2f;
 }

@@ -132,6 +132,9 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsUnloadTransitionSceneCommand>()
             .To<TrailsTrackSessionStartedCommand>()
             .To<TrailsSetupBetOptionsCommand>()
+            .To<TrailsLockSceneUiCommand>()
+            .To<TrailsSceneLoadActionManagerCommand>()
+            .To<TrailsUnlockSceneUiCommand>()
             .To<TrailsShowProgressBarTooltipCommand>()
             .To<TrailsSetOpenedPhaseCommand>()
             .InSequence();
@@ -172,10 +175,14 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
 
     // A move that broke off still ends the spin: the flag left set would refuse every later spin and the exit. The
     // release comes after the running mission's tooltip, so a later spin cannot start while this chain still runs.
-    // The scene's UI, locked from the spin press, is unlocked by whichever chain ends the spin, also when one of its steps failed.
+    // The press's rules run under a lock of their own; a spin that goes ahead locks the scene's UI again, and whichever
+    // chain ends it unlocks it, also when one of its steps failed.
     private static void BindSpinSequence(ICommandBinder commandBinder)
     {
         commandBinder.Bind<TrailsSpinSequenceStartSignal>()
+            .To<TrailsLockSceneUiCommand>()
+            .To<TrailsSpinPressActionManagerCommand>()
+            .To<TrailsUnlockSceneUiCommand>()
             .To<TrailsValidateSpinSequenceCommand>()
             .To<TrailsLockSceneUiCommand>()
             .To<TrailsSetSpinSequenceStartedCommand>()
@@ -192,11 +199,15 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsApplyProgressDataCommand>()
             .To<TrailsGenerateTilesCommand>()
             .To<TrailsSaveWheelSectorCommand>()
+            .To<TrailsSetVirtualCameraCommand>()
             .To<TrailsMovePlayerCommand>()
             .To<TrailsTrackSpinCommand>()
             .To<TrailsShowProgressBarTooltipCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<TrailsTryFinishEventCommand>()
+            .To<TrailsLockSceneUiCommand>()
+            .To<TrailsSpinCompleteOoeActionManagerCommand>()
+            .To<TrailsUnlockSceneUiCommand>()
             .Finally<TrailsSetSpinSequenceFinishedCommand>()
             .Finally<TrailsUnlockSceneUiCommand>()
             .InSequence();
@@ -206,10 +217,14 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsApplyStateOnSpinCommand>()
             .To<TrailsApplyProgressDataCommand>()
             .To<TrailsGenerateTilesCommand>()
+            .To<TrailsSetVirtualCameraCommand>()
             .To<TrailsMovePlayerCommand>()
             .To<TrailsTrackSpinCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<TrailsStartExitTransitionCommand>()
+            .To<TrailsLockSceneUiCommand>()
+            .To<TrailsSpinCompleteOoeActionManagerCommand>()
+            .To<TrailsUnlockSceneUiCommand>()
             .To<UpdateDataUpdateSystemCommand>()
             .To<TrailsStartExitTransitionCommand>()
             .Finally<TrailsSetSpinSequenceFinishedCommand>()
@@ -220,6 +235,9 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<UpdateConfigCommand>()
             .To<TrailsStartExitTransitionCommand>()
+            .To<TrailsLockSceneUiCommand>()
+            .To<TrailsSpinCompleteOoeActionManagerCommand>()
+            .To<TrailsUnlockSceneUiCommand>()
             .Finally<TrailsUnlockSceneUiCommand>()
             .InSequence();
         commandBinder.Bind<TrailsInvalidSpinResponseReceivedSignal>()
@@ -240,6 +258,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
     private static void BindRewardsCollectSequence(ICommandBinder commandBinder) =>
         commandBinder.Bind<TrailsRewardsCollectStartSignal>()
             .To<TrailsPlayTileRewardAnimationCommand>()
+            .To<TrailsPlaceFinalCameraCommand>()
             .To<TrailsHideBottomHudCommand>()
             .To<TrailsCollectMissionRewardCommand>()
             .To<TrailsCollectTileRewardCommand>()

@@ -302,6 +302,9 @@ public class GMSProgressBarRewardView : CardGeneralRewardDynamicView
         if (Feature.Trails.TrailsRewardTooltip.Resolve(TrailsTooltipState, Milestone?.Points ?? 0, TrailsMissionIndex, missions) is { } tooltip)
         {
             await ShowTooltip(TooltipData?.TooltipCloseSeconds ?? 0f, UserClickSource, tooltip.Tooltip, null, tooltip.Text);
+            var steps = int.TryParse(tooltip.Text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var count) ? count : 0;
+            General.MainContext.TryGet<Feature.Trails.Analytics.ITrailsAnalyticsService>()?.TrackTrailProgressTooltipDisplayed(
+                missions.FirstOrDefault(m => m.Index == TrailsMissionIndex), TrailsTooltipState, steps);
         }
     }
 

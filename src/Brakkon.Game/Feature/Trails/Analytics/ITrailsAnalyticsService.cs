@@ -23,5 +23,8 @@ public interface ITrailsAnalyticsService
 
     void TrackTrailCompensationPopupClicked(PendingReward? compensation, string? source, long amount, string? description);
 
+    /// <summary>A trails mission bar's reward tooltip was shown, of the mission's chest <paramref name="stepsCount"/> steps away.</summary>
+    void TrackTrailProgressTooltipDisplayed(Feature.ProgressBar.IProgressBarMission? mission, TrailsTooltipState state, int stepsCount);
+
     void LiveopBadgeDisplayed(TrailsLiveOpsEvent? trailsEvent, bool displayRedDot);
 }

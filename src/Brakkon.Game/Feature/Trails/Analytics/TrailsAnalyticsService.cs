@@ -18,6 +18,7 @@ public sealed class TrailsAnalyticsService : ITrailsAnalyticsService
     public const string CompensationPopupOpened = "trail_compensation_popup_opened";
     public const string CompensationPopupClicked = "trail_compensation_popup_clicked";
     public const string BadgeDisplayed = "liveop_badge_displayed";
+    public const string ProgressTooltipDisplayed = "trail_progress_tooltip_displayed";
     public const string Category = "trail";
 
     public void TrackTrailSpin(bool isMegaMove) => Track(Spin, new() { ["mega_move"] = isMegaMove ? "True" : "False" });
@@ -39,6 +40,41 @@ public sealed class TrailsAnalyticsService : ITrailsAnalyticsService
 
     public void TrackTrailCompensationPopupClicked(PendingReward? compensation, string? source, long amount, string? description) =>
         Track(CompensationPopupClicked, Compensation(compensation, source, amount, description));
+
+    public void TrackTrailProgressTooltipDisplayed(Feature.ProgressBar.IProgressBarMission? mission, TrailsTooltipState state, int stepsCount)
+    {
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
+        var rewards = mission?.Milestones.Select(m => m.GetRewardModel()).OfType<General.GameRewards.Models.RewardModel>().ToList() ?? [];
+        if (AnalyticsManager.Instance is { } analytics)
+        {
+            analytics.FillRewardPart(parameters, rewards, true);
+            analytics.FillRewardPartAndTheme(parameters, rewards);
+        }
+
+        parameters["current_mission_index"] = Number(mission?.Index ?? 0);
+        if (stepsCount >= 1)
+        {
+            parameters["description"] = Number(stepsCount) + " steps away";
+        }
+
+        if (rewards.FirstOrDefault() is { } first)
+        {
+            first.TryDeserializeRewardInfos();
+            if (first.RewardInfo is { Count: > 0 } entries)
+            {
+                foreach (var (key, name) in new[] { ("reward_coins", "coins"), ("reward_dice", "dice"), ("reward_trail_energy", TrailsConsts.EnergyToken), ("reward_spins", "spins") })
+                {
+                    if (entries.FirstOrDefault(e => string.Equals(e.Name, name, StringComparison.Ordinal)) is { } entry)
+                    {
+                        parameters[key] = Number(entry.GetLongValue());
+                    }
+                }
+            }
+        }
+
+        parameters["type"] = state == TrailsTooltipState.GrandPrize ? "grand_chest" : "regular_chest";
+        Track(ProgressTooltipDisplayed, parameters);
+    }
 
     public void LiveopBadgeDisplayed(TrailsLiveOpsEvent? trailsEvent, bool displayRedDot)
     {

@@ -6,4 +6,7 @@ namespace Feature.Trails.Bet;
 public interface ITrailsBetProvider
 {
     IProperty<int> Bet { get; }
+
+    /// <summary>The bet is more than the trail energy held, for the action rules' conditions.</summary>
+    bool EnergyBetHigherThanInventory { get; }
 }

@@ -1,4 +1,5 @@
 using Engine.Prefs;
+using Feature.Currencies.Core;
 using Feature.Trails.State;
 using Tools.Properties.Interfaces;
 
@@ -8,7 +9,7 @@ namespace Feature.Trails.Bet;
 /// The trails bet: the last one chosen ("LastSessionBet"), or 1, until the bet button steps through the server's
 /// options. A stored bet the options lack stays until the first step, which starts from the first option.
 /// </summary>
-public sealed class TrailsBetProvider : ITrailsBetProvider, ITrailsBetUpdater
+public sealed class TrailsBetProvider(ICurrencyProvider currencies) : ITrailsBetProvider, ITrailsBetUpdater
 {
     public const string LastSessionBet = "LastSessionBet";
     public const int DefaultValue = 1;
@@ -18,6 +19,8 @@ public sealed class TrailsBetProvider : ITrailsBetProvider, ITrailsBetUpdater
     private int _index;
 
     public IProperty<int> Bet => _bet;
+
+    public bool EnergyBetHigherThanInventory => _bet.Value > (currencies.TryGetCurrencyAmount(TrailsConsts.EnergyToken, out var energy) ? energy.Value : 0);
 
     public void Next()
     {

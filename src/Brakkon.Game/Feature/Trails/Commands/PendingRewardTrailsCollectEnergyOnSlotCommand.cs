@@ -13,7 +13,7 @@ namespace Feature.Trails.Commands;
 
 /// <summary>
 /// Outside the trails scene, trail energy won (on the slot machine) flies to the trails event icon, whose counter
-/// then shows the new amount; with no trails event under way nothing changes.
+/// then counts up to the new amount; with no trails event under way nothing changes.
 /// </summary>
 public sealed class PendingRewardTrailsCollectEnergyOnSlotCommand(PendingRewardCollectFlowDefaultModel? pendingRewardModel = null) : PendingRewardBaseCollectCommand(pendingRewardModel)
 {
@@ -51,6 +51,7 @@ public sealed class PendingRewardTrailsCollectEnergyOnSlotCommand(PendingRewardC
         {
             await PlayEffect(reward, icon);
             icon.TriggerIconInAnimation();
+            await icon.AnimateInventoryIncrement(start, target);
         }
 
         CurrencyUpdater.UpdateCurrencyAmount(GameRewardsConstants.TrailEnergy, target);

@@ -23,7 +23,7 @@ public sealed class TrailsChunkGenerationTrigger : BaseContextInjectedView<Trail
     /// <summary>The world the camera moves over.</summary>
     public TrailsWorldContainerView? World { get; set; }
 
-    /// <summary>World units the camera shows.</summary>
+    /// <summary>World units the camera shows at a zoom of one.</summary>
     public float ViewHeight { get; set; } = 1920f;
 
     /// <summary>How far above the camera's top the trail is kept built.</summary>
@@ -49,7 +49,9 @@ public sealed class TrailsChunkGenerationTrigger : BaseContextInjectedView<Trail
             return;
         }
 
-        var bottom = -World.RootHeight;
+        // The camera's edges in world units: a zoom below one shows more of the world.
+        var zoom = Math.Max(World.Zoom, 0.01f);
+        var bottom = -World.RootHeight / zoom;
         var count = ChunkGenerator.Chunks.Count;
         if (bottom == _lastCameraBottom && count == _lastChunkCount)
         {
@@ -60,7 +62,7 @@ public sealed class TrailsChunkGenerationTrigger : BaseContextInjectedView<Trail
         _lastChunkCount = count;
         ReleaseBehind(bottom);
         var newest = ChunkGenerator.Chunks.LastOrDefault();
-        if (newest is null || (newest is not SkinConfiguration.TrailsFinalChunkView && newest.Top < bottom + ViewHeight + LookAhead))
+        if (newest is null || (newest is not SkinConfiguration.TrailsFinalChunkView && newest.Top < bottom + (ViewHeight / zoom) + LookAhead))
         {
             UpdateEnvironmentSignal?.Dispatch();
         }

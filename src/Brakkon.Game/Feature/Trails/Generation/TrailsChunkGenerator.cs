@@ -99,8 +99,16 @@ public sealed class TrailsChunkGenerator(
 
         if (_poolContainer.TryGetValue(template.Name, out var pool))
         {
+            // The closing stretch starts at the last tile, over the upper part of the stretch that holds it: it draws
+            // above every placed stretch, and the tiles laid above all of them stay over it.
             var chunk = pool.Pop();
             chunk.Transform.LocalPosition = new Vector3(0f, lastTile.Transform.LocalPosition.Y, 0f);
+            if (_chunks.Count > 0)
+            {
+                var above = _chunks.Max(c => c.Transform.GetSiblingIndex());
+                chunk.Transform.SetSiblingIndex(chunk.Transform.GetSiblingIndex() < above ? above : above + 1);
+            }
+
             (chunk as TrailsFinalChunkView)?.Bind(finalChestOpenSignal, finalChestHideSignal);
             _chunks.AddLast(chunk);
         }

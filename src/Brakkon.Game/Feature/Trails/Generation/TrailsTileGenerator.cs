@@ -156,7 +156,9 @@ public sealed class TrailsTileGenerator(
             return null;
         }
 
+        // A tile draws over every stretch, whichever was made first: chunks and tiles share the pooled root.
         var tile = pool.Pop();
+        tile.Transform.SetAsLastSibling();
         tile.Transform.Position = holder.Position;
         tile.Init(index, key, this, isFinal, key == TrailsTileModel.MissionType);
         return tile;

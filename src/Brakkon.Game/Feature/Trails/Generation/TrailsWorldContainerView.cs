@@ -2,37 +2,30 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Loop;
 using Engine.UI;
+using Feature.Trails.CameraControl;
 using General.Views.ViewManager.BaseViews;
 
 namespace Feature.Trails.Generation;
 
 /// <summary>
 /// The trail world's root: pooled chunks, tiles and decorations live under it, and chunks are placed in its space. It
-/// plays the camera: it slides down as the player climbs, keeping the player at the anchor height of the view.
+/// plays the camera: its root slides and scales to the live camera's pose (the point that camera keeps at its height
+/// of the view, at its zoom), moving there at that camera's rate, so a switch of cameras glides from one to the next.
 /// </summary>
 public sealed class TrailsWorldContainerView : BaseContextInjectedView<TrailsWorldContainerView>
 {
-    private const float FollowRate = 4f;
-
     public Transform? PoolablesRoot { get; set; }
 
     /// <summary>What the camera moves: the poolables root and the player above it, sharing one space; none moves the poolables root.</summary>
     public Transform? CameraRoot { get; set; }
 
+    public TrailsVirtualCameraSwitcher? CameraSwitcher { get; set; }
+
     private Transform? Moved => CameraRoot ?? PoolablesRoot;
 
-    /// <summary>What the camera keeps in view; none leaves the world still.</summary>
-    public Transform? FollowTarget { get; set; }
-
-    /// <summary>The height of the view at which the followed player stays.</summary>
-    public float FollowAnchor { get; set; } = 500f;
-
-    /// <summary>Where the camera wants the world root for the followed player's height.</summary>
-    public float TargetRootHeight => FollowTarget is null ? 0f : Math.Min(0f, FollowAnchor - FollowTarget.LocalPosition.Y);
-
     /// <summary>
-    /// The root's height above the bottom of the view; the camera's bottom edge lies at its negative in world units. A
-    /// root laid out in a canvas is placed from its anchor, so its height does not depend on the parent's pivot.
+    /// The root's height above the bottom of the view; the camera's bottom edge lies at its negative (over the zoom) in
+    /// world units. A root laid out in a canvas is placed from its anchor, so its height does not depend on the parent's pivot.
     /// </summary>
     public float RootHeight
     {
@@ -55,19 +48,41 @@ public sealed class TrailsWorldContainerView : BaseContextInjectedView<TrailsWor
         }
     }
 
-    /// <summary>Puts the camera on the player at once, as when the scene opens.</summary>
-    public void SnapToTarget() => RootHeight = TargetRootHeight;
-
-    protected override void LateUpdate()
+    /// <summary>The world's scale in the view.</summary>
+    public float Zoom
     {
-        base.LateUpdate();
-        if (Moved is null || FollowTarget is null)
+        get => Moved?.LocalScale.X ?? 1f;
+        private set => Moved?.LocalScale = new Vector3(value, value, 1f);
+    }
+
+    /// <summary>Puts the world at the live camera's pose at once, as when the scene opens.</summary>
+    public void SnapToTarget()
+    {
+        if (Moved is null || CameraSwitcher?.LiveCamera is not { } camera)
         {
             return;
         }
 
-        var y = RootHeight;
-        var blend = 1f - MathF.Exp(-FollowRate * Time.DeltaTime);
-        RootHeight = y + ((TargetRootHeight - y) * blend);
+        Zoom = camera.Zoom;
+        if (camera.RootHeightFor(Moved) is var height && !float.IsNaN(height))
+        {
+            RootHeight = height;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (Moved is null || CameraSwitcher?.LiveCamera is not { } camera)
+        {
+            return;
+        }
+
+        var blend = 1f - MathF.Exp(-camera.Rate * Time.DeltaTime);
+        Zoom += (camera.Zoom - Zoom) * blend;
+        if (camera.RootHeightFor(Moved) is var height && !float.IsNaN(height))
+        {
+            RootHeight += (height - RootHeight) * blend;
+        }
     }
 }

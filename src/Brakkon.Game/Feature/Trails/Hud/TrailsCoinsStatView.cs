@@ -1,19 +1,16 @@
 using Data.PlayerData;
-using Engine.Core;
-using Engine.UI;
+using General.Views.HudView.TopHud;
 using GUI;
 using Tools;
 
 namespace Feature.Trails.Hud;
 
-/// <summary>The player's coins on the trails scene's top bar, kept up to date by the stats view manager while the trail is open.</summary>
-public sealed class TrailsCoinsStatView : Behaviour, IStatView
+/// <summary>The player's coins on the trails scene's top bar: a change counts up over the coins counter's time for its size, written with group separators.</summary>
+public sealed class TrailsCoinsStatView : TrailsBaseStatView
 {
-    public TextGraphic? Text { get; set; }
+    public override StatKind StatKind => StatKind.Coins;
 
-    public StatKind StatKind => StatKind.Coins;
+    public override float GetDuration(long previous, long target) => CoinsStatAnimationHelper.GetCoinsAnimationDuration(Math.Abs(target - previous));
 
-    public void Initialise(long amount) => Text?.Text = amount.FormatLongNumberFull();
-
-    public void UpdateView(long amount, StatViewAnimationType animationType) => Initialise(amount);
+    public override void SetAmountToText(long amount) => WriteAmount(StatText, amount, "N0", NumberFormatSource.FullForm);
 }

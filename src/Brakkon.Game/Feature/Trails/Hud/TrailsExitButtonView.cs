@@ -1,11 +1,15 @@
 using Engine.Injection;
 using Engine.UI;
 using Feature.Trails.Signals;
+using General;
 using General.Views.ViewManager.BaseViews;
 
 namespace Feature.Trails.Hud;
 
-/// <summary>The exit button.</summary>
+/// <summary>
+/// The exit button; while it is shown the device's back key presses it too, unless a popup opened over the trail
+/// takes the key first.
+/// </summary>
 public sealed class TrailsExitButtonView : BaseBindView
 {
     [Inject]
@@ -23,6 +27,22 @@ public sealed class TrailsExitButtonView : BaseBindView
     {
         Button?.OnClick.RemoveListener(OnClick);
         base.RemoveHandlers();
+    }
+
+    protected override void ViewEnable()
+    {
+        base.ViewEnable();
+        AppHelper.Instance?.OnBackPressed += OnClick;
+    }
+
+    protected override void ViewDisable()
+    {
+        if (AppHelper.InstanceExists)
+        {
+            AppHelper.Instance!.OnBackPressed -= OnClick;
+        }
+
+        base.ViewDisable();
     }
 
     private void OnClick() => ExitButtonPressedSignal?.Dispatch();

@@ -17,6 +17,9 @@ public sealed class TrailsUIHolder : BaseContextInjectedView<TrailsUIHolder>
     /// <summary>Where won rewards fly from to their counters.</summary>
     public Views.TrailsBasicRewardCollectView? BasicRewardCollectView { get; set; }
 
+    /// <summary>Streams won coins, spins and dice all at once into their counters.</summary>
+    public Views.TrailsRewardParticlesView? RewardParticlesView { get; set; }
+
     /// <summary>Where a chest won in the scene opens.</summary>
     public Views.TrailsContainerRewardCollectView? ContainerRewardCollectView { get; set; }
 

@@ -4,10 +4,17 @@ using Engine.Tweening;
 
 namespace Feature.Trails.Player;
 
-/// <summary>The hopping player: picks the leg and facing of each hop and tweens a jump arc to the tile.</summary>
-public sealed class TrailsPlayerJumpView : Behaviour
+/// <summary>
+/// The hopping player: picks the leg and facing of each hop, fires its animation (stretched to the hop by the hop
+/// states' behaviour) and tweens a jump arc to the tile.
+/// </summary>
+public sealed class TrailsPlayerJumpView : Behaviour, ITrailsPlayerJumpDurationProvider
 {
     public const string LandTrigger = "Land";
+
+    /// <summary>The hop animations by facing and leg, a long hop jumping whatever the facing.</summary>
+    public static readonly IReadOnlyList<string> HopTriggers =
+        ["RunFrontLeftLeg", "RunFrontRightLeg", "RunBackLeftLeg", "RunBackRightLeg", "JumpBackLeftLeg", "JumpBackRightLeg"];
 
     private TweenSequence? _tweenSequence;
     private bool _useLeftLeg;
@@ -15,6 +22,9 @@ public sealed class TrailsPlayerJumpView : Behaviour
 
     /// <summary>The art whose horizontal scale turns the player to its heading; may be none.</summary>
     public Transform? Skeleton { get; set; }
+
+    /// <summary>Plays the hops and the landing; may be none.</summary>
+    public Engine.Animation.Animator? Animator { get; set; }
 
     /// <summary>The dust kicked up while a hop runs; may be none.</summary>
     public GameObject? Dust { get; set; }
@@ -38,6 +48,7 @@ public sealed class TrailsPlayerJumpView : Behaviour
         _wasHeadingLeft = headingLeft;
         var leg = _useLeftLeg ? "LeftLeg" : "RightLeg";
         LastTrigger = info.JumpType == TrailsPlayerJumpType.Long ? "JumpBack" + leg : (facingBack ? "RunBack" : "RunFront") + leg;
+        Animator?.SetTrigger(LastTrigger);
         if (Skeleton is not null)
         {
             var scale = Skeleton.LocalScale;
@@ -54,6 +65,7 @@ public sealed class TrailsPlayerJumpView : Behaviour
     {
         CompleteJump();
         LastTrigger = LandTrigger;
+        Animator?.SetTrigger(LandTrigger);
     }
 
     public void CompleteJump()
@@ -65,6 +77,15 @@ public sealed class TrailsPlayerJumpView : Behaviour
 
         _tweenSequence = null;
         Dust?.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        foreach (var behaviour in Animator?.GetBehaviours<TrailsPlayerJumpStateMachineBehaviour>() ?? [])
+        {
+            behaviour.Init(this);
+        }
     }
 
     protected override void OnDestroy()

@@ -13,6 +13,9 @@ public sealed class TrailsFinalChunkView : TrailsChunkView
     private TrailsFinalChestHideSignal? _hideSignal;
     private bool _listening;
 
+    /// <summary>What the final camera looks at once the trail is complete.</summary>
+    public Engine.Core.Transform? CameraPoint { get; set; }
+
     public ViewEffect? WinEffect { get; set; }
 
     public ViewEffect? OpenEffect { get; set; }

@@ -1,19 +1,38 @@
+using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
-using Engine.Tweening;
 using Feature.Trails.Generation;
+using General;
+using General.Preferences;
+using ReactiveEffects;
 using Tools.ObjectPools.Pools.Abstraction;
 
 namespace Feature.Trails.SkinConfiguration;
 
-/// <summary>A tile of the trail, pooled by the tile generator; a landing on it bounces it.</summary>
-public sealed class TrailsTileView : Behaviour, IPoolable, ITrailsReleasable
+/// <summary>
+/// A tile of the trail, pooled by the tile generator: a landing plays its step effect and sound, a flight over it
+/// lights it ("MegaMove"), a mission tile shines ("IsMission"), and the final tile sounds when the player reaches it.
+/// Back in its pool it is idle again.
+/// </summary>
+public sealed class TrailsTileView : Behaviour, IPoolable, ITrailsReleasable, ITrailsTileHighlighter
 {
     public const string TileTag = "Tile";
-    private const float StepPunch = 0.18f;
-    private const float StepSeconds = 0.25f;
+    public const string MegaMoveTrigger = "MegaMove";
+    public const string MissionBool = "IsMission";
+    public const string AnimatorDefaultState = "Trails_Aztec_tile_idle";
+
+    public static readonly int MegaMoveTriggerHash = Animator.StringToHash(MegaMoveTrigger);
+    public static readonly int MissionBoolHash = Animator.StringToHash(MissionBool);
 
     private ITrailsReleaseListener<TrailsTileView>? _releaseListener;
-    private Tween? _stepTween;
+
+    public Animator? Animator { get; set; }
+
+    public BaseEffect? StepEffect { get; set; }
+
+    public AudioSource? AudioSourceStepSound { get; set; }
+
+    public TrailsTileViewSoundTrigger? FinalSoundTrigger { get; set; }
 
     public int Index { get; private set; }
 
@@ -43,15 +62,26 @@ public sealed class TrailsTileView : Behaviour, IPoolable, ITrailsReleasable
         _releaseListener = listener;
         IsFinal = isFinal;
         IsMission = isMission;
+        if (isMission)
+        {
+            Animator?.SetBool(MissionBoolHash, true);
+        }
+
+        FinalSoundTrigger?.SetSimulated(isFinal);
     }
 
+    /// <summary>A landing: the step effect, and the step sound while sound effects are on, the final tile sounding its own way.</summary>
     public void PlayStepAnimation()
     {
         StepCount++;
-        _stepTween?.Complete();
-        Transform.LocalScale = System.Numerics.Vector3.One;
-        _stepTween = Transform.PunchScale(new System.Numerics.Vector3(StepPunch, -StepPunch, 0f), StepSeconds, 4);
+        StepEffect?.Play();
+        if (AudioSourceStepSound is not null && !IsFinal && MainContext.TryGet<IGamePreferences>()?.IsSfxOn.Value != false)
+        {
+            AudioSourceStepSound.Play();
+        }
     }
+
+    public void Highlight() => Animator?.SetTrigger(MegaMoveTriggerHash);
 
     public void Release() => _releaseListener?.OnRelease(this);
 
@@ -59,9 +89,14 @@ public sealed class TrailsTileView : Behaviour, IPoolable, ITrailsReleasable
 
     public void OnPush()
     {
-        _stepTween?.Complete();
-        _stepTween = null;
-        Transform.LocalScale = System.Numerics.Vector3.One;
+        StepEffect?.Complete();
+        FinalSoundTrigger?.SetSimulated(false);
+        if (Animator is { HasController: true } animator)
+        {
+            animator.Play(AnimatorDefaultState, 0, 0f);
+            animator.Update(0f);
+        }
+
         StepCount = 0;
         GameObject.SetActive(false);
     }

@@ -32,6 +32,7 @@ public sealed class TrailsBasicRewardCollectView : BaseBindView
             return;
         }
 
+        view.SetupParticlesPath(path.Nodes);
         view.SetupAnimatorPath(path.Nodes);
         _ = view.Play();
         await GameDelay.Delay(path.StatsUpdateDelay, EngineTimeProvider.Kind.Scaled);
@@ -44,7 +45,7 @@ public sealed class TrailsBasicRewardCollectView : BaseBindView
         ArgumentNullException.ThrowIfNull(target);
         Place(view);
         view.SetupAnimatorPath([.. EnergyPath.Where(t => t.Alive()).Select(t => t.Position), target.Position]);
-        return view.Play();
+        return view.PlayCollectEffectAsync();
     }
 
     private Dictionary<string, RewardCollectPathConfig> PathConfigs()

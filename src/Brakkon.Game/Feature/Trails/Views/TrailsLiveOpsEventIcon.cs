@@ -1,3 +1,5 @@
+using System.Collections;
+using Engine.Loop;
 using Engine.UI;
 using Feature.GMS.Views;
 using Feature.LiveOps.Icons;
@@ -33,6 +35,38 @@ public sealed class TrailsLiveOpsEventIcon : GMSIconView
     }
 
     public void TriggerIconInAnimation() => Animator?.SetTrigger(PopCounterTrigger);
+
+    /// <summary>Counts the energy text from <paramref name="start"/> up to <paramref name="target"/>; completes when the count is there, or when the icon goes.</summary>
+    public async Task AnimateInventoryIncrement(long start, long target)
+    {
+        if (IsDestroyed || !GameObject.ActiveInHierarchy)
+        {
+            WriteEnergy(target);
+            return;
+        }
+
+        try
+        {
+            await StartRoutine(UpdateValueWithAnimation(start, target)).AsTask();
+        }
+        catch (OperationCanceledException)
+        {
+            // The icon went with its count: nothing is left to show it on.
+        }
+    }
+
+    /// <summary>After a frame the count runs from the previous to the target amount at twice the frame time a frame, about half a second in all.</summary>
+    public IEnumerator UpdateValueWithAnimation(long previous, long target)
+    {
+        yield return null;
+        var progress = 0f;
+        while (progress < 1f)
+        {
+            progress = MathF.Min(1f, progress + (2f * Time.DeltaTime));
+            WriteEnergy(progress < 1f ? (long)(previous + ((target - previous) * progress)) : target);
+            yield return null;
+        }
+    }
 
     protected override void OnDestroy()
     {

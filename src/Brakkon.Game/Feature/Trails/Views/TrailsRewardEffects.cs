@@ -21,6 +21,7 @@ public static class TrailsRewardEffects
         star.GameObject.GetComponent<Graphic>()!.RaycastTarget = false;
         var view = root.GameObject.AddComponent<TrailsWinRewardView>();
         view.Text = root.Label("Amount", Place.Center(220f, 60f, 0f, -90f), string.Empty, 48f, title: true, color: Palette.White).GameObject.GetComponent<TextGraphic>();
+        TrailsRewardViewTemplates.AddFlight(root, view, Engine.Audio.ToneKit.Whoosh);
         return root.GameObject;
     }
 }

@@ -51,8 +51,37 @@ public static class TrailsRewardViewTemplates
         var view = root.GameObject.AddComponent<TrailsWinRewardView>();
         view.Icon = icon.Get<Image>();
         view.Text = amount.Get<TextGraphic>();
+        AddFlight(root, view, Engine.Audio.ToneKit.Whoosh);
+        var sparkles = Effects.EffectsResources.CanvasParticles(Ui.Child(root.Transform, "TrailsWinRewardSparkles").GameObject, "star");
+        (sparkles.Main.PlayOnAwake, sparkles.Main.Duration, sparkles.Main.MaxParticles) = (false, 0.3f, 8);
+        sparkles.Main.StartLifetime = new Engine.Particles.MinMaxCurve(0.8f, 0.8f);
+        sparkles.Main.StartSize = new Engine.Particles.MinMaxCurve(24f, 40f);
+        sparkles.Emission.SetBursts([new Engine.Particles.Burst(0f, 6)]);
+        view.ParticlePathEffect = sparkles.GameObject.AddComponent<Effects.Paths.ParticlePathEffect>();
+        view.ParticlePathEffect.simulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
         return root.GameObject;
     }
+
+    /// <summary>The view's flight: a path it follows in world space only while its collect effect moves it, with the collect sound.</summary>
+    public static void AddFlight(UiNode root, TrailsWinRewardView view, Engine.Audio.AudioClip sound)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(view);
+        var path = root.GameObject.AddComponent<Effects.Paths.AnimatorPath>();
+        (path.spaceMode, path.WorkingMode, path.Enabled) = (Effects.Paths.SpaceMode.World, Effects.Paths.Mode.AnimationDependant, false);
+        var flight = root.GameObject.AddComponent<ReactiveEffects.Tween.PathFlightEffect>();
+        flight.Path = path;
+        flight.SetDuration(FlightSeconds);
+        flight.SetEase(Engine.Tweening.Ease.InOutQuad);
+        view.AnimatorPathEffect = path;
+        view.CollectEffect = flight;
+        var player = root.Empty("TrailsWinRewardSound").GameObject.AddComponent<Engine.Audio.AudioSource>();
+        (player.Clip, player.PlayOnAwake) = (sound, false);
+        view.AudioClipPlayer = player;
+    }
+
+    /// <summary>Seconds a won reward flies to its counter.</summary>
+    public const float FlightSeconds = 0.8f;
 
     public static GameObject BuildOpenChest() => BuildChest<TrailsOpenChestRewardView>(OpenChestName, Palette.Gold);
 

@@ -10,7 +10,7 @@ using Tools;
 
 namespace Feature.Trails.Views;
 
-/// <summary>The trails scene's top bar: the energy, the bet and the tile the shown player stands on.</summary>
+/// <summary>The trails scene's top bar: the bet and the tile the shown player stands on.</summary>
 public sealed class TrailsSceneView : BaseBindView
 {
     [Inject]
@@ -18,8 +18,6 @@ public sealed class TrailsSceneView : BaseBindView
 
     [Inject]
     public ITrailsBetProvider? BetProvider { get; set; }
-
-    public TextGraphic? EnergyText { get; set; }
 
     public TextGraphic? BetText { get; set; }
 
@@ -30,9 +28,7 @@ public sealed class TrailsSceneView : BaseBindView
         base.AddHandlers();
         if (VisualState is not null)
         {
-            VisualState.Energy.ValueChanged += WriteEnergy;
             VisualState.PlayerTileIndex.ValueChanged += WriteTile;
-            WriteEnergy(VisualState.Energy.Value);
             WriteTile(VisualState.PlayerTileIndex.Value);
         }
 
@@ -47,7 +43,6 @@ public sealed class TrailsSceneView : BaseBindView
     {
         if (VisualState is not null)
         {
-            VisualState.Energy.ValueChanged -= WriteEnergy;
             VisualState.PlayerTileIndex.ValueChanged -= WriteTile;
         }
 
@@ -58,8 +53,6 @@ public sealed class TrailsSceneView : BaseBindView
 
         base.RemoveHandlers();
     }
-
-    private void WriteEnergy(long energy) => EnergyText?.Text = energy.FormatLongNumberFull();
 
     private void WriteBet(int bet) => BetText?.Text = "BET X" + bet.ToString(CultureInfo.InvariantCulture);
 

@@ -23,7 +23,8 @@ public static class TrailsSkinBuilder
     public const float ChunkHeight = 1400f;
     public const float TileSpacing = ChunkHeight / 10f;
     public const string StoneGroup = "stone";
-    private const float WheelRadius = 170f;
+    private const float WheelRadius = 188f;
+    private const float SectorSize = 68f;
 
     private static readonly Color Meadow = new(0.36f, 0.7f, 0.32f, 1f);
     private static readonly Color River = new(0.3f, 0.62f, 0.4f, 1f);
@@ -119,6 +120,7 @@ public static class TrailsSkinBuilder
             new Color(Palette.GoldLight.R, Palette.GoldLight.G, Palette.GoldLight.B, 0f));
         glow.GameObject.SetActive(false);
         var chest = node.Image("TrailsFinalChest", Place.Center(260f, 220f, place.X, place.Y), Kit.Sprite("chest"));
+        final.CameraPoint = node.Empty("TrailsFinalCameraPoint", Place.Center(10f, 10f, place.X, place.Y + 160f)).Transform;
         var group = chest.GameObject.AddComponent<CanvasGroup>();
         var win = chest.GameObject.AddComponent<BurstEffect>();
         (win.Box, win.Glow, win.Duration) = (chest.Transform, glow.Get<Image>(), 0.6f);
@@ -129,11 +131,42 @@ public static class TrailsSkinBuilder
         (final.WinEffect, final.OpenEffect, final.HideEffect) = (win, open, hide);
     }
 
+    /// <summary>
+    /// A tile: its glow lights as the player flies over it and shines on a mission tile, a landing bumps it with a
+    /// step; its collider is what a flight passes, and the final tile's sound trigger hears the player arrive.
+    /// </summary>
     private static TrailsTileView Tile(UiNode parts, string name, Color color)
     {
         var node = parts.Panel(name, Place.Center(130f, 86f), Kit.Sprite("circle"), color, raycastTarget: false);
+        node.Image(TrailsAnimations.GlowPath, Place.Center(200f, 150f), Kit.Sprite("gradient_radial"), new Color(Palette.GoldLight.R, Palette.GoldLight.G, Palette.GoldLight.B, 0f))
+            .Get<Graphic>().RaycastTarget = false;
         node.Panel("Rim", Place.Center(100f, 56f), Kit.Sprite("circle"), Color.Lerp(color, Palette.White, 0.35f), raycastTarget: false);
-        return node.GameObject.AddComponent<TrailsTileView>();
+        var view = node.GameObject.AddComponent<TrailsTileView>();
+        view.Animator = node.GameObject.AddComponent<Engine.Animation.Animator>();
+        view.Animator.Controller = TrailsAnimations.Tile();
+        var step = node.GameObject.AddComponent<ReactiveEffects.Tween.PunchScaleEffect>();
+        (step.TargetTransform, step.Scale) = (node.Transform, new Vector3(0.18f, -0.18f, 0f));
+        step.SetDuration(0.25f);
+        view.StepEffect = step;
+        view.AudioSourceStepSound = Sound(node, "TrailsTileStepSound", Engine.Audio.ToneKit.Click);
+        var collider = node.GameObject.AddComponent<Engine.Physics2D.BoxCollider2D>();
+        (collider.Size, collider.IsTrigger) = (new Vector2(130f, 86f), true);
+        var trigger = node.Empty("TrailsTileSoundTrigger", Place.Center(60f, 40f));
+        var sound = trigger.GameObject.AddComponent<TrailsTileViewSoundTrigger>();
+        sound.Rigidbody2D = trigger.GameObject.AddComponent<Engine.Physics2D.Rigidbody2D>();
+        sound.Rigidbody2D.Simulated = false;
+        var area = trigger.GameObject.AddComponent<Engine.Physics2D.BoxCollider2D>();
+        (area.Size, area.IsTrigger) = (new Vector2(60f, 40f), true);
+        sound.AudioSourceFinalSound = Sound(trigger, "TrailsTileFinalSound", Engine.Audio.ToneKit.Win);
+        view.FinalSoundTrigger = sound;
+        return view;
+    }
+
+    private static Engine.Audio.AudioSource Sound(UiNode node, string name, Engine.Audio.AudioClip clip)
+    {
+        var source = node.Empty(name).GameObject.AddComponent<Engine.Audio.AudioSource>();
+        (source.Clip, source.PlayOnAwake) = (clip, false);
+        return source;
     }
 
     private static TrailsDecorationView Decoration(UiNode parts, string name, Color color, float width, float height) =>
@@ -166,11 +199,13 @@ public static class TrailsSkinBuilder
         return hud;
     }
 
+    // The sectors are upright discs round the rim, each clear of its neighbours: twelve round a circle of 188 leave 68
+    // between the centres of two neighbours on either axis, and a disc of 68 fills that without touching the next.
     private static TrailsWheelView BuildWheel(UiNode hud)
     {
-        var frame = hud.Panel("TrailsWheel", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 270f), new Vector2(440f, 440f)),
+        var frame = hud.Panel("TrailsWheel", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 270f), new Vector2(480f, 480f)),
             Kit.Sprite("circle"), Palette.GoldLight, raycastTarget: false);
-        var rect = frame.Panel("TrailsWheelRect", Place.Center(410f, 410f), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
+        var rect = frame.Panel("TrailsWheelRect", Place.Center(450f, 450f), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
         var view = frame.GameObject.AddComponent<TrailsWheelView>();
         view.WheelRect = rect.Rect;
         view.RotationSpeed = 600f;
@@ -179,25 +214,33 @@ public static class TrailsSkinBuilder
         for (var i = 0; i < TrailsWheelSectorGroupView.SectorCount; i++)
         {
             var radians = -i * TrailsWheelView.RotationStep * MathF.PI / 180f;
-            var holder = rect.Empty("SectorHolder" + i, Place.Center(90f, 70f, -WheelRadius * MathF.Sin(radians), WheelRadius * MathF.Cos(radians)));
-            holder.Rect.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians);
+            var holder = rect.Empty("SectorHolder" + i, Place.Center(SectorSize, SectorSize, -WheelRadius * MathF.Sin(radians), WheelRadius * MathF.Cos(radians)));
             group.SectorHolders.Add(holder.Rect);
         }
 
         group.RegularTemplate = Sector(frame, "TrailsSectorRegular", Palette.White, false);
         group.SpecialTemplate = Sector(frame, "TrailsSectorSpecial", Gold, true);
+        group.RegularSectorSprites.AddRange([Kit.Sprite("circle"), Kit.Sprite("rounded_rect")]);
+        group.FlipAnimationView = frame.GameObject.AddComponent<TrailsWheelSectorFlipAnimationView>();
+        group.FlipAnimationView.AudioSourceSectorsFlip = Sound(frame, "TrailsSectorsFlipSound", Engine.Audio.ToneKit.Whoosh);
+        group.PrizeAnimationView = frame.GameObject.AddComponent<TrailsWheelSectorPrizeAnimationView>();
+        view.AudioSourceWheelRotate = Sound(frame, "TrailsWheelRotateSound", Engine.Audio.ToneKit.Whoosh);
+        view.AudioSourceWheelStop = Sound(frame, "TrailsWheelStopSound", Engine.Audio.ToneKit.Click);
+        view.AudioSourceWheelJackpot = Sound(frame, "TrailsWheelJackpotSound", Engine.Audio.ToneKit.Win);
         frame.Panel("TrailsWheelHub", Place.Center(90f, 90f), Kit.Sprite("circle"), Palette.GoldLight, raycastTarget: false);
-        frame.Image("TrailsWheelPointer", Place.Center(70f, 70f, 0f, 225f), Kit.Sprite("star"), Palette.White);
+        frame.Image("TrailsWheelPointer", Place.Center(70f, 70f, 0f, 245f), Kit.Sprite("star"), Palette.White);
         return view;
     }
 
     private static TrailsWheelSectorView Sector(UiNode frame, string name, Color color, bool special)
     {
-        var node = frame.Panel(name, Place.Center(90f, 70f), Kit.Sprite("rounded_rect"), color, raycastTarget: false);
+        var node = frame.Panel(name, Place.Center(SectorSize, SectorSize), Kit.Sprite("circle"), color, raycastTarget: false);
         var view = node.GameObject.AddComponent<TrailsWheelSectorView>();
         view.IsSpecial = special;
         view.Image = node.Get<Image>();
-        view.Text = node.Label("Result", Place.Fill(4f), "0", 40f, title: true, color: Palette.VioletDark, autoSize: true).Get<TextGraphic>();
+        view.Text = node.Label("Result", Place.Fill(8f), "0", 40f, title: true, color: Palette.VioletDark, autoSize: true).Get<TextGraphic>();
+        view.Animator = node.GameObject.AddComponent<Engine.Animation.Animator>();
+        view.Animator.Controller = TrailsAnimations.Sector(special, color);
         node.GameObject.SetActive(false);
         return view;
     }

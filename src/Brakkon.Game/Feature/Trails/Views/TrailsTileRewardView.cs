@@ -9,7 +9,7 @@ using General.GameRewards.Views;
 namespace Feature.Trails.Views;
 
 /// <summary>
-/// The reward that sits on a tile until the player lands there: its icon and amount. Landing plays its disappear
+/// The reward that sits on a tile until the player lands there: its icon and amount, a chest's without one. Landing plays its disappear
 /// animation, the animator's "Disappear" trigger, or, on a template without an animator, a shrink to nothing.
 /// </summary>
 public sealed class TrailsTileRewardView : GeneralRewardDynamicView
@@ -35,9 +35,17 @@ public sealed class TrailsTileRewardView : GeneralRewardDynamicView
         _disappear?.Kill();
         _disappear = null;
         Transform.LocalScale = Vector3.One;
-        if (Icon is not null && Model is { } model)
+        if (Model is not { } model)
         {
-            Icon.Sprite = RewardIcons.Of(model.GetIsContainer() ? GameRewardsConstants.Container : model.GetRewardType());
+            return;
+        }
+
+        Icon?.Sprite = RewardIcons.Of(model.GetIsContainer() ? GameRewardsConstants.Container : model.GetRewardType());
+
+        // A chest holds several rewards: it shows no amount, where its value would read 0.
+        if (model.GetIsContainer())
+        {
+            Text?.Text = string.Empty;
         }
     }
 

@@ -1,24 +1,35 @@
 using System.Globalization;
 using System.Numerics;
+using Effects.Paths;
+using Engine.Audio;
 using Engine.Core;
-using Engine.Tweening;
 using Engine.UI;
 using General.GameRewards.Models;
 using General.GameRewards.Views;
+using ReactiveEffects;
 using Tools.ResourcesManagement;
 
 namespace Feature.Trails.Views;
 
-/// <summary>A won trails reward flying along its path into its counter, showing "+" and the amount on the way.</summary>
+/// <summary>
+/// A won trails reward on its way to its counter, showing "+" and the amount: its collect effect flies it along its
+/// path with its sound, and its particles trail along the path they are given.
+/// </summary>
 public sealed class TrailsWinRewardView : GeneralRewardDynamicView
 {
-    private readonly List<Vector3> _path = [];
-
     /// <summary>Shows the reward's kind; may be absent.</summary>
     public Image? Icon { get; set; }
 
-    /// <summary>Seconds of the whole flight, shared by the path's legs.</summary>
-    public float FlightSeconds { get; set; } = 0.8f;
+    /// <summary>The particles that follow the path to the counter; may be absent.</summary>
+    public ParticlePathEffect? ParticlePathEffect { get; set; }
+
+    /// <summary>The path the collect effect moves the view along; on once it is given one.</summary>
+    public AnimatorPath? AnimatorPathEffect { get; set; }
+
+    /// <summary>The flight into the counter; without one the collection ends at once and silently.</summary>
+    public BaseEffect? CollectEffect { get; set; }
+
+    public AudioSource? AudioClipPlayer { get; set; }
 
     /// <summary>One template stands for every reward the trails pay.</summary>
     public override bool CanHandle(RewardModel? model) => model is not null;
@@ -40,37 +51,45 @@ public sealed class TrailsWinRewardView : GeneralRewardDynamicView
         }
     }
 
-    /// <summary>The flight's points in world space, in order; an empty list leaves the path as it was.</summary>
+    /// <summary>The particles' path, from where the view stands through the points given, in world space; an empty list leaves it.</summary>
+    public void SetupParticlesPath(IReadOnlyList<Vector3> positions)
+    {
+        ArgumentNullException.ThrowIfNull(positions);
+        if (ParticlePathEffect is not { } particles || positions.Count == 0)
+        {
+            return;
+        }
+
+        particles.PathNodes = [Transform.Position, .. positions];
+        particles.ParticleSystem?.Play();
+    }
+
+    /// <summary>The flight's path, from where the view stands through the points given, in world space; an empty list leaves it.</summary>
     public void SetupAnimatorPath(IReadOnlyList<Vector3> positions)
     {
         ArgumentNullException.ThrowIfNull(positions);
-        if (positions.Count == 0)
+        if (AnimatorPathEffect is not { } path || positions.Count == 0)
         {
             return;
         }
 
-        _path.Clear();
-        _path.AddRange(positions);
+        path.PathNodes = [Transform.Position, .. positions];
+        path.Enabled = true;
     }
 
-    /// <summary>Flies the path's legs one after another; at once without a path, and ends early when the view is destroyed or put away.</summary>
-    public async Task Play()
+    /// <summary>Plays the collect sound and effect, completing when the effect ends or the view is put away; at once without an effect.</summary>
+    public async Task PlayCollectEffectAsync()
     {
-        if (_path.Count == 0)
+        if (CollectEffect is not { } effect)
         {
             return;
         }
 
-        var leg = FlightSeconds / _path.Count;
-        foreach (var point in _path)
-        {
-            var tween = Transform.Move(point, leg);
-            await FrameWait.Until(() => !this.Alive() || !GameObject.ActiveInHierarchy || !tween.IsActive || tween.IsComplete);
-            if (!this.Alive() || !GameObject.ActiveInHierarchy)
-            {
-                tween.Kill();
-                return;
-            }
-        }
+        AudioClipPlayer?.Play();
+        effect.Play();
+        await FrameWait.Until(() => !this.Alive() || !GameObject.ActiveInHierarchy || !effect.IsPlaying);
+        AnimatorPathEffect?.Enabled = false;
     }
+
+    public Task Play() => PlayCollectEffectAsync();
 }

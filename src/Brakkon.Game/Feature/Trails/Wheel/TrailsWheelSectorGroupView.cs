@@ -8,7 +8,8 @@ namespace Feature.Trails.Wheel;
 
 /// <summary>
 /// Lays the server's twelve sectors into the wheel's holders so that the sector at the saved list position sits in
-/// holder 0, under the pointer, and keeps which sector the wheel last stopped on.
+/// holder 0, under the pointer, and keeps which sector the wheel last stopped on; a bet change flips the sectors to
+/// it in a wave, and a jackpot lights the sectors round the won one.
 /// </summary>
 public sealed class TrailsWheelSectorGroupView : Behaviour
 {
@@ -23,6 +24,14 @@ public sealed class TrailsWheelSectorGroupView : Behaviour
 
     /// <summary>Twelve places, holder i lying 30 × i degrees round from holder 0.</summary>
     public List<Transform> SectorHolders { get; set; } = [];
+
+    public TrailsWheelSectorFlipAnimationView? FlipAnimationView { get; set; }
+
+    /// <summary>The jackpot's lights; may be none.</summary>
+    public TrailsWheelSectorPrizeAnimationView? PrizeAnimationView { get; set; }
+
+    /// <summary>The looks regular sectors take in turn, no two neighbours in the list alike; may be empty.</summary>
+    public List<Engine.Rendering.Sprite> RegularSectorSprites { get; } = [];
 
     /// <summary>The list position of the selected sector; a random stop does not change it.</summary>
     public int SectorOffset { get; private set; }
@@ -74,7 +83,18 @@ public sealed class TrailsWheelSectorGroupView : Behaviour
             _sectors.Add(view);
         }
 
+        SetRandomSprites();
         SelectedSector = offset >= 0 && offset < _sectors.Count ? _sectors[offset] : _sectors.FirstOrDefault();
+        FlipAnimationView?.Init(_sectors);
+        PrizeAnimationView?.Init(_sectors);
+    }
+
+    public void PlayPrizeAnimation()
+    {
+        if (SelectedSector is { } selected)
+        {
+            PrizeAnimationView?.Play(selected.Index);
+        }
     }
 
     public bool SelectSector(int id)
@@ -98,8 +118,15 @@ public sealed class TrailsWheelSectorGroupView : Behaviour
         }
     }
 
+    /// <summary>The sectors flip to the bet in a wave from the selected one; at once without the wave.</summary>
     public void OnBetChanged(int bet)
     {
+        if (FlipAnimationView is not null && SelectedSector is { } selected)
+        {
+            FlipAnimationView.Play(bet, selected.Index);
+            return;
+        }
+
         foreach (var sector in _sectors)
         {
             sector.ApplyBet(bet);
@@ -116,6 +143,24 @@ public sealed class TrailsWheelSectorGroupView : Behaviour
     {
         _bet?.ValueChanged -= OnBetChanged;
         _bet = null;
+    }
+
+    // Each regular sector takes a look other than the one before it, the first one other than the first look.
+    private void SetRandomSprites()
+    {
+        if (RegularSectorSprites.Count == 0)
+        {
+            return;
+        }
+
+        var previous = 0;
+        foreach (var sector in _sectors.Where(s => !s.IsSpecial))
+        {
+            var pick = RegularSectorSprites.Count == 1 ? 0 : SharedRandom.Range(0, RegularSectorSprites.Count - 1);
+            pick = RegularSectorSprites.Count > 1 && pick >= previous ? pick + 1 : pick;
+            sector.SetSprite(RegularSectorSprites[pick]);
+            previous = pick;
+        }
     }
 
     private TrailsWheelSectorView? Template(string type)

@@ -8,7 +8,8 @@ namespace Feature.Trails.Wheel;
 
 /// <summary>
 /// The trails wheel: it turns while the spin request runs, then decelerates onto the sector the server named, ending
-/// two turns back at 30° per holder; a sector the wheel does not have stops it half a sector off a random one.
+/// two turns back at 30° per holder, and swells that sector, lighting the wheel up for a special one; a sector the
+/// wheel does not have stops it half a sector off a random one.
 /// </summary>
 public sealed class TrailsWheelView : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed class TrailsWheelView : Behaviour
     public const float HalfRotationStepOffset = 15f;
     public const float SpinIdleMinLoopCount = 1f;
     public const string MovingDownTrigger = "MovingDown";
+    public const string WinTrigger = "Win";
 
     private float _angle;
     private float _idleTurned;
@@ -45,6 +47,12 @@ public sealed class TrailsWheelView : Behaviour
     public float HideSeconds { get; set; } = 0.5f;
 
     public bool IsHidden { get; private set; }
+
+    public Engine.Audio.AudioSource? AudioSourceWheelRotate { get; set; }
+
+    public Engine.Audio.AudioSource? AudioSourceWheelStop { get; set; }
+
+    public Engine.Audio.AudioSource? AudioSourceWheelJackpot { get; set; }
 
     /// <summary>The wheel's z rotation in degrees, windings kept.</summary>
     public float Angle => _angle;
@@ -80,6 +88,7 @@ public sealed class TrailsWheelView : Behaviour
 
         SpinState = TrailsWheelSpinState.Started;
         _idleTurned = 0f;
+        AudioSourceWheelRotate?.Play();
     }
 
     /// <summary>Completes at once when the wheel is not turning; otherwise once it has settled on the sector.</summary>
@@ -109,6 +118,19 @@ public sealed class TrailsWheelView : Behaviour
         }
 
         SetAngle(target);
+        AudioSourceWheelRotate?.Stop();
+        AudioSourceWheelStop?.Play();
+        if (found && SectorGroupView?.SelectedSector is { } won)
+        {
+            won.ZoomIn();
+            if (won.IsSpecial)
+            {
+                AudioSourceWheelJackpot?.Play();
+                Animator?.SetTrigger(WinTrigger);
+                SectorGroupView.PlayPrizeAnimation();
+            }
+        }
+
         SpinState = TrailsWheelSpinState.Complete;
     }
 
@@ -127,9 +149,15 @@ public sealed class TrailsWheelView : Behaviour
         }
     }
 
+    // The sectors turn round with the wheel but stay upright, so their numbers read as they would at rest.
     private void SetAngle(float angle)
     {
         _angle = angle;
-        WheelRect?.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+        var radians = angle * MathF.PI / 180f;
+        WheelRect?.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, radians);
+        foreach (var holder in SectorGroupView?.SectorHolders ?? [])
+        {
+            holder.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -radians);
+        }
     }
 }

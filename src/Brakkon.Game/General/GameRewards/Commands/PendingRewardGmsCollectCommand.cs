@@ -52,7 +52,8 @@ public sealed class PendingRewardGmsCollectCommand(PendingRewardCollectFlowDefau
 
         var rewards = model.CollectedModels;
         await Task.WhenAll(BasicRewardsUpdater.UpdateCoinsDelayed(rewards, StatsDelayMs), BasicRewardsUpdater.UpdateSpinsDelayed(rewards, StatsDelayMs),
-            BasicRewardsUpdater.UpdateDiceDelayed(BasicRewardsUpdater.CurrentDice, rewards, StatsDelayMs));
+            BasicRewardsUpdater.UpdateDiceDelayed(BasicRewardsUpdater.CurrentDice, rewards, StatsDelayMs),
+            BasicRewardsUpdater.UpdateTrailsEnergyDelayed(rewards, BasicRewardsUpdater.UpdateTrailsDelayMs));
         if (!onBoard)
         {
             await StatCatchUp.Wait(SettleSeconds);
