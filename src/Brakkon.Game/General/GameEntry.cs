@@ -27,6 +27,11 @@ public static class GameEntry
         }
 
         Tools.BuildFlags.IsCheatsBuild = config.Cheats;
+        if (Engine.Loop.EngineHost.Current is { } host)
+        {
+            host.RunInBackground = config.GetRunInBackground();
+        }
+
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
         Game.InstallNumberFormat();
     }

@@ -141,6 +141,12 @@ public sealed class GiftsPopupTests
         Assert.NotNull(giver.ShownTooltip);
         Assert.All(popup.Items.Where(item => item != giver), item => Assert.Null(item.ShownTooltip));
 
+        // The note goes with its tab.
+        Run(inbox, () => popup.ShowTab(cards: true));
+        inbox.Game.Host.Step(2);
+        Assert.Empty(popup.GetComponentsInChildren<General.Views.ToolTips.BrakkonToolTip>(true));
+        Run(inbox, () => popup.ShowTab(cards: false));
+
         await inbox.SetSpinsAsync(10);
         await inbox.Game.Server.FailNextAsync(inbox.UserPath + "/gifts/collect", 1, 200, body: "null");
         Run(inbox, () => collect = popup.CollectAllAsync());

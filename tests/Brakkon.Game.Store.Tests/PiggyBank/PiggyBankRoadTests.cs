@@ -165,6 +165,38 @@ public sealed class PiggyBankRoadTests
     }
 
     [Fact]
+    public async Task A_bought_piggy_shows_the_spins_of_the_server_s_reward_where_the_client_had_heard_of_fewer()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        var popup = await OpenFromIconAsync(road);
+        Assert.Equal("<sprite=0> 8", popup.SpinCountText!.Text);
+
+        // The server's piggy took spins the client has not heard of yet; its purchase breaks what the server holds.
+        await road.SetPiggyAsync(10, 12, seen: true);
+        road.Tap(popup.PurchaseButton);
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
+        road.App.Host.Step(2);
+
+        Assert.Equal("<sprite=0> 10", popup.SpinCountText.Text);
+        await road.BreakAsync();
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is null && !popup.Animator!.GetBool(PiggyBankConstants.TapToBreakMode), 30);
+        Assert.Equal(10, popup.TotalSpins);
+    }
+
+    [Fact]
+    public void The_spin_count_s_first_inline_sprite_is_the_spin_icon_and_not_the_star()
+    {
+        using var host = new Engine.Loop.HeadlessHost();
+        ArtKit.ArtKit.RegisterText();
+
+        var popup = Feature.PiggyBank.Views.PiggyBankScenes.BuildPopup();
+
+        var label = Assert.IsType<Engine.UI.RichTextLabel>(popup.SpinCountText);
+        Assert.Same(ArtKit.ArtKit.Sprite("icon_spin"), label.SpriteAsset!.Resolve(new Engine.Text.TextSpriteTag(null, 0, null, false, null)));
+        Assert.NotSame(ArtKit.ArtKit.Sprite("star"), label.SpriteAsset.Resolve(new Engine.Text.TextSpriteTag(null, 0, null, false, null)));
+    }
+
+    [Fact]
     public async Task A_popup_closed_by_its_grace_period_before_the_break_ends_the_claim_and_the_reward_waits_for_the_icon()
     {
         await using var road = await PiggyRoadFixture.StartAsync();

@@ -220,6 +220,12 @@ public sealed partial class GiftsPopup : BasePopupView
     /// <summary>Shows the cards tab (true) or the gifts tab, switching the two toggles to match.</summary>
     public void ShowTab(bool cards)
     {
+        // A note about a row of the tab left behind goes with it.
+        foreach (var tooltip in GetComponentsInChildren<General.Views.ToolTips.BrakkonToolTip>(true))
+        {
+            tooltip.CloseClick();
+        }
+
         _showingCards = cards;
         GiftsTab?.SetIsOnWithoutNotify(!cards);
         CardsTab?.SetIsOnWithoutNotify(cards);

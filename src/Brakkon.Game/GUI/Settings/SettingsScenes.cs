@@ -20,7 +20,7 @@ public static class SettingsScenes
     [
         (MainMenuItemKind.News, "menu_popup_news", "Village news", "star"),
         (MainMenuItemKind.InviteFriend, "menu_popup_invite", "Invite friends", "icon_plus"),
-        (MainMenuItemKind.Map, "menu_popup_map", "Map", "ring"),
+        (MainMenuItemKind.Map, "menu_popup_map", "Map", "icon_map"),
         (MainMenuItemKind.Gifts, "menu_popup_gifts", "Gifts", "chest"),
         (MainMenuItemKind.LeaderBoard, "menu_popup_leaderboard", "Leaderboard", "shield"),
         (MainMenuItemKind.Settings, "menu_popup_settings", "Settings", "icon_gear"),

@@ -399,6 +399,12 @@ public sealed class PiggyBankPopup : BasePopupView
         if (!IsDestroyed && _popupArgs is not null)
         {
             _popupArgs.PendingReward = PiggyService?.GetPiggyPendingReward();
+            // The count so far was the piggy as the client last heard of it; the server's reward says what breaks.
+            if (_popupArgs.PendingReward is not null)
+            {
+                _currentPiggySpins = Math.Max(0, SpinCount());
+                ShowSpinCount();
+            }
         }
     }
 

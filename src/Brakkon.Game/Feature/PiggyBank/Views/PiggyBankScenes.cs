@@ -80,7 +80,10 @@ public static class PiggyBankScenes
         GameObject[] cracks = [Crack(piggy, "Crack1", new Vector2(-40f, 40f), 1f), Crack(piggy, "Crack2", new Vector2(60f, -20f), -1f)];
         var burst = piggyButton.Image("Burst", Place.Center(420f, 420f), Kit.Sprite("star"), Palette.GoldLight);
         burst.GameObject.SetActive(false);
-        view.SpinCountText = window.Label("SpinCount", Place.Center(560f, 100f, 0f, -20f), string.Empty, 80f, title: true, color: Palette.White).Get<TextGraphic>();
+        var spinCount = window.Label("SpinCount", Place.Center(560f, 100f, 0f, -20f), string.Empty, 80f, title: true, color: Palette.White).Get<RichTextLabel>();
+        // The count's first inline sprite is the spin icon: the piggy keeps spins.
+        spinCount.SpriteAsset = Kit.SpinTextSprites;
+        view.SpinCountText = spinCount;
         var bar = window.Panel("FillBack", Place.Center(560f, 40f, 0f, -100f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
         var fill = bar.Image("Fill", Place.Fill(5f), Kit.Sprite("rounded_rect"), Palette.GoldLight, preserveAspect: false).Get<Image>();
         fill.Type = ImageType.Filled;
