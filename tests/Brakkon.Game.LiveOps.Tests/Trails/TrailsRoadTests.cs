@@ -153,6 +153,28 @@ public sealed class TrailsRoadTests
     }
 
     [Fact]
+    public async Task While_the_trails_world_is_open_a_tap_over_the_slots_spin_button_reaches_no_screen_under_it_and_leaving_gives_the_screens_back()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync();
+        var line = Engine.Core.EngineObject.FindObjectOfType<SwipeElementsArragement>()!;
+        var slot = line.swipeElements.SelectMany(e => e.Elements).Single(s => s.GameObject.Name == "SlotMachine");
+        var spin = PointerHits.MiddleOf(slot.GetComponentsInChildren<Engine.UI.Button>(true).First(b => b.GameObject.Name == "SpinButton").Transform);
+        Assert.Contains(slot, PointerHits.Ancestors(spin));
+
+        await road.EnterAsync();
+        await road.App.RunUntilAsync(() => road.Popup is null, 5);
+
+        Assert.True(line.IsCovered);
+        Assert.DoesNotContain(slot, PointerHits.Ancestors(spin));
+
+        road.App.Input.PressKey(Engine.UI.KeyCode.Escape);
+        await road.App.RunUntilAsync(() => road.VisualState.Phase.Value == TrailsPhase.Closed, 20);
+
+        Assert.False(line.IsCovered);
+        Assert.Contains(slot, PointerHits.Ancestors(spin));
+    }
+
+    [Fact]
     public async Task The_back_key_leaves_the_open_scene_for_the_slot_machine_as_its_back_button_does_and_not_while_a_spin_runs()
     {
         await using var road = await TrailsRoadFixture.StartAsync();

@@ -1,3 +1,5 @@
+using Billing.Platforms;
+using Billing.Services;
 using Engine.Prefs;
 using Feature.PiggyBank;
 using Feature.PiggyBank.Commands;
@@ -23,6 +25,31 @@ public sealed class PiggyBankPopupTests
         Assert.Equal("YOUR SPINS STAY SAFE\nTILL YOU’RE READY TO BREAK IT!", popup.BodyText!.Text);
         Assert.Equal("empty", Assert.Single(road.Analytics("piggybank_popup_opened"))["name"]);
         Assert.Equal("$4.99", popup.PriceText!.Text);
+    }
+
+    // The simulated store prices from the catalogue, which holds the piggy's product only once its event has arrived, and
+    // the store may become ready before that or while the popup is already open.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_simulated_store_prices_the_piggy_in_dollars_whether_it_is_ready_before_the_piggy_arrives_or_after_the_popup_opened(bool readyFirst)
+    {
+        await using var road = await PiggyRoadFixture.StartAsync(simulatedStore: true);
+        var billing = road.App.Binder.GetInstance<IBillingService>();
+        await road.SetPiggyAsync(12, 12, seen: true);
+        if (readyFirst)
+        {
+            road.App.RunUntilOnGameClock(() => billing.IsInitialized, SimulationBillingService.StartSeconds + 5);
+        }
+
+        await road.UpdateAsync();
+        await road.ShowAsync();
+        await road.OpenFromIconAsync();
+        var shownAtOpen = road.Popup!.PriceText!.Text;
+        road.App.RunUntilOnGameClock(() => billing.IsInitialized, SimulationBillingService.StartSeconds + 5);
+
+        Assert.Equal(readyFirst ? "$4.99" : "499", shownAtOpen);
+        Assert.Equal("$4.99", road.Popup!.PriceText!.Text);
     }
 
     [Fact]

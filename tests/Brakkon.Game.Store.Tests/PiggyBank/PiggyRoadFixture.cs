@@ -1,4 +1,7 @@
 using System.Text.Json.Nodes;
+using Billing;
+using Billing.Payment;
+using Billing.Platforms;
 using Billing.Platforms.Android;
 using Billing.Services;
 using Brakkon.Game.Tests.Billing;
@@ -12,6 +15,7 @@ using Feature.LiveOps.Icons;
 using Feature.PiggyBank;
 using Feature.PiggyBank.Views;
 using Feature.Store.Models;
+using Feature.Store.Providers;
 using Feature.Store.Requests;
 using General.GameRewards.Commands.CollectFlow;
 using General.GameRewards.Signals;
@@ -106,8 +110,11 @@ internal sealed class PiggyRoadFixture : IAsyncDisposable
         };
     }
 
-    /// <summary>The slot with the piggy event; <paramref name="piggy"/> replaces the default one (levels of 0/12 and 3/20 spins, 5 spins per bet).</summary>
-    public static async Task<PiggyRoadFixture> StartAsync(JsonObject? piggy = null, long spins = 200)
+    /// <summary>
+    /// The slot with the piggy event; <paramref name="piggy"/> replaces the default one (levels of 0/12 and 3/20 spins, 5 spins per bet). With
+    /// <paramref name="simulatedStore"/> the simulated store sells instead of the platform store; it has started, not yet become ready.
+    /// </summary>
+    public static async Task<PiggyRoadFixture> StartAsync(JsonObject? piggy = null, long spins = 200, bool simulatedStore = false)
     {
         var content = new TempFolder("brakkon-piggy-road");
         var liveOps = Path.Combine(QuietLiveOps.WriteTo(content.Path, LiveOpsFamilies.VillageDiscounts | LiveOpsFamilies.BetBoosts | LiveOpsFamilies.Trails | LiveOpsFamilies.Missions), "liveops");
@@ -122,10 +129,23 @@ internal sealed class PiggyRoadFixture : IAsyncDisposable
         var request = new GetStoreRequest(game.App.UserId);
         await game.App.RunAsync(() => request.SendAsync<StoreResponseModel>());
         fixture.Platform.Billing.LoadCatalogFromStoreReply(request.RequestResult!.Response);
-        var billing = game.App.Binder.GetInstance<IBillingService>();
-        var native = game.App.Binder.GetInstance<INativeProductsProvider>();
-        game.App.Host.RunOnLoop(() => billing.Init(["money.pack", Sku]));
-        await game.App.RunUntilAsync(() => billing.IsInitialized && native.HasProducts, 20);
+        if (simulatedStore)
+        {
+            var simulated = new SimulationBillingService(game.App.Binder.GetInstance<ProductsProvider>());
+            game.App.Binder.Unbind<IBillingService>();
+            game.App.Binder.Bind<IBillingService>().ToValue(simulated);
+            game.App.Binder.Unbind<RealPayment>();
+            game.App.Binder.Bind<RealPayment>().ToValue(new SimulationPayment(game.App.Binder));
+            game.App.Host.RunOnLoop(() => simulated.Init(["money.pack", Sku]));
+        }
+        else
+        {
+            var billing = game.App.Binder.GetInstance<IBillingService>();
+            var native = game.App.Binder.GetInstance<INativeProductsProvider>();
+            game.App.Host.RunOnLoop(() => billing.Init(["money.pack", Sku]));
+            await game.App.RunUntilAsync(() => billing.IsInitialized && native.HasProducts, 20);
+        }
+
         game.App.Binder.GetInstance<IDataUpdateSystem>().Register<PiggyBankConfiguration>("piggy", fixture.Service);
         return fixture;
     }

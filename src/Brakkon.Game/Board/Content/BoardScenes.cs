@@ -50,7 +50,7 @@ public static class BoardScenes
         root.GameObject.SetActive(false);
         var director = root.GameObject.AddComponent<BoardDirector>();
         var board = root.GameObject.AddComponent<Views.Board>();
-        root.GameObject.AddComponent<BoardScreensCover>();
+        root.GameObject.AddComponent<SwipeLineCover>();
         board.Backdrop = backdrop;
         board.BoardDirector = director;
         board.CoinRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Coins));

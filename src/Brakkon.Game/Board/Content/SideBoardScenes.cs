@@ -96,7 +96,7 @@ public static class SideBoardScenes
         root.GameObject.SetActive(false);
         var director = root.GameObject.AddComponent<BoardDirector>();
         var board = root.GameObject.AddComponent<Views.Board>();
-        root.GameObject.AddComponent<BoardScreensCover>();
+        root.GameObject.AddComponent<SwipeLineCover>();
         board.Backdrop = backdrop;
         board.BoardDirector = director;
         board.WinsLayer = BoardScenes.BuildWins(root, director);
