@@ -13,5 +13,8 @@ internal sealed class PlayerEntry(PlayerRecord record)
 
     public SemaphoreSlim Gate { get; } = new(1, 1);
 
+    /// <summary>Held while the player's files are written behind the change log or deleted, so a deleted player's file never comes back.</summary>
+    public Lock FileLock { get; } = new();
+
     public bool Deleted { get; set; }
 }
