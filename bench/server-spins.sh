@@ -31,7 +31,7 @@ cleanup() {
 }
 trap cleanup EXIT
 
-dotnet "$server" --data-dir "$work/data" --urls http://127.0.0.1:0 --seed 7 --test-hooks --rate-limit 0 >"$work/server.log" 2>&1 &
+dotnet "$server" --data-dir "$work/data" --urls http://127.0.0.1:0 --seed 7 --cheats --rate-limit 0 >"$work/server.log" 2>&1 &
 pid=$!
 url=
 for _ in $(seq 600); do

@@ -4,8 +4,10 @@ using System.Globalization;
 namespace Brakkon.SpinLoad;
 
 /// <summary>
-/// Spins as many guests at once against a running local server (started with --test-hooks) over HTTP, each one spin
-/// after another, and prints the spins acknowledged a second and the CPU a spin cost the server and this process.
+/// Spins as many guests at once against a running local server over HTTP, each one spin after another (collecting
+/// the rewards a spin leaves pending, as the game does), and prints the spins acknowledged a second and the CPU a
+/// spin cost the server and this process. The server runs with --cheats, through which each guest gets a million
+/// spins.
 /// </summary>
 public static class Program
 {
@@ -34,11 +36,13 @@ public static class Program
         await Task.Delay(TimeSpan.FromSeconds(warmup));
 
         var spinsBefore = spinners.Sum(spinner => spinner.Acknowledged);
+        var collectsBefore = spinners.Sum(spinner => spinner.Collects);
         var serverBefore = ProcessCpu.Seconds(serverPid);
         var ownBefore = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
         var clock = Stopwatch.StartNew();
         await Task.Delay(TimeSpan.FromSeconds(seconds));
         var spins = spinners.Sum(spinner => spinner.Acknowledged) - spinsBefore;
+        var collects = spinners.Sum(spinner => spinner.Collects) - collectsBefore;
         var serverCpu = ProcessCpu.Seconds(serverPid) - serverBefore;
         var ownCpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds - ownBefore;
         var wall = clock.Elapsed.TotalSeconds;
@@ -57,7 +61,7 @@ public static class Program
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"players {players} seconds {wall:0.00} spins {spins} spins/s {spins / wall:0} server-cpu-us/spin {serverCpu * 1e6 / spins:0} load-cpu-us/spin {ownCpu * 1e6 / spins:0}"));
+            $"players {players} seconds {wall:0.00} spins {spins} collects {collects} spins/s {spins / wall:0} server-cpu-us/spin {serverCpu * 1e6 / spins:0} load-cpu-us/spin {ownCpu * 1e6 / spins:0}"));
         return 0;
     }
 }
