@@ -91,6 +91,26 @@ public sealed class ChangeLogTests : IDisposable
     }
 
     [Fact]
+    public async Task Changes_logged_after_a_pass_over_the_files_are_laid_over_the_file_it_wrote()
+    {
+        await using var server = await StartAsync();
+        var session = await server.LoginGuestAsync();
+        JsonNode last;
+        using (var client = server.CreateClient(session.WebToken))
+        {
+            await SpinAsync(client, session.UserId);
+            await PlayerFiles.ReadBytesAsync(server, session.UserId);
+            await SpinAsync(client, session.UserId);
+            last = (await SpinAsync(client, session.UserId))["state"]!;
+        }
+
+        Crash(server);
+        await using var recovered = await StartAsync(_crashed.Path);
+
+        Assert.Equal(Summary(last), Summary(await recovered.GetStateAsync(session.UserId)));
+    }
+
+    [Fact]
     public async Task A_pass_over_the_files_writes_each_changed_player_with_the_copy_before_its_last_change_and_drops_the_log_it_covers()
     {
         await using var server = await StartAsync();

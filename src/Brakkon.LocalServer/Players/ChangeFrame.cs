@@ -6,27 +6,32 @@ using System.Text;
 namespace Brakkon.LocalServer.Players;
 
 /// <summary>
-/// One record of the change log: a player's whole file as it now stands, or the player's deletion. On disk it is its
-/// payload's length and checksum (CRC-32C), then the payload: its kind, the player id and the player's bytes.
+/// One record of the change log: a player's whole file as it now stands, the members of it that a change gave new
+/// values (a JSON object of them), or the player's deletion. On disk it is its payload's length and checksum
+/// (CRC-32C), then the payload: its kind, the player id and the bytes.
 /// </summary>
-internal readonly record struct ChangeFrame(string PlayerId, byte[]? Record)
+internal readonly record struct ChangeFrame(string PlayerId, ChangeFrame.Kind Type, byte[] Bytes)
 {
     public const int HeaderLength = 8;
 
-    private const byte PlayerKind = 1;
-    private const byte DeletedKind = 2;
+    public enum Kind : byte
+    {
+        Record = 1,
+        Deleted = 2,
+        Members = 3,
+    }
 
     /// <summary>The frame as it goes to disk.</summary>
-    public static byte[] Encode(string playerId, byte[]? record)
+    public static byte[] Encode(string playerId, Kind kind, ReadOnlySpan<byte> bytes)
     {
         var idLength = Encoding.ASCII.GetByteCount(playerId);
-        var payloadLength = 2 + idLength + (record?.Length ?? 0);
+        var payloadLength = 2 + idLength + bytes.Length;
         var frame = new byte[HeaderLength + payloadLength];
         var payload = frame.AsSpan(HeaderLength);
-        payload[0] = record is null ? DeletedKind : PlayerKind;
+        payload[0] = (byte)kind;
         payload[1] = checked((byte)idLength);
         Encoding.ASCII.GetBytes(playerId, payload[2..]);
-        record?.CopyTo(payload[(2 + idLength)..]);
+        bytes.CopyTo(payload[(2 + idLength)..]);
         BinaryPrimitives.WriteInt32LittleEndian(frame, payloadLength);
         BinaryPrimitives.WriteUInt32LittleEndian(frame.AsSpan(4), Checksum(payload));
         return frame;
@@ -52,15 +57,14 @@ internal readonly record struct ChangeFrame(string PlayerId, byte[]? Record)
         }
 
         var payload = bytes.Slice(HeaderLength, payloadLength);
-        if (Checksum(payload) != BinaryPrimitives.ReadUInt32LittleEndian(bytes[4..]) || payload[0] is not (PlayerKind or DeletedKind)
+        if (Checksum(payload) != BinaryPrimitives.ReadUInt32LittleEndian(bytes[4..]) || !Enum.IsDefined((Kind)payload[0])
             || 2 + payload[1] > payloadLength)
         {
             return false;
         }
 
         var id = Encoding.ASCII.GetString(payload.Slice(2, payload[1]));
-        var record = payload[0] == PlayerKind ? payload[(2 + payload[1])..].ToArray() : null;
-        frame = new ChangeFrame(id, record);
+        frame = new ChangeFrame(id, (Kind)payload[0], payload[(2 + payload[1])..].ToArray());
         length = HeaderLength + payloadLength;
         return true;
     }

@@ -86,11 +86,18 @@ internal sealed class ChangeLog
     }
 
     /// <summary>
-    /// Appends the player's whole <paramref name="record"/> (none: the player's deletion) and completes once it is
+    /// Appends a change of the player, whose file now reads <paramref name="record"/>: logged as
+    /// <paramref name="members"/> (the members whose values changed) where given, else whole. Completes once it is
     /// synced to disk; a failed write or sync fails it, and nothing of it is read back at start.
     /// </summary>
-    public Task AppendAsync(PlayerEntry entry, byte[]? record) =>
-        Enqueue(new Pending(entry, ChangeFrame.Encode(entry.Record.Id, record), record));
+    public Task AppendAsync(PlayerEntry entry, byte[] record, byte[]? members) =>
+        Enqueue(new Pending(entry, members is null
+            ? ChangeFrame.Encode(entry.Record.Id, ChangeFrame.Kind.Record, record)
+            : ChangeFrame.Encode(entry.Record.Id, ChangeFrame.Kind.Members, members), record));
+
+    /// <summary>Appends the player's deletion and completes once it is synced to disk.</summary>
+    public Task AppendDeletionAsync(PlayerEntry entry) =>
+        Enqueue(new Pending(entry, ChangeFrame.Encode(entry.Record.Id, ChangeFrame.Kind.Deleted, []), null));
 
     /// <summary>
     /// Starts a new log file for the appends that follow and returns the number of the last file before it once

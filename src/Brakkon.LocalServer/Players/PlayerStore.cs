@@ -158,8 +158,10 @@ internal sealed class PlayerStore
     public async Task CommitAsync(PlayerEntry entry, PlayerRecord record)
     {
         CheckWritable(record);
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord);
-        await Log.AppendAsync(entry, bytes);
+        var written = RecordBytes.Of(record);
+        var bytes = written.Bytes;
+        await Log.AppendAsync(entry, bytes, entry.Logged is { } earlier ? written.ChangesSince(earlier) ?? "{}"u8.ToArray() : null);
+        entry.Logged = written;
         ParsedNodes.Normalize(record);
         entry.Record = record;
         entry.Written = bytes;
@@ -195,7 +197,7 @@ internal sealed class PlayerStore
         }
 
         // The log may still hold the player's changes; its deletion after them keeps a start from bringing it back.
-        await Log.AppendAsync(entry, null);
+        await Log.AppendDeletionAsync(entry);
     }
 
     /// <summary>The newest server time any stored state carries, so the clock can start above it.</summary>
