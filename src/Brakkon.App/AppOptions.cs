@@ -48,6 +48,9 @@ public sealed record AppOptions
     /// <summary>New players of the embedded server start with the tutorial done, so a run goes straight to the game.</summary>
     public bool TutorialDone { get; init; }
 
+    /// <summary>The embedded server answers a Facebook login whose identity another account holds with the choice between the two (a first login meets it).</summary>
+    public bool FacebookConflicts { get; init; }
+
     /// <summary>Headless runs step game time as fast as they can instead of keeping it in step with real time.</summary>
     public bool Fast { get; init; }
 
@@ -86,6 +89,7 @@ public sealed record AppOptions
                 "--simulated-billing" => options with { SimulatedBilling = true },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
                 "--tutorial-done" => options with { TutorialDone = true },
+                "--facebook-conflicts" => options with { FacebookConflicts = true },
                 "--launch-uri" => options with { LaunchUri = Value() },
                 "--dev" => options with { Dev = true },
                 _ => throw new ArgumentException($"unknown flag {flag}"),

@@ -20,10 +20,10 @@ public sealed class EmbeddedServer : IDisposable
     /// <paramref name="cheats"/> serves the cheats; money receipts verify under <paramref name="receiptKey"/> (none: every
     /// money receipt fails); <paramref name="seed"/> makes its outcomes repeat; <paramref name="testHooks"/> serves the test
     /// hooks, through which the development scenes script the outcomes they show; <paramref name="tutorialDone"/> starts new
-    /// players with the tutorial done.
+    /// players with the tutorial done; <paramref name="facebookConflicts"/> makes a Facebook login meet the choice between accounts.
     /// </summary>
     public static EmbeddedServer Prepare(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null, int? seed = null,
-        bool testHooks = false, bool tutorialDone = false) =>
+        bool testHooks = false, bool tutorialDone = false, bool facebookConflicts = false) =>
         new(new LocalServerOptions
         {
             Urls = "http://127.0.0.1:0",
@@ -34,6 +34,7 @@ public sealed class EmbeddedServer : IDisposable
             BillingReceiptKey = receiptKey,
             Seed = seed,
             NewPlayersFinishedTutorial = tutorialDone,
+            FacebookLoginConflicts = facebookConflicts,
 
             // The app's quit stops the server, after the game has closed its connections.
             StopsOnSignals = false,

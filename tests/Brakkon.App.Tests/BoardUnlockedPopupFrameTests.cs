@@ -16,9 +16,11 @@ public sealed class BoardUnlockedPopupFrameTests : IDisposable
         var script = Path.Combine(_folder, "unlocked.json");
         var shot = Path.Combine(_folder, "unlocked.png");
         var (dump, closed) = (Path.Combine(_folder, "unlocked-dump.json"), Path.Combine(_folder, "closed-dump.json"));
+        var (held, heldDump) = (Path.Combine(_folder, "held.png"), Path.Combine(_folder, "held-dump.json"));
         File.WriteAllText(script, $$"""
             [{"waitFor": "GreenButton", "timeout": 30}, {"wait": 0.8},
              {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}},
+             {"key": "Escape"}, {"wait": 0.5}, {"screenshot": {{Json(held)}}}, {"dump": {{Json(heldDump)}}},
              {"tap": "GreenButton", "timeout": 5}, {"wait": 0.6}, {"dump": {{Json(closed)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
@@ -42,6 +44,19 @@ public sealed class BoardUnlockedPopupFrameTests : IDisposable
         AssertAtLeast(frame, parts[1].Area, IsWhite, 300, "dice");
         AssertAtLeast(frame, parts[2].Area, IsWhite, 500, "text");
         AssertAtLeast(frame, button.Area, IsGreen, 3000, "green button");
+
+        // The back key may not close it: the popup stays, nothing beneath answers (no quit question), and a note over the top of the
+        // screen says to use its button.
+        File.Copy(held, Path.Combine(AppContext.BaseDirectory, "back-key-held.png"), overwrite: true);
+        var after = DumpedNodes.Read(heldDump);
+        Assert.Contains(after.All, n => n.Active && n.Path.EndsWith("BoardUnlockedPopupCanvas/Window", StringComparison.Ordinal));
+        Assert.DoesNotContain(after.All, n => n.Active && n.Path.Contains("GenericPopupCanvas", StringComparison.Ordinal));
+        var note = after.Single("NoticeBanner/Panel");
+        var noteText = after.Single("NoticeBanner/Panel/Text");
+        Assert.True(note.Active && DumpedNodes.Inside(note.Area, new Rect(0, 0, 540, 960)), $"no note on the screen: {note.Area}");
+        Assert.Equal("Use the popup's buttons to go on.", noteText.Text);
+        Assert.True(DumpedNodes.Inside(noteText.TextRect!.Value, note.Area), $"the note's words {noteText.TextRect} leave it {note.Area}");
+        AssertAtLeast(new FramePixels(held), noteText.TextRect.Value, IsWhite, 150, "note");
 
         // The tap closes it: the popup is gone from the scene.
         Assert.DoesNotContain(DumpedNodes.Read(closed).All, n => n.Active && n.Path.EndsWith("BoardUnlockedPopupCanvas/Window", StringComparison.Ordinal));

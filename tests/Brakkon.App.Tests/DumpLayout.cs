@@ -42,6 +42,25 @@ internal static class DumpLayout
     public static void Uncovered(DumpedNodes nodes, params DumpedNodes.Node[] buttons) =>
         Assert.All(buttons, button => Assert.Empty(nodes.Covering(button).Select(n => n.Path + " " + n.Area + " over " + button.Path)));
 
+    /// <summary>
+    /// No event icon lies over a button: the icons of the screens' icon holders (objects named "...Icons") and what
+    /// they hold, shown or taking taps, against every other object named "...Button" that takes taps, drawn before them
+    /// in their canvas. An icon that is part of a button (the board button's event badges) is the button's own.
+    /// </summary>
+    public static void EventIconsClearOfButtons(DumpedNodes nodes, string screen)
+    {
+        var icons = nodes.All.Where(n => n.Active && n.Rect is { Width: > 0f } && ((n.Visible && !n.IsText) || n.TakesTaps) && n.Ancestors().Any(IsIconHolder)).ToList();
+        var buttons = nodes.All.Where(n => n.Active && n.TakesTaps && n.Rect is { Width: > 0f } && n.Name.EndsWith("Button", StringComparison.Ordinal)
+            && !n.Ancestors().Any(IsIconHolder));
+        var covered = buttons.SelectMany(button => icons
+            .Where(icon => icon.Order > button.Order && !icon.Ancestors().Contains(button) && icon.Ancestors().LastOrDefault() == button.Ancestors().LastOrDefault()
+                && DumpedNodes.Overlap(icon.Area, button.Area))
+            .Select(icon => icon.Path + " " + icon.Area + " over " + button.Path + " " + button.Area)).ToList();
+        Assert.True(covered.Count == 0, "on the " + screen + ": " + string.Join("; ", covered));
+    }
+
+    private static bool IsIconHolder(DumpedNodes.Node node) => node.Name.EndsWith("Icons", StringComparison.Ordinal);
+
     /// <summary>Whether the window's top-right corner lies on the button, where the popups put their close buttons.</summary>
     public static bool OnCorner(DumpedNodes.Node button, DumpedNodes.Node window) =>
         button.Area.Contains(new System.Numerics.Vector2(window.Area.XMax - 10f, window.Area.YMin + 10f));

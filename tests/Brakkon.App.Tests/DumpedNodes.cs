@@ -27,6 +27,8 @@ internal sealed class DumpedNodes
                 TakesTaps = json["raycastTarget"]?.GetValue<bool>() == true,
                 IsText = json["text"] is not null,
                 Text = json["text"]?.GetValue<string>(),
+                Lines = json["lines"] is JsonArray lines ? [.. lines.Select(line => line!.GetValue<string>())] : [],
+                TextRect = json["textRect"] is JsonArray t ? new Rect(t[0]!.GetValue<float>(), t[1]!.GetValue<float>(), t[2]!.GetValue<float>(), t[3]!.GetValue<float>()) : null,
             };
             nodes.Add(node);
             foreach (var child in (json["children"]?.AsArray() ?? []).Reverse())
@@ -94,6 +96,12 @@ internal sealed class DumpedNodes
 
         /// <summary>The text the node's label shows, when it has one.</summary>
         public string? Text { get; init; }
+
+        /// <summary>An active text's lines as laid out, tags left out; empty for another node.</summary>
+        public IReadOnlyList<string> Lines { get; init; } = [];
+
+        /// <summary>The screen rectangle an active text's lines take; none for another node.</summary>
+        public Rect? TextRect { get; init; }
 
         public string Name => Path[(Path.LastIndexOf('/') + 1)..];
 

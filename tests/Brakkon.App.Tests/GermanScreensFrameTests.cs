@@ -136,6 +136,19 @@ public sealed partial class GermanScreensFrameTests : IDisposable
         Assert.Equal("Bau-Rabatt", EnglishLeftovers.Texts(DumpFile("VillageDiscountEventPopupCanvas"))["VillageDiscountEventPopupCanvas/Window/Title"]);
         Assert.DoesNotContain("No text for the key", File.ReadAllText(Path.Combine(_folder, "data", "logs", "brakkon.log")), StringComparison.Ordinal);
         Keep("de-", LiveOpsPopups);
+
+        // The long German words of the event icons and the bet button are never split, and the bet fits its button with room to spare.
+        var slot = DumpedNodes.Read(DumpFile("SaleEventPopupCanvas"));
+        var texts = slot.All.Where(n => n.Active && n.Lines.Count > 0).ToList();
+        Assert.Contains(texts, n => n.Lines.Contains("EINSATZ") && n.Path.Contains("Icon", StringComparison.Ordinal));
+        Assert.Contains(texts, n => n.Lines.Contains("PICKEN"));
+        Assert.All(texts, text => Assert.Equal(Words(text.Text!), text.Lines.SelectMany(Words)));
+        var bet = slot.Single("BetButton/BetCanvasText (Clone)/Text");
+        var button = slot.Single("SlotSubHolder/BetButton");
+        Assert.Equal(["EINSATZ X1"], bet.Lines);
+        var margin = button.Area.Width * 0.04f;
+        var inner = new Engine.Core.Rect(button.Area.X + margin, button.Area.Y, button.Area.Width - (2 * margin), button.Area.Height);
+        Assert.True(DumpedNodes.Inside(bet.TextRect!.Value, inner), $"the bet text {bet.TextRect} runs to the edges of its button {button.Area}");
     }
 
     /// <summary>A content folder whose sample sale, mission, rush and bet boost are running from the start.</summary>
@@ -167,6 +180,9 @@ public sealed partial class GermanScreensFrameTests : IDisposable
         }
     }
 
+    /// <summary>The words a text shows, its tags left out.</summary>
+    private static string[] Words(string text) => Tag().Replace(text, string.Empty).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+
     private string Dump(string name) => $$"""{"dump": {{JsonSerializer.Serialize(DumpFile(name))}}}""";
 
     private string Shot(string name) => $$"""{"screenshot": {{JsonSerializer.Serialize(ShotFile(name))}}}""";
@@ -177,6 +193,9 @@ public sealed partial class GermanScreensFrameTests : IDisposable
 
     [GeneratedRegex("A run without a window opens no link: (\\S+)")]
     private static partial Regex OpenedLink();
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Tag();
 
     [GeneratedRegex("\"startDateTime\": \"\\+[0-9]+m\"")]
     private static partial Regex StartOffset();

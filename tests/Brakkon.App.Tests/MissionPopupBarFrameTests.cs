@@ -37,6 +37,14 @@ public sealed class MissionPopupBarFrameTests : IDisposable
         var bar = nodes.Single("ProgressBarHolder/GMSProgressBar").Area;
         Assert.True(DumpedNodes.Inside(bar, parts[1].Area) && Math.Abs(bar.Center.X - parts[1].Area.Center.X) < 2f, $"the popup's bar {bar} is not in the middle of its holder {parts[1].Area}");
         MissionEventContent.AssertMilestoneSlots(nodes, frame, "ProgressBarHolder/GMSProgressBar");
+
+        // The window closes up around a short win-points table: the grand prize follows it, and the countdown ends the window.
+        File.Copy(shot, Path.Combine(AppContext.BaseDirectory, "mission-popup.png"), overwrite: true);
+        var prize = nodes.Single("Window/DefaultGrandPrizeBadge").Area;
+        var timer = nodes.Single("Window/Timer").Area;
+        Assert.InRange(prize.YMin - parts[2].Area.YMax, 0f, 40f);
+        Assert.True(DumpedNodes.Inside(prize, window.Area) && DumpedNodes.Inside(timer, window.Area), $"the prize {prize} or the countdown {timer} leaves the window {window.Area}");
+        Assert.InRange(window.Area.YMax - timer.YMax, 0f, 60f);
     }
 
     private static void WriteMissionEvent(string content)

@@ -38,6 +38,10 @@ public sealed class PickingFrameTests : IDisposable
         Assert.True(SceneDump.Inside(info, scene.Screen), $"the info button {info} leaves the screen");
         Assert.False(SceneDump.Overlap(bar, counter), "the key counter lies over the bar of levels");
         Assert.False(SceneDump.Overlap(info, counter) || SceneDump.Overlap(info, bar), "the info button lies over the counter or the bar");
+        var back = scene.Find(Screen + "/PickingTop/PickingBackButton");
+        Assert.True(SceneDump.Inside(back, scene.Screen), $"the back button {back} leaves the screen");
+        Assert.False(SceneDump.Overlap(back, counter) || SceneDump.Overlap(back, bar) || SceneDump.Overlap(back, info), "the back button lies over the counter, the bar or the info button");
+        Assert.True(SceneDump.Inside(scene.Find("PickingBackButton/Text"), back), "the back button's caption leaves it");
         Assert.True(SceneDump.Inside(scene.Find(Screen + "/PickingTop/PickingProgressBar/PickingProgressTrack/PickingProgressText"), bar), "the levels text leaves the bar");
         Assert.True(SceneDump.Inside(scene.Find(Screen + "/PickingTop/PickingKeys/PickingKeysAmount"), counter), "the picks leave the counter");
         var prize = scene.Find("PickingProgressBar/PickingGrandPrize");

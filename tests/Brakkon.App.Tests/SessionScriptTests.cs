@@ -30,6 +30,8 @@ public class SessionScriptTests
               {"replies": "flow"},
               {"waitForLog": "Analytics event: client_spin.", "timeout": 5},
               {"flush": "metrics"},
+              {"randomTaps": 150, "seed": 7},
+              {"randomTaps": 3},
               {"quit": true}
             ]
             """);
@@ -37,7 +39,8 @@ public class SessionScriptTests
         Assert.Equal(
             [ScriptStepKind.Wait, ScriptStepKind.WaitFor, ScriptStepKind.WaitFor, ScriptStepKind.Tap, ScriptStepKind.Tap,
              ScriptStepKind.Hold, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Wheel, ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.Dump,
-             ScriptStepKind.Allocations, ScriptStepKind.Cpu, ScriptStepKind.Offline, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.WaitForLog, ScriptStepKind.Flush, ScriptStepKind.Quit],
+             ScriptStepKind.Allocations, ScriptStepKind.Cpu, ScriptStepKind.Offline, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.WaitForLog, ScriptStepKind.Flush,
+             ScriptStepKind.RandomTaps, ScriptStepKind.RandomTaps, ScriptStepKind.Quit],
             script.Steps.Select(s => s.Kind));
         Assert.Equal(1.5, script.Steps[0].Seconds);
         Assert.Equal(("HUD/Coins", 20.0), (script.Steps[1].Target, script.Steps[1].Seconds));
@@ -55,6 +58,7 @@ public class SessionScriptTests
         Assert.Equal(["hold", "release", "flow"], script.Steps.Skip(15).Take(3).Select(s => s.Text));
         Assert.Equal(("Analytics event: client_spin.", 5.0), (script.Steps[18].Text, script.Steps[18].Seconds));
         Assert.Equal("metrics", script.Steps[19].Text);
+        Assert.Equal([(150, 7), (3, 0)], script.Steps.Skip(20).Take(2).Select(s => (s.Count, s.Seed)));
     }
 
     [Theory]
@@ -78,6 +82,8 @@ public class SessionScriptTests
     [InlineData("[{\"replies\": true}]", "step 1")]
     [InlineData("[{\"waitForLog\": \"\"}]", "non-empty text")]
     [InlineData("[{\"flush\": \"everything\"}]", "step 1: a flush step needs \"metrics\" or \"reporter\"")]
+    [InlineData("[{\"randomTaps\": 0}]", "step 1: \"randomTaps\" needs a whole number of taps above 0")]
+    [InlineData("[{\"randomTaps\": 10, \"seed\": \"seven\"}]", "step 1: \"seed\" needs a whole number")]
     public void Malformed_scripts_are_refused_naming_the_step(string json, string expected)
     {
         var error = Assert.Throws<FormatException>(() => SessionScript.Parse(json));

@@ -42,6 +42,17 @@ public sealed class SlotDiceWinFrameTests : IDisposable
         Assert.True(frame.Count(amount, IsLightGold) > 150, "no gold amount on the dice win");
         Assert.True(frame.Count(scene.Find("SlotDiceWin/Dice"), IsBright) > 800, "no die on the dice win");
         Assert.True(frame.Count(scene.Find("BoardEntryButton/Count"), IsBright) > 30, "no dice count on the board button");
+
+        // The win's words stand over the reels' upper row, clear of the symbols the payline won with.
+        var nodes = DumpedNodes.Read(dump);
+        var words = nodes.All.Single(n => n.Active && n.Name == "WinText" && n.Path.Contains("SlotMachineManager", StringComparison.Ordinal));
+        Assert.Contains("DICE", words.Text, StringComparison.Ordinal);
+        var reels = DumpLayout.LeftToRight(nodes, nodes.Single("SlotMachineManager/ReelsFrame"), "Reel1", "Reel2", "Reel3");
+        Assert.All(reels, reel =>
+        {
+            var symbol = nodes.Below(reel).Single(n => n.Active && n.Rect is { } r && n.Parent?.Name == "Regular" && r.Contains(reel.Area.Center));
+            Assert.False(DumpedNodes.Overlap(words.TextRect!.Value, symbol.Area), $"the win's words {words.TextRect} lie over the payline's {symbol.Path} {symbol.Area}");
+        });
     }
 
     private static bool IsLightGold(Color32 c) => c.R > 220 && c.G > 170 && c.B < 170;

@@ -106,6 +106,27 @@ public sealed class SlotEventIconsFrameTests : IDisposable
         }
     }
 
+    [GlFact]
+    public async Task No_event_icon_lies_over_a_button_on_any_main_screen_while_every_sample_event_runs()
+    {
+        var content = SampleEventsRunning(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
+        // The cards screen last: it may open a popup of its own over the tabs.
+        string[] screens = ["Slot", "Village", "Store", "Teams", "Cards"];
+        var closing = string.Concat(Popups.Select(p => $$"""{"tap": "{{p}}/Window/CloseButton", "timeout": 30}, {"wait": 2.5}, """));
+        var visits = string.Join(", ", screens.Select(screen =>
+            $$"""{"tap": "{{screen}}Button"}, {"wait": 2}, {"dump": {{Json(Path.Combine(_folder, screen + ".json"))}}}"""));
+        var script = Path.Combine(_folder, "script.json");
+        File.WriteAllText(script, $$"""[{{GuestLoginScript.Steps}} {{closing}} {"wait": 1.5}, {"tap": "StoreButton"}, {"wait": 1}, {{visits}}, {"quit": true}]""");
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        foreach (var screen in screens)
+        {
+            DumpLayout.EventIconsClearOfButtons(DumpedNodes.Read(Path.Combine(_folder, screen + ".json")), screen + " screen");
+        }
+    }
+
     /// <summary>The shipped content's events and sale, each started a minute ago and ending when it would have.</summary>
     private static string SampleEventsRunning(string content)
     {

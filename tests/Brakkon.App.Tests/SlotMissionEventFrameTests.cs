@@ -72,7 +72,8 @@ public sealed class SlotMissionEventFrameTests : IDisposable
         Assert.True(open.Count(spin, IsGold) > 60, "no spin icon on the win-points line");
         Assert.True(open.Count(title, IsWhite) > 40, "no title on the win-points line");
         Assert.True(open.Count(points, IsYellow) > 40, "no points on the win-points line");
-        Assert.True(open.Count(new Rect(title.XMin, row.Area.YMax + 3f, 300f, 40f), IsWhite) < 5, "a second win-points line for the event's one action");
+        // One line for the event's one action; the grand prize follows the table closely now, so a line is counted, not looked for below it.
+        Assert.Single(nodes.Below(row), n => n.Active && n.Name == "Line (Clone)");
 
         // Closed: the slot shows again with the event's orange icon in the live-ops column left of the bar, its countdown in white under
         // it, and the bar with the event's icon.

@@ -70,6 +70,13 @@ public sealed class TournamentFrameTests : IDisposable
 
         Assert.True(open.Single("TournamentPopupCanvas/Window/TournamentTitle").Area.YMax <= open.Single("Windows/ThresholdV2Window/YourScore").Area.YMin,
             "the title is not above the score");
+
+        // The title's words fit inside the window clear of the close button, and the window ends a little under the countdown.
+        var title = open.Single("TournamentPopupCanvas/Window/TournamentTitle");
+        var close = open.Single("TournamentPopupCanvas/Window/CloseButton").Area;
+        Assert.Equal(["Champions Tournament"], title.Lines);
+        Assert.True(DumpedNodes.Inside(title.TextRect!.Value, window) && !DumpedNodes.Overlap(title.TextRect.Value, close), $"the title {title.TextRect} runs past the window {window} or under the close button {close}");
+        Assert.InRange(window.YMax - open.Single("Windows/ThresholdV2Window/Timer").Area.YMax, 0f, 70f);
     }
 
     private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);

@@ -70,7 +70,7 @@ public sealed class ChangeLogTests : IDisposable
         using (var client = server.CreateClient(deleted.WebToken))
         {
             await SpinAsync(client, deleted.UserId);
-            var (status, _) = await Http.SendAsync(client, HttpMethod.Delete, $"api/v1/users/{deleted.UserId}");
+            var (status, _) = await Http.SendAsync(client, HttpMethod.Delete, $"cheats-api/users/{deleted.UserId}");
             Assert.Equal(HttpStatusCode.OK, status);
         }
 

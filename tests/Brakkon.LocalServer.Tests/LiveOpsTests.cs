@@ -2,16 +2,22 @@ using System.Net;
 using System.Text.Json.Nodes;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
+using Microsoft.Extensions.Logging;
 
 namespace Brakkon.LocalServer.Tests;
 
 public sealed class LiveOpsTests : IDisposable
 {
     private readonly TempFolder _content = new("brakkon-liveops");
+    private readonly CapturingLoggerProvider _log = new();
     private int _writes;
     private readonly ManualTimeProvider _time = new(DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_000));
 
-    public void Dispose() => _content.Dispose();
+    public void Dispose()
+    {
+        _content.Dispose();
+        _log.Dispose();
+    }
 
     [Fact]
     public async Task The_configuration_carries_each_family_with_the_server_time_and_the_start_offsets_resolved()
@@ -114,6 +120,78 @@ public sealed class LiveOpsTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, status);
         Assert.Equal(success, reply!["villageUpgrade"]!["success"]!.GetValue<bool>());
         Assert.Equal(10_000 - charged, reply["state"]!["currencies"]!["coins"]!.GetValue<long>());
+    }
+
+    // The first village's ship costs 1000, the third's 3000 and the fourth's 4000; a farm at level 1 of the third village 6000.
+    [Theory]
+    [InlineData(0, "ship", 25, 750)]
+    [InlineData(2, "ship", 25, 2250)]
+    [InlineData(3, "ship", 25, 3000)]
+    [InlineData(2, "farm", 50, 3000)]
+    [InlineData(2, "farm", 10, 5400)]
+    public async Task A_discount_serves_and_charges_the_player_s_village_prices_less_its_percent(int village, string structure, int percent, long price)
+    {
+        var discount = Discount("run", "-1m", "+1h", percent);
+        discount.Remove("prices");
+        WriteDiscounts(discount);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server, village, coins: 100_000);
+        using var _ = client;
+        Assert.Equal(1, await ActivateAsync(client, session.UserId, "run"));
+
+        var served = (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config"))["village"]!["discountEvents"]![0]!["prices"]!;
+        var body = "{\"structure\":\"" + structure + "\",\"discount\":\"" + percent + "\"}";
+        var (_, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/village/upgrade", Http.Json(body));
+
+        Assert.Equal(price, served[structure]!["0"]!.GetValue<long>());
+        Assert.Equal(5, served.AsObject().Count);
+        Assert.True(reply!["villageUpgrade"]!["success"]!.GetValue<bool>());
+        Assert.Equal(100_000 - price, reply["state"]!["currencies"]!["coins"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task A_discount_whose_own_prices_are_not_its_percent_off_is_reported_at_start_and_its_builds_cost_its_percent_less()
+    {
+        // A quarter of the first village's prices where the discount says 25 % off: 1500 for a farm of 2000.
+        var wrong = Discount("quarter", "-1m", "+1h", 25);
+        wrong["prices"] = new JsonObject { ["farm"] = new JsonObject { ["0"] = 500 } };
+        var overpaid = Discount("overpaid", "-1m", "+1h", 150);
+        overpaid.Remove("prices");
+        WriteDiscounts(wrong, Discount("right", "-1m", "+1h", 25), overpaid);
+        await using var server = await StartAsync();
+
+        var refusals = _log.Lines.Where(l => l.Level == LogLevel.Error && l.Message.StartsWith("Village discount", StringComparison.Ordinal)).Select(l => l.Message).ToList();
+        Assert.Equal(2, refusals.Count);
+        Assert.Contains("quarter refused its \"prices\"", refusals[0], StringComparison.Ordinal);
+        Assert.Contains("farm \"0\" costs 500 where 25 % off 2000 is 1500", refusals[0], StringComparison.Ordinal);
+        Assert.StartsWith("Village discount overpaid refused: its \"discount\" 150 is no whole percent from 1 to 100", refusals[1], StringComparison.Ordinal);
+
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.Equal(1, await ActivateAsync(client, session.UserId, "quarter"));
+        var served = (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config"))["village"]!["discountEvents"]![0]!["prices"]!.AsObject();
+        var (_, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/village/upgrade", Http.Json("{\"structure\":\"farm\",\"discount\":\"25\"}"));
+
+        // Its table named the farm alone: the farm alone is discounted.
+        Assert.Equal(["farm"], served.Select(p => p.Key));
+        Assert.Equal(1500, served["farm"]!["0"]!.GetValue<long>());
+        Assert.Equal(8_500, reply!["state"]!["currencies"]!["coins"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task The_shipped_sample_discount_takes_its_percent_off_the_ship_of_the_third_village()
+    {
+        await using var server = await LocalServerFixture.StartAsync(o => o with { TimeProvider = _time, ConfigureLogging = logging => logging.AddProvider(_log) });
+        var (session, client) = await PlayerAsync(server, village: 2);
+        using var _ = client;
+        _time.Advance(TimeSpan.FromSeconds(5));
+        Assert.Equal(1, await ActivateAsync(client, session.UserId, "sample_builds_discount"));
+
+        var sample = (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config"))["village"]!["discountEvents"]![0]!;
+
+        Assert.Equal(25, sample["discount"]!.GetValue<int>());
+        Assert.Equal(2250, sample["prices"]!["ship"]!["0"]!.GetValue<long>());
+        Assert.DoesNotContain(_log.Lines, l => l.Message.StartsWith("Village discount", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -224,14 +302,14 @@ public sealed class LiveOpsTests : IDisposable
     private static async Task<string[]> DiscountIdsAsync(HttpClient client, string userId) =>
         [.. (await Http.GetObjectAsync(client, $"api/v1/users/{userId}/config"))["village"]!["discountEvents"]!.AsArray().Select(e => e!["id"]!.GetValue<string>())];
 
-    private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server)
+    private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server, int village = 0, long coins = 10_000)
     {
         var session = await server.LoginGuestAsync();
         var state = await server.GetStateAsync(session.UserId);
-        state["currencies"]!["coins"] = 10_000;
+        state["currencies"]!["coins"] = coins;
         state["village"] = new JsonObject
         {
-            ["level"] = 0,
+            ["level"] = village,
             ["structures"] = new JsonObject { ["house"] = "0", ["statue"] = "0", ["crop"] = "0", ["farm"] = "0", ["ship"] = "0" },
         };
         await server.SetStateAsync(session.UserId, state);
@@ -262,7 +340,7 @@ public sealed class LiveOpsTests : IDisposable
     }
 
     private Task<LocalServerFixture> StartAsync() =>
-        LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time });
+        LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time, ConfigureLogging = logging => logging.AddProvider(_log) });
 
     private void WriteDiscounts(params JsonObject[] events) => WriteRaw(new JsonObject { ["discountEvents"] = new JsonArray(events) }.ToJsonString());
 

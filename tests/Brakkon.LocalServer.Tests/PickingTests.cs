@@ -86,6 +86,28 @@ public sealed class PickingTests : IDisposable
     }
 
     [Fact]
+    public async Task A_found_reward_comes_as_the_event_s_table_writes_it_with_its_client_options_and_without_its_weight()
+    {
+        var table = Table(("coins", 250, 1));
+        table[0]!["clientOptions"] = new JsonObject { ["themeId"] = "PickingRewards" };
+        WriteEvent(table, firstLevelItems: 2);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server, picks: 3);
+        using var _ = client;
+
+        var found = new List<JsonObject>();
+        for (var item = 0; item < 2; item++)
+        {
+            found.Add((JsonObject)(await PickAsync(client, session, item, retry: false))["reward"]![0]!);
+        }
+
+        var coins = Assert.Single(found, r => r["name"]!.GetValue<string>() == "coins");
+        Assert.Equal(["clientOptions", "name", "value"], coins.Select(p => p.Key).Order());
+        Assert.Equal("PickingRewards", coins["clientOptions"]!["themeId"]!.GetValue<string>());
+        Assert.Equal(250, coins["value"]!.GetValue<int>());
+    }
+
+    [Fact]
     public async Task A_retried_pick_of_the_same_send_answers_the_first_result_and_spends_one_pick_while_another_item_or_send_is_a_new_pick()
     {
         WriteEvent(Table(("spins", 5, 1), ("none", 0, 1)));

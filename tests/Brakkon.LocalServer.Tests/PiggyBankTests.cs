@@ -103,6 +103,34 @@ public sealed class PiggyBankTests : IAsyncDisposable
         Assert.Equal([(5, 3, 20), (8, 3, 30), (8, 3, 40)], levels);
     }
 
+    [Theory]
+    [InlineData("the next level's piggy is empty")]
+    [InlineData("the event ended")]
+    public async Task A_paid_receipt_sent_again_after_its_reply_was_lost_answers_repeated_and_grants_nothing_more(string since)
+    {
+        var (server, session, client) = await StartAsync();
+        Assert.True(await ActivateAsync(client, session, EventId));
+        await SpinAsync(client, session, 1);
+        await server.DropReplyNextAsync($"/api/v1/users/{session.UserId}/store/{Sku}/purchase", 1);
+        await Assert.ThrowsAsync<HttpRequestException>(() => SendPurchaseAsync(client, session, "lost-reply"));
+        var state = await server.GetStateAsync(session.UserId);
+        var rewards = state["pendingRewards"]!.AsArray().Count;
+        if (since == "the event ended")
+        {
+            state["piggy"]!["events"] = new JsonArray();
+        }
+        else
+        {
+            state["piggy"]!["events"]![0]!["totalAccumulation"]!["spins"] = 0;
+        }
+
+        await server.SetStateAsync(session.UserId, state);
+
+        Assert.Equal("Repeated", await PurchaseAsync(client, session, "lost-reply"));
+        Assert.Equal(rewards, (await server.GetStateAsync(session.UserId))["pendingRewards"]!.AsArray().Count);
+        Assert.Equal("Fail", await PurchaseAsync(client, session, "another-receipt"));
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (_server is not null)
@@ -160,9 +188,14 @@ public sealed class PiggyBankTests : IAsyncDisposable
 
     private static async Task<string> PurchaseAsync(HttpClient client, GuestSession session, string token)
     {
-        var body = SignedReceipts.Body(token, new JsonObject { ["orderId"] = "GPA." + token, ["productId"] = Sku, ["purchaseState"] = 0, ["purchaseToken"] = token }.ToJsonString());
-        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/store/{Sku}/purchase", Http.Json(body));
+        var (status, reply) = await SendPurchaseAsync(client, session, token);
         Assert.Equal(HttpStatusCode.OK, status);
         return reply!["status"]!.GetValue<string>();
+    }
+
+    private static async Task<(HttpStatusCode Status, JsonNode? Reply)> SendPurchaseAsync(HttpClient client, GuestSession session, string token)
+    {
+        var body = SignedReceipts.Body(token, new JsonObject { ["orderId"] = "GPA." + token, ["productId"] = Sku, ["purchaseState"] = 0, ["purchaseToken"] = token }.ToJsonString());
+        return await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/store/{Sku}/purchase", Http.Json(body));
     }
 }

@@ -30,8 +30,13 @@ public sealed class RewardLinkTests(SharedServer shared) : IClassFixture<SharedS
             var reward = pending.Single(r => r!["source"]!["type"]!.GetValue<string>() == "reward_link")!;
             Assert.Equal(campaign, reward["source"]!["data"]!["campaign"]!.GetValue<string>());
             Assert.Equal(["spins", "coins"], reward["value"]!.AsArray().Select(item => item!["name"]!.GetValue<string>()));
-            Assert.Equal(2, one["rewardLinks"]!["rewards"]!.AsArray().Count);
+            var record = one["rewardLinks"]!["rewards"]!.AsObject();
+            Assert.Equal(["pendingRewards", "collectedRewards"], record.Select(p => p.Key));
+            Assert.Equal([reward["id"]!.GetValue<string>()], record["pendingRewards"]!.AsArray().Select(id => id!.GetValue<string>()));
+            Assert.Empty(record["collectedRewards"]!.AsArray());
         }
+
+        Assert.Empty(two["rewardLinks"]!["rewards"]!["pendingRewards"]!.AsArray());
 
         var other = await _server.LoginGuestAsync();
         using var otherClient = _server.CreateClient(other.WebToken);

@@ -54,7 +54,7 @@ public sealed class StoreBundleContentTests
         Assert.Equal(address, listed);
         Assert.Equal(HttpStatusCode.OK, served.StatusCode);
         Assert.True(bundle["endDate"]!.GetValue<long>() > DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), "the sample bundle has ended");
-        Assert.Equal((5, 3), (bundle["limits"]!["max"]!.GetValue<int>(), bundle["limits"]!["current"]!.GetValue<int>()));
+        Assert.Equal((5, 0), (bundle["limits"]!["max"]!.GetValue<int>(), bundle["limits"]!["current"]!.GetValue<int>()));
     }
 
     [Fact]
@@ -76,6 +76,31 @@ public sealed class StoreBundleContentTests
 
         Assert.Contains(products, p => p.Sku == "brakkon.bundle.starter");
         Assert.All(products, p => Assert.False(string.IsNullOrWhiteSpace(p.Name), p.Sku + " has no \"product_name\""));
+    }
+
+    [Fact]
+    public async Task A_new_player_has_used_none_of_a_shipped_limited_offer_and_every_money_product_has_a_title_in_each_shipped_language()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var session = await server.LoginGuestAsync();
+        using var client = server.CreateClient(session.WebToken);
+
+        var promotions = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/promotions");
+        var limited = promotions["promotions"]!.AsArray().Concat(promotions["storePromotions"]!.AsArray())
+            .Concat(promotions["endlessPromotions"]!.AsArray().SelectMany(chain => chain!["products"]!.AsArray()))
+            .Where(product => product!["limits"] is JsonObject).ToList();
+        Assert.Contains(limited, p => p!["sku"]!.GetValue<string>() == "brakkon.bundle.starter");
+        Assert.All(limited, p => Assert.Equal((p!["sku"]!.GetValue<string>(), 0), (p["sku"]!.GetValue<string>(), p["limits"]!["current"]!.GetValue<int>())));
+
+        var store = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/store");
+        var money = store["ids"]!.AsArray().Select(id => id!.GetValue<string>()).ToList();
+        Assert.Contains("brakkon.piggy", money);
+        foreach (var language in new[] { "en", "de" })
+        {
+            var texts = JsonNode.Parse(await client.GetStringAsync($"resources/brakkon/localization/{language}.json"))!.AsObject()
+                .SelectMany(section => section.Value is JsonObject keys ? keys.Select(k => k.Key) : []).ToHashSet(StringComparer.Ordinal);
+            Assert.All(money, sku => Assert.True(texts.Contains("store_product_title." + sku), language + " has no title for " + sku));
+        }
     }
 
     private static List<(long Start, long End)> Dates(JsonObject reply) =>

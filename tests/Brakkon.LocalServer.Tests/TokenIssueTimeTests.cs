@@ -50,7 +50,7 @@ public sealed class TokenIssueTimeTests
         var saved = await PlayerFiles.ReadBytesAsync(server, session.UserId);
         using (var client = server.CreateClient(session.WebToken))
         {
-            var (deleted, _) = await Http.SendAsync(client, HttpMethod.Delete, $"api/v1/users/{session.UserId}");
+            var (deleted, _) = await Http.SendAsync(client, HttpMethod.Delete, $"cheats-api/users/{session.UserId}");
             Assert.Equal(HttpStatusCode.OK, deleted);
         }
 

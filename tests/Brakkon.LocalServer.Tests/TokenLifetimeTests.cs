@@ -50,7 +50,7 @@ public sealed class TokenLifetimeTests
         var saved = await PlayerFiles.ReadBytesAsync(server, session.UserId);
         using var client = server.CreateClient(session.WebToken);
 
-        var (deleted, _) = await Http.SendAsync(client, HttpMethod.Delete, $"api/v1/users/{session.UserId}");
+        var (deleted, _) = await Http.SendAsync(client, HttpMethod.Delete, $"cheats-api/users/{session.UserId}");
         await File.WriteAllBytesAsync(file, saved);
         await server.RestartAsync();
         clock.Advance(TimeSpan.FromSeconds(1));

@@ -20,6 +20,8 @@ public sealed class HeadlessRun : IDisposable
         PlayerPrefs.Close();
         Application.Configure((options ?? new ApplicationOptions()) with { DataDirectory = _data.Path });
         Host = new HeadlessHost();
+        // A test never starts the desktop's browser: the links a run opens are logged.
+        Application.SetUrlLauncher(url => Engine.Diagnostics.EngineLog.Log("A test run opens no link: " + url));
     }
 
     public HeadlessHost Host { get; }

@@ -8,7 +8,8 @@ namespace Brakkon.App.Scripting;
 /// <summary>
 /// Writes the scene hierarchy as JSON: each object's name, path, active flags, screen rectangle
 /// ([x, y, width, height] in screen pixels, origin top-left as in screenshots; none where it is not finite), for a
-/// graphic whether it is visible and takes taps, and, for a text, what it shows; children nested.
+/// graphic whether it is visible and takes taps, and, for a text, what it shows, its laid-out lines and the screen
+/// rectangle its lines take ("textRect"); children nested.
 /// </summary>
 public static class HierarchyDump
 {
@@ -62,6 +63,48 @@ public static class HierarchyDump
         return true;
     }
 
+    /// <summary>The text's lines as laid out (what a wrap made of it) and the screen rectangle they take.</summary>
+    private static void WriteLayout(Utf8JsonWriter json, TextGraphic text)
+    {
+        var info = text.TextInfo;
+        json.WriteStartArray("lines");
+        var characters = info.Characters;
+        foreach (var line in info.Lines)
+        {
+            var shown = new System.Text.StringBuilder();
+            foreach (var c in characters.Slice(line.FirstCharacter, line.CharacterCount))
+            {
+                // Zero-width breaks show nothing, so the line's text leaves them out.
+                if (c.Kind == Engine.Text.TextElementKind.Glyph && c.Codepoint is not (0x200B or 0xFEFF))
+                {
+                    shown.Append(char.ConvertFromUtf32(c.Codepoint));
+                }
+            }
+
+            json.WriteStringValue(shown.ToString().Trim());
+        }
+
+        json.WriteEndArray();
+        var bounds = info.TextBounds;
+        if (text.Transform is not RectTransform || bounds.Width <= 0f)
+        {
+            return;
+        }
+
+        var a = text.Transform.TransformPoint(new System.Numerics.Vector3(bounds.XMin, bounds.YMin, 0f));
+        var b = text.Transform.TransformPoint(new System.Numerics.Vector3(bounds.XMax, bounds.YMax, 0f));
+        var (xMin, xMax, yMin, yMax) = (MathF.Min(a.X, b.X), MathF.Max(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+        if (float.IsFinite(xMin) && float.IsFinite(xMax) && float.IsFinite(yMin) && float.IsFinite(yMax))
+        {
+            json.WriteStartArray("textRect");
+            json.WriteNumberValue(MathF.Round(xMin, 1));
+            json.WriteNumberValue(MathF.Round(Screen.Height - yMax, 1));
+            json.WriteNumberValue(MathF.Round(xMax - xMin, 1));
+            json.WriteNumberValue(MathF.Round(yMax - yMin, 1));
+            json.WriteEndArray();
+        }
+    }
+
     private static void WriteNode(Utf8JsonWriter json, Transform node)
     {
         var go = node.GameObject;
@@ -92,6 +135,10 @@ public static class HierarchyDump
         if (go.GetComponent<TextGraphic>() is { } text)
         {
             json.WriteString("text", text.Text);
+            if (go.ActiveInHierarchy && !string.IsNullOrEmpty(text.Text))
+            {
+                WriteLayout(json, text);
+            }
         }
 
         if (node.ChildCount > 0)

@@ -21,6 +21,7 @@ public sealed class ScriptRunner : IFrameSystem
     private readonly TapAim _aim = new();
     private readonly DragGesture _drag;
     private readonly WheelGesture _wheel;
+    private readonly RandomTapsGesture _randomTaps;
     private readonly CpuWindow _cpu = new();
     private readonly Action<string, string, LogType> _onLog;
     private int _index;
@@ -41,6 +42,7 @@ public sealed class ScriptRunner : IFrameSystem
         _outputs = outputs;
         _drag = new DragGesture(input);
         _wheel = new WheelGesture(input);
+        _randomTaps = new RandomTapsGesture(input);
         _onLog = OnLog;
     }
 
@@ -77,6 +79,7 @@ public sealed class ScriptRunner : IFrameSystem
                 _aim.Reset();
                 _drag.Reset();
                 _wheel.Reset();
+                _randomTaps.Reset();
                 _countFrom = -1;
                 _cpu.Reset();
                 ListenAhead(step);
@@ -149,6 +152,8 @@ public sealed class ScriptRunner : IFrameSystem
                 return true;
             case ScriptStepKind.WaitForLog:
                 return WaitForLog(step, elapsed);
+            case ScriptStepKind.RandomTaps:
+                return _randomTaps.Run(step, elapsed);
             case ScriptStepKind.Flush:
                 // A periodic sender sends now and starts its period again, so measured frames can be lined up clear of it.
                 if (step.Text == "metrics")
@@ -324,6 +329,7 @@ public sealed class ScriptRunner : IFrameSystem
     private void Finish()
     {
         IsFinished = true;
+        _randomTaps.Stop();
         if (WebReplyGate.IsHolding)
         {
             WebReplyGate.Release(keepHolding: false);

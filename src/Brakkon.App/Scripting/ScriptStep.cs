@@ -23,6 +23,12 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
     /// <summary>Whole frames an allocations or cpu step counts over.</summary>
     public int Frames { get; init; }
 
+    /// <summary>How many taps a random-taps step plays.</summary>
+    public int Count { get; init; }
+
+    /// <summary>The seed of a random-taps step's points.</summary>
+    public int Seed { get; init; }
+
     /// <summary>The key name or the output file.</summary>
     public string? Text { get; init; }
 
@@ -41,6 +47,7 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
         ScriptStepKind.Replies => $"step {Index + 1} (replies {Text})",
         ScriptStepKind.Flush => $"step {Index + 1} (flush {Text})",
         ScriptStepKind.WaitForLog => $"step {Index + 1} (waitForLog \"{Text}\", timeout {Seconds} s)",
+        ScriptStepKind.RandomTaps => $"step {Index + 1} (randomTaps {Count}, seed {Seed})",
         _ => $"step {Index + 1} (quit)",
     };
 

@@ -17,5 +17,6 @@ public enum ScriptStepKind
     Flush,
     Replies,
     WaitForLog,
+    RandomTaps,
     Quit,
 }

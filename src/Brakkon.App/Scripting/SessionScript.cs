@@ -157,6 +157,17 @@ public sealed class SessionScript
                     : throw new FormatException("a replies step needs \"hold\", \"release\" (hand on the held ones, hold later ones) or \"flow\"");
             }
 
+            if (element.TryGetProperty("randomTaps", out var randomTaps))
+            {
+                var count = randomTaps.ValueKind == JsonValueKind.Number && randomTaps.TryGetInt32(out var taps) && taps > 0
+                    ? taps
+                    : throw new FormatException("\"randomTaps\" needs a whole number of taps above 0");
+                var seed = !element.TryGetProperty("seed", out var s) ? 0
+                    : s.ValueKind == JsonValueKind.Number && s.TryGetInt32(out var value) ? value
+                    : throw new FormatException("\"seed\" needs a whole number");
+                return new ScriptStep(ScriptStepKind.RandomTaps, index) { Count = count, Seed = seed };
+            }
+
             if (element.TryGetProperty("quit", out _))
             {
                 return new ScriptStep(ScriptStepKind.Quit, index);
@@ -167,7 +178,7 @@ public sealed class SessionScript
             throw new FormatException($"step {index + 1}: {e.Message}", e);
         }
 
-        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, offline, allocations, cpu, flush, replies, waitForLog, quit");
+        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, offline, allocations, cpu, flush, replies, waitForLog, randomTaps, quit");
     }
 
     private static int Frames(JsonElement element, string step) =>

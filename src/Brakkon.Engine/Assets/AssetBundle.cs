@@ -348,6 +348,7 @@ public sealed class AssetBundle
         BundleAssetKind.Text => typeof(T).IsAssignableFrom(typeof(TextAsset)),
         BundleAssetKind.Template => typeof(T).IsAssignableFrom(typeof(GameObject)) || typeof(Component).IsAssignableFrom(typeof(T)),
         BundleAssetKind.Atlas => typeof(T).IsAssignableFrom(typeof(SpriteAtlas)),
+        BundleAssetKind.Asset => true,
         _ => false,
     };
 
@@ -413,6 +414,10 @@ public sealed class AssetBundle
                     return ObjectCloner.RunFactory(TemplateFactory(entry));
                 case BundleAssetKind.Atlas:
                     return MakeAtlas(entry.Name);
+                case BundleAssetKind.Asset:
+                    return ResourceCatalog.TryGet(entry.Builder!, out var registered) && registered.Asset is { } asset
+                        ? asset()
+                        : Broken(entry, $"its builder '{entry.Builder}' is not a registered data asset");
                 default:
                     return null;
             }

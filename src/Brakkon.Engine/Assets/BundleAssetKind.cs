@@ -20,4 +20,7 @@ public enum BundleAssetKind
 
     /// <summary>Every texture of the bundle as a sprite under its asset name, loaded as a <see cref="Rendering.SpriteAtlas"/>.</summary>
     Atlas,
+
+    /// <summary>A data asset (a sprite, a sprite set, a material, a skeleton...): a builder registered with the resource catalog, loaded as what it makes.</summary>
+    Asset,
 }

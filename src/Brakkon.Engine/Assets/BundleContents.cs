@@ -7,7 +7,7 @@ namespace Engine.Assets;
 /// <summary>
 /// A bundle's manifest and files, read from a zip or a folder. The manifest ("manifest.json" at the root) is
 /// <c>{"name": "popups.100", "version": 3, "assets": [{"name": "Icon", "type": "texture", "file": "icon.png"}, ...]}</c>;
-/// an entry carries a "file" of the archive, a "builder" (templates and scenes) or inline "json" (text, templates and scenes);
+/// an entry carries a "file" of the archive, a "builder" (templates, scenes and data assets) or inline "json" (text, templates and scenes);
 /// an "atlas" entry needs none of them (it gathers the bundle's textures).
 /// </summary>
 internal sealed class BundleContents
@@ -116,6 +116,7 @@ internal sealed class BundleContents
             "template" => BundleAssetKind.Template,
             "scene" => BundleAssetKind.Scene,
             "atlas" => BundleAssetKind.Atlas,
+            "asset" => BundleAssetKind.Asset,
             var other => throw new InvalidDataException($"the asset '{name}' has the unknown type '{other}'"),
         };
         var file = Text(item, "file");
@@ -132,6 +133,7 @@ internal sealed class BundleContents
             BundleAssetKind.Texture or BundleAssetKind.Audio => data is not null,
             BundleAssetKind.Text => data is not null || json is not null,
             BundleAssetKind.Atlas => true,
+            BundleAssetKind.Asset => !string.IsNullOrEmpty(builder),
             _ => !string.IsNullOrEmpty(builder) || json is JsonObject,
         };
         if (!usable)

@@ -33,6 +33,13 @@ public static class Application
     }
 
     /// <summary>Raised with the address when the app is opened through a link while it runs.</summary>
+    /// <summary>A link was allowed but nothing on the machine could open it; the handler gets its address, to show the player.</summary>
+    public static event Action<string>? LinkNotOpened
+    {
+        add => Run().LinkNotOpened += value;
+        remove => Unsubscribe(r => r.LinkNotOpened -= value);
+    }
+
     public static event Action<string>? DeepLinkActivated
     {
         add => Run().DeepLinkActivated += value;
@@ -140,6 +147,15 @@ public static class Application
         // Outside a run nothing installed another launcher, so links go to the desktop's.
         (EngineHost.Current?.State.Find<RunApplication>()?.UrlLauncher ?? DesktopUrlLauncher.Open)(url);
         return true;
+    }
+
+    /// <summary>Says that nothing could open <paramref name="url"/>, raising <see cref="LinkNotOpened"/> on the current run.</summary>
+    public static void ReportLinkNotOpened(string url)
+    {
+        if (EngineHost.Current?.State.Find<RunApplication>() is { } run)
+        {
+            RunApplication.Raise(run.LinkNotOpened, url, nameof(LinkNotOpened));
+        }
     }
 
     /// <summary>Forgets the launch address, as the activity does once the game has handled it.</summary>

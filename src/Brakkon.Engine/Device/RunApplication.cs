@@ -29,6 +29,8 @@ internal sealed class RunApplication
 
     public Action<string>? DeepLinkActivated { get; set; }
 
+    public Action<string>? LinkNotOpened { get; set; }
+
     public Action<bool>? FocusChanged { get; set; }
 
     public Action<bool>? PauseChanged { get; set; }

@@ -19,6 +19,12 @@ public sealed class TextLayout
     private const float DefaultOutlineWidth = 0.1f;
     private const int Ellipsis = 0x2026;
 
+    /// <summary>The part of a box's width a shrunk text leaves free, half on each side, so it never runs edge to edge.</summary>
+    private const float ShrinkMargin = 0.08f;
+
+    /// <summary>How often a label whose widest word does not fit is shrunk again, as kerning and outlines scale not quite linearly.</summary>
+    private const int WordShrinkTries = 4;
+
     [ThreadStatic]
     [ProcessWide("Scratch buffers each layout call starts over; nothing of a run survives in them")]
     private static TextLayout? _shared;
@@ -26,7 +32,7 @@ public sealed class TextLayout
     private readonly ValueBuffer<Slot> _slots = new();
     private readonly ValueBuffer<Line> _lines = new();
     private readonly ValueBuffer<int> _ellipsisLines = new();
-    private bool _midWordBreak;
+    private bool _wordTooWide;
     private float _lineSpacing;
 
     /// <summary>A layout instance for the calling thread.</summary>
@@ -39,9 +45,14 @@ public sealed class TextLayout
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(result);
         var size = settings.AutoSize ? FindAutoSize(text, settings, box) : settings.FontSize;
+        Resolve(text, settings, size);
+        if (settings.WordWrap)
+        {
+            size = ShrinkToWidestWord(text, settings, box, size);
+        }
+
         result.Reset(text.Links);
         result.FontSize = size;
-        Resolve(text, settings, size);
         BreakLines(box.Width, settings.WordWrap);
         result.Fits = MeasureLines(box, settings.WordWrap);
         Place(text, settings, box, size, result);
@@ -73,7 +84,11 @@ public sealed class TextLayout
         return new Vector2(width, _lines.Count == 0 ? 0f : _lines[_lines.Count - 1].Bottom);
     }
 
-    /// <summary>The largest whole size between the minimum and maximum at which the text fits the box; the minimum when none does.</summary>
+    /// <summary>
+    /// The largest whole size between the minimum and maximum at which the text fits the box; a text that does not fit
+    /// at the maximum fits the box less its margin, and takes the minimum when none does (where a word wider than the
+    /// box shrinks it further as it is laid out).
+    /// </summary>
     public float FindAutoSize(ParsedText text, TextLayoutSettings settings, Rect box)
     {
         var low = (int)MathF.Ceiling(settings.FontSizeMin);
@@ -83,6 +98,7 @@ public sealed class TextLayout
             return high;
         }
 
+        box = Narrowed(box);
         var best = low;
         var lo = low;
         var hi = high - 1;
@@ -101,6 +117,62 @@ public sealed class TextLayout
         }
 
         return best;
+    }
+
+    private static Rect Narrowed(Rect box)
+    {
+        var margin = box.Width * ShrinkMargin / 2f;
+        return new Rect(box.X + margin, box.Y, box.Width - (2f * margin), box.Height);
+    }
+
+    /// <summary>
+    /// The size at which the widest word fits the box less its margin, when it does not fit at <paramref name="size"/>:
+    /// a word is never split, so one too wide shrinks the whole text. The slots are left resolved at the size returned.
+    /// </summary>
+    private float ShrinkToWidestWord(ParsedText text, TextLayoutSettings settings, Rect box, float size)
+    {
+        if (WidestWord() <= box.Width + Epsilon)
+        {
+            return size;
+        }
+
+        var width = Narrowed(box).Width;
+        for (var attempt = 0; attempt < WordShrinkTries; attempt++)
+        {
+            var widest = WidestWord();
+            if (widest <= width + Epsilon || widest <= 0f || width <= 0f)
+            {
+                break;
+            }
+
+            size *= width / widest * 0.995f;
+            Resolve(text, settings, size);
+        }
+
+        return size;
+    }
+
+    /// <summary>The advance width of the widest run of characters between spaces and line breaks.</summary>
+    private float WidestWord()
+    {
+        var widest = 0f;
+        var x = 0f;
+        var inWord = false;
+        foreach (ref var s in _slots.Span)
+        {
+            if (s.Space || s.LineBreak)
+            {
+                inWord = false;
+                x = 0f;
+                continue;
+            }
+
+            x += (inWord ? s.Kern : 0f) + s.Advance;
+            inWord = true;
+            widest = MathF.Max(widest, x);
+        }
+
+        return widest;
     }
 
     private bool Fits(ParsedText text, TextLayoutSettings settings, Rect box, float size)
@@ -273,7 +345,7 @@ public sealed class TextLayout
     private void BreakLines(float maxWidth, bool wrap)
     {
         _lines.Clear();
-        _midWordBreak = false;
+        _wordTooWide = false;
         var n = _slots.Count;
         if (n == 0)
         {
@@ -298,8 +370,15 @@ public sealed class TextLayout
             var right = x + (i > start ? s.Kern : 0) + s.Advance;
             if (wrap && !s.Space && right > maxWidth + Epsilon && i > start)
             {
-                var breakAt = lastBreak > start ? lastBreak : i;
-                _midWordBreak |= lastBreak <= start;
+                // A word is never split: one wider than the line runs on past it, and the text does not fit.
+                if (lastBreak <= start)
+                {
+                    _wordTooWide = true;
+                    x = right;
+                    continue;
+                }
+
+                var breakAt = lastBreak;
                 _lines.Add(new Line { Start = start, End = breakAt });
                 start = breakAt;
                 i = breakAt - 1;
@@ -322,7 +401,7 @@ public sealed class TextLayout
     private bool MeasureLines(Rect box, bool wrap)
     {
         var top = 0f;
-        var fits = !_midWordBreak;
+        var fits = !_wordTooWide;
         for (var k = 0; k < _lines.Count; k++)
         {
             ref var line = ref _lines[k];

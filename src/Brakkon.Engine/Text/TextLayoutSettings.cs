@@ -14,7 +14,10 @@ public sealed class TextLayoutSettings : Core.ICopiedOnInstantiate
     /// <summary>Base size in pixels (ascent to descent), the size relative tags refer to.</summary>
     public float FontSize { get; set; } = 36f;
 
-    /// <summary>Picks the largest whole size in [<see cref="FontSizeMin"/>, <see cref="FontSizeMax"/>] at which the text fits.</summary>
+    /// <summary>
+    /// Picks the largest whole size in [<see cref="FontSizeMin"/>, <see cref="FontSizeMax"/>] at which the text fits; one
+    /// shrunk from the maximum keeps a margin at its sides.
+    /// </summary>
     public bool AutoSize { get; set; }
 
     public float FontSizeMin { get; set; } = 18f;

@@ -379,6 +379,7 @@ public sealed class EventSystem : UIBehaviour
 
         if (!p.Dragging && ShouldStartDrag(p.PressPosition, p.Position, PixelDragThreshold, p.UseDragThreshold))
         {
+            HandOverDrag(p);
             ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.BeginDragHandler);
             p.Dragging = true;
         }
@@ -398,6 +399,43 @@ public sealed class EventSystem : UIBehaviour
         }
 
         ExecuteEvents.Execute(p.PointerDrag, p, ExecuteEvents.DragHandler);
+    }
+
+    // The drag goes to the first handler, from the pressed one up, that takes it: one that declines (a button in a
+    // list, a list moving along the other axis) leaves it to a handler above, or keeps it when none above takes it.
+    private static void HandOverDrag(PointerEventData p)
+    {
+        for (var candidate = p.PointerDrag; candidate is not null; candidate = ExecuteEvents.GetEventHandler<IDragHandler>(candidate.Transform.Parent?.GameObject))
+        {
+            if (Takes(candidate, p))
+            {
+                if (candidate != p.PointerDrag)
+                {
+                    p.PointerDrag = candidate;
+                    ExecuteEvents.Execute(candidate, p, ExecuteEvents.InitializePotentialDrag);
+                }
+
+                return;
+            }
+        }
+    }
+
+    private static bool Takes(GameObject handler, PointerEventData p)
+    {
+        foreach (var component in handler.GetComponents<ISelectiveDragHandler>())
+        {
+            if (component is Behaviour { IsActiveAndEnabled: false })
+            {
+                continue;
+            }
+
+            if (!component.TakesDrag(p))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Release(PointerEventData p, GameObject? over)

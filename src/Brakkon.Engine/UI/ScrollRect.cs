@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// the ends; unrestricted does neither. After a release the content glides on, slowing by <see cref="DecelerationRate"/>
 /// per second. The normalized position is 0..1 per axis (0 left or bottom, 1 right or top).
 /// </summary>
-public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, ISelectiveDragHandler
 {
     private Vector2 _pointerStart;
     private Vector2 _contentStart;
@@ -95,6 +95,22 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         {
             _velocity = Vector2.Zero;
         }
+    }
+
+    /// <summary>
+    /// A scroll rect moving on one axis leaves a drag that goes more along the other to a drag handler above it (a
+    /// row of cards in a scrolled page); with none above it takes every drag.
+    /// </summary>
+    public virtual bool TakesDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (Horizontal == Vertical || ExecuteEvents.GetEventHandler<IDragHandler>(Transform.Parent?.GameObject) is null)
+        {
+            return true;
+        }
+
+        var moved = eventData.Position - eventData.PressPosition;
+        return Vertical ? MathF.Abs(moved.Y) >= MathF.Abs(moved.X) : MathF.Abs(moved.X) >= MathF.Abs(moved.Y);
     }
 
     public virtual void OnBeginDrag(PointerEventData eventData)

@@ -1,4 +1,5 @@
 using Analytics;
+using ApplicationConstants;
 using Engine.Core;
 using Feature.PiggyBank;
 using General;
@@ -31,6 +32,8 @@ public sealed class PopupEventReceiver : IEventReceiver
     public const string InviteAppLoadSource = "app_load";
     public const string InviteFtueSource = "ftue";
     public const string OfferClosedNotEnoughSpins = "offer_closed_not_enough_spins";
+    public const string AllowPushNotifications = "allow_push_notifications";
+    public const string FingerToSlot = "FingerToSlotCTA";
 
     // Whether an invite popup of the out-of-spins trigger was shown in this run: only the first may count as the tutorial's.
     private static bool _outOfSpinsInviteShown;
@@ -53,13 +56,6 @@ public sealed class PopupEventReceiver : IEventReceiver
         "show_special_offer_promotion", "push_reask_popup", "allow_push_popup", "start_special_events", "bet_reminder", "autospin_reminder",
         "age_gate_popup", "giftmaster_sale_popup", "one_time_generic_sale", "generic_sale_popup", "new_language_popup", "send_to_mobile",
         "privacy_protocol_popup",
-    };
-
-    // Popups of the catalogue whose screens are not in this client yet: they end at once, with a note in the log.
-    [ProcessWide("A lookup table filled once and only read")]
-    private static readonly HashSet<string> NotYetShown = new(StringComparer.Ordinal)
-    {
-        "external_promotion", "time_limited_external_promotion", "allow_push_notifications", "FingerToSlotCTA",
     };
 
     public void OnEvent(ActionManagerRule firedEvent, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
@@ -91,6 +87,21 @@ public sealed class PopupEventReceiver : IEventReceiver
                 break;
             case "VIP_Group":
                 ShowVip(onComplete);
+                break;
+            case StorePromotionConstants.PopupEventKey:
+                ShowPromotions(rule.Event, parameters, onComplete);
+                break;
+            case StorePromotionConstants.TimeLimitedPromotionKey:
+                ShowTimeLimitedPromotion(rule.Event, parameters, onComplete);
+                break;
+            case AllowPushNotifications:
+                ShowAllowPushNotifications(parameters, onComplete);
+                break;
+            case FingerToSlot:
+#pragma warning disable CS0618 // The bottom menu's fingers still listen on the aggregator.
+                EventAggregator.Instance.Dispatch(Feature.Tutorial.TutorialEvents.ShowFingerInBottomMenuOnSlot);
+#pragma warning restore CS0618
+                onComplete();
                 break;
             case "village_news_popup_all_messages" or "village_news_popup_new_messages":
                 ShowScene(VillageNewsScene, true, onComplete);
@@ -138,10 +149,6 @@ public sealed class PopupEventReceiver : IEventReceiver
                 ShowScene(SlotMachine.Views.BetMultiplierTutorialPopup.SceneName, null, onComplete, "None");
                 break;
             case not null when Silent.Contains(name):
-                onComplete();
-                break;
-            case not null when NotYetShown.Contains(name):
-                Logger.Log("The popup " + name + " of rule " + rule.Name + " is not in this client yet; the rule ends", ReportLogTag.ActionManager);
                 onComplete();
                 break;
             default:
@@ -285,6 +292,40 @@ public sealed class PopupEventReceiver : IEventReceiver
                 loading?.HideLoading();
             }, reportLogin: true, noRestart: false);
         }, parameters, WelcomeConfirmSource);
+    }
+
+    // A promotion already activated shows again, except on a resume, which would otherwise bring it back each time.
+    private static void ShowPromotions(string trigger, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
+    {
+        if (MainContext.TryGet<Feature.Store.Promotions.PopupPromotion.Interfaces.IPopupPromotionsController>() is not { } promotions)
+        {
+            onComplete();
+            return;
+        }
+
+        promotions.ShowPromotions(parameters, onComplete, trigger, null, trigger != ActionManagerConstants.AppLoadResumeTriggerName);
+    }
+
+    private static void ShowTimeLimitedPromotion(string trigger, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
+    {
+        if (MainContext.TryGet<Feature.Store.Interfaces.ITimeLimitedStoreController>() is not { } timeLimited)
+        {
+            onComplete();
+            return;
+        }
+
+        timeLimited.ShowTimeLimitedPromotion(parameters, onComplete, trigger, trigger);
+    }
+
+    private static void ShowAllowPushNotifications(IReadOnlyDictionary<string, object?> parameters, Action onComplete)
+    {
+        if (MainContext.TryGet<Notifications.IOSAllowPushNotificationsPopup>() is not { } popup)
+        {
+            onComplete();
+            return;
+        }
+
+        popup.Show(parameters, onComplete);
     }
 
     private static void ShowVip(Action onComplete)

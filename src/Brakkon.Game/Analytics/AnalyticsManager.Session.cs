@@ -98,6 +98,8 @@ public sealed partial class AnalyticsManager
         }
 
         // One watcher per run: a later profile load (a restart, an account switch) keeps the first instead of stacking copies.
+        // A restart makes this manager anew but keeps the watcher's object, so the watcher is looked for, not only remembered.
+        _memoryUsage = _memoryUsage.Alive() ? _memoryUsage : FindObjectOfType<MemoryUsageUtil>();
         if (SettingsData.GetDefaultBool(ReportHighMemoryKey, true) && !_memoryUsage.Alive())
         {
             var owner = new Engine.Core.GameObject(MemoryUsageUtil.ObjectName);

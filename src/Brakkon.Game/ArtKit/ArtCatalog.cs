@@ -36,6 +36,7 @@ internal static class ArtCatalog
         new("icon_plus", 64, 64, Vector4.Zero, c => Icon(c, new Capsule(new(32, 13), new(32, 51), 6), new Capsule(new(13, 32), new(51, 32), 6))),
         new("icon_check", 64, 64, Vector4.Zero, c => Icon(c, new Capsule(new(15, 33), new(27, 46), 6), new Capsule(new(27, 46), new(49, 19), 6))),
         new("icon_arrow", 64, 64, Vector4.Zero, c => Icon(c, new Capsule(new(24, 13), new(42, 32), 6), new Capsule(new(42, 32), new(24, 51), 6))),
+        new("icon_map", 64, 64, Vector4.Zero, DrawMapIcon),
         new("missing", 16, 16, Vector4.Zero, c => c.Fill(RoundedBox.FromRect(0, 0, 16, 16, 0), new Color(1, 0, 1))),
         .. AvatarPortraits.Pieces,
     ];
@@ -238,6 +239,15 @@ internal static class ArtCatalog
         Icon(c, body);
         c.Fill(new Circle(new Vector2(32, 40), 4), Outline);
         c.Fill(new Capsule(new Vector2(32, 40), new Vector2(32, 48), 2), Outline);
+    }
+
+    /// <summary>A map pin: a round head with a hole, narrowing to its point below.</summary>
+    private static void DrawMapIcon(ArtCanvas c)
+    {
+        var head = new Circle(new Vector2(32, 25), 15);
+        var point = new Polygon([new Vector2(19, 31), new Vector2(45, 31), new Vector2(32, 55)]);
+        Icon(c, head, point);
+        c.Fill(new Circle(new Vector2(32, 25), 6), Outline);
     }
 
     private static void Icon<TShape>(ArtCanvas c, TShape shape)

@@ -70,6 +70,19 @@ public static class ArtKit
         return asset;
     });
 
+    /// <summary>
+    /// The inline sprites of a text whose "&lt;sprite=0&gt;" is the spin icon (the piggy's spin count): the spin icon first,
+    /// the kit's other inline sprites after it by name.
+    /// </summary>
+    public static TextSpriteAsset SpinTextSprites => _spinTextSprites.Value;
+
+    private static readonly Lazy<TextSpriteAsset> _spinTextSprites = new(() =>
+    {
+        var asset = new TextSpriteAsset("ArtKitSpins").Add(Atlas.GetSprite("icon_spin")!);
+        asset.Fallbacks.Add(TextSprites);
+        return asset;
+    });
+
     /// <summary>Registers the kit's text presets and inline sprites with the current host, so that tags can name them.</summary>
     public static void RegisterText()
     {

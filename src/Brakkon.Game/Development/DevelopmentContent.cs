@@ -38,6 +38,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(AttackPopupDevScene.Name, AttackPopupDevScene.Build);
         content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
         content.Scene(OutOfCoinsDevScene.Name, OutOfCoinsDevScene.Build);
+        content.Scene(UnopenedLinkDevScene.Name, UnopenedLinkDevScene.Build);
         content.Scene(VillageCompleteDevScene.Name, VillageCompleteDevScene.Build);
         content.Scene(SendCardsDevScene.Name, SendCardsDevScene.Build);
         content.Scene(GoldenTradeDevScene.Name, GoldenTradeDevScene.Build);

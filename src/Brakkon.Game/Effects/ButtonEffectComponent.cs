@@ -22,7 +22,7 @@ namespace Effects;
 /// while the screens slide between game states, and inside a scroll view pass drags and scrolls to the views above it.
 /// </summary>
 public sealed class ButtonEffectComponent : BaseBindView, IPointerDownHandler, IPointerExitHandler, IPointerClickHandler, IDragHandler,
-    IPointerEnterHandler, IBeginDragHandler, IEndDragHandler, IScrollHandler
+    IPointerEnterHandler, IBeginDragHandler, IEndDragHandler, IScrollHandler, ISelectiveDragHandler, IPointerUpHandler
 {
     public const string ScaleTargetName = "scaleTarget";
     private const float RestTolerance = 1e-5f;
@@ -140,6 +140,25 @@ public sealed class ButtonEffectComponent : BaseBindView, IPointerDownHandler, I
     }
 
     public void OnPointerEnter(PointerEventData eventData) => _downWasOverButton = true;
+
+    /// <summary>A button passing drags on takes them; any other leaves them to the list it lies in.</summary>
+    public bool TakesDrag(PointerEventData eventData) => IsOnScroll;
+
+    /// <summary>A press that became a drag ends unclicked: the button stops shrinking and springs back.</summary>
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (!eventData.Dragging)
+        {
+            return;
+        }
+
+        _isDown = false;
+        _downWasOverButton = false;
+        StopAllRoutines();
+        _currentAnimationFinished = true;
+        StartRoutine(PressRelease(ScaleTarget?.LocalScale ?? StartSize, StartSize, deliver: false));
+    }
 
     public void OnDrag(PointerEventData eventData)
     {

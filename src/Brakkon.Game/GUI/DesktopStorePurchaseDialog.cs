@@ -14,6 +14,19 @@ namespace GUI;
 public sealed class DesktopStorePurchaseDialog : IPurchaseDialog
 {
     public const string EscapeWatcherName = "StorePurchaseDialogEscape";
+    public const string TitleKeyPrefix = "store_product_title.";
+
+    /// <summary>
+    /// The product's name for the player: its localized title ("store_product_title." and the product id), else the
+    /// store's own title with each word capitalised, never the raw lower-case name the server keeps for its reports.
+    /// </summary>
+    public static string DisplayTitle(CatalogProduct product)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        var readable = string.Join(' ', product.Title.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(word => char.ToUpper(word[0], System.Globalization.CultureInfo.InvariantCulture) + word[1..]));
+        return LocalizedStringsData.GetLocalizedText(TitleKeyPrefix + product.ProductId, readable) is { Length: > 0 } title ? title : readable;
+    }
 
     public void Show(CatalogProduct product, Action<bool> answer)
     {
@@ -36,7 +49,7 @@ public sealed class DesktopStorePurchaseDialog : IPurchaseDialog
 
         // The close action runs after either button's action and whenever the popup closes otherwise (or cannot open).
         var arguments = ViewExtensions.CreateArguments(() => Answer(false))
-            .SetTitle(product.Title)
+            .SetTitle(DisplayTitle(product))
             .SetText(product.Price)
             .SetCanvasOverrideRenderMode(RenderMode.ScreenSpaceOverlay)
             .SetOnlyConfirmAndCancelLeft()

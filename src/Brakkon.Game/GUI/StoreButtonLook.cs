@@ -11,13 +11,14 @@ namespace GUI;
 
 /// <summary>
 /// What the bottom menu's store button shows over its icon: the coupon icon in its corner, popping in and shrinking
-/// away on "Remove", the sale badge and the red notification dot the sale badge replaces.
+/// away on "Remove", the sale badge, whose word pops in as it shows, and the red notification dot the sale badge replaces.
 /// </summary>
 public static class StoreButtonLook
 {
     public const float PopSeconds = 0.3f;
     public const string CouponHiddenState = "Hidden";
     public const string CouponOutState = "Out_HudCouponIcon";
+    public const string SaleInState = "In_SaleBadge";
 
     /// <summary>Adds the store element and its badges to the store button <paramref name="node"/>.</summary>
     public static StoreBottomMenuElement Build(UiNode node)
@@ -35,6 +36,12 @@ public static class StoreButtonLook
         var saleIcon = sale.Label("Text", Place.Fill(2f), "SALE", 30f, title: true).Localized("bottom_menu_store_sale");
         element.SaleBadge = sale.GameObject;
         element.SaleIconBadgeTransform = saleIcon.Transform;
+        // The badge's showing sets its word to nothing; each time the badge shows, the word pops back in.
+        var saleAnimator = sale.GameObject.AddComponent<Animator>();
+        var saleController = new AnimatorController("StoreSaleBadge");
+        var saleLayer = saleController.AddLayer();
+        saleLayer.DefaultState = saleLayer.AddState(SaleInState, AnimationClips.Pop(SaleInState, PopSeconds, path: "Text"));
+        saleAnimator.Controller = saleController;
         element.NotificationBadge = node.Panel("NotificationBadge", Place.At(TextAnchor.UpperRight, 36f, 36f, -10f, -10f), Kit.Sprite("rounded_rect"), new Color(0.9f, 0.15f, 0.2f, 1f), raycastTarget: false).GameObject;
         element.NotificationBadge.SetActive(false);
         return element;

@@ -37,6 +37,11 @@ public sealed class AppHelper : Singleton<AppHelper>
     public const float LowMemoryReportInterval = 60f;
 
     private readonly List<BackButtonPressedHandler> _backButtonPressHandlers = [];
+    public const string PurchaseWaitKey = "back_key_purchase_wait";
+    public const string PurchaseWaitText = "Your purchase is going through: one moment, please.";
+    public const string RewardsWaitKey = "back_key_rewards_wait";
+    public const string RewardsWaitText = "Your rewards are on their way: one moment, please.";
+
     private bool _canPressBack = true;
     private float _nextReportTimeLowMemory;
     private INavigationManager? _navigationManager;
@@ -201,9 +206,16 @@ public sealed class AppHelper : Singleton<AppHelper>
             return;
         }
 
-        if (BackPressRefusal(Resolve<IApplicationStateManager>()) is { } refusal)
+        var state = Resolve<IApplicationStateManager>();
+        if (BackPressRefusal(state) is { } refusal)
         {
             Logger.Log("Back press refused: " + refusal, ReportLogTag.Global);
+            // The store's own purchase dialog answers the key itself (it cancels), so nothing is said to wait then.
+            if (WaitNotice(state) is { } notice && Engine.Core.GameObject.Find(GUI.DesktopStorePurchaseDialog.EscapeWatcherName) is null)
+            {
+                GUI.NoticeBanner.Show(notice.ToString() ?? string.Empty);
+            }
+
             return;
         }
 
@@ -236,15 +248,22 @@ public sealed class AppHelper : Singleton<AppHelper>
 
     /// <summary>
     /// Why a back press may not act now, naming the state's condition that forbids it; null when it may. The board
-    /// switches the slot machine off and the trails scene locks it under itself, which would make
-    /// <see cref="IApplicationStateManager.CanShowPopup"/> refuse every press there, so on those screens only the
-    /// purchase and reward conditions hold it back.
+    /// switches the slot machine off, the trails scene locks it under itself, and the picking screen's leaving holds popups
+    /// back while its own popup asks the player, which would make <see cref="IApplicationStateManager.CanShowPopup"/>
+    /// refuse every press there, so on those screens only the purchase and reward conditions hold it back.
     /// </summary>
     internal static string? BackPressRefusal(IApplicationStateManager? state) =>
         state is null ? "no application state"
-        : !state.CanShowPopup && state.CurrentGameState is not (GameState.Board or GameState.Trails) ? "CanShowPopup is false"
+        : !state.CanShowPopup && state.CurrentGameState is not (GameState.Board or GameState.Trails or GameState.PickingGame) ? "CanShowPopup is false"
         : state.IsBillingProcess ? "IsBillingProcess is true"
         : state.IsRewardsCollecting ? "IsRewardsCollecting is true"
+        : null;
+
+    /// <summary>What the player is told when a purchase or a reward collection holds the back key back; none for other refusals.</summary>
+    internal static SorvString? WaitNotice(IApplicationStateManager? state) =>
+        BackPressRefusal(state) is not { } refusal || state is null || refusal.StartsWith("CanShowPopup", StringComparison.Ordinal) ? null
+        : state.IsBillingProcess ? new SorvString(PurchaseWaitKey, PurchaseWaitText)
+        : state.IsRewardsCollecting ? new SorvString(RewardsWaitKey, RewardsWaitText)
         : null;
 
     private static T? Resolve<T>()

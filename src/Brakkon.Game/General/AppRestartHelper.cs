@@ -99,6 +99,7 @@ public static class AppRestartHelper
         binder.GetInstance<ActionManager>().ClearPendingActions();
         PlayerData.ClearPlayerInGameData();
         DestroyObjectsInPersistentScene();
+        GameEntry.BuildAfterRestart();
         binder.GetInstance<IStatsRestartHandler>().ResetData();
 #pragma warning disable CS0618 // The restart empties the aggregator that older features still listen on.
         EventAggregator.Instance.Clear();

@@ -135,7 +135,8 @@ public sealed partial class BKContext
             InjectionBinder.GetInstance<ApplicationLoadedSignal>(),
             InjectionBinder.GetInstance<ApplicationPrepareToRestartSignal>(),
             InjectionBinder.GetInstance<LoginSuccessSignal>(),
-            GetOrBindSingleton<ChangeSwitchAccountStateSignal>());
+            GetOrBindSingleton<ChangeSwitchAccountStateSignal>(),
+            GetOrBindSingleton<StorePaymentEndedSignal>());
         InjectionBinder
             .Bind(typeof(ApplicationStateManager), typeof(IApplicationStateManager), typeof(IVillageStateManager), typeof(IBuildStateManager),
                 typeof(IBoardStateManager), typeof(IRewardAnimationsStateManager))

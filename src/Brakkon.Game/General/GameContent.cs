@@ -88,6 +88,7 @@ public static class GameContent
         new Feature.CardsAndAlbums.JokerCards.JokerCardsContent(),
         new Feature.CardsAndAlbums.GmsGridContent(),
         new Social.SocialContent(),
+        new General.Vip.VipContent(),
     ];
 
     /// <summary>

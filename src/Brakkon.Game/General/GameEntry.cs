@@ -27,6 +27,11 @@ public static class GameEntry
         }
 
         Tools.BuildFlags.IsCheatsBuild = config.Cheats;
+        if (Engine.Loop.EngineHost.Current is { } host)
+        {
+            host.RunInBackground = config.GetRunInBackground();
+        }
+
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
         Game.InstallNumberFormat();
     }
@@ -34,12 +39,9 @@ public static class GameEntry
     /// <summary>Builds the first scene: the swipe manager, the context object and the main manager kept for the run.</summary>
     internal static void BuildFirstScene()
     {
-        _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));
+        BuildSwipeManager();
         _ = new GameObject(ContextObjectName, typeof(MainContextView));
-
-        // The reward view pools keep their idle views under this holder until the run restarts.
-        var rewardPools = new GameObject(RewardPoolsObjectName, typeof(GameRewards.Views.RewardPoolsHolderView));
-        EngineObject.DontDestroyOnLoad(rewardPools);
+        BuildRewardPools();
 
         // The main manager is made with the first scene and kept alive for the whole run, restarts included.
         var mainManager = new GameObject(MainManagerObjectName, typeof(MainManager));
@@ -48,6 +50,23 @@ public static class GameEntry
         Development.DevOverlay.Build();
         Development.DevEnvIndicator.Instance?.ResetSteps("first scene");
     }
+
+    /// <summary>
+    /// Builds anew what a restart destroyed of the first scene (the loads in single mode unload it, the restart's sweep
+    /// takes the persistent objects off the keep-alive list): a fresh swipe lock, holding no key, and the reward pools'
+    /// holder, as a cold start has them.
+    /// </summary>
+    internal static void BuildAfterRestart()
+    {
+        BuildSwipeManager();
+        BuildRewardPools();
+    }
+
+    private static void BuildSwipeManager() => EngineObject.DontDestroyOnLoad(new GameObject(SwipeManagerObjectName, typeof(SwipeManager)));
+
+    // The reward view pools keep their idle views under this holder until the run restarts.
+    private static void BuildRewardPools() =>
+        EngineObject.DontDestroyOnLoad(new GameObject(RewardPoolsObjectName, typeof(GameRewards.Views.RewardPoolsHolderView)));
 
     /// <summary>
     /// Loads the first scene in the running engine host, then starts the application object. Loaded

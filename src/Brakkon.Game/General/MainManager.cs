@@ -113,6 +113,8 @@ public sealed class MainManager : Behaviour
         {
             appHelper.OnBackPressed += OnBackPressed;
         }
+
+        Engine.Device.Application.LinkNotOpened += ViewExtensions.ShowUnopenedLinkPopup;
     }
 
     protected override void OnDisable()
@@ -121,6 +123,8 @@ public sealed class MainManager : Behaviour
         {
             AppHelper.Instance!.OnBackPressed -= OnBackPressed;
         }
+
+        Engine.Device.Application.LinkNotOpened -= ViewExtensions.ShowUnopenedLinkPopup;
     }
 
     private void ReadLoginRetryInterval()

@@ -19,8 +19,11 @@ public static class SlotAssetTemplates
     public const string BetCanvasTextPath = PathPrefix + "BetCanvasText";
     public const string ElectroName = "btn_bet_electro";
 
-    /// <summary>Where the slot screen shows its win text, over the reels' upper row; every village keeps it there.</summary>
-    public static readonly Vector3 WinTextPosition = new(0f, 270f, 0f);
+    /// <summary>
+    /// Where the slot screen shows its win text: over the reels' upper row, high enough to leave the payline's symbols
+    /// clear; every village keeps it there.
+    /// </summary>
+    public static readonly Vector3 WinTextPosition = new(0f, 310f, 0f);
 
     /// <summary>How far the pillars' centres stand from the reels', just outside the scaled frame.</summary>
     public const float PillarX = 386f;
@@ -75,8 +78,11 @@ public static class SlotAssetTemplates
     public static GameObject BuildBetCanvasText()
     {
         var root = Ui.Root("BetCanvasText", Place.Fill());
-        var label = root.Label("Text", Place.Fill(), string.Empty, 54f, title: true, autoSize: true);
+        // Centred, so the size the slot gives the text is its size and not an addition to the button's.
+        var label = root.Label("Text", Place.Center(0f, 0f), string.Empty, 54f, title: true, autoSize: true);
         label.Get<TextGraphic>().RaycastTarget = false;
+        // The bet reads as one line: a long one shrinks instead of wrapping.
+        label.Get<RichTextLabel>().WordWrapping = false;
         return root.GameObject;
     }
 }

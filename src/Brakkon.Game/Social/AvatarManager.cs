@@ -17,6 +17,9 @@ public sealed class AvatarManager(EditorCancelationToken cancellationToken) : IA
 {
     public const string CacheFolderName = "FacebookProfileImages";
     public const string FacebookGraphAddress = "https://graph.facebook.com/v14.0/";
+
+    /// <summary>The setting that names the Facebook picture host in place of <see cref="FacebookGraphAddress"/>.</summary>
+    public const string FacebookGraphSetting = "facebook_graph_url";
     public const float NoPictureWaitSeconds = 1f;
 
     private readonly Dictionary<AvatarType, SpriteAtlas> _atlases = [];
@@ -96,7 +99,8 @@ public sealed class AvatarManager(EditorCancelationToken cancellationToken) : IA
             return string.Empty;
         }
 
-        return FacebookGraphAddress + Uri.EscapeDataString(facebookId) + "/picture?redirect=true&height=" + height.ToString(CultureInfo.InvariantCulture)
+        var graph = Data.SettingsData.GetDefault(FacebookGraphSetting, FacebookGraphAddress);
+        return (graph.EndsWith('/') ? graph : graph + "/") + Uri.EscapeDataString(facebookId) + "/picture?redirect=true&height=" + height.ToString(CultureInfo.InvariantCulture)
             + "&type=normal&width=" + width.ToString(CultureInfo.InvariantCulture);
     }
 

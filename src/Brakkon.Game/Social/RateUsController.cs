@@ -12,13 +12,18 @@ namespace Social;
 /// <summary>
 /// The two-step native rate-us prompt: "Enjoying Brakkon?", then either the store page ("Rate Us") or the feedback
 /// form. Each answer ends the prompt and runs its completion; an address opens only as an absolute http, https or
-/// market address, so a server-set feedback address of another scheme is refused.
+/// market address, so a server-set feedback address of another scheme is refused. A player is asked at most three
+/// times a year, however often the rules fire it.
 /// </summary>
 public static class RateUsController
 {
     public const string RateUsClickedKey = "rate_us_clicked";
     public const string StoreDetailsAddress = "market://details?id=";
     public const string RefusedAddressLog = "[RateUsController] Refused to open ";
+    public const string AttemptsKey = "IosRateUsAttempts";
+    public const string YearStartKey = "RateUsYearStart";
+    public const int MaxAttemptsPerYear = 3;
+    public const int DaysPerYear = 365;
 
     /// <summary>True from the prompt's first dialog until its last one is answered.</summary>
     public static bool IsNotificationOpened { get; private set; }
@@ -27,6 +32,13 @@ public static class RateUsController
     public static void Show(string source, Action? completion)
     {
         _ = source;
+        if (!TryCountYearlyAttempt(DateTime.UtcNow))
+        {
+            Logger.Log("[RateUsController] The rate-us prompt was asked " + MaxAttemptsPerYear + " times this year; it is not asked again", ReportLogTag.UI);
+            completion?.Invoke();
+            return;
+        }
+
         IsNotificationOpened = true;
         Ask(new SorvString("rate_us_native_title", "Enjoying Brakkon?"), SorvString.Empty,
             new SorvString("rate_us_btn_yes", "Yes"), new SorvString("rate_us_btn_no", "No"),
@@ -41,6 +53,29 @@ public static class RateUsController
                     AskNegative(completion);
                 }
             });
+    }
+
+    /// <summary>
+    /// Counts one prompt of the year (a year is the 365 days since the first prompt of the count, which then starts
+    /// again); false, and nothing counted, once <see cref="MaxAttemptsPerYear"/> prompts were asked in it.
+    /// </summary>
+    public static bool TryCountYearlyAttempt(DateTime now)
+    {
+        var attempts = UserData.GetValueInt(AttemptsKey);
+        if (!long.TryParse(UserData.GetValueStr(YearStartKey, string.Empty), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture,
+                out var start) || now.Ticks - start >= TimeSpan.FromDays(DaysPerYear).Ticks || now.Ticks < start)
+        {
+            UserData.SetValue(YearStartKey, now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            attempts = 0;
+        }
+
+        if (attempts >= MaxAttemptsPerYear)
+        {
+            return false;
+        }
+
+        UserData.SetValue(AttemptsKey, attempts + 1, save: true);
+        return true;
     }
 
     /// <summary>The application's store page; <paramref name="flow"/> does not change it.</summary>

@@ -1,3 +1,4 @@
+using Data;
 using Engine.UI;
 using Feature.Facebook;
 using General;
@@ -7,11 +8,43 @@ using Tools.Logs;
 
 namespace Social;
 
-/// <summary>The small login-gated helpers of features that need a Facebook login.</summary>
+/// <summary>The small login-gated helpers of features that need a Facebook login, and the spin gifts' own cooldown per friend.</summary>
 public static class SocialExtention
 {
     public const string InviteFriendsSource = "invite_friends";
     public const string LeaderboardSource = "leaderboard";
+
+    /// <summary>The cooldown between two spin gifts to one friend, when the server's settings name none.</summary>
+    public const string DefaultSpinGiftCooldownHours = "24";
+
+    /// <summary>When spins were last sent to the friend, in ticks of the local clock: 0 never (or unreadable), −1 for no friend.</summary>
+    public static long GetLastTimeOfSendSpinsToFriend(FriendData? friend)
+    {
+        if (friend is null)
+        {
+            return -1;
+        }
+
+        return long.TryParse(UserData.GetValueStr(LastSpinsSendKey(friend), string.Empty), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out var ticks) ? ticks : 0;
+    }
+
+    /// <summary>Notes that spins went to the friend now (written with the user data's next save).</summary>
+    public static void SaveLastTimeOfSendSpinsToFriend(FriendData? friend)
+    {
+        if (friend is not null)
+        {
+            UserData.SetValue(LastSpinsSendKey(friend), DateTime.Now.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>True once more than "gift_spins_send_cooldown_hours" hours (24 by default, 0 when unreadable) have passed since spins last went to the friend.</summary>
+    public static bool CanSendSpinsToUserAsGift(FriendData? friend)
+    {
+        var hours = int.TryParse(Data.SettingsData.GetDefault(ApplicationConstants.GeneralConstants.GetDefaultsForSendSpins, DefaultSpinGiftCooldownHours),
+            System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
+        return DateTime.Now.Ticks - GetLastTimeOfSendSpinsToFriend(friend) > TimeSpan.FromHours(hours).Ticks;
+    }
 
     /// <summary>
     /// Runs <paramref name="onSuccess"/> at once for a player shown as logged in; anyone else is asked to log in first,
@@ -74,4 +107,7 @@ public static class SocialExtention
         ArgumentNullException.ThrowIfNull(text);
         text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format ?? "{0}", FacebookLoginRewards.Spins);
     }
+
+    private static string LastSpinsSendKey(FriendData friend) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, ApplicationConstants.GeneralConstants.KeyFormantLastTimeOfSendSpinsToFriend, friend.UserId);
 }

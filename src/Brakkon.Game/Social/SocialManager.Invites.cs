@@ -29,6 +29,8 @@ public sealed partial class SocialManager
     public const string InviteLinkCancelledLog = "[SocialManager] The invite was called off before its link arrived; nothing is shared";
 
     public const string SharedLinkMediaSource = "shared_link";
+    public const string InviteCopiedKey = "invite_link_copied";
+    public const string InviteCopiedText = "Your invite is on the clipboard: paste it to your friends!";
 
     /// <summary>The bit of a stored date value that marks it as UTC.</summary>
     private const long UtcKindFlag = 1L << 62;
@@ -129,11 +131,15 @@ public sealed partial class SocialManager
         var title = new SorvString("invite_link_title", "Play Brakkon with me").ToString() ?? string.Empty;
         var mailText = new SorvString("invite_link_email_text", "Click this link to add me as a friend in Brakkon: {link}").ToString() ?? string.Empty;
         var mailTitle = new SorvString("invite_link_email_title", "Play Brakkon with me!").ToString() ?? string.Empty;
-        if (!ShareHelper.ShareLink(text.Replace(LinkPlaceholder, link, StringComparison.Ordinal), title,
-            mailText.Replace(LinkPlaceholder, link, StringComparison.Ordinal), mailTitle, null))
+        var invite = text.Replace(LinkPlaceholder, link, StringComparison.Ordinal);
+        if (!ShareHelper.ShareLink(invite, title, mailText.Replace(LinkPlaceholder, link, StringComparison.Ordinal), mailTitle, null))
         {
             return false;
         }
+
+        // As a brag does: the invite waits on the clipboard too, and the player is told so.
+        Engine.Device.Clipboard.Text = invite;
+        GUI.NoticeBanner.Show(new SorvString(InviteCopiedKey, InviteCopiedText).ToString() ?? InviteCopiedText);
 
         RunSafely(callback, "invite link");
         AnalyticsManager.Instance?.TrackFriendInvitedForFirebase();

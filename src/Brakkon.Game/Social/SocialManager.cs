@@ -43,6 +43,7 @@ public sealed partial class SocialManager
     public const string RequestTimeout = "request_timeout";
     public const string RequestError = "request_error";
     public const string InvalidToken = "invalid_token";
+    public const string StandardLoginOptions = "standard";
     public const string NotLoggedInVisual = "is_not_logged_in_visual";
     public const string UnreadableReply = "unreadable_reply";
 
@@ -398,7 +399,7 @@ public sealed partial class SocialManager
             return;
         }
 
-        var parameters = new Dictionary<string, string> { ["source"] = loginSource, ["result"] = "success" };
+        var parameters = FinishLoginParameters("success");
         var token = response.Token!;
         if (_loginCompleteHandler is not null)
         {
@@ -417,6 +418,19 @@ public sealed partial class SocialManager
         }
 
         _isFirstLogin = false;
+    }
+
+    // "finish_login" names the village's cheapest build and the coins the village still needs once the balance is known.
+    private Dictionary<string, string> FinishLoginParameters(string result)
+    {
+        var parameters = new Dictionary<string, string> { ["source"] = loginSource, ["result"] = result };
+        if (global::PlayerData.IsBalanceUpdated && global::PlayerData.data.IslandInfo is { } island)
+        {
+            parameters["cheapest_build"] = island.CheapestBuildCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            parameters["coins_to_finish_village"] = island.CostToCompleteVillage().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return parameters;
     }
 
     private static void CompleteLoginWithSuccess(bool userIdChanged, string token)
@@ -513,12 +527,9 @@ public sealed partial class SocialManager
     {
         UserData.SetValue(IsLoggingInKey, false, save: true);
         _updatedToken = false;
-        AnalyticsManager.Instance?.Track("finish_login", new Dictionary<string, string>
-        {
-            ["source"] = loginSource,
-            ["result"] = "fail",
-            ["push_allowed"] = UserData.HasPushToken ? "True" : "False",
-        });
+        var parameters = FinishLoginParameters("fail");
+        parameters["push_allowed"] = UserData.HasPushToken ? "True" : "False";
+        AnalyticsManager.Instance?.Track("finish_login", parameters);
         if (result.ShouldLogout)
         {
             Logger.Log("OnLoggedInFailure. Logging out.", ReportLogTag.Global);
@@ -583,6 +594,22 @@ public sealed partial class SocialManager
         var config = ReplyOf(reply) ?? DefaultConfig();
         LoginOptionData = config.LoginOption;
         return config;
+    }
+
+    /// <summary>
+    /// The login screen's variant for analytics and the failed-login popup: "standard_with_apple" with the Facebook,
+    /// guest and Apple options active, "apple_without_guest" with Facebook and Apple active but no active guest option,
+    /// "standard" otherwise (and always without an active Facebook option).
+    /// </summary>
+    public string GetLoginOptionType()
+    {
+        bool Active(ELoginOptionNames name) => LoginOptionData?.FirstOrDefault(o => o.LoginOptionName == name) is { IsActive: true };
+        if (!Active(ELoginOptionNames.Facebook) || !Active(ELoginOptionNames.Apple))
+        {
+            return StandardLoginOptions;
+        }
+
+        return Active(ELoginOptionNames.Guest) ? "standard_with_apple" : "apple_without_guest";
     }
 
     private static LoginConfigResponseData? ReplyOf(string? reply)

@@ -167,7 +167,9 @@ internal static class AuthEndpoints
 
         var login = new LoginRequest(kind, deviceId, socialId, ServerIds.IsUserId(userId) ? userId : null, language, appVersion,
             ServerIds.IsUserId(inviterUserId) ? inviterUserId : null);
-        var reply = await context.Accounts.LoginAsync(login, cancellationToken);
-        return Results.Json(reply, ServerJsonContext.Default.LoginResponse);
+        var outcome = await context.Accounts.LoginAsync(login, cancellationToken);
+        return outcome.Conflict is { } conflict
+            ? Results.Json(conflict, ServerJsonContext.Default.AccountConflictReply, statusCode: StatusCodes.Status409Conflict)
+            : Results.Json(outcome.Reply!, ServerJsonContext.Default.LoginResponse);
     }
 }

@@ -32,7 +32,7 @@ internal static class RewardLinkEndpoints
 
         var now = clock.NowMilliseconds();
         var status = "invalid";
-        JsonArray rewards = [];
+        JsonArray pendingIds = [];
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
             if (!content.RewardLinks.TryGetValue(campaign, out var found))
@@ -53,11 +53,12 @@ internal static class RewardLinkEndpoints
             }
 
             status = "collected";
-            rewards = (JsonArray)found.Rewards.DeepClone();
+            var id = "reward-link-" + campaign + "-" + now.ToString(CultureInfo.InvariantCulture);
+            pendingIds = [id];
             record.RewardLinksClaimed.Add(campaign);
             record.State.PendingRewards.Add(new JsonObject
             {
-                ["id"] = "reward-link-" + campaign + "-" + now.ToString(CultureInfo.InvariantCulture),
+                ["id"] = id,
                 ["source"] = new JsonObject { ["type"] = SourceType, ["data"] = new JsonObject { ["campaign"] = campaign } },
                 ["value"] = found.Rewards.DeepClone(),
             });
@@ -67,7 +68,12 @@ internal static class RewardLinkEndpoints
         var answer = new JsonObject
         {
             ["state"] = JsonNode.Parse(reply),
-            ["rewardLinks"] = new JsonObject { ["status"] = status, ["rewards"] = rewards },
+            // The rewards as every game reply's reward record names them: the pending reward the claim made, nothing collected yet.
+            ["rewardLinks"] = new JsonObject
+            {
+                ["status"] = status,
+                ["rewards"] = new JsonObject { ["pendingRewards"] = pendingIds, ["collectedRewards"] = new JsonArray() },
+            },
         };
         return Results.Text(answer.ToJsonString(), "application/json");
     }

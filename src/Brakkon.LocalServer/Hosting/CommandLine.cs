@@ -7,7 +7,7 @@ namespace Brakkon.LocalServer.Hosting;
 public static class CommandLine
 {
     public const string Usage =
-        "Usage: Brakkon.LocalServer --data-dir DIR [--urls URL] [--seed N] [--cheats] [--test-hooks] [--content DIR] [--rate-limit N] [--receipt-key-file FILE] [--content-file-limit MB]";
+        "Usage: Brakkon.LocalServer --data-dir DIR [--urls URL] [--seed N] [--cheats] [--test-hooks] [--facebook-conflicts] [--content DIR] [--rate-limit N] [--receipt-key-file FILE] [--content-file-limit MB]";
 
     /// <summary>Requests per second per client address on the routes that need no token, unless --rate-limit says otherwise.</summary>
     public const int DefaultRateLimit = 20;
@@ -21,7 +21,7 @@ public static class CommandLine
         string? receiptKey = null;
         var urls = "http://127.0.0.1:5080";
         int? seed = null;
-        bool cheats = false, hooks = false;
+        bool cheats = false, hooks = false, facebookConflicts = false;
         var rateLimit = DefaultRateLimit;
         var contentFileLimit = LocalServerOptions.DefaultMaxContentFileMegabytes;
         for (var i = 0; i < args.Count; i++)
@@ -82,6 +82,9 @@ public static class CommandLine
                 case "--test-hooks":
                     hooks = true;
                     break;
+                case "--facebook-conflicts":
+                    facebookConflicts = true;
+                    break;
                 default:
                     error = "Unknown argument: " + flag;
                     return false;
@@ -101,6 +104,7 @@ public static class CommandLine
             Seed = seed,
             EnableCheats = cheats,
             EnableTestHooks = hooks,
+            FacebookLoginConflicts = facebookConflicts,
             ContentDirectory = content,
             MaxContentFileBytes = contentFileLimit * 1024L * 1024L,
             AnonymousRequestsPerSecond = rateLimit > 0 ? rateLimit : null,

@@ -71,6 +71,14 @@ public sealed record LocalServerOptions
     public string? NewPlayersLanguage { get; init; }
 
     /// <summary>
+    /// A Facebook login whose identity belongs to another account than the device's player answers 409 with both
+    /// accounts for the player to choose between (".../login/choose/facebook"), where it would move the device; an
+    /// identity seen for the first time counts as an account already played on another device, so a first Facebook login
+    /// meets the choice. For development runs and tests of that choice.
+    /// </summary>
+    public bool FacebookLoginConflicts { get; init; }
+
+    /// <summary>
     /// Stops on Ctrl+C and SIGTERM, as a program of its own should; a host that runs the server inside its own process
     /// turns this off and stops the server itself, after its own quit.
     /// </summary>
@@ -94,6 +102,7 @@ public sealed record LocalServerOptions
         builder.Append(CultureInfo.InvariantCulture, $"WebTokenLifetime = {WebTokenLifetime}, MaxRealtimeSocketsPerPlayer = {MaxRealtimeSocketsPerPlayer}, ");
         builder.Append(CultureInfo.InvariantCulture, $"NewPlayerAgeGateStatus = {NewPlayerAgeGateStatus}, StopsOnSignals = {StopsOnSignals}, ");
         builder.Append(CultureInfo.InvariantCulture, $"NewPlayersFinishedTutorial = {NewPlayersFinishedTutorial}, NewPlayersLanguage = {NewPlayersLanguage ?? "none"}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"FacebookLoginConflicts = {FacebookLoginConflicts}, ");
         builder.Append("BillingReceiptKey = ").Append(BillingReceiptKey is null ? "none" : "set");
         return true;
     }

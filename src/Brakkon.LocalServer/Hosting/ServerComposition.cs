@@ -38,6 +38,7 @@ internal static class ServerComposition
         services.AddSingleton<Attack.AttackService>();
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
+        services.AddSingleton<Rewards.PendingRewardBound>();
         services.AddSingleton<Cards.CardCollection>();
         services.AddSingleton<Cards.CardCheats>();
         services.AddSingleton<Cards.CardJokers>();
@@ -139,6 +140,7 @@ internal static class ServerComposition
         ContentEndpoints.Map(app);
         LeaderboardEndpoints.Map(app);
         RealtimeEndpoint.Map(app);
+        CheatEndpoints.MapAccountDeletion(app);
         if (options.EnableCheats)
         {
             CheatEndpoints.Map(app);

@@ -11,6 +11,7 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(PlayerState))]
 [JsonSerializable(typeof(List<BrakkonState>))]
 [JsonSerializable(typeof(LoginResponse))]
+[JsonSerializable(typeof(AccountConflictReply))]
 [JsonSerializable(typeof(RegisterDeviceResponse))]
 [JsonSerializable(typeof(AgeResponse))]
 [JsonSerializable(typeof(VillageState))]

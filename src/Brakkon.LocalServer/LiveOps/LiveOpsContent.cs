@@ -8,6 +8,7 @@ namespace Brakkon.LocalServer.LiveOps;
 /// <summary>
 /// The live-ops events of liveops/ as each player sees them: the configuration reply's "village", "slot" and "gms"
 /// parts (and the piggy bank's "piggy"), stamped with the server time (the player's claimed bet boost boosters among the bet events), and the village discount a player has activated and that still runs.
+/// A village discount's "prices" are made for each player from the prices of the player's village and the discount's percent.
 /// </summary>
 internal sealed class LiveOpsContent
 {
@@ -26,6 +27,8 @@ internal sealed class LiveOpsContent
     public const long BoostBetGraceMilliseconds = 5_000;
 
     private readonly ServerClock _clock;
+    private readonly ContentCatalog _content;
+    private readonly ILogger _logger;
     private readonly LiveOpsFamilyFile _discounts;
     private readonly LiveOpsFamilyFile _betBoosts;
     private readonly MissionEventContent _missions;
@@ -38,11 +41,15 @@ internal sealed class LiveOpsContent
         _trails = trails ?? throw new ArgumentNullException(nameof(trails));
         _tournaments = tournaments ?? throw new ArgumentNullException(nameof(tournaments));
         _piggies = piggies ?? throw new ArgumentNullException(nameof(piggies));
-        ArgumentNullException.ThrowIfNull(content);
+        _content = content ?? throw new ArgumentNullException(nameof(content));
+        _logger = logger ?? throw new ArgumentNullException(nameof(logger));
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _missions = missions ?? throw new ArgumentNullException(nameof(missions));
         var startedAt = clock.NowMilliseconds();
-        _discounts = new LiveOpsFamilyFile(content.Source(VillageDiscountsFile), "discountEvents", "id", startedAt, logger);
+        _discounts = new LiveOpsFamilyFile(content.Source(VillageDiscountsFile), "discountEvents", "id", startedAt, logger, checkRead: CheckDiscounts);
+
+        // Read at once, so a discount whose prices disagree with its percent is reported as the server starts.
+        _ = _discounts.Events();
         _betBoosts = new LiveOpsFamilyFile(content.Source(BetBoostsFile), "betEvents", "name", startedAt, logger);
         BoardEvents = new BoardEventService(content, clock, startedAt, missions, logger);
     }
@@ -56,7 +63,7 @@ internal sealed class LiveOpsContent
         ArgumentNullException.ThrowIfNull(document);
         ArgumentNullException.ThrowIfNull(record);
         var now = _clock.NowMilliseconds();
-        document["village"] = new JsonObject { [_discounts.ListKey] = ForPlayer(_discounts.Events(), record, now) };
+        document["village"] = new JsonObject { [_discounts.ListKey] = PricedFor(ForPlayer(_discounts.Events(), record, now), record) };
         document["slot"] = new JsonObject { [_betBoosts.ListKey] = ActivateStarted(WithBoosters(ForPlayer(_betBoosts.Events(), record, now), record, now), now) };
         var missionEvents = _missions.Configuration(record);
         document["gms"] = missionEvents;
@@ -110,13 +117,55 @@ internal sealed class LiveOpsContent
         return bets;
     }
 
-    /// <summary>The player's activated discount that runs now; none otherwise.</summary>
+    /// <summary>The player's activated discount that runs now, with its prices for the player's village; none otherwise.</summary>
     public JsonObject? ActiveDiscount(PlayerRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
         var now = _clock.NowMilliseconds();
         return _discounts.Events().OfType<JsonObject>()
-            .FirstOrDefault(e => record.LiveOpsActivations.Contains(Id(e)) && IsRunning(e, now));
+            .FirstOrDefault(e => record.LiveOpsActivations.Contains(Id(e)) && IsRunning(e, now)) is { } running
+            ? Priced(running, record)
+            : null;
+    }
+
+    /// <summary>The discount's percent: a whole number from 1 to 100; 0, lowering nothing, for any other value.</summary>
+    private static long PercentOf(JsonObject discount) =>
+        discount["discount"] is JsonValue value && value.TryGetValue<long>(out var percent) && percent is >= 1 and <= 100 ? percent : 0;
+
+    private JsonArray PricedFor(JsonArray discounts, PlayerRecord record)
+    {
+        foreach (var discount in discounts.OfType<JsonObject>())
+        {
+            Priced(discount, record);
+        }
+
+        return discounts;
+    }
+
+    private JsonObject Priced(JsonObject discount, PlayerRecord record)
+    {
+        discount["prices"] = Village.VillageDiscountPrices.For(_content.VillagePrices(record.State.Village.Level), PercentOf(discount), discount["prices"] as JsonObject);
+        return discount;
+    }
+
+    /// <summary>Reports each discount whose percent is not one or whose own table is not that percent off a village's prices: neither is charged.</summary>
+    private void CheckDiscounts(JsonArray discounts)
+    {
+        var villages = Enumerable.Range(0, Math.Max(1, _content.Rules.VillageCount)).Select(_content.VillagePrices).ToList();
+        foreach (var discount in discounts.OfType<JsonObject>())
+        {
+            var percent = PercentOf(discount);
+            if (percent == 0)
+            {
+                _logger.LogError("Village discount {Id} refused: its \"discount\" {Value} is no whole percent from 1 to 100; it lowers no price", Id(discount),
+                    discount["discount"]?.ToJsonString() ?? "(none)");
+            }
+            else if (discount["prices"] is JsonObject listed && Village.VillageDiscountPrices.Disagreement(listed, percent, villages) is { } problem)
+            {
+                _logger.LogError("Village discount {Id} refused its \"prices\": they are not {Percent} % off any village's prices ({Problem}); its builds cost that percent less instead",
+                    Id(discount), percent, problem);
+            }
+        }
     }
 
     private static JsonArray ForPlayer(JsonArray events, PlayerRecord record, long now)

@@ -11,7 +11,7 @@ namespace Brakkon.LocalServer.LiveOps;
 /// start-up ("+90s", "-5m").
 /// </summary>
 internal sealed class LiveOpsFamilyFile(ContentSource? source, string listKey, string idKey, long startedAt, ILogger logger,
-    IReadOnlyList<(string Start, string End)>? timeMembers = null)
+    IReadOnlyList<(string Start, string End)>? timeMembers = null, Action<JsonArray>? checkRead = null)
 {
     /// <summary>The time members most families carry.</summary>
     public static readonly IReadOnlyList<(string Start, string End)> DateTimeMembers = [("startDateTime", "endDateTime")];
@@ -80,6 +80,7 @@ internal sealed class LiveOpsFamilyFile(ContentSource? source, string listKey, s
         {
             _events = Parse(source.TryRead(out var bytes, out var problem) ? bytes : throw new InvalidDataException(problem));
             logger.LogInformation("Read {Count} live-ops events from {File}", _events.Count, path);
+            checkRead?.Invoke(_events);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException)
         {

@@ -11,7 +11,7 @@ namespace Brakkon.LocalServer.Picking;
 /// <summary>
 /// The picking game of the running picking event the player has activated, as its entry's "picking" object sets it out:
 /// "levels" [{"items", "completionReward"}], "gameReward" and the weighted "rewards" [{"name", "value", "weight"}] a
-/// pick draws from. Each level hides one completion item; finding it pays the level's rewards (the last level's the
+/// pick draws from and answers whole, less its weight. Each level hides one completion item; finding it pays the level's rewards (the last level's the
 /// game's grand prize becomes a pending reward of the picking game) and opens the next level, or the first again when
 /// the event repeats its game. A pick spends one pick.
 /// </summary>
@@ -185,7 +185,10 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
             roll -= Number(reward["weight"]);
             if (roll < 0)
             {
-                return new JsonObject { ["name"] = Text(reward["name"]), ["value"] = reward["value"]?.DeepClone() };
+                // The reward goes out whole, its client options (the theme its picture comes from) included; the weight stays here.
+                var drawn = (JsonObject)reward.DeepClone();
+                drawn.Remove("weight");
+                return drawn;
             }
         }
 

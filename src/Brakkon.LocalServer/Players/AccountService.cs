@@ -15,18 +15,30 @@ namespace Brakkon.LocalServer.Players;
 /// </summary>
 internal sealed class AccountService(
     PlayerStore store, PlayerFactory factory, ContentCatalog content, TokenService tokens, ServerClock clock, Social.InviteService invites,
-    Gifts.GiftService gifts)
+    Gifts.GiftService gifts, Hosting.LocalServerOptions options)
 {
     public const string FacebookLoginSourceType = "facebook_login";
+
+    /// <summary>What the account played elsewhere holds when a first Facebook login meets a conflict: a few villages on.</summary>
+    public const int ElsewhereVillageLevel = 2;
+
+    public const long ElsewhereXp = 5400;
+
+    public const long ElsewhereSpins = 120;
 
     private const int MaxDevicesPerPlayer = 32;
     private readonly SemaphoreSlim _gate = new(1, 1);
 
-    public async Task<LoginResponse> LoginAsync(LoginRequest request, CancellationToken cancellationToken)
+    public async Task<LoginOutcome> LoginAsync(LoginRequest request, CancellationToken cancellationToken)
     {
         await _gate.WaitAsync(cancellationToken);
         try
         {
+            if (options.FacebookLoginConflicts && request.Kind == LoginKind.Facebook && await ConflictAsync(request, cancellationToken) is { } conflict)
+            {
+                return new LoginOutcome(null, conflict);
+            }
+
             var players = store.Count;
             var entry = Resolve(request);
             var created = store.Count > players;
@@ -53,7 +65,7 @@ internal sealed class AccountService(
                 await invites.GrantFriendJoinedAsync(request.InviterUserId, entry.Record, cancellationToken);
             }
 
-            return reply;
+            return new LoginOutcome(reply, null);
         }
         finally
         {
@@ -114,7 +126,45 @@ internal sealed class AccountService(
     public static string SocialId(string prefix, string token) =>
         prefix + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)))[..16];
 
-    private PlayerEntry Resolve(LoginRequest request)
+    /// <summary>
+    /// The accounts of a Facebook login whose identity another account than the device's player holds, that one first
+    /// made as an account played elsewhere when the identity is new; none when the login has no conflict to settle.
+    /// </summary>
+    private async Task<AccountConflictReply?> ConflictAsync(LoginRequest request, CancellationToken cancellationToken)
+    {
+        if (DevicePlayer(request) is not { } devicePlayer || devicePlayer.Record.FacebookId is not null)
+        {
+            return null;
+        }
+
+        var holder = store.FindByFacebook(request.SocialId!);
+        if (holder is null)
+        {
+            var record = factory.Create(ServerIds.NewUserId());
+            record.FacebookId = request.SocialId;
+            record.State.Village.Level = ElsewhereVillageLevel;
+            record.State.Currencies.Xp = ElsewhereXp;
+            record.State.Currencies.Spins = ElsewhereSpins;
+            holder = store.Add(record);
+            await holder.Gate.WaitAsync(cancellationToken);
+            try
+            {
+                await store.SaveAsync(holder);
+            }
+            finally
+            {
+                holder.Gate.Release();
+            }
+        }
+
+        return ReferenceEquals(holder, devicePlayer) ? null : new AccountConflictReply(new AccountConflictData([Account(devicePlayer.Record), Account(holder.Record)]));
+    }
+
+    private static ConflictAccount Account(PlayerRecord record) =>
+        new(record.AppleId is not null ? "apple" : record.FacebookId is not null ? "facebook" : "guest", record.State.Village.Level, record.State.Currencies.Xp,
+            record.State.Currencies.Spins);
+
+    private PlayerEntry? DevicePlayer(LoginRequest request)
     {
         var devicePlayer = request.DeviceId is null ? null : store.FindByDevice(request.DeviceId);
         if (devicePlayer is null && request.DeviceId is not null && request.StoredUserId is not null)
@@ -124,6 +174,12 @@ internal sealed class AccountService(
             devicePlayer = named?.Record.DeviceIds.Contains(request.DeviceId) == true ? named : null;
         }
 
+        return devicePlayer;
+    }
+
+    private PlayerEntry Resolve(LoginRequest request)
+    {
+        var devicePlayer = DevicePlayer(request);
         return request.Kind switch
         {
             LoginKind.Facebook => store.FindByFacebook(request.SocialId!)

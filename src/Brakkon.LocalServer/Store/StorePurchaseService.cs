@@ -57,6 +57,20 @@ internal sealed class StorePurchaseService(SpentReceipts spent, ReceiptVerifier 
             return ReceiptVerdict.Fail;
         }
 
+        // A receipt this player was granted before answers as such first: the retry of a purchase whose reply was lost
+        // must hear "Repeated", also once the piggy it broke is empty again or its event has ended.
+        if (record.Receipts.FirstOrDefault(r => r.Token == receipt.Token) is { } known)
+        {
+            if (known.Sku != sku)
+            {
+                logger.LogWarning("Purchase of {Sku} by player {Id} fails: its receipt was verified for {Other}", sku, record.Id, known.Sku);
+                return ReceiptVerdict.Fail;
+            }
+
+            logger.LogInformation("Purchase of {Sku} by player {Id} is repeated: its receipt was verified before", sku, record.Id);
+            return ReceiptVerdict.Repeated;
+        }
+
         var piggy = piggies.IsPiggySku(sku);
         if (piggy && piggies.BreakProblem(record, sku) is { } unbreakable)
         {
@@ -68,18 +82,6 @@ internal sealed class StorePurchaseService(SpentReceipts spent, ReceiptVerifier 
         {
             logger.LogWarning("Purchase of {Sku} by player {Id} fails: its receipt was spent by another player", sku, record.Id);
             return ReceiptVerdict.Fail;
-        }
-
-        if (record.Receipts.FirstOrDefault(r => r.Token == receipt.Token) is { } known)
-        {
-            if (known.Sku != sku)
-            {
-                logger.LogWarning("Purchase of {Sku} by player {Id} fails: its receipt was verified for {Other}", sku, record.Id, known.Sku);
-                return ReceiptVerdict.Fail;
-            }
-
-            logger.LogInformation("Purchase of {Sku} by player {Id} is repeated: its receipt was verified before", sku, record.Id);
-            return ReceiptVerdict.Repeated;
         }
 
         record.Receipts.Add(new ReceiptRecord { Token = receipt.Token, Sku = sku, VerifiedAt = clock.NowMilliseconds() });

@@ -21,6 +21,7 @@ public sealed class AssetBundleTests : IDisposable
     {
         AssetBundle.UnloadAllAssetBundles(true);
         ResourceCatalog.Unregister("Bundles/Tests/Chest");
+        ResourceCatalog.Unregister("Bundles/Tests/Sprites");
         SceneRegistry.Unregister("Tests/ShopBuilder");
         _log.Dispose();
         _temp.Dispose();
@@ -173,6 +174,7 @@ public sealed class AssetBundleTests : IDisposable
         { "missing file", ZipWithManifest("{\"assets\":[{\"name\":\"a\",\"type\":\"texture\",\"file\":\"gone.png\"}]}"), "names the missing file 'gone.png'" },
         { "unknown type", ZipWithManifest("{\"assets\":[{\"name\":\"a\",\"type\":\"video\",\"file\":\"manifest.json\"}]}"), "unknown type 'video'" },
         { "template without builder", ZipWithManifest("{\"assets\":[{\"name\":\"a\",\"type\":\"template\"}]}"), "neither a usable" },
+        { "data asset without builder", ZipWithManifest("{\"assets\":[{\"name\":\"a\",\"type\":\"asset\",\"json\":{}}]}"), "neither a usable" },
         { "name twice", ZipWithManifest("{\"assets\":[{\"name\":\"a\",\"type\":\"text\",\"json\":1},{\"name\":\"A\",\"type\":\"text\",\"json\":2}]}"), "lists the asset 'A' twice" },
     };
 
@@ -201,6 +203,31 @@ public sealed class AssetBundleTests : IDisposable
         Assert.Single(bundle.LoadAllAssets<Texture2D>());
         Assert.Contains(_log.Of(LogType.Error), line => line.Contains("'Broken' cannot be loaded"));
         Assert.Contains(_log.Of(LogType.Error), line => line.Contains("'Bundles/Tests/Unregistered' is not a registered template"));
+    }
+
+    [Fact]
+    public void A_data_asset_entry_loads_what_its_registered_builder_makes_once_and_as_that_type_only()
+    {
+        var made = 0;
+        ResourceCatalog.RegisterAsset("Bundles/Tests/Sprites", () =>
+        {
+            made++;
+            return new global::Engine.Text.TextSpriteAsset("idols");
+        });
+        var bundle = AssetBundle.LoadFromMemory(new BundleBuilder("data.100")
+            .Entry(new JsonObject { ["name"] = "idol_sprites", ["type"] = "asset", ["builder"] = "Bundles/Tests/Sprites" })
+            .Entry(new JsonObject { ["name"] = "Lost", ["type"] = "asset", ["builder"] = "Bundles/Tests/Unregistered" })
+            .Zip())!;
+
+        var sprites = bundle.LoadAsset<global::Engine.Text.TextSpriteAsset>("idol_sprites");
+
+        Assert.Equal("idols", sprites!.Name);
+        Assert.Same(sprites, bundle.LoadAsset<global::Engine.Text.TextSpriteAsset>("idol_sprites"));
+        Assert.Null(bundle.LoadAsset<Material>("idol_sprites"));
+        Assert.Equal([sprites], bundle.LoadAllAssets<global::Engine.Text.TextSpriteAsset>());
+        Assert.Equal(1, made);
+        Assert.Null(bundle.LoadAsset<Material>("Lost"));
+        Assert.Contains(_log.Of(LogType.Error), line => line.Contains("'Bundles/Tests/Unregistered' is not a registered data asset"));
     }
 
     [Fact]

@@ -37,6 +37,21 @@ public sealed class ApplicationTests : IDisposable
         Assert.Equal([url], _opened);
     }
 
+    [Fact]
+    public void A_link_no_program_can_open_is_logged_and_reported_with_its_address_to_show_the_player()
+    {
+        using var log = new LogCapture();
+        var reported = new List<string>();
+        Application.LinkNotOpened += reported.Add;
+
+        DesktopUrlLauncher.Open("https://example.org/help", "/nonexistent/brakkon-no-opener");
+        Application.LinkNotOpened -= reported.Add;
+        DesktopUrlLauncher.Open("https://example.org/other", "/nonexistent/brakkon-no-opener");
+
+        Assert.Equal(["https://example.org/help"], reported);
+        Assert.Contains("/nonexistent/brakkon-no-opener", log.Of(LogType.Warning)[0], StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd", "file")]
     [InlineData("javascript:alert(1)", "javascript")]

@@ -97,13 +97,36 @@ public class TextLayoutTests
         Assert.True(result.Fits);
     }
 
-    [Fact]
-    public void A_word_longer_than_the_width_breaks_inside_and_does_not_fit()
+    [Theory]
+    [InlineData("EINSATZ", false)]
+    [InlineData("PICKEN", false)]
+    [InlineData("Supercalifragilistic", false)]
+    [InlineData("EINSATZ", true)]
+    [InlineData("Ein Supercalifragilistic Wort", true)]
+    public void A_word_wider_than_the_box_is_never_split_but_shrinks_the_text_to_fit_within_a_margin(string text, bool autoSize)
     {
-        var result = Lay("Supercalifragilistic", new Rect(0, 0, Width("Super", Regular, Size) + 1, 500));
-        Assert.Equal("Super", LineText(result, 0));
-        Assert.True(result.LineCount > 1);
-        Assert.False(result.Fits);
+        var box = new Rect(0, 0, Width("PIC", Regular, Size), 500);
+
+        var result = Lay(text, box, s => { s.AutoSize = autoSize; s.FontSizeMin = Size; s.FontSizeMax = Size; });
+
+        var words = text.Split(' ');
+        var lines = Enumerable.Range(0, result.LineCount).Select(l => LineText(result, l)).ToList();
+        Assert.Equal(words, lines.SelectMany(line => line.Split(' ')));
+        Assert.True(result.Fits, string.Join(" / ", lines));
+        Assert.True(result.FontSize < Size);
+        Assert.All(Enumerable.Range(0, result.LineCount), l => Assert.InRange(result.Lines[l].Width, 0f, box.Width * 0.92f + 0.01f));
+        Assert.All(result.Characters.ToArray(), c => Assert.Equal(result.FontSize, c.FontSize));
+    }
+
+    [Fact]
+    public void Words_that_fit_keep_the_size_and_wrap_between_them()
+    {
+        var box = new Rect(0, 0, Width("EINSATZ", Regular, Size) + 1, 500);
+
+        var result = Lay("EINSATZ X1", box);
+
+        Assert.Equal(Size, result.FontSize);
+        Assert.Equal(["EINSATZ", "X1"], Enumerable.Range(0, result.LineCount).Select(l => LineText(result, l)));
     }
 
     [Fact]
@@ -179,9 +202,28 @@ public class TextLayoutTests
         Assert.Equal(MathF.Floor(chosen), chosen);
         Assert.InRange(chosen, 11, 79);
         Assert.True(result.Fits);
-        Assert.True(Lay(text, box, s => s.FontSize = chosen).Fits);
-        Assert.False(Lay(text, box, s => s.FontSize = chosen + 1).Fits);
+        var narrowed = new Rect(box.X + (box.Width * 0.04f), box.Y, box.Width * 0.92f, box.Height);
+        Assert.True(Lay(text, narrowed, s => s.FontSize = chosen).Fits);
+        Assert.False(Lay(text, narrowed, s => s.FontSize = chosen + 1).Fits);
         Assert.All(result.Characters.ToArray(), c => Assert.Equal(chosen, c.FontSize));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_too_long_for_its_box_shrinks_to_fit_with_a_margin_at_its_sides(bool wrap)
+    {
+        var box = new Rect(0, 0, Width("EINSATZ X1", Regular, 60f) * 0.8f, 78);
+
+        var result = Lay("EINSATZ X1", box, s =>
+        {
+            (s.WordWrap, s.AutoSize, s.FontSizeMin, s.FontSizeMax) = (wrap, true, 10, 60);
+            s.HorizontalAlignment = TextHorizontalAlignment.Center;
+        });
+
+        Assert.Equal(1, result.LineCount);
+        Assert.InRange(result.Lines[0].Width, box.Width * 0.8f, box.Width * 0.92f + 0.01f);
+        Assert.Equal(box.X + ((box.Width - result.Lines[0].Width) / 2f), result.Lines[0].X, 3);
     }
 
     [Theory]

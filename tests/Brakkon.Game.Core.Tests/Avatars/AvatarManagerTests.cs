@@ -89,6 +89,30 @@ public sealed class AvatarManagerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task With_the_shipped_profile_a_facebook_picture_comes_from_the_local_server_and_a_failed_one_gives_the_fallback_with_one_error()
+    {
+        await using var game = await Brakkon.Game.Tests.Login.LoginHarness.StartAsync();
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
+        var avatars = new AvatarManager(new EditorCancelationToken());
+        using var log = new LogCapture();
+
+        var address = AvatarManager.PictureAddress("f:5550001", 65, 60, false);
+        Texture2D? picture = null;
+        game.Host.Post(() => avatars.LoadTexture("f:5550001", t => picture = t, 65, 60, false));
+        game.RunUntil(() => picture is not null, "the facebook picture");
+        await game.Server.FailNextAsync("/facebook-graph/5550002/picture", 1, 500);
+        var failed = new List<Texture2D?>();
+        game.Host.Post(() => avatars.LoadTexture("f:5550002", failed.Add, 65, 60, false));
+        game.RunUntil(() => failed.Count > 0, "the failed picture");
+
+        Assert.StartsWith(game.Server.BaseUrl.ToString().TrimEnd('/') + "/facebook-graph/5550001/picture?", address, StringComparison.Ordinal);
+        Assert.Equal((128, 128), (picture!.Width, picture.Height));
+        Assert.Equal([null], failed);
+        Assert.Single(log.Errors(), line => line.Contains("5550002", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.All(), line => line.Contains("graph.facebook.com", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task The_avatar_view_shows_a_loaded_picture_without_its_loader_and_the_fallback_portrait_with_it_spinning_when_none_comes()
     {
         var view = new Engine.Core.GameObject("Avatar").AddComponent<UserAvatarView>();

@@ -69,6 +69,26 @@ public sealed class FacebookFriendsTests
     }
 
     [Fact]
+    public async Task The_tutorial_s_king_of_coins_is_a_friend_called_by_the_whole_name()
+    {
+        await using var game = await LoginHarness.StartAsync();
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
+        var social = game.Binder.GetInstance<SocialManager>();
+        LogIn(game, social);
+        Update(game, social);
+        var tutorial = Assert.IsType<Feature.Tutorial.TutorialManager>(game.Binder.GetInstance<Feature.Tutorial.ITutorialManager>());
+        var state = new Brakkon.Network.StateModel();
+
+        game.Host.RunOnLoop(() =>
+        {
+            tutorial.SetTutorialIsActive(true);
+            tutorial.InitialiseUseCurrentState(state);
+        });
+
+        Assert.Contains(state.Brakkon?.Name, new[] { "Lady Marigold", "Old Tamsin" });
+    }
+
+    [Fact]
     public async Task The_token_is_kept_in_a_file_only_the_user_may_read_and_a_restart_signs_in_with_it_and_loads_the_friends()
     {
         await using var game = await LoginHarness.StartAsync(offerFacebook: true, startGame: false);

@@ -59,6 +59,12 @@ public sealed class FacebookLoginOutcomeTests
         Assert.Equal(game.Platform.Device.Read(s => s.FacebookToken), body["token"]!.GetValue<string>());
         var finish = AnalyticsLog.Events(log.All(), "finish_login");
         Assert.Equal(loggedIn ? "success" : "fail", Assert.Single(finish)["result"]);
+        Assert.Equal(["cheapest_build", "coins_to_finish_village", "push_allowed", "result", "source"],
+            finish[0].Keys.Where(k => k is "source" or "result" or "cheapest_build" or "coins_to_finish_village" or "push_allowed").Order(StringComparer.Ordinal));
+        if (outcome != Outcome.NewUserId)
+        {
+            Assert.Equal(global::PlayerData.data.IslandInfo!.CheapestBuildCost.ToString(System.Globalization.CultureInfo.InvariantCulture), finish[0]["cheapest_build"]);
+        }
         Assert.DoesNotContain(log.All(), line => line.Contains(body["token"]!.GetValue<string>(), StringComparison.Ordinal));
         switch (outcome)
         {

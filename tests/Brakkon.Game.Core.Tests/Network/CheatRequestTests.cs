@@ -64,9 +64,12 @@ public sealed class CheatRequestTests
         // The six card and token cheats and the gift-limit reset.
         Assert.Equal(7, log.Count(Engine.Diagnostics.LogType.Error, "is not sent outside development mode"));
 
-        // The account deletion goes to the user API instead.
+        // The account deletion is the player's in every build, and keeps its address under the cheat prefix.
         Assert.True(await game.RunAsync(new DeleteUserRequest(game.Session.UserId, null).SendAsync));
-        Assert.Single(await game.Server.RequestsAsync("/api/v1/users/" + game.Session.UserId), r => r!["method"]!.GetValue<string>() == "DELETE");
+        var deletion = Assert.Single(await game.Server.RequestsAsync("/cheats-api/"))!;
+        Assert.Equal("DELETE", deletion["method"]!.GetValue<string>());
+        Assert.Equal("/cheats-api/users/" + game.Session.UserId, deletion["path"]!.GetValue<string>());
+        Assert.Empty(await game.Server.RequestsAsync("/api/v1/users/" + game.Session.UserId));
     }
 
     [Theory]

@@ -45,6 +45,35 @@ public sealed class AccountSwitchTests
     }
 
     [Fact]
+    public async Task A_facebook_login_the_server_answers_with_its_conflict_opens_the_popup_with_the_account_played_elsewhere_and_choosing_it_plays_that_account()
+    {
+        await using var game = await LoginHarness.StartAsync(configure: o => o with { FacebookLoginConflicts = true });
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
+        var guestId = UserData.UserID;
+        if (!game.Platform.Facebook.IsInitialized)
+        {
+            game.Platform.Facebook.Init(null);
+        }
+
+        var social = game.Binder.GetInstance<SocialManager>();
+        bool? loggedIn = null;
+        game.Host.RunOnLoop(() => social.Login("menu", (success, _, _, _) => loggedIn = success, reportLogin: true, noRestart: false));
+        game.RunUntil(() => EngineObject.FindObjectOfType<SwitchAccountsPopup>() is { IsInteractive: true }, "the switch-accounts popup");
+        var popup = EngineObject.FindObjectOfType<SwitchAccountsPopup>()!;
+
+        Assert.False(loggedIn);
+        Assert.Equal(["5400", "120", "3", "0", "0", "0"], Texts(popup));
+        Assert.Equal(guestId, UserData.UserID);
+        game.GameLoadedSources.Clear();
+        popup.FacebookButton!.OnClick.Invoke();
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the load after the restart");
+
+        Assert.NotEqual(guestId, UserData.UserID);
+        Assert.Equal(EUserLoginType.Facebook, game.Binder.GetInstance<SocialManager>().LoginType);
+        Assert.Equal(2, (await game.Server.GetStateAsync(UserData.UserID))["village"]!["level"]!.GetValue<int>());
+    }
+
+    [Fact]
     public async Task Where_apple_cannot_be_chosen_closing_the_popup_keeps_the_current_account()
     {
         await using var game = await LoginHarness.StartAsync();

@@ -74,8 +74,10 @@ public sealed class NativePurchaseTests
 
         game.App.Host.RunOnLoop(() => game.Binder.GetInstance<StoreBuyClickSignal>().Dispatch(game.Click(NativeBillingHarness.MoneyPack)));
         BrakkonGenericPopup? dialog = null;
-        await game.App.RunUntilAsync(() => (dialog = OpenPopup(p => p.Arguments?.TitleText == "money pack")) is not null, 20);
+        // A product with no title of its own in the player's language is named by its store name, its words capitalised.
+        await game.App.RunUntilAsync(() => (dialog = OpenPopup(p => p.Arguments?.TitleText == "Money Pack")) is not null, 20);
         Assert.Equal("$1.99", dialog!.Arguments!.MainText);
+
         if (buy)
         {
             game.App.Host.RunOnLoop(dialog.ConfirmClicked);
@@ -83,6 +85,9 @@ public sealed class NativePurchaseTests
         else
         {
             game.App.Input.PressKey(KeyCode.Escape);
+            game.App.Host.Step(2);
+            // The dialog answers the key by cancelling: nothing says the purchase is still going through.
+            Assert.NotEqual(General.AppHelper.PurchaseWaitText, Engine.Core.GameObject.Find(GUI.NoticeBanner.ObjectName)?.GetComponent<GUI.NoticeBanner>()?.Shown);
             BrakkonGenericPopup? failure = null;
             await game.App.RunUntilAsync(() => (failure = OpenPopup(p => !ReferenceEquals(p, dialog) && !p.IsClosing)) is not null, 20);
             game.App.Host.RunOnLoop(failure!.ClosePopupClick);

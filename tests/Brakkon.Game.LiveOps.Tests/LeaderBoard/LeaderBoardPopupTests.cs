@@ -77,6 +77,15 @@ public sealed class LeaderBoardPopupTests
         Assert.Equal(LeaderBoardPopupState.Friends, popup.StateMachine.Current!.State);
         Assert.Equal(["bot-0003", userId, "bot-0002"], popup.Lists[LeaderBoardPopupState.Friends].Select(u => u.Id));
         Assert.Equal(4, popup.ScrollView!.RowCount);
+
+        // Leaving the friends page flashes it out, coming back flashes it in.
+        var flash = popup.StateMachine.FriendsFlash!.FlashAnimator!;
+        game.Host.RunOnLoop(() => popup.CountryButton!.OnClick.Invoke());
+        game.Host.Step();
+        Assert.True(flash.GetCurrentAnimatorStateInfo().IsName(global::Social.FriendViewMainAnimation.FlashOutState));
+        game.Host.RunOnLoop(() => popup.FriendsButton!.OnClick.Invoke());
+        game.Host.Step();
+        Assert.True(flash.GetCurrentAnimatorStateInfo().IsName(global::Social.FriendViewMainAnimation.FlashInState));
     }
 
     private static async Task<LeaderBoardPopup> OpenFromMenuAsync(LoginHarness game)

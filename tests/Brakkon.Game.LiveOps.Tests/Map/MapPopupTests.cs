@@ -61,6 +61,12 @@ public sealed class MapPopupTests
         game.Host.Step(2);
         var menu = EngineObject.FindObjectOfType<MenuPopup>()!;
 
+        // Each entry shows a pictogram of its own; the map's is the map pin, not an empty ring.
+        var icons = menu.Items.Select(i => i.Transform.Find("Icon")!.GameObject.GetComponent<Engine.UI.Image>()!.Sprite).ToList();
+        Assert.Equal(icons.Count, icons.Distinct().Count());
+        Assert.Same(ArtKit.ArtKit.Sprite("icon_map"), icons[menu.Items.ToList().FindIndex(i => i.Kind == MainMenuItemKind.Map)]);
+        Assert.DoesNotContain(ArtKit.ArtKit.Sprite("ring"), icons);
+
         game.Host.RunOnLoop(() => menu.Items.Single(i => i.Kind == MainMenuItemKind.Map).Button!.OnClick.Invoke());
         game.RunUntil(() => MapPopupSteps.Shown() is { IsContentShown: true }, "the map");
 

@@ -36,7 +36,7 @@ public sealed class VillageRushRoadTests
         Assert.Equal([VillageRushBarState.PendingUnlock, VillageRushBarState.Locked, VillageRushBarState.Locked, VillageRushBarState.Locked], popup.Bars.Select(b => b.State));
         Assert.Equal(1, global::PlayerData.data.village);
         Assert.False(popup.HandlerCloseByBackAndCloseButton);
-        Assert.False(popup.ClosePopupButton!.Interactable);
+        Assert.True(popup.ClosePopupButton!.Interactable, "the X does not take taps while the rewards come in");
         var opened = Assert.Single(AnalyticsLog.Events(log.All(), "gms_popup_opened"));
         Assert.Equal(GMSVillageRushEventService.TrackSource, opened["source"]);
         Assert.True(rush.IsPopupOpened);
@@ -109,7 +109,7 @@ public sealed class VillageRushRoadTests
     }
 
     [Fact]
-    public async Task A_rush_reward_popup_closed_before_its_claim_ends_its_wait_with_a_log_line_and_the_village_s_reward_sequence_goes_on()
+    public async Task The_x_of_a_rush_reward_popup_while_its_fill_runs_closes_it_and_collects_its_rewards_and_the_village_s_reward_sequence_goes_on()
     {
         await using var game = await LoginHarness.StartAsync(writeContent: c => VillageRushContent.Write(c, VillageRushContent.Event(3)));
         using var log = new LogCapture();
@@ -117,7 +117,32 @@ public sealed class VillageRushRoadTests
 
         CompleteTheVillage(game, rush);
         game.RunUntil(() => OpenPopup() is { IsRewardSequence: true }, "the rush popup of the completion");
-        game.Host.RunOnLoop(OpenPopup()!.ClosePopupClick);
+        var popup = OpenPopup()!;
+        game.Host.RunFor(1.5);
+        Assert.Null(popup.UnlockedBar);
+        game.Host.RunOnLoop(() => popup.ClosePopupButton!.OnClick.Invoke());
+
+        game.RunUntil(() => !rush.IsPopupOpened, "the popup's close");
+        var collect = Assert.Single((await game.Server.RequestsAsync("/api/v1/users/" + UserData.UserID + "/rewards/collect")).OfType<JsonNode>());
+        Assert.Equal(["gms-test_village_rush-0-1-0", "gms-test_village_rush-0-1-1"],
+            JsonNode.Parse(collect["body"]!.GetValue<string>())!["rewards"]!.AsArray().Select(id => id!.GetValue<string>()));
+        Assert.Equal(0, log.Count(Engine.Diagnostics.LogType.Warning, "closed before its claim"));
+        var states = game.Binder.GetInstance<IVillageStateManager>();
+        game.RunUntil(() => !states.IsLevelUpSequence, "the end of the village's reward sequence");
+        Assert.Empty(rush.LockedActions);
+        Assert.Equal([false, true, false], rush.ActiveEvent!.Missions!.Select(m => m.IsActive));
+    }
+
+    [Fact]
+    public async Task A_rush_reward_popup_taken_down_before_its_claim_ends_its_wait_with_a_log_line_and_the_village_s_reward_sequence_goes_on()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: c => VillageRushContent.Write(c, VillageRushContent.Event(3)));
+        using var log = new LogCapture();
+        var rush = ShownRush(game);
+
+        CompleteTheVillage(game, rush);
+        game.RunUntil(() => OpenPopup() is { IsRewardSequence: true }, "the rush popup of the completion");
+        game.Host.RunOnLoop(OpenPopup()!.OnClosed);
 
         game.RunUntil(() => !rush.IsPopupOpened, "the end of the popup's wait");
         Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Warning, "[GMSVillageRushPopupOpener] The reward popup of '" + VillageRushContent.EventId + "' closed before its claim"));

@@ -37,8 +37,22 @@ public sealed class GiftListItemTests
 
         model.Update(new GiftsItemData(type, new FriendData("Ada Lovelace", "f1", 0, string.Empty), "sub", state, blocked, false, string.Empty, null));
 
-        Assert.Equal((layout, locked, active, (int)state, "Ada", "sub", true), (model.ItemKind.Value, model.IsLock.Value, model.IsActive.Value, model.ButtonKind.Value,
+        Assert.Equal((layout, locked, active, (int)state, "Ada Lovelace", "sub", true), (model.ItemKind.Value, model.IsLock.Value, model.IsActive.Value, model.ButtonKind.Value,
             model.MainText.Value, model.SubText.Value, model.CanSelect.Value));
+    }
+
+    [Theory]
+    [InlineData("Lady Marigold")]
+    [InlineData("Old Tamsin")]
+    [InlineData("Anne Marie de la Cruz")]
+    [InlineData("Solo")]
+    public void A_row_names_its_friend_by_the_whole_name(string name)
+    {
+        var model = new GiftListItemModel((_, _) => { });
+
+        model.Update(new GiftsItemData(GiftsItemType.Spins, new FriendData(name, "f1", 0, string.Empty), "sub", InboxItemState.Collect, false, false, string.Empty, null));
+
+        Assert.Equal(name, model.MainText.Value);
     }
 
     [Fact]
@@ -53,7 +67,7 @@ public sealed class GiftListItemTests
         model.Select();
         model.Select();
 
-        Assert.Equal(("Grace", -1L), (model.MainText.Value, head.PrizeAmount));
+        Assert.Equal(("Grace Hopper", -1L), (model.MainText.Value, head.PrizeAmount));
         Assert.Equal([(head, true), (head, false)], handled);
         Assert.False(model.CanSelect.Value);
     }

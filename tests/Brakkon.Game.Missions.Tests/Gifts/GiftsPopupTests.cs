@@ -99,6 +99,32 @@ public sealed class GiftsPopupTests
     }
 
     [Fact]
+    public async Task Spins_sent_to_a_friend_keep_its_row_grey_by_the_game_s_own_cooldown_once_the_server_has_forgotten_its_own()
+    {
+        await using var inbox = await Inbox.StartAsync(spins: 10, cheats: true);
+        var views = inbox.Game.Binder.GetInstance<IViewManager>();
+        var popup = await OpenAsync(inbox.Game.Host, views);
+        Run(inbox, () => popup.ShowTab(cards: false));
+        var plain = popup.GiftRows.Single(row => row.Friend?.UserId == inbox.Plain.Id);
+        Assert.Equal(InboxItemState.Send, plain.State);
+
+        Click(inbox, popup, plain);
+        await RunUntilAsync(inbox, () => plain.State == InboxItemState.GreyButton);
+        Run(inbox, popup.ClosePopupClick);
+        await RunUntilAsync(inbox, () => EngineObject.FindObjectOfType<GiftsPopup>(includeInactive: true) is null);
+        global::Tools.BuildFlags.IsCheatsBuild = true;
+        Task<bool>? reset = null;
+        inbox.Game.Host.Post(() => reset = new ResetGiftsLimitRequest("spins").SendAsync());
+        inbox.Game.RunUntil(() => reset is { IsCompleted: true }, "the reset of the server's cooldown");
+        Assert.True(await reset!);
+
+        popup = await OpenAsync(inbox.Game.Host, views);
+
+        Assert.Equal(InboxItemState.GreyButton, popup.GiftRows.Single(row => row.Friend?.UserId == inbox.Plain.Id).State);
+        Assert.True(long.Parse(UserData.GetValueStr("last_time_send_to_him_spin_" + inbox.Plain.Id, "0"), System.Globalization.CultureInfo.InvariantCulture) > 0);
+    }
+
+    [Fact]
     public async Task At_the_maximum_spins_collect_all_sends_nothing_and_explains_on_the_first_collectable_row_a_missing_reply_keeps_the_rows_and_the_card_row_opens_the_picker()
     {
         await using var inbox = await Inbox.StartAsync(spins: General.GameData.MaxSpins);
@@ -114,6 +140,12 @@ public sealed class GiftsPopupTests
         var giver = popup.Items.Single(item => item.Model?.Data == popup.GiftRows[1]);
         Assert.NotNull(giver.ShownTooltip);
         Assert.All(popup.Items.Where(item => item != giver), item => Assert.Null(item.ShownTooltip));
+
+        // The note goes with its tab.
+        Run(inbox, () => popup.ShowTab(cards: true));
+        inbox.Game.Host.Step(2);
+        Assert.Empty(popup.GetComponentsInChildren<General.Views.ToolTips.BrakkonToolTip>(true));
+        Run(inbox, () => popup.ShowTab(cards: false));
 
         await inbox.SetSpinsAsync(10);
         await inbox.Game.Server.FailNextAsync(inbox.UserPath + "/gifts/collect", 1, 200, body: "null");
@@ -216,9 +248,9 @@ public sealed class GiftsPopupTests
 
         public string UserPath => "/api/v1/users/" + UserData.UserID;
 
-        public static async Task<Inbox> StartAsync(long spins)
+        public static async Task<Inbox> StartAsync(long spins, bool cheats = false)
         {
-            var game = await LoginHarness.StartAsync();
+            var game = await LoginHarness.StartAsync(configure: o => o with { EnableCheats = cheats });
             game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
             var social = game.Binder.GetInstance<SocialManager>();
             var me = UserData.UserID;

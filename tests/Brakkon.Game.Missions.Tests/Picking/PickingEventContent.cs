@@ -8,6 +8,7 @@ internal static class PickingEventContent
 {
     public const string EventId = "test_picking_rush";
     public const string PopupScene = "TestPickingPopup";
+    public const string SampleEventId = "sample_picking_rush";
 
     /// <summary>Writes the event; <paramref name="levels"/> gives the items of each level (one level of 6 without it), <paramref name="rewards"/> the names a pick draws, evenly.</summary>
     public static void Write(string content, string displayTimer = "true", string end = "+2h", bool repeat = false, bool permanent = false, int[]? levels = null,
@@ -47,6 +48,18 @@ internal static class PickingEventContent
                 ["rewards"] = new JsonArray([.. (rewards ?? ["none"]).Select(name => (JsonNode)new JsonObject { ["name"] = name, ["value"] = name == "none" ? 0 : 50, ["weight"] = 1 })]),
             },
         };
+        QuietLiveOps.WriteTo(content, LiveOpsFamilies.All & ~LiveOpsFamilies.Missions);
+        File.WriteAllText(Path.Combine(content, "liveops", "missions.json"), new JsonObject { ["events"] = new JsonArray(entry) }.ToJsonString());
+    }
+
+    /// <summary>Writes the shipped sample picking event, started a minute ago, its pick table cut to the entries of those names as the sample writes them.</summary>
+    public static void WriteSample(string content, IReadOnlyCollection<string> rewards)
+    {
+        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "liveops", "missions.json")))!;
+        var entry = shipped["events"]!.AsArray().Single(e => e!["name"]!.GetValue<string>() == SampleEventId)!.DeepClone().AsObject();
+        entry["startDateTime"] = "-1m";
+        var table = entry["picking"]!["rewards"]!.AsArray();
+        entry["picking"]!["rewards"] = new JsonArray([.. table.Where(r => rewards.Contains(r!["name"]!.GetValue<string>())).Select(r => r!.DeepClone())]);
         QuietLiveOps.WriteTo(content, LiveOpsFamilies.All & ~LiveOpsFamilies.Missions);
         File.WriteAllText(Path.Combine(content, "liveops", "missions.json"), new JsonObject { ["events"] = new JsonArray(entry) }.ToJsonString());
     }

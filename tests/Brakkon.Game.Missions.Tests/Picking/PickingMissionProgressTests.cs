@@ -60,6 +60,29 @@ public sealed class PickingMissionProgressTests : IDisposable
     }
 
     [Fact]
+    public async Task A_spin_that_completes_the_event_s_last_mission_claims_its_picks_as_any_other_and_opens_the_way_into_the_picking_game()
+    {
+        WriteEvent(firstGoal: 10, single: true);
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (picking, _) = await ShowEventAsync(slot);
+        var logs = new Brakkon.Testing.LogCapture();
+        var picksBefore = (await slot.App.Server.GetStateAsync(slot.App.UserId))["picking"]!["picks"]!.GetValue<int>();
+        var open = false;
+        slot.App.Binder.GetInstance<PickingGameEnterGameSignal>().AddListener(_ => open = true);
+
+        slot.SpinOnce();
+        slot.WaitRealtime(() => (open |= picking.CanEnterPickingGame) && picking.LockedActions.Count(a => a == GmsActionType.TrackEvent) == 0, "the claim");
+
+        Assert.Single(await CollectRequestsAsync(slot));
+        var server = await slot.App.Server.GetStateAsync(slot.App.UserId);
+        Assert.Equal(picksBefore + 3, server["picking"]!["picks"]!.GetValue<int>());
+        Assert.DoesNotContain(server["pendingRewards"]?.AsArray() ?? [], r => r!["id"]!.GetValue<string>().StartsWith("gms-" + EventId, StringComparison.Ordinal));
+        Assert.True(open);
+        Assert.DoesNotContain(logs.All(), l => l.Contains("Can't get next mission progress", StringComparison.Ordinal));
+        logs.Dispose();
+    }
+
+    [Fact]
     public async Task A_spin_short_of_the_goal_moves_the_mission_s_points_and_claims_nothing()
     {
         WriteEvent(firstGoal: 25);
@@ -158,8 +181,8 @@ public sealed class PickingMissionProgressTests : IDisposable
         return (picking, picking.ActiveEvent!);
     }
 
-    /// <summary>A picking event whose spins earn 10 points: a first mission of <paramref name="firstGoal"/> points paying 3 picks, a second of 20 paying 5.</summary>
-    private void WriteEvent(int firstGoal = 10)
+    /// <summary>A picking event whose spins earn 10 points: a first mission of <paramref name="firstGoal"/> points paying 3 picks, a second of 20 paying 5 unless <paramref name="single"/>.</summary>
+    private void WriteEvent(int firstGoal = 10, bool single = false)
     {
         var gmsEvent = new JsonObject
         {
@@ -168,7 +191,7 @@ public sealed class PickingMissionProgressTests : IDisposable
             ["endDateTime"] = "+1h",
             ["progressBarType"] = "picking",
             ["actions"] = new JsonArray(new JsonObject { ["name"] = "slot_result", ["scope"] = "spin", ["points"] = 10 }),
-            ["missions"] = new JsonArray(Mission(0, firstGoal, 3), Mission(1, 20, 5)),
+            ["missions"] = single ? new JsonArray(Mission(0, firstGoal, 3)) : new JsonArray(Mission(0, firstGoal, 3), Mission(1, 20, 5)),
             ["picking"] = new JsonObject
             {
                 ["levels"] = new JsonArray(new JsonObject { ["items"] = 4, ["completionReward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 100 }) }),

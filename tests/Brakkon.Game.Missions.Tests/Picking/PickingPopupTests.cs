@@ -74,6 +74,34 @@ public sealed class PickingPopupTests
     }
 
     [Fact]
+    public async Task The_grand_prize_of_its_theme_is_the_grand_prize_item_whose_tooltip_tracks_its_opening_source_and_its_close()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: c => PickingEventContent.Write(c));
+        using var log = new Brakkon.Testing.LogCapture();
+        var views = LoadGameScene(game);
+        var holder = views.GetView<IPickingInfoPopupHolder>()!;
+        Task made = null!;
+        game.Host.RunOnLoop(() => made = holder.InitializeInfoPopupAsync());
+        game.RunUntil(() => made.IsCompleted && views.GetView<IPickingInfoPopupView>() is not null, "the info popup");
+        var info = (PickingInfoPopupView)views.GetView<IPickingInfoPopupView>()!;
+        game.Host.RunOnLoop(() => made = info.SetData(1, 3, [new PendingRewardModel("coins", 500000, new Dictionary<string, string> { ["themeId"] = "PickingGrandPrize" })]));
+        game.RunUntil(() => made.IsCompleted, "the grand prize");
+
+        var prize = Assert.IsType<PickingGrandPrizeRewardView>(Assert.Single(info.RewardsDynamicHolderView!.Items));
+        Assert.Equal(("pickingGrandPrizeView", "500K"), (prize.PoolName, prize.Text!.Text));
+        prize.TooltipData = new General.GameRewards.Models.ToolTip.TooltipData(
+            [new General.GameRewards.Models.ToolTip.TooltipReward("coins", 500000, 500000, "PickingGrandPrize", null, false, null, 0, 0, null, null, 0)],
+            null, tooltipActive: true, tooltipFirstTime: false, tooltipCloseSeconds: 1f, forceOpenBot: false, System.Numerics.Vector3.Zero, null, adjustScale: false);
+        game.Host.RunOnLoop(() => _ = prize.OnInfoButtonClick());
+        game.RunUntil(() => prize.IsTooltipOpened, "the tooltip");
+        Assert.Equal("user_click", prize.TooltipSource);
+        game.RunUntil(() => !prize.IsTooltipOpened, "the tooltip's close");
+
+        Assert.Equal("user_click", Assert.Single(Support.AnalyticsLog.Events(log.All(), "grand_prize_info_tooltip_opened"))["source"]);
+        Assert.Equal("user_click", Assert.Single(Support.AnalyticsLog.Events(log.All(), "grand_prize_info_tooltip_closed"))["source"]);
+    }
+
+    [Fact]
     public async Task The_info_popup_is_made_once_from_the_event_assets_and_shows_the_levels_done_as_a_number_and_a_fill()
     {
         await using var game = await LoginHarness.StartAsync(writeContent: c => PickingEventContent.Write(c));
@@ -95,7 +123,9 @@ public sealed class PickingPopupTests
         Assert.Equal("2/5", info.FillAmountText!.Text);
         Assert.Equal(0.4f, info.ProgressImage!.FillAmount, 3);
         Assert.True(set.IsCompletedSuccessfully);
-        Assert.Equal("coinsView", Assert.Single(info.RewardsDynamicHolderView!.Items).PoolName);
+        var prize = Assert.Single(info.RewardsDynamicHolderView!.Items);
+        Assert.Equal("pickingCoinsView", prize.PoolName);
+        Assert.Equal("9K", prize.Text!.Text);
     }
 
     [Theory]

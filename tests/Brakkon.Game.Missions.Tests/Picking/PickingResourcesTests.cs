@@ -36,6 +36,40 @@ public sealed class PickingResourcesTests : IDisposable
         Assert.True(_logs.Has(LogType.Error, "Can't find picking default resource for completion_item"));
     }
 
+    [Theory]
+    [InlineData("completion_item", typeof(Sprite))]
+    [InlineData("completion_item_high", typeof(Sprite))]
+    [InlineData("completion_item_sprite_asset", typeof(Engine.Text.TextSpriteAsset))]
+    [InlineData("completion_item_spine_skeleton", typeof(Engine.Skeletal.SkeletonData))]
+    [InlineData("pick_sprite", typeof(Sprite))]
+    [InlineData("pick_text_sprite", typeof(Sprite))]
+    [InlineData("pick_sdf_sprite", typeof(Sprite))]
+    [InlineData("pick_particles_material", typeof(Material))]
+    public async Task The_shipped_game_assets_hold_every_asset_a_visit_asks_for(string name, Type type)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        var provider = app.Binder.GetInstance<IPickingGameResourceProvider>();
+        app.Host.RunOnLoop(() => provider.UpdateStore(Bundles + "picking_loading", Bundles + "picking_game", Bundles + "picking_assets"));
+
+        var asset = await app.RunAsync(() => Load(provider, name, type));
+
+        Assert.IsType(type, asset);
+        Assert.False(_logs.Has(LogType.Error, "PickingGame: " + name), name + " was missed");
+    }
+
+    /// <summary>The completion item's sprite set names the idol as a text's sprite tag does.</summary>
+    [Fact]
+    public async Task The_shipped_idol_sprite_set_answers_the_hint_s_sprite_tag()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        var provider = app.Binder.GetInstance<IPickingGameResourceProvider>();
+        app.Host.RunOnLoop(() => provider.UpdateStore(Bundles + "picking_loading", Bundles + "picking_game", Bundles + "picking_assets"));
+
+        var sprites = await app.RunAsync(() => provider.GetResource<Engine.Text.TextSpriteAsset>(PickingGameConstants.CompletionItemSpriteAsset));
+
+        Assert.NotNull(sprites!.Resolve(new Engine.Text.TextSpriteTag(PickingThemeAssets.CompletionItemSpriteName, -1, null, false, null)));
+    }
+
     [Fact]
     public async Task An_event_store_loads_a_level_once_by_its_zone_its_scenes_by_their_bundles_and_giving_it_back_destroys_what_was_cached()
     {
@@ -87,4 +121,10 @@ public sealed class PickingResourcesTests : IDisposable
         var own = await app.RunAsync(() => provider.GetResource<Sprite>(PickingGameConstants.Bundles.Items.PickItem));
         Assert.Same(own, view!.Image!.Sprite);
     }
+
+    private static async Task<object?> Load(IPickingGameResourceProvider provider, string name, Type type) =>
+        type == typeof(Sprite) ? await provider.GetResource<Sprite>(name)
+        : type == typeof(Material) ? await provider.GetResource<Material>(name)
+        : type == typeof(Engine.Text.TextSpriteAsset) ? await provider.GetResource<Engine.Text.TextSpriteAsset>(name)
+        : await provider.GetResource<Engine.Skeletal.SkeletonData>(name);
 }

@@ -52,6 +52,58 @@ public sealed class PickingRewardViewsTests
     }
 
     [Fact]
+    public async Task The_bag_s_tap_shows_its_tooltip_until_a_second_tap_three_seconds_or_a_pick_and_a_tap_while_the_views_are_held_does_nothing()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: c => PickingEventContent.Write(c));
+        var views = PickingPopupTests.LoadGameScene(game);
+        var bag = EngineObject.FindObjectOfType<PickingBagView>()!;
+        void Tap() => game.Host.RunOnLoop(() => bag.Button!.OnClick.Invoke());
+
+        Tap();
+        Assert.True(bag.IsShown);
+        Tap();
+        Assert.False(bag.IsShown);
+        Tap();
+        game.Host.RunFor(PickingTooltipView.DelayTime - 0.5);
+        Assert.True(bag.IsShown);
+        game.Host.RunFor(1);
+        Assert.False(bag.IsShown);
+
+        Tap();
+        game.Host.RunOnLoop(() => game.Binder.GetInstance<PickingGame.Signals.PickingGamePickSelectedSignal>()
+            .Dispatch(new PickingGame.Models.PickingSignalContext(PickingGame.Models.PickingGameState.IdleSequence, 0)));
+        Assert.False(bag.IsShown);
+
+        var owner = new object();
+        game.Host.RunOnLoop(() => views.LockView(owner));
+        Tap();
+        Assert.False(bag.IsShown);
+        game.Host.RunOnLoop(() => views.UnlockView(owner));
+    }
+
+    [Fact]
+    public async Task A_pick_particle_landing_on_the_key_counter_makes_it_jump_and_a_coin_particle_landing_on_the_bag_does_not()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: c => PickingEventContent.Write(c));
+        var views = PickingPopupTests.LoadGameScene(game);
+        var particles = (PickingCollectParticlesController)views.GetView<IPickingCollectParticlesController>()!;
+        var counter = (PickingPickCurrencyView)views.GetView<IPickingPickCurrencyView>()!;
+
+        foreach (var particle in new[] { particles.PickReward!, particles.PickReward!, particles.CoinReward! })
+        {
+            game.Host.RunOnLoop(() => particle.SetActive(true));
+            game.RunUntil(() => !particle.ActiveSelf, "the particle's landing");
+            if (particle == particles.PickReward)
+            {
+                game.Host.Step();
+                Assert.True(counter.Animator!.GetCurrentAnimatorStateInfo().IsName("Jump"), "the counter did not jump");
+            }
+        }
+
+        Assert.Equal(2, counter.Jumps);
+    }
+
+    [Fact]
     public async Task Picks_found_show_their_amount_on_a_key_that_flies_to_the_counter_and_goes()
     {
         await using var game = await LoginHarness.StartAsync(writeContent: c => PickingEventContent.Write(c));

@@ -127,6 +127,12 @@ public sealed class PickingSequenceGuardTests
 
     private sealed class BrokenGoSpinPopup : IPickingGoSpinPopupView
     {
+        public bool IsOpened => false;
+
+        public void Close()
+        {
+        }
+
         public Task PromptPopupAsync() => throw new InvalidCastException("the go-spin popup would not open");
 
         public Task PromptPopupAsync(GoSpinType type) => throw new InvalidCastException("the go-spin popup would not open");

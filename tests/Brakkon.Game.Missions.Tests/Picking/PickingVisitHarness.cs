@@ -56,12 +56,19 @@ internal sealed class PickingVisitHarness : IAsyncDisposable
     public PickingProgressBarView? Bar => Views.GetView<IPickingProgressBarView>() as PickingProgressBarView;
 
     /// <summary>The game with the picking event of those levels and pick rewards, its bundles loaded and <paramref name="picks"/> picks held on the server.</summary>
-    public static async Task<PickingVisitHarness> StartAsync(int[] levels, int picks, string[]? rewards = null, bool repeat = false)
+    public static Task<PickingVisitHarness> StartAsync(int[] levels, int picks, string[]? rewards = null, bool repeat = false) =>
+        StartWithAsync(c => PickingEventContent.Write(c, levels: levels, rewards: rewards, repeat: repeat), PickingEventContent.EventId, picks);
+
+    /// <summary>The game with the shipped sample picking event running, its pick table cut to the entries named <paramref name="rewards"/>, and <paramref name="picks"/> picks held.</summary>
+    public static Task<PickingVisitHarness> StartSampleAsync(int picks, params string[] rewards) =>
+        StartWithAsync(c => PickingEventContent.WriteSample(c, rewards), PickingEventContent.SampleEventId, picks);
+
+    private static async Task<PickingVisitHarness> StartWithAsync(Action<string> writeContent, string eventId, int picks)
     {
-        var game = await LoginHarness.StartAsync(writeContent: c => PickingEventContent.Write(c, levels: levels, rewards: rewards, repeat: repeat));
+        var game = await LoginHarness.StartAsync(writeContent: writeContent);
         var harness = new PickingVisitHarness(game);
         game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
-        game.RunUntil(() => harness.Picking.ActiveEvent is not null && harness.Picking.GetIconViews(PickingEventContent.EventId) is { Count: > 0 }, "the picking icon");
+        game.RunUntil(() => harness.Picking.ActiveEvent is not null && harness.Picking.GetIconViews(eventId) is { Count: > 0 }, "the picking icon");
         var provider = Assert.IsType<PickingBundlesResourceProvider>(harness.Binder.GetInstance<IPickingGameResourceProvider>());
         game.RunUntil(() => provider.Store.Values.All(c => c is { IsLoading: false, Asset: not null }), "the three picking bundles");
         var state = await game.Server.GetStateAsync(UserData.UserID);

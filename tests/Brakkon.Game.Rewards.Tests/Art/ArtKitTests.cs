@@ -74,6 +74,8 @@ public class ArtKitTests
     [InlineData("icon_close", 0.5f, 0.5f, true)]
     [InlineData("icon_close", 0.5f, 0.9f, false)]
     [InlineData("icon_gear", 0.5f, 0.5f, false)]
+    [InlineData("icon_map", 0.5f, 0.35f, true)]
+    [InlineData("icon_map", 0.1f, 0.9f, false)]
     [InlineData("chest", 0.5f, 0.5f, true)]
     [InlineData("shield", 0.5f, 0.5f, true)]
     [InlineData("dice", 0.5f, 0.5f, true)]

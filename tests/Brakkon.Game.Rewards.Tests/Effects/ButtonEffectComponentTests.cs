@@ -122,6 +122,45 @@ public sealed class ButtonEffectComponentTests : IDisposable
         Assert.Equal(2, clicks);
     }
 
+    // A store row's buy button, passing drags on or not: a drag begun on it scrolls the store and buys nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_begun_on_a_button_in_a_list_scrolls_the_list_does_not_click_and_springs_the_button_back(bool passesDragsOn)
+    {
+        var canvas = Ui.Canvas("Canvas");
+        var view = canvas.Panel("Store", Place.Center(600f, 800f));
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        var content = view.Empty("Content", new Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 3000f))).Rect;
+        (scroll.Content, scroll.Horizontal, scroll.Inertia) = (content, false, false);
+        var button = Ui.Node(content).Panel("BuyButton", Place.Top(200f)).GameObject.AddComponent<ButtonEffectComponent>();
+        // Set as its builder sets it, before the button first wakes in a scene.
+        button.GameObject.SetActive(false);
+        button.IsOnScroll = passesDragsOn;
+        button.GameObject.SetActive(true);
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var input = new HeadlessInput();
+        Input.Source = input;
+        _host.Step(2);
+        var from = ((RectTransform)button.Transform).GetWorldRect().Center;
+
+        input.Press(from);
+        _host.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            input.MoveTo(from + new Vector2(0f, 30f * i));
+            _host.Step();
+        }
+
+        input.Release();
+        _host.RunFor(0.5);
+
+        Assert.InRange(content.AnchoredPosition.Y, 250f, 350f);
+        Assert.Equal(0, clicks);
+        Assert.Equal(Vector3.One, button.ScaleTarget!.LocalScale);
+    }
+
     private static (ButtonEffectComponent Button, PointerEventData Data) Button()
     {
         var canvas = Ui.Canvas("Canvas");

@@ -8,6 +8,8 @@ using Engine.Diagnostics;
 using Engine.Prefs;
 using Engine.UI;
 using General;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
 using General.ApplicationState;
 using General.Views.ViewManager;
 using Tools;
@@ -44,9 +46,9 @@ public sealed class AppHelperTests
     }
 
     [Theory]
-    [InlineData("a purchase runs", "IsBillingProcess is true")]
-    [InlineData("rewards are collected", "IsRewardsCollecting is true")]
-    public async Task A_refused_back_press_logs_the_condition_that_refused_it_and_reaches_no_handler(string situation, string condition)
+    [InlineData("a purchase runs", "IsBillingProcess is true", AppHelper.PurchaseWaitText)]
+    [InlineData("rewards are collected", "IsRewardsCollecting is true", AppHelper.RewardsWaitText)]
+    public async Task A_refused_back_press_logs_the_condition_that_refused_it_says_why_it_waits_and_reaches_no_handler(string situation, string condition, string notice)
     {
         await using var game = await LifecycleHarness.StartAsync();
         var input = game.UseHeadlessInput();
@@ -58,6 +60,8 @@ public sealed class AppHelperTests
         state.IsRewardsCollecting = situation == "rewards are collected";
 
         Press(game, input);
+        var banner = Engine.Core.GameObject.Find(GUI.NoticeBanner.ObjectName)?.GetComponent<GUI.NoticeBanner>();
+        Assert.Equal(notice, banner?.Shown);
         (state.IsBillingProcess, state.IsRewardsCollecting) = (false, false);
         Press(game, input);
 
@@ -87,6 +91,26 @@ public sealed class AppHelperTests
         Assert.Equal("Stay", quit.SuccessButtonText);
         quit.CancelAction!();
         Assert.True(game.Host.IsQuitRequested);
+    }
+
+    [Theory]
+    [InlineData(SwitchGameStateEvent.ToVillage, GameState.IslandView)]
+    [InlineData(SwitchGameStateEvent.ToStore, GameState.Store)]
+    [InlineData(SwitchGameStateEvent.ToTeams, GameState.Teams)]
+    public async Task On_every_main_screen_the_back_key_offers_to_quit(SwitchGameStateEvent move, GameState screen)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var input = game.UseHeadlessInput();
+        var navigation = game.Binder.GetInstance<INavigationManager>();
+        Task? moved = null;
+        game.Host.RunOnLoop(() => moved = navigation.MoveToAsync(move, "test", instant: true));
+        Assert.True(game.Host.RunUntil(() => moved!.IsCompleted, 20), "the move to " + screen);
+        Assert.Equal(screen, navigation.CurrentGameState);
+
+        Press(game, input);
+
+        Assert.Equal("Leaving so soon?", Assert.IsType<GenericPopupArguments>(Assert.Single(game.Views.ShownPopups).SomeData).TitleText);
+        Assert.Equal(screen, navigation.CurrentGameState);
     }
 
     [Fact]
@@ -122,11 +146,11 @@ public sealed class AppHelperTests
     }
 
     [Theory]
-    [InlineData(true, "/cheats-api/users/")]
-    [InlineData(false, "/api/v1/users/")]
-    public async Task A_reset_deletes_the_account_on_the_server_before_wiping_local_data_and_a_refused_deletion_keeps_everything(
-        bool developmentMode, string path)
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_reset_deletes_the_account_on_the_server_before_wiping_local_data_and_a_refused_deletion_keeps_everything(bool developmentMode)
     {
+        const string path = "/cheats-api/users/";
         await using var game = await LifecycleHarness.StartAsync();
         BuildFlags.IsCheatsBuild = developmentMode;
         try

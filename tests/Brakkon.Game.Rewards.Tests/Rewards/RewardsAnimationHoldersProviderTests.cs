@@ -10,8 +10,9 @@ namespace Brakkon.Game.Tests.Rewards;
 /// <summary>The holders the scenes announce, one per type, with the default holder standing in for a missing type.</summary>
 public sealed class RewardsAnimationHoldersProviderTests
 {
+    // A holder made to replace one (a restart's) starts before the old one is gone: the old one's leaving keeps the new one.
     [Fact]
-    public void The_last_started_holder_of_a_type_is_given_and_removing_either_leaves_the_type_without_one()
+    public void The_last_started_holder_of_a_type_is_given_and_only_its_own_removal_leaves_the_type_without_one()
     {
         var (provider, added, willRemove) = Provider();
         var first = new Holder(GameRewardHolderType.RewardAnimationPoolsHolder);
@@ -23,8 +24,11 @@ public sealed class RewardsAnimationHoldersProviderTests
         var latest = provider.GetHolder(GameRewardHolderType.RewardAnimationPoolsHolder);
         added.Dispatch(fallback);
         willRemove.Dispatch(first);
+        var afterTheFirstLeft = provider.GetHolder(GameRewardHolderType.RewardAnimationPoolsHolder);
+        willRemove.Dispatch(second);
 
         Assert.Same(second, latest);
+        Assert.Same(second, afterTheFirstLeft);
         Assert.Same(fallback, provider.GetHolder(GameRewardHolderType.RewardAnimationPoolsHolder));
     }
 

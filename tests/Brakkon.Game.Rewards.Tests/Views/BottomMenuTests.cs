@@ -41,6 +41,27 @@ public sealed class BottomMenuTests : IDisposable
         Assert.Equal(((RectTransform)Element(SwitchGameStateEvent.ToSlot).Transform).AnchoredPosition.X, selector.AnchoredPosition.X, 1);
     }
 
+    [Fact]
+    public void The_store_s_sale_badge_shows_its_word_each_time_it_shows_and_gives_way_to_the_notification_dot()
+    {
+        var store = Assert.IsType<StoreBottomMenuElement>(Element(SwitchGameStateEvent.ToStore));
+        var word = store.SaleIconBadgeTransform!;
+        for (var round = 0; round < 2; round++)
+        {
+            store.ShowSaleBadge();
+            _harness.Host.RunFor(GUI.StoreButtonLook.PopSeconds + 0.1);
+
+            Assert.True(store.SaleBadge!.ActiveInHierarchy);
+            Assert.Equal(System.Numerics.Vector3.One, word.LocalScale);
+            Assert.Equal("SALE", word.GameObject.GetComponent<Engine.UI.TextGraphic>()!.Text);
+            Assert.False(store.NotificationBadge!.ActiveSelf);
+
+            store.HideSaleBadge();
+            _harness.Host.Step(2);
+            Assert.False(store.SaleBadge.ActiveSelf);
+        }
+    }
+
     [Theory]
     [InlineData(SwitchGameStateEvent.ToVillage, GameState.IslandView)]
     [InlineData(SwitchGameStateEvent.ToStore, GameState.Store)]

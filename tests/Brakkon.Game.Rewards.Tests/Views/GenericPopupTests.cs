@@ -191,7 +191,7 @@ public sealed class GenericPopupTests : IDisposable
         Assert.True(_harness.Host.RunUntil(() => !_viewManager.HasOpenPopups, 3), "the retry button did not close the popup");
         Assert.Equal(1, retries);
         var reported = Assert.Single(Support.AnalyticsLog.Events(log.All(), "sign_in_failed_popup_opened"));
-        Assert.Equal(["source=switchAccountPopup", "type=Guest", "name=facebook", "apple_id=apple-7", "fb_id=fb-8"], reported.Take(5).Select(p => p.Key + "=" + p.Value));
+        Assert.Equal(["source=switchAccountPopup", "type=standard", "name=facebook", "apple_id=apple-7", "fb_id=fb-8"], reported.Take(5).Select(p => p.Key + "=" + p.Value));
         Assert.Equal("retry", Support.AnalyticsLog.Events(log.All(), "sign_in_failed_popup_closed")[0]["action"]);
     }
 

@@ -198,6 +198,20 @@ public sealed class HudTests : IAsyncLifetime
         Assert.True(top.MenuButton.Interactable);
     }
 
+    [Fact]
+    public void The_menu_button_hides_while_the_tutorial_runs_and_comes_back_when_it_ends()
+    {
+        var tutorial = _harness.Context.InjectionBinder.GetInstance<Feature.Tutorial.ITutorialInitialise>();
+        var menu = View<TopHudView>().MenuButton!.GameObject;
+        Assert.True(menu.ActiveSelf);
+
+        tutorial.SetTutorialIsActive(true);
+        Assert.False(menu.ActiveSelf);
+
+        tutorial.SetTutorialIsActive(false);
+        Assert.True(menu.ActiveSelf);
+    }
+
     private static T View<T>()
         where T : Behaviour => EngineObject.FindObjectsOfType<T>(true)[0];
 

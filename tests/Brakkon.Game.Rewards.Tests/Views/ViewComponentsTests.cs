@@ -110,6 +110,27 @@ public sealed class ViewComponentsTests : IDisposable
         Assert.Equal(1, log.Count(LogType.Error, "[UITimerComponent] time left provider is null"));
     }
 
+    [Fact]
+    public void A_timer_told_to_start_while_its_object_is_hidden_starts_without_an_error_when_it_shows()
+    {
+        var timer = new GameObject("Timer", typeof(RectTransform)).AddComponent<UITimerComponent>();
+        timer.TimerTMPText = timer.GameObject.AddComponent<RichTextLabel>();
+        var left = new FixedTimeLeft(TimeSpan.FromSeconds(42));
+        _harness.Host.Step();
+        timer.GameObject.SetActive(false);
+        using var log = new LogCapture();
+
+        timer.Initialise(left, "no_such_timer_key");
+        timer.StartTimer();
+        Assert.False(timer.HasRoutine);
+        timer.GameObject.SetActive(true);
+        _harness.Host.Step();
+
+        Assert.Empty(log.Errors());
+        Assert.True(timer.HasRoutine);
+        Assert.Equal("Time Left: 00:00:42", timer.TimerTMPText.Text);
+    }
+
     [Theory]
     [InlineData(26 * 3600 + 3 * 60 + 4, null, null, "Time Left: 26:03:04")]
     [InlineData(100 * 3600, null, null, "Time Left: 100:00:00")]

@@ -83,6 +83,29 @@ public sealed class ViewManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_on_a_popup_it_may_not_close_is_held_there_and_says_why_while_the_popup_beneath_stays()
+    {
+        _harness.RegisterScene("Held", _ => PopupScenes.Build<BasePopupView>("Held", "held_title", "Held").View.HandlerCloseByBackAndCloseButton = false);
+        var closed = new List<string>();
+        var lower = new ViewArgs("PopupA", callback: () => closed.Add("A"));
+        var held = new ViewArgs("Held", callback: () => closed.Add("Held"));
+        _viewManager.ShowPopup(lower);
+        _viewManager.ShowPopup(held);
+        Assert.True(_harness.Host.RunUntil(() => _viewManager.GetViewArgs().Count == 2, 5));
+        _harness.Host.RunFor(PopupScenes.AnimationSeconds + 0.1);
+
+        _harness.PressBack();
+
+        Assert.Empty(closed);
+        Assert.Same(held, _viewManager.TopPopup!.Args);
+        Assert.Equal(BasePopupView.BackKeyHeldText, GameObject.Find(GUI.NoticeBanner.ObjectName)?.GetComponent<GUI.NoticeBanner>()?.Shown);
+        ViewOf(held).ClosePopupClick();
+        _harness.Host.RunFor(PopupScenes.AnimationSeconds + 0.2);
+        _harness.PressBack();
+        Assert.Equal(["Held", "A"], closed);
+    }
+
+    [Fact]
     public void A_back_press_during_the_exit_animation_does_not_close_the_popup_a_second_time()
     {
         _harness.RegisterScene("Animated", _ => PopupScenes.Build<BasePopupView>("Animated", "animated_title", "Animated"));

@@ -82,6 +82,120 @@ public sealed class PiggyBankRoadTests
         Assert.Equal(2, road.Analytics("piggybank_level_unlocked_client").Count);
     }
 
+    // However its payment ends, the game stops waiting on it there: while the bought piggy waits for its break, or the
+    // failure is shown, no purchase holds the back key, the configuration updates or the state replies back.
+    [Theory]
+    [InlineData("paid")]
+    [InlineData("declined")]
+    [InlineData("refused by the server")]
+    public async Task The_purchase_flag_drops_as_the_payment_ends_while_the_piggy_waits_for_its_break_or_the_failure_shows(string ending)
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        var popup = await OpenFromIconAsync(road);
+        var state = road.App.Binder.GetInstance<General.ApplicationState.IApplicationStateManager>();
+        road.Dialog.Answers.Enqueue(ending != "declined");
+        if (ending == "refused by the server")
+        {
+            await road.App.Server.FailNextAsync(road.Game.PurchaseRoute, 10, 500);
+        }
+
+        road.Tap(popup.PurchaseButton);
+        road.App.Host.Step();
+        Assert.True(state.IsBillingProcess);
+        var shown = ending == "paid" ? "Thank you for your purchase!" : "Having problems\npurchasing?";
+        await road.App.RunUntilAsync(() => SuccessText() == shown, 30);
+        road.App.Host.Step(3);
+
+        Assert.Equal(ending == "paid", popup.PopupArgs!.PendingReward is not null);
+        Assert.False(state.IsBillingProcess);
+        Assert.False(road.Game.Store.CurrentPurchase!.IsCompleted);
+    }
+
+    [Fact]
+    public async Task Each_tap_on_the_bought_piggy_shows_at_once_the_first_two_crack_it_and_the_third_breaks_it()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        var popup = await OpenFromIconAsync(road);
+        road.Tap(popup.PurchaseButton);
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
+        var clips = popup.BreakClips!;
+        Assert.Equal([false, false], clips.Cracks.Select(c => c.ActiveSelf));
+
+        road.Tap(clips.PiggyButton);
+        road.App.Host.Step();
+        Assert.Equal([true, false], clips.Cracks.Select(c => c.ActiveSelf));
+        Assert.True(clips.Cracks[0].ActiveInHierarchy);
+        road.Tap(clips.PiggyButton);
+        road.App.Host.Step();
+        Assert.Equal([true, true], clips.Cracks.Select(c => c.ActiveSelf));
+        Assert.False(clips.Burst!.ActiveSelf);
+        road.Tap(clips.PiggyButton);
+        road.App.Host.Step();
+        Assert.True(clips.Burst.ActiveSelf);
+
+        // Claimed, the next piggy comes whole.
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is null && !popup.Animator!.GetBool(PiggyBankConstants.TapToBreakMode), 30);
+        road.App.Host.Step(60);
+        Assert.True(clips.Piggy!.ActiveSelf);
+        Assert.Equal([false, false], clips.Cracks.Select(c => c.ActiveSelf));
+    }
+
+    // At the game's load the claim of a bought piggy opens its popup before the piggy event is activated: the popup
+    // names no event, and speaks for the active one once there is one.
+    [Fact]
+    public async Task A_piggy_opened_to_break_at_the_game_load_before_its_event_is_active_reports_under_the_event_once_active_without_an_error()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        await road.SetPiggyAsync(8, 12, seen: true);
+        await road.UpdateAsync();
+
+        road.App.Host.RunOnLoop(() => _ = road.Service.ShowEventPopup(string.Empty, PiggyBankPopupState.TapToBreak, PiggyBankConstants.AppLoadSource, null, null, true, null));
+        await road.App.RunUntilAsync(() => road.Popup is { PopupArgs: not null }, 30);
+        await road.ShowAsync();
+        road.Tap(road.Popup!.BreakClips!.PiggyButton);
+        road.App.Host.Step();
+        road.App.Host.RunOnLoop(road.Popup.ClosePopupClick);
+        await road.App.RunUntilAsync(() => !road.Service.IsPopupOpened, 30);
+
+        Assert.Empty(road.Analytics("piggybank_popup_opened"));
+        Assert.Contains(road.Log.All(), l => l.Contains(PiggyBankPopup.MissingOpenedWarning, StringComparison.Ordinal));
+        Assert.Equal(PiggyRoadFixture.EventId, Assert.Single(road.Analytics("piggybank_tap_to_break"))["event_id"]);
+        Assert.Equal(PiggyRoadFixture.EventId, Assert.Single(road.Analytics("piggybank_popup_closed"))["event_id"]);
+        Assert.DoesNotContain(road.Log.Errors(), l => l.Contains(Feature.PiggyBank.Analytics.PiggyBankAnalyticsService.MissingEventError, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_bought_piggy_shows_the_spins_of_the_server_s_reward_where_the_client_had_heard_of_fewer()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        var popup = await OpenFromIconAsync(road);
+        Assert.Equal("<sprite=0> 8", popup.SpinCountText!.Text);
+
+        // The server's piggy took spins the client has not heard of yet; its purchase breaks what the server holds.
+        await road.SetPiggyAsync(10, 12, seen: true);
+        road.Tap(popup.PurchaseButton);
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
+        road.App.Host.Step(2);
+
+        Assert.Equal("<sprite=0> 10", popup.SpinCountText.Text);
+        await road.BreakAsync();
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is null && !popup.Animator!.GetBool(PiggyBankConstants.TapToBreakMode), 30);
+        Assert.Equal(10, popup.TotalSpins);
+    }
+
+    [Fact]
+    public void The_spin_count_s_first_inline_sprite_is_the_spin_icon_and_not_the_star()
+    {
+        using var host = new Engine.Loop.HeadlessHost();
+        ArtKit.ArtKit.RegisterText();
+
+        var popup = Feature.PiggyBank.Views.PiggyBankScenes.BuildPopup();
+
+        var label = Assert.IsType<Engine.UI.RichTextLabel>(popup.SpinCountText);
+        Assert.Same(ArtKit.ArtKit.Sprite("icon_spin"), label.SpriteAsset!.Resolve(new Engine.Text.TextSpriteTag(null, 0, null, false, null)));
+        Assert.NotSame(ArtKit.ArtKit.Sprite("star"), label.SpriteAsset.Resolve(new Engine.Text.TextSpriteTag(null, 0, null, false, null)));
+    }
+
     [Fact]
     public async Task A_popup_closed_by_its_grace_period_before_the_break_ends_the_claim_and_the_reward_waits_for_the_icon()
     {
@@ -93,7 +207,7 @@ public sealed class PiggyBankRoadTests
         // The piggy's product has no rewards to name, so the purchase is thanked for as such.
         Assert.Equal("Thank you for your purchase!", SuccessText());
 
-        // The purchase runs until its piggy is broken, and the back key is not taken meanwhile.
+        // The purchase runs until its piggy is broken, and the back key, like the piggy's buttons, waits for the break.
         road.App.Input.PressKey(KeyCode.Escape);
         road.App.Host.Step(3);
         Assert.True(road.Service.IsPopupOpened);

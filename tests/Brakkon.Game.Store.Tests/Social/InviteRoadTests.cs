@@ -40,6 +40,13 @@ public sealed class InviteRoadTests
         var share = Assert.Single(game.Platform.ShareSheet.Shares);
         Assert.Equal((ShareText + link, "Play Brakkon with me", ShareHelper.ChooserTitle), (share.Text, share.Subject, share.ChooserTitle));
         Assert.False(game.Binder.GetInstance<ILoadingScreen>().IsOpen, "the loading screen stays after the share");
+
+        // The player is told where the invite went, as a brag tells, and the note goes away by itself.
+        Assert.Equal(ShareText + link, Engine.Device.Clipboard.Text);
+        var banner = GameObject.Find(GUI.NoticeBanner.ObjectName)?.GetComponent<GUI.NoticeBanner>();
+        Assert.Equal(SocialManager.InviteCopiedText, banner?.Shown);
+        game.Host.RunFor(GUI.NoticeBanner.ShowSeconds + 0.5f);
+        Assert.Equal(string.Empty, banner!.Shown);
     }
 
     [Fact]

@@ -45,13 +45,33 @@ public sealed class RateUsTests
                 break;
             case "feedback":
                 var address = Assert.Single(_opened);
-                Assert.StartsWith(Sorvane.SupportLinks.SupportTools.SupportSite + "/hc/", address, StringComparison.Ordinal);
-                Assert.Contains("user_id=" + UserData.UserID, address, StringComparison.Ordinal);
+                // The shipped profile's "rate_us_link": the content host's support page, filled with the player's ids.
+                Assert.Matches(@"^http://127\.0\.0\.1:\d+/resources/brakkon/pages/en/support\.html\?device_id=", address);
+                Assert.Contains("&user_id=" + UserData.UserID, address, StringComparison.Ordinal);
                 break;
             default:
                 Assert.Empty(_opened);
                 break;
         }
+    }
+
+    [Fact]
+    public async Task A_player_is_asked_three_times_a_year_a_fourth_prompt_ends_at_once_and_a_year_after_the_first_the_count_starts_again()
+    {
+        await using var game = await InviteRoadTests.LoadedGameAsync();
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(1, Prompt(game, enjoying: true, second: false, dialogs: 2 * (i + 1)));
+        }
+
+        Assert.Equal(1, Prompt(game, enjoying: true, second: false, dialogs: 6));
+        Assert.Equal(6, game.Platform.NativeDialogs.Shown.Count);
+        Assert.Equal(3, UserData.GetValueInt(RateUsController.AttemptsKey));
+
+        var yearAgo = DateTime.UtcNow.AddDays(-RateUsController.DaysPerYear - 1).Ticks;
+        game.Host.RunOnLoop(() => UserData.SetValue(RateUsController.YearStartKey, yearAgo.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(1, Prompt(game, enjoying: true, second: false, dialogs: 8));
+        Assert.Equal(1, UserData.GetValueInt(RateUsController.AttemptsKey));
     }
 
     [Theory]
@@ -74,7 +94,7 @@ public sealed class RateUsTests
     }
 
     // The rule's popup through the popup receiver, with the two answers scripted; the count of completions it made.
-    private int Prompt(LoginHarness game, bool enjoying, bool second)
+    private int Prompt(LoginHarness game, bool enjoying, bool second, int dialogs = 2)
     {
         game.Host.RunOnLoop(() => Application.SetUrlLauncher(_opened.Add));
         game.Platform.ScriptedOutcomes.Enqueue(PlatformOperation.NativeDialog, Answer(enjoying), Answer(second));
@@ -83,7 +103,7 @@ public sealed class RateUsTests
         game.Host.RunOnLoop(() => new ActionRules.PopupEventReceiver().OnEvent(rule,
             new Dictionary<string, object?> { [ActionRules.PopupEventReceiver.PopupName] = ActionRules.PopupEventReceiver.RateUsPopup }, () => completed++));
         Assert.True(RateUsController.IsNotificationOpened || completed == 1, "the prompt neither opened nor ended");
-        game.RunUntil(() => completed > 0 && game.Platform.NativeDialogs.Shown.Count == 2, "the prompt to end");
+        game.RunUntil(() => completed > 0 && game.Platform.NativeDialogs.Shown.Count == dialogs, "the prompt to end");
         game.RunUntilSettled(1);
         return completed;
     }

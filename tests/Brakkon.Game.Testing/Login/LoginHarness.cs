@@ -177,6 +177,8 @@ internal sealed class LoginHarness : IAsyncDisposable
         Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
         FreshRun.Reset();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
+        // A test never starts the desktop's browser: the links a run opens are logged.
+        Application.SetUrlLauncher(url => Engine.Diagnostics.EngineLog.Log("A test run opens no link: " + url));
         AppStartPreset.AcceptLegalPopups();
         _platform = new DesktopPlatform(new PlatformOptions { InMemory = true });
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);

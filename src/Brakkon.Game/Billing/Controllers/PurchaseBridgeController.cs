@@ -45,6 +45,7 @@ public sealed class PurchaseBridgeController
     private readonly PurchasingFinishingSignal? _purchasingFinishingSignal;
     private readonly GameRewardsFeatureConfigurationManager? _gameRewardsFeatureConfigurationManager;
     private readonly MakePurchaseSignal? _purchaseSignal;
+    private readonly StorePaymentEndedSignal? _paymentEndedSignal;
     private readonly IClientProductModel _product;
     private readonly BuyClickArgs _buyClickArgs;
     private readonly IStatsManager? _statsManager;
@@ -75,6 +76,7 @@ public sealed class PurchaseBridgeController
         _salesEventService = Find<ISalesEventService>(injectionBinder);
         _pendingRewardForceClaimSignal = Find<PendingRewardForceClaimSignal>(injectionBinder);
         _purchaseSignal = Find<MakePurchaseSignal>(injectionBinder);
+        _paymentEndedSignal = Find<StorePaymentEndedSignal>(injectionBinder);
         _pendingRewardCollectSignal = Find<PendingRewardCollectSignal>(injectionBinder);
         _pendingRewardCollectFinishedSignal = Find<PendingRewardCollectFinishedSignal>(injectionBinder);
         _pendingRewardReceivedNewSignal = Find<PendingRewardReceivedNewSignal>(injectionBinder);
@@ -120,6 +122,7 @@ public sealed class PurchaseBridgeController
         }
 
         _ended = true;
+        _paymentEndedSignal?.Dispatch(_product.Sku ?? string.Empty, isSuccess);
         try
         {
             _status = status;

@@ -61,7 +61,7 @@ public sealed partial class GiftsPopup
             IsActive.SetValue(data.MyType != GiftsItemType.None && data.State != InboxItemState.Inactive);
             if (data.Friend is { } friend)
             {
-                MainText.SetValue(friend.FirstName);
+                MainText.SetValue(friend.Name);
             }
 
             SubText.SetValue(data.SubText);

@@ -220,6 +220,12 @@ public sealed partial class GiftsPopup : BasePopupView
     /// <summary>Shows the cards tab (true) or the gifts tab, switching the two toggles to match.</summary>
     public void ShowTab(bool cards)
     {
+        // A note about a row of the tab left behind goes with it.
+        foreach (var tooltip in GetComponentsInChildren<General.Views.ToolTips.BrakkonToolTip>(true))
+        {
+            tooltip.CloseClick();
+        }
+
         _showingCards = cards;
         GiftsTab?.SetIsOnWithoutNotify(!cards);
         CardsTab?.SetIsOnWithoutNotify(cards);
@@ -310,6 +316,7 @@ public sealed partial class GiftsPopup : BasePopupView
                 }
                 else if (reply?.Gifts?.IsSpinSent(row.Friend?.UserId) == true)
                 {
+                    SocialExtention.SaveLastTimeOfSendSpinsToFriend(row.Friend);
                     SetState(row, InboxItemState.GreyButton);
                 }
             }
@@ -498,7 +505,7 @@ public sealed partial class GiftsPopup : BasePopupView
 
         foreach (var friend in friends)
         {
-            var state = reply.Cooldown?.IsSpinInCooldown(friend.UserId) == true ? InboxItemState.GreyButton : InboxItemState.Send;
+            var state = InSpinCooldown(friend.UserId, reply.Cooldown) ? InboxItemState.GreyButton : InboxItemState.Send;
             _giftRows.Add(Row(GiftsItemType.Spins, friend, _spinSubText, state, isBlocked: false, showToolTip: false, string.Empty));
         }
 
@@ -557,8 +564,12 @@ public sealed partial class GiftsPopup : BasePopupView
 
     private InboxItemState AfterCollect(string? friendId, CooldownGiftsModel? cooldown) =>
         SocialManager?.IsFriend(friendId) != true ? InboxItemState.Inactive
-        : cooldown?.IsSpinInCooldown(friendId) == true ? InboxItemState.GreyButton
+        : InSpinCooldown(friendId, cooldown) ? InboxItemState.GreyButton
         : InboxItemState.GiftBack;
+
+    // The server's cooldown, or the game's own from the last spins it sent that friend.
+    private bool InSpinCooldown(string? friendId, CooldownGiftsModel? cooldown) =>
+        cooldown?.IsSpinInCooldown(friendId) == true || (SocialManager?.GetFriend(friendId) is { } friend && !SocialExtention.CanSendSpinsToUserAsGift(friend));
 
     private void UpdateButtons()
     {
@@ -758,7 +769,13 @@ public sealed partial class GiftsPopup : BasePopupView
         {
             var friendId = row.Friend?.UserId ?? string.Empty;
             var reply = await new SendGiftRequest(UserData.UserID, friendId, GiftType.Spins).SendOnSuccessAsync<SendGiftResponseModel>();
-            SetState(row, reply?.Gifts?.IsSpinSent(friendId) == true ? InboxItemState.GreyButton : InboxItemState.Inactive);
+            var sent = reply?.Gifts?.IsSpinSent(friendId) == true;
+            if (sent)
+            {
+                SocialExtention.SaveLastTimeOfSendSpinsToFriend(row.Friend);
+            }
+
+            SetState(row, sent ? InboxItemState.GreyButton : InboxItemState.Inactive);
             UpdateButtons();
         }
         finally

@@ -36,6 +36,7 @@ public static class LeaderBoardPopupScenes
         var connect = Connect(window, view);
         var machine = view.StateMachine;
         machine.ScrollView = scroll;
+        machine.FriendsFlash = FriendsFlash(window);
         machine.States.Add(State(LeaderBoardPopupState.Friends, friends.Toggle, scroll.GameObject));
         machine.States.Add(State(LeaderBoardPopupState.Connect, friends.Toggle, connect));
         machine.States.Add(State(LeaderBoardPopupState.Country, country.Toggle, scroll.GameObject));
@@ -43,6 +44,30 @@ public static class LeaderBoardPopupScenes
         connect.SetActive(false);
         return view;
     }
+
+    /// <summary>A gold glow over the list that flashes as the friends page comes and goes.</summary>
+    private static Social.FriendViewMainAnimation FriendsFlash(UiNode window)
+    {
+        var flash = window.Image("FriendsFlash", Place.At(TextAnchor.UpperCenter, ListWidth, 300f, 0f, -300f), Kit.Sprite("gradient_radial"), Palette.GoldLight with { A = 0f });
+        var image = flash.Get<Image>();
+        image.RaycastTarget = false;
+        var controller = new Engine.Animation.AnimatorController("FriendsFlash");
+        var layer = controller.AddLayer();
+        layer.DefaultState = layer.AddState("Idle", Engine.Animation.AnimationClips.FromSampler("Idle", 1f, (_, _) => image.Color = image.Color with { A = 0f }, loop: true));
+        var flashIn = layer.AddState(Social.FriendViewMainAnimation.FlashInState, Flash("FlashIn", image, 0.7f));
+        var flashOut = layer.AddState(Social.FriendViewMainAnimation.FlashOutState, Flash("FlashOut", image, 0.4f));
+        flashIn.AddTransition(layer.DefaultState).HasExitTime = true;
+        flashOut.AddTransition(layer.DefaultState).HasExitTime = true;
+        var animator = flash.GameObject.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = controller;
+        var view = flash.GameObject.AddComponent<Social.FriendViewMainAnimation>();
+        view.FlashAnimator = animator;
+        return view;
+    }
+
+    // A glow that comes up to its peak and fades again over the clip.
+    private static Engine.Animation.AnimationClip Flash(string name, Image image, float peak) =>
+        Engine.Animation.AnimationClips.FromSampler(name, 0.35f, (_, t) => image.Color = image.Color with { A = peak * MathF.Sin(Math.Clamp(t / 0.35f, 0f, 1f) * MathF.PI) });
 
     /// <summary>One player's row, or the invite row that ends the friends page.</summary>
     public static LeaderboardItemView Row(UiNode parent)

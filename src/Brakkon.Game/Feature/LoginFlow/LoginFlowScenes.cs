@@ -94,6 +94,7 @@ public static class LoginFlowScenes
         view.ClosePopupButton = null;
         view.BackgroundButton = null;
         view.HandlerCloseByBackAndCloseButton = false;
+        view.BackKeyPassesOn = true;
         var confirm = GameButton(window, "ConfirmButton", titleKey + "_confirm", "ACCEPT", Place.At(TextAnchor.LowerCenter, 520f, 160f, 0f, 60f), null);
         var button = confirm.Get<ButtonEffectComponent>();
         var titleText = window.Transform.Find("Title")!.GameObject.GetComponent<TextMeshProUGUILocalized>()!;

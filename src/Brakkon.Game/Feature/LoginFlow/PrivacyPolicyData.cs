@@ -36,8 +36,8 @@ public static class PrivacyPolicyData
             return;
         }
 
-        AnalyticsManager.Instance?.Track(analytics, new Dictionary<string, string> { ["source"] = source, ["url"] = url });
         var resolved = url.Replace(LanguagePlaceholder, LanguagePart(UserData.SelectedLanguageLocale), StringComparison.Ordinal);
+        AnalyticsManager.Instance?.Track(analytics, new Dictionary<string, string> { ["source"] = source, ["url"] = resolved });
         if (!IsWebAddress(resolved))
         {
             Logger.LogError("Not opening " + linkKey + ": only http and https pages are opened, not \"" + resolved + "\"", ReportLogTag.AppStart);

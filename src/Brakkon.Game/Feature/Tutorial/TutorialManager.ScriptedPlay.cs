@@ -216,7 +216,7 @@ public sealed partial class TutorialManager
         var index = SharedRandom.Range(0, _friends.Count);
         var friend = _friends[index];
         _friends.RemoveAt(index);
-        return new LeaderData { name = friend.FirstName, image = friend.ImageUrl, coins = coins, id = id };
+        return new LeaderData { name = friend.Name, image = friend.ImageUrl, coins = coins, id = id };
     }
 
     private void TakeFakeFriend(StateModel state)

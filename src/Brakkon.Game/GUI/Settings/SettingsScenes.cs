@@ -20,7 +20,7 @@ public static class SettingsScenes
     [
         (MainMenuItemKind.News, "menu_popup_news", "Village news", "star"),
         (MainMenuItemKind.InviteFriend, "menu_popup_invite", "Invite friends", "icon_plus"),
-        (MainMenuItemKind.Map, "menu_popup_map", "Map", "ring"),
+        (MainMenuItemKind.Map, "menu_popup_map", "Map", "icon_map"),
         (MainMenuItemKind.Gifts, "menu_popup_gifts", "Gifts", "chest"),
         (MainMenuItemKind.LeaderBoard, "menu_popup_leaderboard", "Leaderboard", "shield"),
         (MainMenuItemKind.Settings, "menu_popup_settings", "Settings", "icon_gear"),
@@ -49,6 +49,7 @@ public static class SettingsScenes
             .Localized("menu_popup_login");
         holder.Image("SpinsIcon", Place.At(TextAnchor.MiddleRight, 90f, 90f, -190f, 0f), Kit.Sprite("icon_spin"));
         var reward = holder.Label("RewardText", Place.At(TextAnchor.MiddleRight, 170f, 100f, -20f, 0f), "+0", 56f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true);
+        PickingGame.Content.PickingTooltipScenes.AddMenuPicks(window);
         view.Items = items;
         view.LoginToFacebook = login.Get<Button>();
         view.FacebookHolder = holder.GameObject;

@@ -24,6 +24,7 @@ public sealed class ApplicationStateManager : IApplicationStateManager, IVillage
     private readonly IGamePreferences _gamePreferences;
     private readonly StorePurchaseStartSignal _storePurchaseStartSignal;
     private readonly StorePurchaseFinishedSignal _storePurchaseFinishedSignal;
+    private readonly StorePaymentEndedSignal? _storePaymentEndedSignal;
     private readonly SlotMachineStartSpinSignal _slotMachineStartSpinSignal;
     private readonly SlotMachineSpinCompleteSignal _slotMachineSpinCompleteSignal;
     private readonly HashSet<int> _structuresInProgress = [];
@@ -39,7 +40,8 @@ public sealed class ApplicationStateManager : IApplicationStateManager, IVillage
         ApplicationLoadedSignal applicationLoadedSignal,
         ApplicationPrepareToRestartSignal applicationPrepareToRestartSignal,
         LoginSuccessSignal loginSuccessSignal,
-        ChangeSwitchAccountStateSignal? changeSwitchAccountStateSignal = null)
+        ChangeSwitchAccountStateSignal? changeSwitchAccountStateSignal = null,
+        StorePaymentEndedSignal? storePaymentEndedSignal = null)
     {
         _navigationManager = navigationManager ?? throw new ArgumentNullException(nameof(navigationManager));
         _gamePreferences = gamePreferences ?? throw new ArgumentNullException(nameof(gamePreferences));
@@ -54,6 +56,10 @@ public sealed class ApplicationStateManager : IApplicationStateManager, IVillage
 
         _storePurchaseStartSignal.AddListener(OnPurchaseStart);
         _storePurchaseFinishedSignal.AddListener(OnPurchaseFinished);
+
+        // The payment's end lets the game go on while the purchase's rewards play (a piggy waits for its break).
+        _storePaymentEndedSignal = storePaymentEndedSignal;
+        _storePaymentEndedSignal?.AddListener(OnPurchaseFinished);
         _slotMachineStartSpinSignal.AddListener(OnSpinStart);
         _slotMachineSpinCompleteSignal.AddListener(OnSpinComplete);
         applicationLoadedSignal.AddListener(OnApplicationLoaded);
@@ -175,6 +181,7 @@ public sealed class ApplicationStateManager : IApplicationStateManager, IVillage
     {
         _storePurchaseStartSignal.RemoveListener(OnPurchaseStart);
         _storePurchaseFinishedSignal.RemoveListener(OnPurchaseFinished);
+        _storePaymentEndedSignal?.RemoveListener(OnPurchaseFinished);
         _slotMachineStartSpinSignal.RemoveListener(OnSpinStart);
         _slotMachineSpinCompleteSignal.RemoveListener(OnSpinComplete);
     }

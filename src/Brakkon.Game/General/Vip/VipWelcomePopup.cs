@@ -29,15 +29,15 @@ public sealed class VipWelcomePopup : BasePopupView
     [Inject]
     public ITextProvider? TextProvider { get; set; }
 
-    public UIText? NameText { get; set; }
+    public TextGraphic? NameText { get; set; }
 
-    public UIText? JoinText { get; set; }
+    public TextGraphic? JoinText { get; set; }
 
-    public UIText? StatusText { get; set; }
+    public TextGraphic? StatusText { get; set; }
 
-    public UIText? WelcomeText { get; set; }
+    public TextGraphic? WelcomeText { get; set; }
 
-    public UIText? JoinButtonText { get; set; }
+    public TextGraphic? JoinButtonText { get; set; }
 
     public Button? JoinButton { get; set; }
 
@@ -125,7 +125,7 @@ public sealed class VipWelcomePopup : BasePopupView
 
     private string Text(string key, string defaultText) => TextProvider?.GetValue(key, defaultText) ?? defaultText;
 
-    private static void SetText(UIText? target, string text)
+    private static void SetText(TextGraphic? target, string text)
     {
         if (target is not null)
         {

@@ -1,12 +1,16 @@
 using Engine.Injection;
 using PickingGame.Analytics;
+using PickingGame.Models;
 using PickingGame.Views;
 
 namespace PickingGame.Commands;
 
-/// <summary>As the player leaves (not after the last level): the go-spin popup of the way the visit ended, held until closed.</summary>
+/// <summary>As the visit ends (not after the last level, nor when the player chose to leave): the go-spin popup of the way it ended, held until closed.</summary>
 public sealed class PickingGoSpinCommand : AsyncCommand
 {
+    [Inject]
+    public PickingSignalContext PickingSignalContext { get; set; } = null!;
+
     [Inject]
     public IPickingViewContext PickingViewContext { get; set; } = null!;
 
@@ -31,7 +35,7 @@ public sealed class PickingGoSpinCommand : AsyncCommand
 
     protected override async Task ExecuteAsync()
     {
-        if (PickingGameManager.MaxLevelComplete)
+        if (PickingGameManager.MaxLevelComplete || PickingSignalContext.LeftByPlayer)
         {
             return;
         }

@@ -4,7 +4,7 @@ using PickingGame.Resources;
 
 namespace PickingGame.Content;
 
-/// <summary>The picking event's icon, scenes, level layouts and chests, which its bundles name by builder, and the built-in pick pictures.</summary>
+/// <summary>The picking event's icon, scenes, level layouts, chests, look and reward items, which its bundles name by builder, and the built-in pick pictures.</summary>
 public sealed class PickingContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -27,6 +27,19 @@ public sealed class PickingContent : IContentModule
             content.Template(string.Format(CultureInfo.InvariantCulture, PickingLevelAuthoring.ChestTemplatePathFormat, chest), () => PickingLevelAuthoring.BuildChest(chest));
         }
 
+        content.Asset(PickingThemeAssets.CompletionItemPath, PickingThemeAssets.CompletionItem);
+        content.Asset(PickingThemeAssets.CompletionItemHighPath, PickingThemeAssets.CompletionItemHigh);
+        content.Asset(PickingThemeAssets.CompletionItemSpriteAssetPath, PickingThemeAssets.CompletionItemSpriteAsset);
+        content.Asset(PickingThemeAssets.CompletionItemSkeletonPath, PickingThemeAssets.CompletionItemSkeleton);
+        content.Asset(PickingThemeAssets.PickTextPath, PickingThemeAssets.PickText);
+        content.Asset(PickingThemeAssets.PickSdfPath, PickingThemeAssets.PickSdf);
+        content.Asset(PickingThemeAssets.PicksMaterialPath, PickingThemeAssets.PicksMaterial);
+        foreach (var (type, sprite) in PickingRewardViewScenes.RewardItemKinds)
+        {
+            content.Template(PickingRewardViewScenes.RewardItemPathPrefix + type, () => PickingRewardViewScenes.BuildRewardItem(type, sprite));
+        }
+
+        content.Template(PickingRewardViewScenes.GrandPrizeItemPath, PickingRewardViewScenes.BuildGrandPrizeItem);
         var defaults = PickingDefaultResourcesProvider.DefaultResources;
         content.Asset(defaults[PickingGameConstants.Bundles.Items.PickItem], PickingScenes.PickSprite);
         content.Asset(defaults[PickingGameConstants.Bundles.Items.PickTextItem], PickingScenes.PickSprite);

@@ -194,7 +194,7 @@ public static class PickingPopupScenes
         return button;
     }
 
-    private static void SetShown(CanvasGroup group, float alpha)
+    internal static void SetShown(CanvasGroup group, float alpha)
     {
         group.Alpha = alpha;
         group.BlocksRaycasts = alpha > 0.5f;
@@ -210,7 +210,7 @@ public static class PickingPopupScenes
     }
 
     /// <summary>Hidden and shown by a flag: fading in over <see cref="ShowSeconds"/> when it turns on, out when it turns off.</summary>
-    private static Animator VisibilityAnimator(UiNode root, string name, string flag)
+    internal static Animator VisibilityAnimator(UiNode root, string name, string flag)
     {
         var controller = new AnimatorController(name).AddBool(flag);
         var layer = controller.AddLayer();

@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using General.GameRewards.Views;
 using General.GameRewards.Views.Dynamic;
 using GUI.Texts;
 using PickingGame.Views;
@@ -25,10 +26,48 @@ public static class PickingRewardViewScenes
     public const string IdolName = "PickingIdol";
     public const string IdolCollectButtonName = "PickingIdolCollect";
     public const float FlightSeconds = 0.45f;
+    public const float RewardItemSize = 170f;
 
     /// <summary>The screen's picks counter and level bar, which the keys and the idol fly to when the screen has them.</summary>
     public const string KeyCounterName = "PickingKeys";
     public const string ProgressBarName = "PickingProgressBar";
+
+    /// <summary>The builders of the picking rewards' item views, one per reward name.</summary>
+    public const string RewardItemPathPrefix = "Picking/RewardItem_";
+
+    /// <summary>The rewards a picking event names a picture for, with that picture.</summary>
+    public static readonly (string Type, string Sprite)[] RewardItemKinds = [("coins", "coin"), ("spins", "icon_spin"), ("dice", "dice"), ("chests", "chest")];
+
+    /// <summary>One reward as its picture over its amount (a chest shows none), for the picking popups, the level's rewards and a reward found in a chest.</summary>
+    public static GameObject BuildRewardItem(string type, string sprite)
+    {
+        var root = Ui.Root("PickingRewardItem_" + type, Place.Center(RewardItemSize, RewardItemSize)).Size(RewardItemSize, RewardItemSize);
+        var icon = root.Image("Icon", Place.Center(110f, 110f, 0f, 18f), Kit.Sprite(sprite), type == "spins" ? Palette.GoldLight : Palette.White);
+        icon.Get<Image>().RaycastTarget = false;
+        var view = root.GameObject.AddComponent<GeneralRewardDynamicView>();
+        view.Type = type;
+        if (sprite != "chest")
+        {
+            view.Text = root.Label("Amount", Place.Bottom(50f), string.Empty, 40f, title: true, color: Palette.White, autoSize: true).Get<TextGraphic>();
+        }
+
+        return root.GameObject;
+    }
+
+    /// <summary>The builder of the picking grand prize's item view.</summary>
+    public const string GrandPrizeItemPath = "Picking/GrandPrizeItem";
+
+    /// <summary>The grand prize as its coins on a gold glow over its amount; its tooltip, where it has one, is tracked.</summary>
+    public static GameObject BuildGrandPrizeItem()
+    {
+        var root = Ui.Root("PickingGrandPrizeItem", Place.Center(RewardItemSize, RewardItemSize)).Size(RewardItemSize, RewardItemSize);
+        root.Image("Glow", Place.Center(170f, 170f, 0f, 18f), Kit.Sprite("gradient_radial"), Palette.GoldLight with { A = 0.7f }).Get<Image>().RaycastTarget = false;
+        root.Image("Icon", Place.Center(110f, 110f, 0f, 18f), Kit.Sprite("coin"), Palette.White).Get<Image>().RaycastTarget = false;
+        var view = root.GameObject.AddComponent<PickingGrandPrizeRewardView>();
+        view.Type = "coins";
+        view.Text = root.Label("Amount", Place.Bottom(50f), string.Empty, 40f, title: true, color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
+        return root.GameObject;
+    }
 
     public static void AddTo(UiNode canvas)
     {
@@ -36,8 +75,10 @@ public static class PickingRewardViewScenes
         var flights = canvas.Empty(FlightsName, Place.Fill());
         var picksTarget = Named(canvas, KeyCounterName) ?? flights.Empty(PicksTargetName, Place.At(TextAnchor.UpperCenter, 120f, 120f, 0f, -420f)).Transform;
         var bag = Bag(flights);
+        PickingTooltipScenes.AddBagTooltip(bag);
         var particles = Particles(flights, bag.Transform, picksTarget);
         var completion = CompletionRewards(flights);
+        completion.TextSubMeshUI = Named(canvas, PickingScenes.HintName)?.GameObject.GetComponent<RichTextLabel>();
         Generic(flights, bag, canvas);
         Picks(flights, picksTarget);
         Idol(flights, particles, completion, Named(canvas, ProgressBarName));
@@ -81,6 +122,8 @@ public static class PickingRewardViewScenes
         controller.SpinsReward = Particle(flights, "SpinsParticle", "icon_spin", Palette.GoldLight, bag);
         controller.DiceReward = Particle(flights, "DiceParticle", "rounded_rect", Palette.White, bag);
         controller.PickReward = Particle(flights, "PickParticle", "star", Palette.GoldLight, picks);
+        controller.PickReward.Tag = PickingGameConstants.PickReward;
+        PickingScenes.Themed(controller.PickReward, ImageThemeResource.PickSDF);
         controller.ParticleTweenEffect = Flight(flights, "ParticleTween");
         controller.PathNodes = [Vector3.Zero, new Vector3(0f, 160f, 0f), new Vector3(-300f, -500f, 0f)];
         return controller;
@@ -129,6 +172,7 @@ public static class PickingRewardViewScenes
     {
         var view = flights.Empty("PickingFoundPicks", Place.Fill()).GameObject.AddComponent<PickingCollectPickRewardView>();
         var key = flights.Image("FlyingKey", Place.Center(150f, 150f), Kit.Sprite("star"), Palette.GoldLight);
+        PickingScenes.Themed(key.GameObject, ImageThemeResource.Pick);
         var amount = key.Label("Amount", Place.At(TextAnchor.LowerCenter, 150f, 70f, 0f, -40f), string.Empty, 52f, title: true, color: Palette.White);
         key.GameObject.SetActive(false);
         view.VisualsParent = key.GameObject;
@@ -168,7 +212,8 @@ public static class PickingRewardViewScenes
         var node = flights.Empty(IdolName, Place.Fill());
         var view = node.GameObject.AddComponent<PickingCollectIdolRewardView>();
         var holder = node.Empty("IdolHolder", Place.Center(300f, 300f, 0f, 200f));
-        holder.Image("Idol", Place.Fill(), Kit.Sprite("star"), Palette.Gold);
+        IdolGlow(holder);
+        PickingScenes.Themed(holder.Image("Idol", Place.Fill(), Kit.Sprite("star"), Palette.Gold).GameObject, ImageThemeResource.CompletionItem);
         holder.GameObject.SetActive(false);
         var scale = node.Empty("IdolScalePlace", Place.Center(300f, 300f, 0f, 200f));
         var panel = node.Empty("IdolPanel", Place.Fill());
@@ -204,5 +249,19 @@ public static class PickingRewardViewScenes
             .AddTrigger(PickingCollectIdolRewardView.GrandPrizeTrigger);
         controller.AddLayer().DefaultState = controller.Layers[0].AddState("Idle", AnimationClips.Empty("Idle", 1f, loop: true));
         view.Animator.Controller = controller;
+    }
+
+    /// <summary>The event's glowing skeleton behind the idol, looping while the idol shows.</summary>
+    private static void IdolGlow(UiNode holder)
+    {
+        var glow = holder.Empty("IdolGlow", Place.Center(420f, 420f));
+        var image = glow.GameObject.AddComponent<Image>();
+        (image.Color, image.RaycastTarget) = (Palette.GoldLight with { A = 0.6f }, false);
+        var skeleton = glow.GameObject.AddComponent<Engine.Skeletal.SkeletonGraphic>();
+        (skeleton.StartingAnimation, skeleton.StartingLoop) = (PickingThemeAssets.GlowAnimation, true);
+        skeleton.SkeletonData = PickingThemeAssets.CompletionItemSkeleton();
+        var frames = glow.GameObject.AddComponent<Effects.Helpers.SkeletonFrameImage>();
+        (frames.Skeleton, frames.Target) = (skeleton, image);
+        glow.GameObject.AddComponent<PickingUpdateSpineSkeletonByThemeView>();
     }
 }

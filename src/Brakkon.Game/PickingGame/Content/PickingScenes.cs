@@ -1,6 +1,9 @@
 using System.Globalization;
+using System.Numerics;
+using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.UI;
 using Feature.GMS.Views;
@@ -25,6 +28,10 @@ public static class PickingScenes
     public const string IconCaptionKey = "gms_picking_icon_caption";
     public const string ExtraPickKey = "picking_extra_pick";
     public const string LevelsKey = "picking_levels_caption";
+    public const string BackButtonName = "PickingBackButton";
+
+    /// <summary>The hint under the level, which writes the event's idol among its words.</summary>
+    public const string HintName = "PickingHint";
 
     /// <summary>The picking screen's canvas order: above the HUD it hides, below the lowest order a popup opens at.</summary>
     public const int SceneOrder = General.Views.HudView.HudScene.HudOrder + 1;
@@ -66,10 +73,12 @@ public static class PickingScenes
         BuildProgressBar(top, nextLevelPlace.Transform);
         var counter = BuildKeyCounter(top);
         BuildInfoButton(top);
+        BuildBackButton(top);
 
         var bottom = effects.Empty("PickingBottom", Place.Bottom(120f, 40f));
         effectsView.BottomView = bottom.GameObject.AddComponent<CanvasGroup>();
-        bottom.Label("PickingHint", Place.Fill(), "Tap a chest to open it!", 44f, color: Palette.GoldLight).Localized("picking_tap_hint");
+        bottom.Label(HintName, Place.Fill(), "Tap a chest to find the <sprite name=" + PickingThemeAssets.CompletionItemSpriteName + ">!", 44f, color: Palette.GoldLight)
+            .Localized("picking_tap_hint");
 
         BuildFlyingKey(effects, counter);
         PickingPopupScenes.AddTo(canvas);
@@ -93,11 +102,11 @@ public static class PickingScenes
         view.ProgressImage = fill;
         view.FillAmountText = track.Label("PickingProgressText", Place.Fill(), string.Empty, 44f, title: true).Get<RichTextLabel>();
         var prize = bar.Panel("PickingGrandPrize", Place.At(TextAnchor.MiddleRight, 240f, 170f, -20f, 0f), Kit.Sprite("rounded_rect"), Palette.GoldDark, raycastTarget: false);
-        prize.Image("PickingGrandPrizeIdol", Place.At(TextAnchor.UpperCenter, 90f, 90f, 0f, -6f), Kit.Sprite("star"), Palette.GoldLight);
+        Themed(prize.Image("PickingGrandPrizeIdol", Place.At(TextAnchor.UpperCenter, 90f, 90f, 0f, -6f), Kit.Sprite("star"), Palette.GoldLight).GameObject, ImageThemeResource.CompletionItemHigh);
+
+        // The bar writes the grand prize's amount under its idol itself, so it holds no reward item beside it.
         view.GrandPrizeAmountText = prize.Label("PickingGrandPrizeAmount", Place.At(TextAnchor.LowerCenter, 220f, 60f, 0f, 10f), string.Empty, 44f, title: true,
             color: Palette.White, autoSize: true).Get<RichTextLabel>();
-        var rewards = prize.Empty("PickingGrandPrizeRewards", Place.At(TextAnchor.LowerCenter, 220f, 90f, 0f, 4f));
-        view.RewardsDynamicHolderView = rewards.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
         view.GrandPrizeHolder = prize.Transform;
         view.NextLevelHolder = nextLevelPlace;
     }
@@ -105,9 +114,12 @@ public static class PickingScenes
     private static UiNode BuildKeyCounter(UiNode top)
     {
         var counter = top.Panel("PickingKeys", Place.At(TextAnchor.LowerCenter, 300f, 120f, 0f, 20f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
-        counter.Image("PickingKeyIcon", Place.At(TextAnchor.MiddleLeft, 96f, 96f, 16f, 0f), Kit.Sprite("star"), Palette.Gold);
+        Themed(counter.Image("PickingKeyIcon", Place.At(TextAnchor.MiddleLeft, 96f, 96f, 16f, 0f), Kit.Sprite("star"), Palette.Gold).GameObject, ImageThemeResource.Pick);
         var view = counter.GameObject.AddComponent<PickingPickCurrencyView>();
         view.CurrencyText = counter.Label("PickingKeysAmount", Place.At(TextAnchor.MiddleRight, 170f, 100f, -16f, 0f), "0", 64f, title: true).Get<RichTextLabel>();
+        view.Animator = counter.GameObject.AddComponent<Animator>();
+        view.Animator.Controller = JumpController();
+        view.Sparkles = Sparkles(counter);
         return counter;
     }
 
@@ -119,14 +131,68 @@ public static class PickingScenes
         opener.Button = button.GameObject.AddComponent<Button>();
     }
 
+    /// <summary>The way back to the slot machine, right of the key counter, which also answers the device's back key.</summary>
+    private static void BuildBackButton(UiNode top)
+    {
+        var back = top.Button(BackButtonName, "BACK", null, Place.At(TextAnchor.LowerRight, 220f, 110f, -60f, 25f), Kit.Sprite("button_violet"), 44f)
+            .Localized("picking_back");
+        back.GameObject.AddComponent<PickingBackButton>().Button = back.Get<Button>();
+    }
+
     private static void BuildFlyingKey(UiNode effects, UiNode counter)
     {
         var holder = effects.Empty("PickingFlyingKey", Place.Center(10f, 10f));
         var view = holder.GameObject.AddComponent<PickingFlyingKeyView>();
         view.KeysHolder = counter.Transform;
-        view.VisualsHolder = holder.Image("PickingFlyingKeyVisual", Place.Center(110f, 110f), Kit.Sprite("star"), Palette.GoldLight).GameObject;
-        view.ExtraPickTextObject = holder.Label("PickingExtraPickText", Place.Center(700f, 120f, 0f, 150f), "+1 EXTRA PICK!", 72f, title: true, color: Palette.GoldLight)
-            .Localized(ExtraPickKey).GameObject;
+        var visual = holder.Image("PickingFlyingKeyVisual", Place.Center(110f, 110f), Kit.Sprite("star"), Palette.GoldLight);
+        Themed(visual.GameObject, ImageThemeResource.Pick);
+        view.VisualsHolder = visual.GameObject;
+        var caption = holder.Label("PickingExtraPickText", Place.Center(700f, 120f, 0f, 150f), "+1 EXTRA PICK!", 72f, title: true, color: Palette.GoldLight)
+            .Localized(ExtraPickKey);
+        Themed(caption.Image("PickingExtraPickIcon", Place.At(TextAnchor.MiddleLeft, 100f, 100f, -110f, 0f), Kit.Sprite("star"), Palette.GoldLight).GameObject, ImageThemeResource.PickText);
+        view.ExtraPickTextObject = caption.GameObject;
+    }
+
+    /// <summary>A picture that takes the event's picture of that kind once the event's assets are there.</summary>
+    public static void Themed(GameObject image, ImageThemeResource resource)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        image.AddComponent<PickingUpdateImageByThemeView>().ThemeResource = resource;
+    }
+
+    /// <summary>The counter's jump: a pop of its whole panel.</summary>
+    private static AnimatorController JumpController()
+    {
+        var controller = new AnimatorController("PickingKeysJump").AddTrigger(PickingPickCurrencyView.JumpTrigger);
+        var layer = controller.AddLayer();
+        var idle = layer.DefaultState = layer.AddState("Idle", AnimationClips.Scale("Idle", 1f, Vector3.One, Vector3.One).Looping());
+        var jump = layer.AddState("Jump", AnimationClips.Pop("Jump", 0.3f, 1.25f));
+        layer.AddAnyStateTransition(jump).AddCondition(AnimatorConditionMode.If, PickingPickCurrencyView.JumpTrigger);
+        jump.AddTransition(idle).HasExitTime = true;
+        return controller;
+    }
+
+    /// <summary>Sparkles that burst out of the counter as a pick lands, drawn with the event's pick particle material.</summary>
+    private static ParticleSystem Sparkles(UiNode counter)
+    {
+        var node = counter.Empty("PickingKeysSparkles", Place.Center(10f, 10f));
+        var sparkles = node.GameObject.AddComponent<ParticleSystem>();
+        sparkles.Main.Loop = false;
+        sparkles.Main.PlayOnAwake = false;
+        sparkles.Main.Duration = 0.4f;
+        sparkles.Main.MaxParticles = 16;
+        sparkles.Main.StartLifetime = new MinMaxCurve(0.25f, 0.4f);
+        sparkles.Main.StartSpeed = new MinMaxCurve(250f, 450f);
+        sparkles.Main.StartSize = new MinMaxCurve(24f, 40f);
+        sparkles.Emission.RateOverTime = 0f;
+        sparkles.Emission.SetBursts([new Burst(0f, 10)]);
+        node.GameObject.AddComponent<ParticleSystemRenderer>();
+        node.GameObject.AddComponent<PickingUpdateParticlesByThemeView>();
+        var graphic = node.GameObject.AddComponent<Effects.UIParticleGraphic>();
+        graphic.System = sparkles;
+        graphic.Sprite = Kit.Sprite("star");
+        graphic.RaycastTarget = false;
+        return sparkles;
     }
 
     /// <summary>The zone template's name for its number of places.</summary>

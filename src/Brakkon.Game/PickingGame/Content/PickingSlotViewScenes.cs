@@ -18,6 +18,7 @@ public static class PickingSlotViewScenes
 {
     public const string SlotRewardsName = "PickingSlotGmsRewards";
     public const string IconBarName = "PickingIconBar";
+    public const string PromotionButtonName = "PickingPromotionButton";
     public const string PicksEffectName = "PicksEffect";
     public const string FlyingPicksToIconName = "PicksToIcon";
     public const string FlyingPicksToMenuName = "PicksToMenu";
@@ -48,6 +49,7 @@ public static class PickingSlotViewScenes
         view.AuthoredProgressBar = progress;
         view.BarAnimator = bar.GameObject.AddComponent<Animator>();
         view.BarAnimator.Controller = BarController();
+        PromotionButton(root);
         return view.GameObject;
     }
 
@@ -60,6 +62,16 @@ public static class PickingSlotViewScenes
         player.ToMenuParticleEffect = Flight(root, FlyingPicksToMenuName, new Vector3(0f, -860f, 0f));
         player.AudioClips.Add(Engine.Audio.ToneKit.Win);
         return root.GameObject;
+    }
+
+    /// <summary>The picking promotion's button: a gold plus just above the icon, clear of the icon's own button, asking the rules for the picking promotion.</summary>
+    private static void PromotionButton(UiNode icon)
+    {
+        var node = icon.Panel(PromotionButtonName, Place.At(TextAnchor.UpperCenter, 110f, 110f, 0f, 118f), Kit.Sprite("circle"), Palette.Gold);
+        node.Image("Plus", Place.Center(70f, 70f), Kit.Sprite("icon_plus"), Palette.VioletDark).Get<Image>().RaycastTarget = false;
+        var button = node.GameObject.AddComponent<Effects.ButtonEffectComponent>();
+        button.EnsureScaleTarget();
+        node.GameObject.AddComponent<PickingPromotionIconView>().Button = button;
     }
 
     private static GameObject Flight(UiNode root, string name, Vector3 to)

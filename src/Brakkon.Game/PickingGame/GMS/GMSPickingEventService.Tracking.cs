@@ -193,16 +193,23 @@ public sealed partial class GMSPickingEventService
     {
         mission.IsActive = false;
         var nextIndex = counter + 1;
+
+        // The rewards are claimed before the next mission is looked for: the event's last mission has none after it,
+        // and its picks would otherwise wait on the server for good.
+        await CollectRewards(progress, state, source, gmsEvent);
+        PickingSequenceComplete = false;
+        _currentEventId = gmsEvent.Id;
         if (nextIndex >= progress.Missions.Length)
         {
-            Logger.LogError("[GMSPickingEventService] Can't get next mission progress which index is '" + nextIndex + "'!", ReportLogTag.GMS);
+            if (gmsEvent.Missions?.Any(m => m.Index > mission.Index) == true)
+            {
+                Logger.LogError("[GMSPickingEventService] Can't get next mission progress which index is '" + nextIndex + "'!", ReportLogTag.GMS);
+            }
+
             return null;
         }
 
-        await CollectRewards(progress, state, source, gmsEvent);
-        PickingSequenceComplete = false;
         var next = progress.Missions[nextIndex];
-        _currentEventId = gmsEvent.Id;
         _currentMissionProgress = next;
         if (gmsEvent.Missions?.FirstOrDefault(m => m.Index == next.Index) is not { } nextMission)
         {

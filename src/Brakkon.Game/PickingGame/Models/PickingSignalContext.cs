@@ -14,6 +14,9 @@ public sealed class PickingSignalContext(PickingGameState gameState, int selecte
 
     public PickingGameState GameState { get; } = gameState;
 
+    /// <summary>The player chose to leave (the screen's back button or the device's back key): no go-spin popup stands in the way.</summary>
+    public bool LeftByPlayer { get; init; }
+
     /// <summary>
     /// True once this run reached its last step or handed the visit to the picking-fail sequence; a run that stops
     /// before either has left the visit half-way, and its guard ends the visit.

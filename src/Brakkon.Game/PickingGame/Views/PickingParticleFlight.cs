@@ -1,10 +1,14 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Particles;
 using Engine.Tweening;
 
 namespace PickingGame.Views;
 
-/// <summary>A flying reward particle: each time it is switched on it flies from where it stands to its target, shrinking, then switches off; without a target it stays.</summary>
+/// <summary>
+/// A flying reward particle: each time it is switched on it flies from where it stands to its target, shrinking, lands
+/// on it (its target's particle collision handlers hear of it) and switches off; without a target it stays.
+/// </summary>
 public sealed class PickingParticleFlight : Behaviour
 {
     private Tween? _flight;
@@ -23,7 +27,7 @@ public sealed class PickingParticleFlight : Behaviour
         }
 
         Transform.LocalScale = Vector3.One;
-        _flight = Transform.Move(Target.Position, Duration).OnComplete(() => GameObject.SetActive(false));
+        _flight = Transform.Move(Target.Position, Duration).OnComplete(Land);
         Transform.Scale(0.6f, Duration);
     }
 
@@ -32,5 +36,15 @@ public sealed class PickingParticleFlight : Behaviour
         _flight?.Kill();
         _flight = null;
         base.OnDisable();
+    }
+
+    private void Land()
+    {
+        foreach (var handler in Target?.GameObject.GetComponents<IParticleCollisionHandler>() ?? [])
+        {
+            handler.OnParticleCollision(GameObject);
+        }
+
+        GameObject.SetActive(false);
     }
 }

@@ -1,23 +1,23 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Audio;
 using Engine.Audio;
 using Engine.Injection;
 using Engine.Loop;
-using Engine.Tweening;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Particles;
 using Engine.UI;
 using Sorvane.Audio;
 
 namespace PickingGame.Views;
 
-/// <summary>The key counter: the picks it shows, a jump when picks arrive.</summary>
-public sealed class PickingPickCurrencyView : BasePickingGameView<IPickingPickCurrencyView>, IPickingPickCurrencyView
+/// <summary>The key counter: the picks it shows, a jump when picks arrive, and every pick particle that lands on it.</summary>
+public sealed class PickingPickCurrencyView : BasePickingGameView<IPickingPickCurrencyView>, IPickingPickCurrencyView, IParticleCollisionHandler
 {
-    private const float JumpSeconds = 0.3f;
+    public const string JumpTrigger = "Jump";
 
     private double _lastPickAddedSfxPlayTime = double.NegativeInfinity;
-    private Tween? _jump;
 
     [Inject]
     public IAudioManager? AudioManager { get; set; }
@@ -27,6 +27,12 @@ public sealed class PickingPickCurrencyView : BasePickingGameView<IPickingPickCu
     public AudioClip? PickAddedSfx { get; set; }
 
     public float MinTimePerPickAddedSfx { get; set; } = 0.2f;
+
+    /// <summary>Plays the jump ("Jump"); may be absent.</summary>
+    public Animator? Animator { get; set; }
+
+    /// <summary>Burst as the counter jumps; may be absent.</summary>
+    public ParticleSystem? Sparkles { get; set; }
 
     /// <summary>The number shown.</summary>
     public long CurrentAmount { get; private set; }
@@ -60,8 +66,8 @@ public sealed class PickingPickCurrencyView : BasePickingGameView<IPickingPickCu
     public void PlayJumpAnimation()
     {
         Jumps++;
-        _jump?.Complete();
-        _jump = Transform.PunchScale(new Vector3(0.3f), JumpSeconds, vibrato: 2);
+        Animator?.SetTrigger(JumpTrigger);
+        Sparkles?.Play();
         var now = Time.GameTimeAsDouble;
         if (now - _lastPickAddedSfxPlayTime < MinTimePerPickAddedSfx)
         {
@@ -70,5 +76,14 @@ public sealed class PickingPickCurrencyView : BasePickingGameView<IPickingPickCu
 
         _lastPickAddedSfxPlayTime = now;
         AudioManager?.Play(PickAddedSfx, AudioGroup.Sfx);
+    }
+
+    /// <summary>A pick's particle (tagged with the pick reward's name) landing on the counter makes it jump.</summary>
+    public void OnParticleCollision(GameObject other)
+    {
+        if (other is not null && other.CompareTag(PickingGameConstants.PickReward))
+        {
+            PlayJumpAnimation();
+        }
     }
 }

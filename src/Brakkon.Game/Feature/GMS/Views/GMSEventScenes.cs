@@ -21,6 +21,10 @@ public static class GMSEventScenes
     /// <summary>Tall enough for the win-points table's seven lines under the bar.</summary>
     public const float PopupHeight = 1300f;
 
+    private const float WinPointsTop = 15f;
+    private const float GrandPrizeY = -480f;
+    private const float GrandPrizeHeight = 180f;
+
     /// <summary>How small the window gets by the end of its flight into the icon.</summary>
     public const float ClosedScale = 0.1f;
 
@@ -38,10 +42,10 @@ public static class GMSEventScenes
         var progressBarHolder = window.Empty("ProgressBarHolder", Place.Center(760f, 110f, 0f, 70f));
         view.ProgressBarHolder = progressBarHolder.Transform;
         GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(progressBarHolder, 0f).GmsEventPopup = view;
-        view.WinPointsView = SlotWinPointsTemplate.Build(window, 760f, 15f);
-        var badge = window.Panel("DefaultGrandPrizeBadge", Place.Center(620f, 180f, 0f, -480f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
+        view.WinPointsView = SlotWinPointsTemplate.Build(window, 760f, WinPointsTop);
+        var badge = window.Panel("DefaultGrandPrizeBadge", Place.Center(620f, GrandPrizeHeight, 0f, GrandPrizeY), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         view.DefaultGrandPrizeBadge = badge.GameObject;
-        view.BadgeHolder = window.Empty("BadgeHolder", Place.Center(GMSPopupBadgeTemplate.Width, GMSPopupBadgeTemplate.Height, 0f, -480f)).Transform;
+        view.BadgeHolder = window.Empty("BadgeHolder", Place.Center(GMSPopupBadgeTemplate.Width, GMSPopupBadgeTemplate.Height, 0f, GrandPrizeY)).Transform;
         view.GrandPrizeTitleText = badge.Label("GrandPrizeTitle", Place.Center(560f, 70f, 0f, 45f), string.Empty, 44f, title: true, color: Palette.White)
             .Get<TextGraphic>();
         view.GrandPrizeText = badge.Label("GrandPrize", Place.Center(560f, 80f, 0f, -40f), string.Empty, 56f, title: true, color: Palette.GoldLight, autoSize: true)
@@ -50,6 +54,11 @@ public static class GMSEventScenes
             .Get<TextGraphic>();
         view.TimerText = window.Label("Timer", Place.Center(300f, 70f, 160f, -610f), string.Empty, 48f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true)
             .Get<TextGraphic>();
+        // An event that names few actions shows a short table: the window closes up around it.
+        var fitter = window.GameObject.AddComponent<GMSPopupContentFitter>();
+        fitter.Window = window.Rect;
+        fitter.Table = (RectTransform)view.WinPointsView.Transform;
+        fitter.Reserved = WinPointsTop - (GrandPrizeY + (GrandPrizeHeight / 2f));
         FlyIntoIconOnExit(view, window);
         return view;
     }

@@ -146,9 +146,22 @@ public sealed class GMSVillageRushPopup : BasePopupView
         _claimCallback?.Invoke();
     }
 
+    /// <summary>
+    /// Closes the popup, also while its reward sequence runs: a popup closed before its claim claims first, so the
+    /// rewards it shows are collected and credited whenever the player leaves.
+    /// </summary>
     public override void ClosePopupClick()
     {
-        if (!IsRewardSequence && !IsClosing)
+        if (IsClosing)
+        {
+            return;
+        }
+
+        if (IsRewardSequence)
+        {
+            OnClaim();
+        }
+        else
         {
             SetUpClosePath();
         }
@@ -192,6 +205,17 @@ public sealed class GMSVillageRushPopup : BasePopupView
         base.RemoveHandlers();
     }
 
+    protected override void OnBackKeyHeld()
+    {
+        if (IsRewardSequence)
+        {
+            ClosePopupClick();
+            return;
+        }
+
+        base.OnBackKeyHeld();
+    }
+
     private void InitialiseView(GMSVillageRushPopupArgs args)
     {
         Icon = args.Icon;
@@ -211,6 +235,11 @@ public sealed class GMSVillageRushPopup : BasePopupView
         IsRewardSequence = args.IsRewardSequence;
         HandlerCloseByBackAndCloseButton = !IsRewardSequence;
         SetInteractableForButtons(!IsRewardSequence);
+        // The background may not close a reward sequence by a stray tap, but its X always does.
+        if (ClosePopupButton is not null)
+        {
+            ClosePopupButton.Interactable = true;
+        }
         if (Bars.Count == 0)
         {
             Logger.LogError(LogPrefix + "Unable to find popup bars!", ReportLogTag.Global);

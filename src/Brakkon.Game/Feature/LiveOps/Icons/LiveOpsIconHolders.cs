@@ -13,9 +13,6 @@ public static class LiveOpsIconHolders
     public const float ColumnHeight = 640f;
     public const float Spacing = 16f;
 
-    /// <summary>The slot's left place is drawn smaller so an icon fits in the strip beside the spin button.</summary>
-    public const float SlotLeftScale = 0.7f;
-
     /// <summary>The slot column is drawn smaller so its icons fit in the strip left of the reels.</summary>
     public const float SlotColumnScale = 0.62f;
 
@@ -25,14 +22,11 @@ public static class LiveOpsIconHolders
     /// <summary>The slot column's top, below the king of coins.</summary>
     public const float SlotColumnTop = 392f;
 
-    /// <summary>The sale's place on the slot screen: beside the spin button, clear of the left column, the reels, the screen's edge and the bottom menu.</summary>
-    public static LiveOpsSlotIconHolder AddSlotLeftColumn(UiNode screen)
-    {
-        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotLeftIcons", Place.Center(ColumnWidth, GMSIconTemplate.IconSize + 50f, 458f, -580f),
-            LiveOpsIconHolderType.SlotLeft);
-        holder.Transform.LocalScale = new Vector3(SlotLeftScale, SlotLeftScale, 1f);
-        return holder;
-    }
+    /// <summary>
+    /// The sale's place on the slot screen: the third place of the strip right of the reels, under the piggy bank's;
+    /// beside the spin button it lay over the board button.
+    /// </summary>
+    public static LiveOpsSlotIconHolder AddSlotLeftColumn(UiNode screen) => RightPlace(screen, "LiveOpsSlotLeftIcons", 2, LiveOpsIconHolderType.SlotLeft);
 
     /// <summary>The slot screen's column, in the strip left of the reels, from below the king of coins down to the energy bar.</summary>
     public static LiveOpsSlotIconHolder AddSlotColumn(UiNode screen)
@@ -43,24 +37,24 @@ public static class LiveOpsIconHolders
         return holder;
     }
 
-    /// <summary>The picking event's top, below the mission bar and its bonus ribbon.</summary>
-    public const float SlotRightTop = 610f;
+    /// <summary>The top of the strip right of the reels, below the mission bar and its bonus ribbon.</summary>
+    public const float SlotRightTop = 600f;
 
-    /// <summary>The picking event's place on the slot screen: the strip right of the reels, below the mission bar.</summary>
-    public static LiveOpsSlotIconHolder AddSlotRightButton(UiNode screen)
-    {
-        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotRightIcons", Place.At(TextAnchor.UpperRight, ColumnWidth, RightPlaceHeight, -10f, -SlotRightTop),
-            LiveOpsIconHolderType.SlotRightButton);
-        holder.Transform.LocalScale = new Vector3(SlotColumnScale, SlotColumnScale, 1f);
-        return holder;
-    }
+    /// <summary>The tournaments' place in the strip right of the reels, under the picking event's, the piggy bank's and the sale's, down to the energy bar.</summary>
+    public const int TournamentPlace = 3;
 
-    /// <summary>The piggy bank's place on the slot screen: at the right, under the picking event's place, drawn at the column's scale.</summary>
-    public static LiveOpsSlotIconHolder AddSlotPiggyPlace(UiNode screen)
+    /// <summary>The picking event's place on the slot screen: the top of the strip right of the reels.</summary>
+    public static LiveOpsSlotIconHolder AddSlotRightButton(UiNode screen) => RightPlace(screen, "LiveOpsSlotRightIcons", 0, LiveOpsIconHolderType.SlotRightButton);
+
+    /// <summary>The piggy bank's place on the slot screen: under the picking event's place.</summary>
+    public static LiveOpsSlotIconHolder AddSlotPiggyPlace(UiNode screen) => RightPlace(screen, "LiveOpsSlotPiggyIcons", 1, LiveOpsIconHolderType.Piggy);
+
+    /// <summary>The top, in reference pixels below the screen's top, of the strip's place <paramref name="index"/>, drawn at the column's scale.</summary>
+    public static float RightPlaceTop(int index) => SlotRightTop + (index * ((RightPlaceHeight * SlotColumnScale) + 10f));
+
+    private static LiveOpsSlotIconHolder RightPlace(UiNode screen, string name, int index, LiveOpsIconHolderType type)
     {
-        var top = SlotRightTop + (RightPlaceHeight * SlotColumnScale) + 10f;
-        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotPiggyIcons", Place.At(TextAnchor.UpperRight, ColumnWidth, RightPlaceHeight, -10f, -top),
-            LiveOpsIconHolderType.Piggy);
+        var holder = Column<LiveOpsSlotIconHolder>(screen, name, Place.At(TextAnchor.UpperRight, ColumnWidth, RightPlaceHeight, -10f, -RightPlaceTop(index)), type);
         holder.Transform.LocalScale = new Vector3(SlotColumnScale, SlotColumnScale, 1f);
         return holder;
     }
@@ -76,7 +70,8 @@ public static class LiveOpsIconHolders
         return holder;
     }
 
-    private static Place LeftColumn => Place.At(TextAnchor.UpperLeft, ColumnWidth, ColumnHeight, 24f, -236f);
+    // Near the left edge, so its icons stay clear of the first structure's tap area.
+    private static Place LeftColumn => Place.At(TextAnchor.UpperLeft, ColumnWidth, ColumnHeight, 8f, -236f);
 
     private static T Column<T>(UiNode screen, string name, Place place, LiveOpsIconHolderType type)
         where T : LiveOpsSlotIconHolder

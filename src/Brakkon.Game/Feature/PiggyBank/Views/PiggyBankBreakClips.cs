@@ -8,8 +8,9 @@ using Engine.UI;
 namespace Feature.PiggyBank.Views;
 
 /// <summary>
-/// The bought piggy's clips, played in code: in tap-to-break mode each tap shakes it, the third breaks it; the burst
-/// then hides the spin count and ends, calling the key frames of the animation-events controller at those moments.
+/// The bought piggy's clips, played in code: in tap-to-break mode each tap shakes it and the first two crack it, so
+/// the first tap already shows the break under way; the third breaks it. The burst then hides the spin count and ends,
+/// calling the key frames of the animation-events controller at those moments.
 /// </summary>
 public sealed class PiggyBankBreakClips : Behaviour
 {
@@ -35,6 +36,9 @@ public sealed class PiggyBankBreakClips : Behaviour
     /// <summary>The burst shown while the piggy breaks.</summary>
     public GameObject? Burst { get; set; }
 
+    /// <summary>The cracks the taps before the breaking one show, one more a tap.</summary>
+    public IReadOnlyList<GameObject> Cracks { get; set; } = [];
+
     /// <summary>The piggy is whole again and counts its taps from the first.</summary>
     public void Restart()
     {
@@ -42,6 +46,10 @@ public sealed class PiggyBankBreakClips : Behaviour
         _exploding = false;
         Piggy?.SetActive(true);
         Burst?.SetActive(false);
+        foreach (var crack in Cracks)
+        {
+            crack.SetActive(false);
+        }
     }
 
     protected override void OnEnable()
@@ -65,7 +73,13 @@ public sealed class PiggyBankBreakClips : Behaviour
         }
 
         var index = _taps++;
-        Piggy?.Transform.PunchScale(new Vector3(0.12f, 0.12f, 0f), 0.25f);
+        Piggy?.Transform.PunchScale(new Vector3(0.18f, 0.18f, 0f), 0.3f);
+        Piggy?.Transform.PunchRotation(new Vector3(0f, 0f, 12f), 0.3f);
+        if (index < Cracks.Count)
+        {
+            Cracks[index].SetActive(true);
+        }
+
         Events?.OnTapToBreakTapWasPressed(index);
         if (index >= (int)PiggyBankTapToBreakState.PiggyWasBroken)
         {

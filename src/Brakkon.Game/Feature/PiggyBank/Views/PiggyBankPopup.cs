@@ -26,6 +26,8 @@ public sealed class PiggyBankPopup : BasePopupView
     public const string MissingPriceWarning = "Unable to initialize price text because the relevant event id is missing";
     public const string MissingTapWarning = "Unable to track piggy bank tap to break analytics event because the relevant event id is missing";
     public const string MissingBrokenWarning = "Unable to track piggy bank got broken analytics event because the relevant event id is missing";
+    public const string MissingOpenedWarning = "Unable to track piggy bank popup opened analytics event because the relevant event id is missing";
+    public const string MissingClosedWarning = "Unable to track piggy bank popup closed analytics event because the relevant event id is missing";
 
     private PiggyBankPopupArgs? _popupArgs;
     private LongProperty? _timer;
@@ -102,7 +104,15 @@ public sealed class PiggyBankPopup : BasePopupView
         }
 
         ShowSpinCount();
-        Analytics?.TrackPiggyBankPopupOpened(PiggyService?.GetEvent(popupArgs.EventId), FillState(), popupArgs.Source);
+        if (EventId.Length == 0)
+        {
+            Logger.LogWarning(MissingOpenedWarning, ReportLogTag.PiggyBank);
+        }
+        else
+        {
+            Analytics?.TrackPiggyBankPopupOpened(PiggyService?.GetEvent(EventId), FillState(), popupArgs.Source);
+        }
+
         Countdown.Follow(_timer);
         Listen(true);
     }
@@ -123,7 +133,15 @@ public sealed class PiggyBankPopup : BasePopupView
     public override void OnClosed()
     {
         InfoButton?.OnClick.RemoveListener(OnInfoClick);
-        Analytics?.TrackPiggyBankPopupClosed(PiggyService?.GetEvent(_popupArgs?.EventId), FillState());
+        if (EventId.Length == 0)
+        {
+            Logger.LogWarning(MissingClosedWarning, ReportLogTag.PiggyBank);
+        }
+        else
+        {
+            Analytics?.TrackPiggyBankPopupClosed(PiggyService?.GetEvent(EventId), FillState());
+        }
+
         base.OnClosed();
     }
 
@@ -174,7 +192,9 @@ public sealed class PiggyBankPopup : BasePopupView
         }
     }
 
-    private string EventId => _popupArgs?.EventId ?? string.Empty;
+    // A popup opened for a bought piggy at the game's load names no event: the piggy is the active event's, which may
+    // be activated only after the popup opened.
+    private string EventId => _popupArgs?.EventId is { Length: > 0 } id ? id : PiggyService?.GetActiveEventId() ?? string.Empty;
 
     private PiggyBankState FillState() => PiggyService?.GetPiggyBankAccumulationState(EventId) ?? PiggyBankState.Empty;
 
@@ -361,6 +381,12 @@ public sealed class PiggyBankPopup : BasePopupView
         if (!IsDestroyed && _popupArgs is not null)
         {
             _popupArgs.PendingReward = PiggyService?.GetPiggyPendingReward();
+            // The count so far was the piggy as the client last heard of it; the server's reward says what breaks.
+            if (_popupArgs.PendingReward is not null)
+            {
+                _currentPiggySpins = Math.Max(0, SpinCount());
+                ShowSpinCount();
+            }
         }
     }
 

@@ -77,9 +77,13 @@ public static class PiggyBankScenes
         var piggyButton = window.Button(PiggyButtonName, null, null, Place.Center(440f, 352f, 0f, 200f), Kit.Sprite("white"));
         piggyButton.Get<Image>().Color = Color.White.WithAlpha(0f);
         var piggy = piggyButton.Image("Piggy", Place.Fill(), Kit.Sprite("piggy"));
+        GameObject[] cracks = [Crack(piggy, "Crack1", new Vector2(-40f, 40f), 1f), Crack(piggy, "Crack2", new Vector2(60f, -20f), -1f)];
         var burst = piggyButton.Image("Burst", Place.Center(420f, 420f), Kit.Sprite("star"), Palette.GoldLight);
         burst.GameObject.SetActive(false);
-        view.SpinCountText = window.Label("SpinCount", Place.Center(560f, 100f, 0f, -20f), string.Empty, 80f, title: true, color: Palette.White).Get<TextGraphic>();
+        var spinCount = window.Label("SpinCount", Place.Center(560f, 100f, 0f, -20f), string.Empty, 80f, title: true, color: Palette.White).Get<RichTextLabel>();
+        // The count's first inline sprite is the spin icon: the piggy keeps spins.
+        spinCount.SpriteAsset = Kit.SpinTextSprites;
+        view.SpinCountText = spinCount;
         var bar = window.Panel("FillBack", Place.Center(560f, 40f, 0f, -100f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
         var fill = bar.Image("Fill", Place.Fill(5f), Kit.Sprite("rounded_rect"), Palette.GoldLight, preserveAspect: false).Get<Image>();
         fill.Type = ImageType.Filled;
@@ -109,8 +113,24 @@ public static class PiggyBankScenes
         clips.PiggyButton = piggyButton.Get<Button>();
         clips.Piggy = piggy.GameObject;
         clips.Burst = burst.GameObject;
+        clips.Cracks = cracks;
         view.BreakClips = clips;
         return view;
+    }
+
+    /// <summary>A dark zigzag of three strokes across the piggy at the offset, leaning one way or the other; hidden until its tap.</summary>
+    private static GameObject Crack(UiNode piggy, string name, Vector2 offset, float lean)
+    {
+        var crack = piggy.Empty(name, Place.Center(200f, 200f, offset.X, offset.Y));
+        (float X, float Y, float Angle)[] strokes = [(-40f, 50f, 60f * lean), (0f, 0f, -50f * lean), (40f, -50f, 60f * lean)];
+        foreach (var (x, y, angle) in strokes)
+        {
+            var stroke = crack.Image("Stroke", Place.Center(90f, 14f, x, y), Kit.Sprite("rounded_rect"), Palette.VioletDark, preserveAspect: false);
+            stroke.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        }
+
+        crack.GameObject.SetActive(false);
+        return crack.GameObject;
     }
 
     private static PiggyBankTooltipView BuildTooltip(UiNode window)

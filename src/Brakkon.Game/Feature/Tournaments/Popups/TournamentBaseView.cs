@@ -12,6 +12,12 @@ public abstract class TournamentBaseView : BaseBindView, ITimeSpanToStringConver
 
     protected ITournamentController? Controller { get; private set; }
 
+    /// <summary>The popup's height this window is laid out for, when it needs less than the popup's own; none keeps the popup as built.</summary>
+    public float? PopupHeight { get; set; }
+
+    /// <summary>With <see cref="PopupHeight"/>: where the windows' holder stands in the shorter popup, below its header.</summary>
+    public float PopupWindowsY { get; set; }
+
     /// <summary>Ignores the span: the controller's time left as hours, minutes and seconds.</summary>
     public virtual string ConvertTimeSpanToText(TimeSpan time)
     {

@@ -72,6 +72,18 @@ public sealed class TournamentPopup : BasePopupView
         return entry is null && type == ETournamentWindowType.ThresholdV2 ? windows.FirstOrDefault(w => w.WindowType == ETournamentWindowType.Threshold && w.View is not null) : entry;
     }
 
+    /// <summary>A window that needs less than the popup's height gets a popup of its own height, its content under the header.</summary>
+    private void FitTo(TournamentBaseView? window)
+    {
+        if (window?.PopupHeight is not { } height || ContentRectTransform is null || window.Transform.Parent is not RectTransform holder)
+        {
+            return;
+        }
+
+        ContentRectTransform.SizeDelta = new System.Numerics.Vector2(ContentRectTransform.SizeDelta.X, height);
+        holder.AnchoredPosition = new System.Numerics.Vector2(holder.AnchoredPosition.X, window.PopupWindowsY);
+    }
+
     /// <summary>The result window of a final standing: winners the win window, everybody else the lose window.</summary>
     public static ETournamentWindowType ResultWindowType(ETournamentProgress progress) =>
         progress is ETournamentProgress.GrandWinner or ETournamentProgress.MidWinner ? ETournamentWindowType.Win : ETournamentWindowType.Loose;
@@ -97,6 +109,7 @@ public sealed class TournamentPopup : BasePopupView
         // The how-to-join window with its own timer needs no second one below it.
         var timerShown = (WindowType == ETournamentWindowType.LeaderboardList && _isRunning) || window?.WindowType == ETournamentWindowType.Threshold;
         BottomView?.EnableView(timerShown, _isRunning);
+        FitTo(window?.View);
         if (window?.View is { } view && _tournamentController is not null)
         {
             _window = view;

@@ -34,6 +34,11 @@ public static class TournamentPopupScenes
     public const float HeaderFromInTime = 0.7f;
 
     private const float ListShadowHeight = 40f;
+    private const float TitleCornerRoom = 110f;
+
+    /// <summary>The how-to-join window's popup: its cup, score, minimum and countdown under the header, with no bar below.</summary>
+    private const float ThresholdV2PopupHeight = 910f;
+    private const float ThresholdV2WindowsY = -100f;
 
     private static readonly Vector2 WindowSize = new(Width - 80f, 820f);
 
@@ -42,7 +47,9 @@ public static class TournamentPopupScenes
         var (view, window) = PopupScenes.Build<TournamentPopup>(PopupSceneName, "tournament.popup_title", string.Empty, Width, Height);
         // The tournament's own title and subtitle take the frame's title place.
         window.Transform.Find("Title")?.GameObject.SetActive(false);
-        view.TitleTextSetter = window.Label("TournamentTitle", Place.Top(110f, 30f), string.Empty, 80f, title: true, color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
+        // The title keeps clear of the close button on the window's corner.
+        view.TitleTextSetter = window.Label("TournamentTitle", Place.At(TextAnchor.UpperCenter, Width - (2f * TitleCornerRoom), 110f, 0f, -30f), string.Empty, 80f, title: true,
+            color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
         view.SubtitleTextSetter = window.Label("TournamentSubtitle", Place.Top(60f, 130f), string.Empty, 46f, title: true, color: Palette.White, autoSize: true).Get<TextGraphic>();
         view.PopupCanvas = view.GameObject.GetComponent<Canvas>();
         view.ContentRectTransform = window.Rect;
@@ -108,6 +115,8 @@ public static class TournamentPopupScenes
         view.YourScoreText = panel.Label("YourScore", Place.Center(700f, 80f, 0f, -60f), string.Empty, 48f, autoSize: true).Get<TextGraphic>();
         view.ScoreToGet = panel.Label("ScoreToGet", Place.Center(700f, 80f, 0f, -150f), string.Empty, 48f, color: Palette.GoldLight, title: true, autoSize: true).Get<TextGraphic>();
         view.Timer = Timer(panel, Place.Center(500f, 70f, 0f, -260f));
+        view.PopupHeight = ThresholdV2PopupHeight;
+        view.PopupWindowsY = ThresholdV2WindowsY;
         return view;
     }
 

@@ -13,14 +13,15 @@ public static class TournamentSlotHolders
     public const string ColumnName = "TournamentSlotIcons";
 
     /// <summary>
-    /// The badges' place: the strip right of the reels under the picking event's and the piggy bank's places, drawn at
-    /// the event column's scale (the left column is full with the events); the points animations play over the slot screen.
+    /// The badges' place: the strip right of the reels under the picking event's, the piggy bank's and the sale's
+    /// places, drawn at the event column's scale (the left column is full with the events); the points animations play
+    /// over the slot screen.
     /// </summary>
     public static TournamentSlotHolderView AddToSlotScreen(UiNode screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
         var place = GMSIconTemplate.IconSize + 50f;
-        var top = LiveOpsIconHolders.SlotRightTop + (2f * ((place * LiveOpsIconHolders.SlotColumnScale) + 10f));
+        var top = LiveOpsIconHolders.RightPlaceTop(LiveOpsIconHolders.TournamentPlace);
         var column = screen.VerticalLayout(ColumnName, Place.At(TextAnchor.UpperRight, LiveOpsIconHolders.ColumnWidth, place * 2f, -10f, -top), LiveOpsIconHolders.Spacing);
         column.Transform.LocalScale = new Vector3(LiveOpsIconHolders.SlotColumnScale, LiveOpsIconHolders.SlotColumnScale, 1f);
         var holder = column.GameObject.AddComponent<TournamentSlotHolderView>();

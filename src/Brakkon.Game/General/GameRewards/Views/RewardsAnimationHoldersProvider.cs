@@ -41,7 +41,9 @@ public sealed class RewardsAnimationHoldersProvider : IRewardsAnimationHoldersPr
 
     private void OnHolderWillRemove(IRewardsAnimationHolder holder)
     {
-        if (holder is not null)
+        // A holder made to replace one (a restart's) may have started before the old one is gone: only the holder
+        // registered leaves its place.
+        if (holder is not null && _animationHolders.TryGetValue(holder.HolderType, out var registered) && ReferenceEquals(registered, holder))
         {
             _animationHolders.Remove(holder.HolderType);
         }

@@ -189,7 +189,7 @@ public static partial class ViewExtensions
     /// <summary>The login failure of <paramref name="loginService"/> ("facebook" or "apple"); "RETRY" runs the retry action.</summary>
     public static void ShowLoginError(string source, string loginService, Action? retryAction)
     {
-        AppleSignInAnalytics.Instance?.TrackAppleSignInFailedPopupOpened(source, LoginType(), loginService,
+        AppleSignInAnalytics.Instance?.TrackAppleSignInFailedPopupOpened(source, LoginOptionType(), loginService,
             Data.UserData.GetValueStr(ApplicationConstants.GeneralConstants.cAppleLoginUserId, string.Empty),
             Data.UserData.GetValueStr(ApplicationConstants.GeneralConstants.cUserDataFacebookUserIdKey, string.Empty));
         CreateArguments(() => AppleSignInAnalytics.Instance?.TrackAppleSignInFailedPopupClosed("close"))
@@ -324,6 +324,9 @@ public static partial class ViewExtensions
     // The social manager's login type; a guest without one.
     private static string LoginType() =>
         (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Social.SocialManager>(out var social) == true ? social.LoginType : Social.EUserLoginType.Guest).ToString();
+
+    private static string LoginOptionType() =>
+        BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Social.SocialManager>(out var social) == true ? social.GetLoginOptionType() : Social.SocialManager.StandardLoginOptions;
 
     private static void Track(string eventName, params (string Key, string Value)[] parameters) =>
         AnalyticsManager.Instance?.Track(eventName, parameters.ToDictionary(p => p.Key, p => p.Value));

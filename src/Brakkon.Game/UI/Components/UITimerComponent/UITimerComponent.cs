@@ -45,10 +45,7 @@ public sealed class UITimerComponent : BaseView
         _currentConvert = converter ?? new SimpleTimeSpanToStringConverter(_timerFormatLocalizationKey);
         StopTimer();
         SetText();
-        if (GameObject.ActiveInHierarchy)
-        {
-            StartTimer();
-        }
+        StartTimer();
     }
 
     /// <summary>Uses the default converter with <paramref name="timerFormatLocalizationKey"/> when one is given.</summary>
@@ -62,9 +59,10 @@ public sealed class UITimerComponent : BaseView
         Initialise(timeLeftProvider, (ITimeSpanToStringConverter?)null);
     }
 
+    /// <summary>Starts ticking now; a timer whose object is inactive starts when it is next enabled.</summary>
     public void StartTimer()
     {
-        if (_ticks is not null)
+        if (_ticks is not null || !GameObject.ActiveInHierarchy)
         {
             return;
         }

@@ -109,7 +109,7 @@ public sealed class TopHudView : BaseViewWithAnimator, ITopHudView
 
         if (MenuButton is not null)
         {
-            _topHudMenuButtonVisibilityControl = new TopHudMenuButtonVisibilityControl(() => TutorialManager?.IsActive ?? false, MenuVisibilityFlag ?? new Property<bool>(false));
+            _topHudMenuButtonVisibilityControl = new TopHudMenuButtonVisibilityControl(TutorialManager?.IsActiveProperty, MenuVisibilityFlag ?? new Property<bool>(false));
             _topHudMenuButtonVisibilityControl.ValueChanged += ShowMenuButton;
             ShowMenuButton(_topHudMenuButtonVisibilityControl.Value);
         }
@@ -137,24 +137,32 @@ public sealed class TopHudView : BaseViewWithAnimator, ITopHudView
 
     private void ShowMenuButton(bool value) => MenuButton?.GameObject.SetActive(value != InvertMenuButtonVisibility);
 
-    /// <summary>True while the tutorial runs, otherwise the named flag; tells its listeners when the flag changes.</summary>
+    /// <summary>
+    /// True while the tutorial runs, otherwise the named flag; tells its listeners when either changes, so the end of
+    /// the tutorial shows the menu button as a flag's change does.
+    /// </summary>
     public sealed class TopHudMenuButtonVisibilityControl : IProperty<bool>, IDisposable
     {
-        private readonly Func<bool> _tutorialActive;
+        private readonly IProperty<bool>? _tutorialActive;
         private readonly IProperty<bool> _flag;
 
-        public TopHudMenuButtonVisibilityControl(Func<bool> tutorialActive, IProperty<bool> flag)
+        public TopHudMenuButtonVisibilityControl(IProperty<bool>? tutorialActive, IProperty<bool> flag)
         {
             _tutorialActive = tutorialActive;
-            _flag = flag;
+            _flag = flag ?? throw new ArgumentNullException(nameof(flag));
             _flag.ValueChanged += OnChanged;
+            _tutorialActive?.ValueChanged += OnChanged;
         }
 
         public event Action<bool>? ValueChanged;
 
-        public bool Value => _tutorialActive() || _flag.Value;
+        public bool Value => (_tutorialActive?.Value ?? false) || _flag.Value;
 
-        public void Dispose() => _flag.ValueChanged -= OnChanged;
+        public void Dispose()
+        {
+            _flag.ValueChanged -= OnChanged;
+            _tutorialActive?.ValueChanged -= OnChanged;
+        }
 
         private void OnChanged(bool _) => ValueChanged?.Invoke(Value);
     }

@@ -24,6 +24,8 @@ namespace General.Views.ViewManager.BaseViews;
 public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
 {
     public const string SkipUnloadResourcesKey = "skip_unload_resources";
+    public const string BackKeyHeldKey = "back_key_popup_wait";
+    public const string BackKeyHeldText = "Use the popup's buttons to go on.";
 
     private readonly BackButtonPressedHandler _onBackClicked;
     private readonly List<RaycastResult> _hits = [];
@@ -43,6 +45,12 @@ public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
 
     /// <summary>Whether the back key and the background close the popup (the close button always does).</summary>
     public bool HandlerCloseByBackAndCloseButton { get; set; } = true;
+
+    /// <summary>
+    /// Where the back key may not close the popup, it goes on to what lies beneath (a legal popup over the loading
+    /// screen, whose key offers to quit) instead of being held by the popup.
+    /// </summary>
+    public bool BackKeyPassesOn { get; set; }
 
     public Button? BackgroundButton { get; set; }
 
@@ -165,14 +173,15 @@ public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
     protected override void AddHandlers()
     {
         base.AddHandlers();
+        // The popup takes the back key even where the key may not close it, so no screen or popup beneath answers in its place.
+        if ((HandlerCloseByBackAndCloseButton || !BackKeyPassesOn) && AppHelper.Instance is { } appHelper)
+        {
+            appHelper.OnBackPressed += _onBackClicked;
+            _backSubscribed = true;
+        }
+
         if (HandlerCloseByBackAndCloseButton)
         {
-            if (AppHelper.Instance is { } appHelper)
-            {
-                appHelper.OnBackPressed += _onBackClicked;
-                _backSubscribed = true;
-            }
-
             BackgroundButton?.OnClick.AddListener(OnBackgroundClick);
         }
 
@@ -231,12 +240,30 @@ public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
         return below.GameObject?.GetComponentInParent<IPopupTapThroughTarget>() is { TakesTapThrough: true } target ? target : null;
     }
 
+    /// <summary>
+    /// The back key on a popup it may not close now (its button must answer it, or it is busy): the player is told
+    /// to use the popup's buttons. A popup whose main button is safe to press for the player overrides this.
+    /// </summary>
+    protected virtual void OnBackKeyHeld()
+    {
+        Logger.Log("[" + GetType().Name + "] The back key does not close this popup now", ReportLogTag.UI);
+        GUI.NoticeBanner.Show(new SorvString(BackKeyHeldKey, BackKeyHeldText).ToString() ?? BackKeyHeldText);
+    }
+
     private void OnBackClicked()
     {
-        if (BackgroundButton is null || BackgroundButton.Interactable)
+        if (IsClosing)
+        {
+            return;
+        }
+
+        if (HandlerCloseByBackAndCloseButton && (BackgroundButton is null || BackgroundButton.Interactable))
         {
             ClosePopupClick();
+            return;
         }
+
+        OnBackKeyHeld();
     }
 
     private void UnsubscribeBack()

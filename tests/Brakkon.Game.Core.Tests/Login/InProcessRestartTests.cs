@@ -1,0 +1,105 @@
+using System.Numerics;
+using Brakkon.Testing;
+using Brakkon.Testing.Content;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+using Feature.LoginFlow;
+using Feature.LoginFlow.Commands.MainLoginSquence;
+using General;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
+using General.GameRewards.Views;
+using General.Views.ViewManager.Interfaces;
+
+namespace Brakkon.Game.Tests.Login;
+
+/// <summary>
+/// The game restarted inside the process, as a language change, a refused token or the end of maintenance asks for,
+/// plays as after a cold start: its tabs switch, a swipe moves the line, the back key opens its popup, and nothing logs an
+/// error.
+/// </summary>
+public sealed class InProcessRestartTests
+{
+    private static readonly SwitchGameStateEvent[] Tabs =
+        [SwitchGameStateEvent.ToStore, SwitchGameStateEvent.ToCardsAlbum, SwitchGameStateEvent.ToVillage, SwitchGameStateEvent.ToTeams, SwitchGameStateEvent.ToSlot];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task After_each_restart_the_tabs_switch_a_swipe_moves_the_line_and_the_back_key_opens_the_quit_popup(int restarts)
+    {
+        using var log = new LogCapture();
+        await using var game = await LoginHarness.StartAsync(writeContent: folder => QuietLiveOps.WriteTo(folder));
+        var starts = new List<LoginFlowContext>();
+        game.Binder.GetInstance<AppStartSignal>().AddListener(starts.Add);
+        game.RunUntilPastLegalPopups(() => HudLoaded() && game.GameLoadedSources.Count == 1, "the first load");
+        game.RunUntilSettled();
+        for (var i = 1; i <= restarts; i++)
+        {
+            var count = i;
+            game.Host.RunOnLoop(GameLoaderNew.Restart);
+            game.RunUntilPastLegalPopups(() => starts.Count(s => s.IsRestart) == count && HudLoaded() && game.GameLoadedSources.Count == count + 1,
+                "the load after restart " + count);
+            game.RunUntilSettled();
+        }
+
+        var navigation = game.Binder.GetInstance<INavigationManager>();
+        foreach (var tab in Tabs)
+        {
+            Tap(game, EngineObject.FindObjectsOfType<global::BottomMenuElement>(false).Single(e => e.ElementType == tab).GameObject);
+            game.RunUntilOnGameClock(() => navigation.StateEvent == tab && !navigation.HasTransition, "the tab " + tab);
+        }
+
+        Drag(game, new Vector2(-0.65f * Screen.Width, 0f));
+        game.RunUntilOnGameClock(() => navigation.StateEvent == SwitchGameStateEvent.ToVillage && !navigation.HasTransition, "the swipe to the village");
+
+        // The back key on the village offers to quit, in a popup of the view manager.
+        var opened = new List<string>();
+        game.Binder.GetInstance<IViewManager>().OnPopupOpened += opened.Add;
+        var input = (HeadlessInput)Input.Source;
+        game.Host.RunOnLoop(() => input.PressKey(KeyCode.Escape));
+        game.RunUntilOnGameClock(() => opened.Count == 1, "the quit popup");
+        game.RunUntilSettled(2);
+
+        Assert.NotNull(game.Binder.GetInstance<IRewardsAnimationHoldersProvider>().GetHolder(GameRewardHolderType.RewardAnimationPoolsHolder));
+        Assert.Empty(log.Errors());
+        Assert.Single(EngineObject.FindObjectsOfType<SwipeManager>(false));
+
+        // One memory watcher, however many profile loads the restarts made.
+        Assert.Single(EngineObject.FindObjectsOfType<Sorvane.Utils.MemoryUsageUtil>(false));
+    }
+
+    private static bool HudLoaded() => SceneManager.GetSceneByName(LoadGameSceneCommand.HudSceneName) is { IsLoaded: true };
+
+    private static Vector2 Centre(GameObject target) => ((RectTransform)target.Transform).GetWorldRect().Center;
+
+    // A press and a release at the object's centre, through the event system as a player's tap.
+    private static void Tap(LoginHarness game, GameObject target)
+    {
+        var input = (HeadlessInput)Input.Source;
+        var point = Centre(target);
+        game.Host.RunOnLoop(() => input.Tap(point));
+        game.Host.Step(3);
+    }
+
+    // A press at the middle of the screen, a move a frame over a fifth of a second, a release.
+    private static void Drag(LoginHarness game, Vector2 by)
+    {
+        const int Moves = 12;
+        var input = (HeadlessInput)Input.Source;
+        var start = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        game.Host.RunOnLoop(() => input.Press(start));
+        game.Host.Step();
+        for (var i = 1; i <= Moves; i++)
+        {
+            var point = start + (by * i / Moves);
+            game.Host.RunOnLoop(() => input.MoveTo(point));
+            game.Host.Step();
+        }
+
+        game.Host.RunOnLoop(input.Release);
+        game.Host.Step(2);
+    }
+}
