@@ -315,7 +315,7 @@ public sealed class SpinTests
             Assert.Equal(HttpStatusCode.OK, renamed);
             Assert.Equal(before["currencies"]!.ToJsonString(), inMemory["currencies"]!.ToJsonString());
             Assert.Equal(before["pendingRewards"]!.ToJsonString(), inMemory["pendingRewards"]!.ToJsonString());
-            var file = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(server.DataDirectory, "players", session.UserId + ".json")))!;
+            var file = await PlayerFiles.ReadAsync(server, session.UserId);
             Assert.Equal(before["currencies"]!.ToJsonString(), file["state"]!["currencies"]!.ToJsonString());
         }
 
