@@ -49,7 +49,7 @@ public sealed class ReceiptLedgerTests : IDisposable
 
         using (var client = server.CreateClient(buyer.WebToken))
         {
-            var (deleted, _) = await Http.SendAsync(client, HttpMethod.Delete, $"api/v1/users/{buyer.UserId}");
+            var (deleted, _) = await Http.SendAsync(client, HttpMethod.Delete, $"cheats-api/users/{buyer.UserId}");
             Assert.Equal(HttpStatusCode.OK, deleted);
         }
 

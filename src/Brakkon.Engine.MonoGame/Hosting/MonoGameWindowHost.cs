@@ -15,6 +15,7 @@ namespace Engine.MonoGame.Hosting;
 /// </summary>
 public sealed class MonoGameWindowHost : Game
 {
+    private readonly WindowActivity? _activity;
     private readonly EngineHost _engine;
     private readonly WindowOptions _options;
     private readonly IWindowFrameSource _frames;
@@ -56,19 +57,14 @@ public sealed class MonoGameWindowHost : Game
         Window.TextInput += (_, e) => Input.OnTextInput(e.Character);
         if (!options.Offscreen)
         {
-            // A phone app that loses focus to another app is paused too; the desktop window does the same.
+            _activity = new WindowActivity(engine);
             Activated += (_, _) =>
             {
                 // Whatever covered the window may have left its pixels stale.
                 _retained?.Forget();
-                _engine.SetPaused(false);
-                _engine.SetFocus(true);
+                _activity.FocusChanged(true);
             };
-            Deactivated += (_, _) =>
-            {
-                _engine.SetFocus(false);
-                _engine.SetPaused(true);
-            };
+            Deactivated += (_, _) => _activity.FocusChanged(false);
         }
 
         Exiting += (_, _) => _engine.RequestQuit();
@@ -127,6 +123,7 @@ public sealed class MonoGameWindowHost : Game
 
         if (!_options.Offscreen)
         {
+            _activity?.MinimisedChanged(SdlWindowState.IsMinimised(Window.Handle));
             StepEngine(gameTime.ElapsedGameTime);
             if (RepeatsLastFrame())
             {

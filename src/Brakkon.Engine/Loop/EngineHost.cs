@@ -107,6 +107,9 @@ public class EngineHost : IDisposable
 
     public bool IsFocused { get; private set; } = true;
 
+    /// <summary>Whether the game keeps running, not sent to the background, while its window has lost focus.</summary>
+    public bool RunInBackground { get; set; } = true;
+
     public bool IsPaused { get; private set; }
 
     public bool IsQuitRequested { get; private set; }

@@ -24,6 +24,9 @@ public enum WebFailure
     /// <summary>The server answered with a status of 400 or above.</summary>
     HttpError,
 
-    /// <summary>A reply arrived but its body could not be read whole: longer than the request's cap, or shorter than its Content-Length.</summary>
+    /// <summary>A reply arrived but its body was cut short of its Content-Length.</summary>
     UnreadableReply,
+
+    /// <summary>A reply arrived whose body is longer than the request's cap; it was read no further.</summary>
+    ReplyTooLong,
 }

@@ -50,7 +50,7 @@ public sealed class WebRequest : IDisposable
 
     /// <summary>
     /// The longest reply body read, in bytes; 0 means no limit. A reply claiming or sending more fails as
-    /// <see cref="WebFailure.UnreadableReply"/> after reading at most one byte past the limit.
+    /// <see cref="WebFailure.ReplyTooLong"/> after reading at most one byte past the limit.
     /// </summary>
     public long MaxReplyBytes { get; set; }
 
@@ -74,7 +74,7 @@ public sealed class WebRequest : IDisposable
     public WebFailure Failure { get; private set; }
 
     /// <summary>No reply arrived: connection refused or failed, name lookup, time-out or abort.</summary>
-    public bool IsNetworkError => Failure is not (WebFailure.None or WebFailure.HttpError or WebFailure.UnreadableReply);
+    public bool IsNetworkError => Failure is not (WebFailure.None or WebFailure.HttpError or WebFailure.UnreadableReply or WebFailure.ReplyTooLong);
 
     /// <summary>A reply arrived with a status of 400 or above.</summary>
     public bool IsHttpError => Failure == WebFailure.HttpError;
@@ -235,7 +235,7 @@ public sealed class WebRequest : IDisposable
             catch (IOException e)
             {
                 // The status and headers came; a body that stops early (a connection cut before the length it claimed) is unreadable.
-                throw new UnreadableReplyException(WebErrors.ReplyCut + " (" + e.Message + ")");
+                throw new UnreadableReplyException(WebErrors.ReplyCut + " (" + e.Message + ")", WebFailure.UnreadableReply);
             }
 
             if (reply.Status >= 400)
@@ -246,7 +246,7 @@ public sealed class WebRequest : IDisposable
         }
         catch (UnreadableReplyException e)
         {
-            (reply.Data, reply.Failure, reply.Error) = ([], WebFailure.UnreadableReply, e.Message);
+            (reply.Data, reply.Failure, reply.Error) = ([], e.Failure, e.Message);
         }
         catch (OperationCanceledException) when (_aborted)
         {
@@ -312,7 +312,7 @@ public sealed class WebRequest : IDisposable
         var limit = MaxReplyBytes > 0 ? MaxReplyBytes : long.MaxValue;
         if (claimed > limit)
         {
-            throw new UnreadableReplyException(string.Format(CultureInfo.InvariantCulture, WebErrors.ReplyTooLarge, limit));
+            throw new UnreadableReplyException(string.Format(CultureInfo.InvariantCulture, WebErrors.ReplyTooLarge, limit), WebFailure.ReplyTooLong);
         }
 
         await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
@@ -331,7 +331,7 @@ public sealed class WebRequest : IDisposable
             Interlocked.Add(ref _downloadedBytes, read);
             if (body.Length + read > limit)
             {
-                throw new UnreadableReplyException(string.Format(CultureInfo.InvariantCulture, WebErrors.ReplyTooLarge, limit));
+                throw new UnreadableReplyException(string.Format(CultureInfo.InvariantCulture, WebErrors.ReplyTooLarge, limit), WebFailure.ReplyTooLong);
             }
 
             body.Write(buffer, 0, read);
@@ -387,7 +387,10 @@ public sealed class WebRequest : IDisposable
         return Encoding.UTF8.GetString(bytes);
     }
 
-    private sealed class UnreadableReplyException(string message) : Exception(message);
+    private sealed class UnreadableReplyException(string message, WebFailure failure) : Exception(message)
+    {
+        public WebFailure Failure { get; } = failure;
+    }
 
     private sealed class Reply
     {

@@ -54,7 +54,7 @@ public partial class IslandManager
             // The player's next village needs only its first level's pictures now, the rest follow once it is shown;
             // another player's (an attack's new target) is shown as it is, so it takes what the occasion can show.
             var loaders = own ? GetStructureImagesForLevel(island, setup, 0) : GetStructureImagesForAllLevels(island, setup, General.ApplicationNavigation.Models.GameState.None);
-            await DownloadVillageImagesAsync(island, setup, loaders, progress, remaining: false);
+            await DownloadVillageImagesAsync(island, loaders, progress, remaining: false);
         }
 
         if (progress is not null)

@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using General.ApplicationNavigation.Models;
-using GUI;
+using Feature.LoginFlow.Utils;
 using General;
 using Tools;
 using Tools.Logs;
@@ -16,8 +16,10 @@ namespace Island;
 
 /// <summary>
 /// The pictures of a placed village: each occasion picks the image loaders it can show (all of the own village, what
-/// an attack or a raid can turn a victim's village into, the first level of a preloaded one), downloads them as one
-/// batch over the texture orchestrator and applies them; the rest of a preloaded village follows in the background.
+/// an attack or a raid can turn a victim's village into, the first level of a preloaded one) and downloads them over
+/// the texture orchestrator behind the village, which waits for them only briefly: each picture shows its placeholder
+/// until it arrives and is drawn then, and one not there after its first attempt is tried again behind. The rest of a
+/// preloaded village follows in the background.
 /// </summary>
 public partial class IslandManager
 {
@@ -30,7 +32,13 @@ public partial class IslandManager
     /// <summary>The hits a mega attack's rockets can deal one structure, against one of a normal attack.</summary>
     public const int MegaAttackHits = 3;
 
+    /// <summary>Seconds of real time a placed village waits for its pictures before it goes on with what has arrived.</summary>
+    public const double PictureWaitSeconds = 2;
+
     private Task? _loadingRemainingImages;
+
+    /// <summary>The pictures of the village placed last, loading behind it; done when each arrived or had its last try.</summary>
+    public Task PicturesLoading { get; private set; } = Task.CompletedTask;
 
     /// <summary>The background's pictures marked for download, and each structure's intact picture of one level.</summary>
     public List<ImageToTexture> GetStructureImagesForLevel(IslandInfo island, IslandSetup setup, int levelIndex)
@@ -161,8 +169,8 @@ public partial class IslandManager
 
     /// <summary>
     /// One download per loader with an address, in the loaders' order: the address below the village's images, the file
-    /// in the cache folder of the village and the address's first part. Each loader waits, its image hidden, to be
-    /// applied; one whose cache folder or file cannot be formed is left out.
+    /// in the cache folder of the village and the address's first part. Each loader shows its placeholder (a soft shape,
+    /// the village's ground for the background) until it is applied; one whose cache folder or file cannot be formed is left out.
     /// </summary>
     public static List<DownloadResourceData<Texture2D>> PrepareDownloadResourceDatas(int villageNumber, IEnumerable<ImageToTexture> loaders, EDownloadPriority priority)
     {
@@ -171,12 +179,14 @@ public partial class IslandManager
         foreach (var loader in loaders.Where(loader => !string.IsNullOrEmpty(loader.ImageUrlSuffix)))
         {
             loader.StartOnAwake = false;
-            if (loader.GameObject.GetComponent<Image>() is { } image)
+            if (loader.GameObject.GetComponent<Image>() is not null)
             {
-                image.Enabled = false;
+                if (loader.Placeholder is null)
+                {
+                    (loader.Placeholder, loader.PlaceholderTint) = VillageLook.PicturePlaceholder(IsBackground(loader));
+                }
 
-                // The template's stand-in picture would keep the loader from putting the downloaded one on.
-                image.Sprite = null;
+                loader.ShowPlaceholder();
             }
 
             loader.SetVillageLevel(villageNumber);
@@ -216,7 +226,7 @@ public partial class IslandManager
         onWarning?.Invoke();
     }
 
-    /// <summary>Puts each loader's picture on from the texture cache and shows it; spread over frames, one a frame.</summary>
+    /// <summary>Puts each loader's picture on from the texture cache, its placeholder where none arrived; spread over frames, one a frame.</summary>
     public static async Task ApplyImageToTextures(IReadOnlyList<ImageToTexture> loaders, bool spreadOverFrames)
     {
         ArgumentNullException.ThrowIfNull(loaders);
@@ -227,14 +237,7 @@ public partial class IslandManager
                 continue;
             }
 
-            loader.Apply();
-
-            // A picture that did not arrive stays hidden rather than drawing an empty frame.
-            if (loader.GameObject.GetComponent<Image>() is { Sprite: not null } image)
-            {
-                image.Enabled = true;
-            }
-
+            loader.ShowDownloadedOrPlaceholder();
             if (spreadOverFrames)
             {
                 await Engine.Loop.GameDelay.Delay(0f);
@@ -277,20 +280,15 @@ public partial class IslandManager
         }
     }
 
+    private static bool IsBackground(ImageToTexture loader) =>
+        loader.ImageUrlSuffix?.EndsWith("/" + VillageLook.BackgroundFile, StringComparison.Ordinal) == true;
+
     /// <summary>The village's pictures exist on the content server: its world data names an images record.</summary>
     public static bool HasVillageImages(int villageNumber) =>
         NetworkServices.WorldVillageImages.ElementAtOrDefault(villageNumber) is { Length: > 0 };
 
     private static List<ImageToTexture> Loaders(GameObject? node) =>
         node is null ? [] : [.. node.GetComponentsInChildren<ImageToTexture>(includeInactive: true)];
-
-    private static void ShowRetryDialog(string titleKey, string messageKey, Action retry) =>
-        NativeNotification.ShowWithResult(
-            new SorvString(titleKey, "Connection lost").ToString() ?? string.Empty,
-            new SorvString(messageKey, "Please check your internet connection and try again").ToString() ?? string.Empty,
-            new SorvString("bundle_load_error_popup_button_text", "Retry").ToString() ?? string.Empty,
-            string.Empty,
-            _ => retry());
 
     private static void ReportDownloadError(int villageNumber, DownloadResult result) =>
         Logger.LogError(string.Format(CultureInfo.InvariantCulture, DownloadFailedError, villageNumber, new DownloadResult(result.Res, string.Empty, 0d)), ReportLogTag.Village);
@@ -310,11 +308,12 @@ public partial class IslandManager
     }
 
     /// <summary>
-    /// Downloads pictures of a placed village; a failed batch shows the retry dialog. The occasion's pictures are applied
-    /// in one go with what arrived, as the village goes on being set up either way; the <paramref name="remaining"/>
-    /// pictures of a preloaded village are applied one a frame, and only once all of them are in.
+    /// Downloads pictures of a placed village. The occasion's pictures load behind the village (<see cref="PicturesLoading"/>),
+    /// which waits at most <see cref="PictureWaitSeconds"/> for them; the <paramref name="remaining"/> pictures of a
+    /// preloaded village are applied one a frame once their batch has ended. A picture that never arrived keeps its
+    /// placeholder, and its failure is logged.
     /// </summary>
-    private async Task DownloadVillageImagesAsync(IslandInfo island, IslandSetup setup, IReadOnlyList<ImageToTexture> loaders, IProgressable? progress, bool remaining)
+    private async Task DownloadVillageImagesAsync(IslandInfo island, IReadOnlyList<ImageToTexture> loaders, IProgressable? progress, bool remaining)
     {
         if (Orchestrator() is not { } orchestrator)
         {
@@ -324,42 +323,52 @@ public partial class IslandManager
         }
 
         var requests = PrepareDownloadResourceDatas(island.Level, loaders, EDownloadPriority.High);
-        var succeeded = false;
-        await DownloadWithOrchestrator(orchestrator, requests,
-            () =>
-            {
-                succeeded = true;
-                Logger.Log(remaining ? FinishedRemainingLog : FinishedDownloadingLog, ReportLogTag.Global);
-            },
-            () => ShowRetryDialog(remaining ? "bundle_load_error_popup_header" : "network_not_reachable_title",
-                remaining ? "bundle_load_error_popup_message" : "network_not_reachable_message",
-                () => _ = RetryVillageImagesAsync(island, setup, loaders, remaining)),
-            result => ReportDownloadError(island.Level, result),
-            progress);
-        if (succeeded || !remaining)
+        if (!remaining)
         {
-            await ApplyImageToTextures(loaders, spreadOverFrames: remaining);
-        }
-    }
-
-    /// <summary>
-    /// The retry of a failed batch: the same pictures again, onto the same village while it is still placed; a build
-    /// above the first level waits on a retry of the remaining pictures as it did on the first try.
-    /// </summary>
-    private async Task RetryVillageImagesAsync(IslandInfo island, IslandSetup setup, IReadOnlyList<ImageToTexture> loaders, bool remaining)
-    {
-        if (setup.IsDestroyed)
-        {
+            var pictures = LoadPicturesBehindAsync(orchestrator, island, loaders, requests, progress);
+            PicturesLoading = pictures;
+            await LoadWait.Within(() => pictures.IsCompleted || loaders.All(loader => loader.IsDestroyed || loader.ShowsDownloaded), PictureWaitSeconds);
             return;
         }
 
-        var download = DownloadVillageImagesAsync(island, setup, loaders, null, remaining);
-        if (remaining)
+        await DownloadWithOrchestrator(orchestrator, requests, () => Logger.Log(FinishedRemainingLog, ReportLogTag.Global), null,
+            result => ReportDownloadError(island.Level, result), progress);
+        await ApplyImageToTextures(loaders, spreadOverFrames: true);
+    }
+
+    /// <summary>Downloads the occasion's pictures and draws each as it arrives; those still missing at the end keep their placeholders.</summary>
+    private static async Task LoadPicturesBehindAsync(IDownloadOrchestrator<Texture2D> orchestrator, IslandInfo island, IReadOnlyList<ImageToTexture> loaders,
+        IReadOnlyList<DownloadResourceData<Texture2D>> requests, IProgressable? progress)
+    {
+        void Arrived(string url, DownloadResourceData<Texture2D> item)
         {
-            _loadingRemainingImages = download;
+            if (item.DownloadedData is null)
+            {
+                return;
+            }
+
+            foreach (var loader in loaders.Where(loader => !loader.IsDestroyed && loader.GetAssetName() == item.AssetName && loader.GetFolderName(island.Level) == item.Folder))
+            {
+                loader.ShowDownloadedOrPlaceholder();
+            }
         }
 
-        await download;
+        orchestrator.ItemDownloaded += Arrived;
+        try
+        {
+            var batch = DownloadWithOrchestrator(orchestrator, requests, () => Logger.Log(FinishedDownloadingLog, ReportLogTag.Global), null,
+                result => ReportDownloadError(island.Level, result), progress);
+
+            // What the cache held already shows at once.
+            await ApplyImageToTextures(loaders, spreadOverFrames: false);
+            await batch;
+        }
+        finally
+        {
+            orchestrator.ItemDownloaded -= Arrived;
+        }
+
+        await ApplyImageToTextures(loaders, spreadOverFrames: false);
     }
 
     private async Task PreloadRemainingAsync(IslandInfo island, IslandSetup setup, IProgressable? progress)
@@ -367,7 +376,7 @@ public partial class IslandManager
         await LoadBuildingUIViews(setup.structureSetup);
         if (HasVillageImages(island.Level))
         {
-            await DownloadVillageImagesAsync(island, setup, GetRemainingStructureImages(island, setup, 0), progress, remaining: true);
+            await DownloadVillageImagesAsync(island, GetRemainingStructureImages(island, setup, 0), progress, remaining: true);
         }
     }
 }

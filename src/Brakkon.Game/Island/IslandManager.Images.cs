@@ -10,9 +10,9 @@ public partial class IslandManager
     public const string PathToBuildingUI = VillageTemplates.BuildingUiPath;
 
     /// <summary>
-    /// Makes the building views, downloads and applies the pictures the occasion can show (none for a village placed
-    /// without its bundle, which shows no pictures), then shows the structures. A failed batch offers to fetch the
-    /// pictures again; the structures are shown with what arrived either way, so a waiting load goes on.
+    /// Makes the building views, starts the pictures the occasion can show (none for a village placed without its
+    /// bundle, which shows no pictures) and waits for them only briefly, then shows the structures: a picture still on
+    /// its way shows its placeholder and is drawn when it arrives, so a slow or missing picture never holds the load.
     /// </summary>
     public async Task SetupVillageBuildings(IslandInfo island, IslandSetup setup, bool withPictures, GameState state = GameState.None)
     {
@@ -22,7 +22,7 @@ public partial class IslandManager
         if (withPictures && HasVillageImages(island.Level))
         {
             var loaders = GetStructureImagesForAllLevels(island, setup, state);
-            await DownloadVillageImagesAsync(island, setup, loaders, null, remaining: false);
+            await DownloadVillageImagesAsync(island, loaders, null, remaining: false);
         }
 
         ShowBuildings(island, setup, false, !isMyIsland);

@@ -29,6 +29,13 @@ public static class VillageLook
     /// <summary>The ground of a village placed without its bundle, so the bare template does not show a white field.</summary>
     public static Color PlaceholderGround => new(0.43f, 0.55f, 0.36f, 1f);
 
+    /// <summary>The tint of the placeholder a structure's picture shows until it arrives: a soft shape where it will stand.</summary>
+    public static Color PicturePlaceholderTint => new(0.16f, 0.11f, 0.3f, 0.35f);
+
+    /// <summary>The placeholder a picture shows until it arrives (or in its place when it cannot be had), and its tint.</summary>
+    public static (Sprite Sprite, Color Tint) PicturePlaceholder(bool background) =>
+        background ? (ArtKit.ArtKit.Sprite("white"), PlaceholderGround) : (ArtKit.ArtKit.Sprite("rounded_rect"), PicturePlaceholderTint);
+
     public static string StructureFile(string structure, int level) => Stem(structure, level) + ".png";
 
     public static string DamagedFile(string structure, int level) => Stem(structure, level) + "_damaged.png";

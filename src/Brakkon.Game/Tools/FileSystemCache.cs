@@ -7,8 +7,8 @@ namespace Tools;
 
 /// <summary>
 /// A small store of files under "{files}/GameData/FileSystemCache", with versioned names ("{version}_{name}", the
-/// version a whole number) of which a purge keeps only the highest. File names must be safe names (letters, digits,
-/// ".", "_" and "-", no "..") that stay directly in their folder; any other name is refused with an error.
+/// version a whole number) of which a purge keeps only the highest. Each name is kept as its cache key
+/// (<see cref="ResourcesManagement.CachePaths.Key"/>), which stays directly in the folder whatever the name.
 /// </summary>
 public sealed class FileSystemCache : SVSingleton<FileSystemCache>
 {
@@ -18,10 +18,6 @@ public sealed class FileSystemCache : SVSingleton<FileSystemCache>
 
     /// <summary>The cache folder, made when the instance was.</summary>
     public string CacheBasePath { get; }
-
-    /// <summary>True for a name of letters, digits, ".", "_" and "-" that holds no "..": one that cannot leave its folder.</summary>
-    public static bool IsSafeFileName(string? name) =>
-        !string.IsNullOrEmpty(name) && !name.Contains("..", StringComparison.Ordinal) && name.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-');
 
     /// <summary>"{files dir}/GameData/{folder}", created with its parents; as far as it was built when that fails (logged).</summary>
     public static string CreateCacheDir(string folderName)
@@ -114,13 +110,7 @@ public sealed class FileSystemCache : SVSingleton<FileSystemCache>
             return false;
         }
 
-        var name = fileName.ToLowerInvariant();
-        if (!IsSafeFileName(name))
-        {
-            Logger.LogError("IsCached was called with an invalid fileName: " + name, ReportLogTag.Storage);
-            return false;
-        }
-
+        var name = ResourcesManagement.CachePaths.Key(fileName.ToLowerInvariant());
         if (!Directory.Exists(path))
         {
             return false;
@@ -131,20 +121,15 @@ public sealed class FileSystemCache : SVSingleton<FileSystemCache>
 
     public void CacheFile(string fileName, byte[] bytes) => CacheFile(CacheBasePath, fileName, bytes);
 
-    /// <summary>Writes the file into the folder (made when missing), replacing one of that name; an unsafe name is refused (logged).</summary>
+    /// <summary>Writes the file of the name's key into the folder (made when missing), replacing one of that name.</summary>
     public static void CacheFile(string path, string fileName, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        if (!IsSafeFileName(fileName))
-        {
-            Logger.LogError("CacheFile was called with an invalid fileName: " + fileName, ReportLogTag.Storage);
-            return;
-        }
-
+        var name = ResourcesManagement.CachePaths.Key(fileName);
         try
         {
             Directory.CreateDirectory(path);
-            File.WriteAllBytes(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", path, fileName), bytes);
+            File.WriteAllBytes(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", path, name), bytes);
         }
         catch (IsolatedStorageException e)
         {
@@ -156,16 +141,10 @@ public sealed class FileSystemCache : SVSingleton<FileSystemCache>
         }
     }
 
-    /// <summary>The bytes of the file as named (not lower-cased); none when it is missing or the name is unsafe (logged).</summary>
+    /// <summary>The bytes of the file of the name's key (not lower-cased); none when it is missing.</summary>
     public byte[]? LoadFileBytes(string fileName)
     {
-        if (!IsSafeFileName(fileName))
-        {
-            Logger.LogError("LoadFileBytes was called with an invalid fileName: " + fileName, ReportLogTag.Storage);
-            return null;
-        }
-
-        var path = Path.Combine(CacheBasePath, fileName);
+        var path = Path.Combine(CacheBasePath, ResourcesManagement.CachePaths.Key(fileName));
         return File.Exists(path) ? File.ReadAllBytes(path) : null;
     }
 

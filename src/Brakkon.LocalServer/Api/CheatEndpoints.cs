@@ -9,13 +9,21 @@ using Brakkon.LocalServer.Security;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The cheat API of development builds; mapped only when the server starts with cheats on.</summary>
+/// <summary>
+/// The cheat API of development builds, mapped only when the server starts with cheats on; the account deletion under
+/// the same prefix is every build's (<see cref="MapAccountDeletion"/>).
+/// </summary>
 internal static class CheatEndpoints
 {
+    public const string Prefix = "/cheats-api/users/{id}";
+
+    /// <summary>The account deletion, which the client sends under the cheat prefix in every build.</summary>
+    public static void MapAccountDeletion(IEndpointRouteBuilder app) =>
+        app.MapDelete(Prefix, DeleteUserAsync).AddEndpointFilter<UserTokenFilter>();
+
     public static void Map(IEndpointRouteBuilder app)
     {
-        var cheats = app.MapGroup("/cheats-api/users/{id}").AddEndpointFilter<UserTokenFilter>();
-        cheats.MapDelete(string.Empty, DeleteUserAsync);
+        var cheats = app.MapGroup(Prefix).AddEndpointFilter<UserTokenFilter>();
         cheats.MapPatch("/currencies", SetCurrenciesAsync);
         cheats.MapPost("/picking/pick", PickingEndpoints.CheatPickAsync);
         cheats.MapPost("/gifts/reset/limit", ResetGiftsLimitAsync);
@@ -66,7 +74,7 @@ internal static class CheatEndpoints
     }
 
     /// <summary>Deletes the account and revokes its tokens; the optional {"fbId": id} body is accepted and needs no match.</summary>
-    internal static async Task<IResult> DeleteUserAsync(HttpContext context, PlayerStore store, RealtimeHub hub, TokenLifetime lifetime)
+    private static async Task<IResult> DeleteUserAsync(HttpContext context, PlayerStore store, RealtimeHub hub, TokenLifetime lifetime)
     {
         var (_, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted, allowEmpty: true);
         if (error is not null)
@@ -78,7 +86,7 @@ internal static class CheatEndpoints
         await entry.Gate.WaitAsync(context.RequestAborted);
         try
         {
-            store.Delete(entry);
+            await store.DeleteAsync(entry);
             lifetime.Revoke(entry.Record.Id);
         }
         finally

@@ -9,7 +9,7 @@ using Brakkon.LocalServer.TestHooks;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The user API: state, configuration, language, device record, notifications, name and picture, account deletion.</summary>
+/// <summary>The user API: state, configuration, language, device record, notifications, name and picture.</summary>
 internal static class UserEndpoints
 {
     private const int MaxNameLength = 64;
@@ -28,9 +28,6 @@ internal static class UserEndpoints
         user.MapPost("/notifications/register", PostNotificationRegisterAsync);
         user.MapPatch("/notifications/settings", PatchNotificationSettingsAsync);
         user.MapPost("/updateBrakkon", UpdateGameAsync);
-
-        // Release builds delete the account here; development builds go to the cheat API, which does the same.
-        user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);
     }
 
     private static async Task<IResult> GetStateAsync(HttpContext context, PlayerService players) =>

@@ -23,7 +23,8 @@ internal static class ServerComposition
             Logger(provider)));
         services.AddSingleton(provider =>
             TokenService.LoadOrCreate(dataDirectory, provider.GetRequiredService<TokenLifetime>(), Logger(provider)));
-        services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider), provider.GetRequiredService<PlayerWriteFaults>()));
+        services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider), provider.GetRequiredService<PlayerWriteFaults>(),
+            options.TimeProvider));
         services.AddSingleton(provider => string.IsNullOrEmpty(options.ContentDirectory)
             ? SharedDefaultContent.Catalog(options.MaxContentFileBytes, Logger(provider))
             : ContentCatalog.Load(options.ContentDirectory, options.MaxContentFileBytes, Logger(provider)));
@@ -37,6 +38,7 @@ internal static class ServerComposition
         services.AddSingleton<Attack.AttackService>();
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
+        services.AddSingleton<Rewards.PendingRewardBound>();
         services.AddSingleton<Cards.CardCollection>();
         services.AddSingleton<Cards.CardCheats>();
         services.AddSingleton<Cards.CardJokers>();
@@ -138,6 +140,7 @@ internal static class ServerComposition
         ContentEndpoints.Map(app);
         LeaderboardEndpoints.Map(app);
         RealtimeEndpoint.Map(app);
+        CheatEndpoints.MapAccountDeletion(app);
         if (options.EnableCheats)
         {
             CheatEndpoints.Map(app);

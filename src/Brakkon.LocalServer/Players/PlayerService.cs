@@ -5,7 +5,7 @@ using Brakkon.LocalServer.Infrastructure;
 namespace Brakkon.LocalServer.Players;
 
 /// <summary>Runs every change of a player under its gate, applies the state rules and writes the file when needed.</summary>
-internal sealed class PlayerService(PlayerStore store, ContentCatalog content, ServerClock clock, KingOfCoins kings)
+internal sealed class PlayerService(PlayerStore store, ContentCatalog content, ServerClock clock, KingOfCoins kings, Rewards.PendingRewardBound pendingBound)
 {
     /// <summary>
     /// Applies <paramref name="mutate"/> (true when it changed the record), then the state rules, builds the reply
@@ -29,6 +29,7 @@ internal sealed class PlayerService(PlayerStore store, ContentCatalog content, S
                 var now = clock.NowMilliseconds();
                 changed |= StateRules.Apply(record.State, content.Rules, now);
                 changed |= kings.RenewIfEnded(record.State, now);
+                changed |= pendingBound.Apply(record);
                 var result = reply(record);
                 if (changed && !entry.Deleted)
                 {

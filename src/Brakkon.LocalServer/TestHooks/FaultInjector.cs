@@ -7,6 +7,7 @@ internal sealed class FaultInjector(PlayerWriteFaults writeFaults)
 {
     private readonly Lock _lock = new();
     private readonly List<FaultRule> _rules = [];
+    private TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public void Add(FaultRule rule)
     {
@@ -16,12 +17,28 @@ internal sealed class FaultInjector(PlayerWriteFaults writeFaults)
         }
     }
 
+    /// <summary>Removes every rule and lets every held request go on.</summary>
     public void Clear()
     {
         lock (_lock)
         {
             _rules.Clear();
         }
+
+        Release();
+    }
+
+    /// <summary>Lets every request held so far go on to its route; later ones are held again.</summary>
+    public void Release()
+    {
+        TaskCompletionSource released;
+        lock (_lock)
+        {
+            released = _released;
+            _released = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+
+        released.TrySetResult();
     }
 
     public IReadOnlyList<FaultRule> Rules()
@@ -46,6 +63,19 @@ internal sealed class FaultInjector(PlayerWriteFaults writeFaults)
         if (rule.DelayMilliseconds is > 0)
         {
             await Task.Delay(rule.DelayMilliseconds.Value, context.RequestAborted);
+        }
+
+        if (rule.Hold)
+        {
+            Task released;
+            lock (_lock)
+            {
+                released = _released.Task;
+            }
+
+            await released.WaitAsync(context.RequestAborted);
+            await next(context);
+            return;
         }
 
         if (rule.Drop)

@@ -23,6 +23,9 @@ internal sealed class FaultRule(string route, string? method, int count, int? st
     /// <summary>Runs the route's handler (its changes are made and saved) and then drops the connection instead of replying.</summary>
     public bool DropAfterHandler { get; init; }
 
+    /// <summary>Holds the request, unanswered, until the held requests are released, then answers as the route would.</summary>
+    public bool Hold { get; init; }
+
     /// <summary>Runs the route's handler and drops the connection as soon as its first player write is synced.</summary>
     public bool DropAfterWrite { get; init; }
 

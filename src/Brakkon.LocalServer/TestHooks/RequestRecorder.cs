@@ -14,7 +14,7 @@ internal sealed class RequestRecorder(ServerClock clock, TokenService tokens)
     private const int Kept = 2_000;
     private const int BodyLimit = 64 * 1024;
     private static readonly string[] HeadersKept =
-        ["Content-Type", "Content-Encoding", "Accept", "x-retry", "x-request-timestamp", "X-Platform", "X-App-Version", "User-Agent"];
+        ["Content-Type", "Content-Length", "Transfer-Encoding", "Content-Encoding", "Accept", "x-retry", "x-request-timestamp", "X-Platform", "X-App-Version", "User-Agent"];
 
     private readonly LinkedList<JsonObject> _requests = new();
     private readonly Lock _lock = new();

@@ -30,6 +30,11 @@ internal static class TestHookEndpoints
                 ["remaining"] = rule.Remaining,
             })]),
         }));
+        hooks.MapPost("/faults/release", (FaultInjector faults) =>
+        {
+            faults.Release();
+            return Results.NoContent();
+        });
         hooks.MapPut("/player-writes/failures", FailPlayerWritesAsync);
         hooks.MapDelete("/faults", (FaultInjector faults) =>
         {
@@ -325,11 +330,13 @@ internal static class TestHookEndpoints
         var dropAfterHandler = body!["dropAfterHandler"]?.GetValueKind() == JsonValueKind.True;
         var dropAfterWrite = body!["dropAfterWrite"]?.GetValueKind() == JsonValueKind.True;
         var chunked = body!["chunked"]?.GetValueKind() == JsonValueKind.True;
+        var hold = body!["hold"]?.GetValueKind() == JsonValueKind.True;
         var padded = Long(body!, "replyBytes") is { } bytes ? new PaddedReply(bytes, Long(body!, "contentLength"), chunked) : null;
-        if (string.IsNullOrEmpty(route) || count < 1 || (status is null && delay is null && !drop && !dropAfterHandler && !dropAfterWrite && padded is null) || status is < 100 or > 599)
+        if (string.IsNullOrEmpty(route) || count < 1 || (status is null && delay is null && !drop && !dropAfterHandler && !dropAfterWrite && !hold && padded is null)
+            || status is < 100 or > 599)
         {
             return ApiError.BadRequest(
-                "A fault needs a \"route\", a \"count\" of at least 1 and a \"status\" (100-599), a \"delayMs\", \"drop\", \"dropAfterHandler\", \"dropAfterWrite\" or \"replyBytes\".");
+                "A fault needs a \"route\", a \"count\" of at least 1 and a \"status\" (100-599), a \"delayMs\", \"drop\", \"dropAfterHandler\", \"dropAfterWrite\", \"hold\" or \"replyBytes\".");
         }
 
         if (padded is not null && (padded.Bytes < PaddedReply.Shortest || Long(body!, "contentLength") < padded.Bytes))
@@ -337,7 +344,13 @@ internal static class TestHookEndpoints
             return ApiError.BadRequest("\"replyBytes\" must be at least " + PaddedReply.Shortest + " and \"contentLength\" no less than it.");
         }
 
-        faults.Add(new FaultRule(route, method, count, status, delay, replyBody, drop) { Padded = padded, DropAfterHandler = dropAfterHandler, DropAfterWrite = dropAfterWrite });
+        faults.Add(new FaultRule(route, method, count, status, delay, replyBody, drop)
+        {
+            Padded = padded,
+            DropAfterHandler = dropAfterHandler,
+            DropAfterWrite = dropAfterWrite,
+            Hold = hold,
+        });
         return Results.NoContent();
     }
 

@@ -3,7 +3,7 @@ using Engine.Web;
 
 namespace Brakkon.Engine.Tests.Web;
 
-/// <summary>Reply bodies against the local server's generated replies: a cap is never read past, and a cut reply is unreadable.</summary>
+/// <summary>Reply bodies against the local server's generated replies: a cap is never read past and fails as too long, and a cut reply is unreadable.</summary>
 public sealed class WebRequestReplyCapTests
 {
     private const string Route = "/health";
@@ -23,7 +23,7 @@ public sealed class WebRequestReplyCapTests
 
         await request.SendAsync();
 
-        Assert.True(WebFailure.UnreadableReply == request.Failure, request.Error);
+        Assert.True((claimed is <= Cap ? WebFailure.UnreadableReply : WebFailure.ReplyTooLong) == request.Failure, request.Error);
         Assert.False(request.IsSuccess);
         Assert.False(request.IsNetworkError);
         Assert.Equal(200, request.ResponseCode);

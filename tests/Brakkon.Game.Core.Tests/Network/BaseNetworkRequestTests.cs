@@ -39,15 +39,21 @@ public sealed class BaseNetworkRequestTests
         await using var game = await GameHarness.StartAsync();
         var query = new Dictionary<string, string> { ["a"] = "1", ["b"] = "x y&z=é" };
 
-        var result = await game.RunAsync(new ConfigQueryRequest(game.Session.UserId, query).SendAsyncWithRequestResult);
+        var request = new ConfigQueryRequest(game.Session.UserId, query);
+        var result = await game.RunAsync(request.SendAsyncWithRequestResult);
         await game.RunAsync(new ConfigQueryRequest(game.Session.UserId, new Dictionary<string, string>()).SendAsyncWithRequestResult);
 
         Assert.True(result!.IsSuccess);
         Assert.EndsWith("/config?a=1&b=x+y%26z%3D%C3%A9", result.Url);
+        Assert.Equal(["Content-Type", "x-request-timestamp", "Authorization"], request.LastAttemptHeaders.Select(h => h.Key));
         var sent = (await game.Server.RequestsAsync("/api/v1/users/")).Select(r => r!.AsObject()).ToList();
         Assert.Equal("?a=1&b=x+y%26z%3D%C3%A9", sent[0]["query"]!.GetValue<string>());
-        Assert.Equal("application/json", sent[0]["headers"]!["Content-Type"]!.GetValue<string>());
         Assert.True(sent[1]["query"] is null || sent[1]["query"]!.GetValue<string>().Length == 0);
+
+        // No body at all, not even an empty one: a server may refuse a GET that announces content.
+        Assert.All(sent, get => Assert.Null(get["headers"]!["Content-Length"]));
+        Assert.All(sent, get => Assert.Null(get["headers"]!["Transfer-Encoding"]));
+        Assert.All(sent, get => Assert.NotNull(get["headers"]!["x-request-timestamp"]));
     }
 
     [Theory]

@@ -22,6 +22,7 @@ public sealed class VillagePictureDownloadTests
 {
     private const string AmberImages = "/resources/brakkon/images/village-amber_vale/structures/";
     private const string FrostImages = "/resources/brakkon/images/village-frost_harbor/structures/";
+    private const double DownloadOrchestratorRetryWait = 30;
 
     [Theory]
     [InlineData("355", 1, "house_3.png house_3_damaged.png")]
@@ -74,6 +75,7 @@ public sealed class VillagePictureDownloadTests
         var islands = slot.App.Binder.GetInstance<IslandManager>();
 
         await slot.App.RunAsync(() => islands.LoadIslandAsync(global::PlayerData.data.IslandInfo, own: true));
+        await slot.App.RunAsync(() => islands.PicturesLoading);
 
         var fetched = await FetchedAsync(slot, AmberImages);
         Assert.Equal(1 + (5 * ((VillageTemplates.LevelsPerStructure * 2) + 1)), fetched.Count);
@@ -133,38 +135,56 @@ public sealed class VillagePictureDownloadTests
         Assert.Contains("house_3.png", await FetchedAsync(slot, FrostImages));
     }
 
-    [Fact]
-    public async Task A_picture_that_cannot_be_fetched_asks_to_retry_reports_the_village_still_shows_its_buttons_and_the_retry_brings_it()
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("late")]
+    public async Task A_missing_or_late_picture_never_holds_the_village_shows_its_placeholder_and_is_drawn_when_it_arrives(string fault)
     {
         await using var slot = await StartAsync(house: "155");
         var islands = slot.App.Binder.GetInstance<IslandManager>();
-        var dialogs = new List<(string Title, string Button)>();
-        Action<bool>? retry = null;
-        NativeNotification.Handler = (title, _, button, _, answer) =>
-        {
-            dialogs.Add((title, button));
-            retry = answer;
-        };
+        var dialogs = 0;
+        NativeNotification.Handler = (_, _, _, _, _) => dialogs++;
         try
         {
-            ((DownloadOrchestrator)slot.App.Binder.GetInstance<IDownloadOrchestrator<Engine.Rendering.Texture2D>>()).RetryWait = 0.05;
-            await slot.App.Server.FailNextAsync(AmberImages + "house_1.png", 20, status: 500);
+            const string picture = AmberImages + "house_1.png";
+            if (fault == "missing")
+            {
+                await slot.App.Server.FailNextAsync(picture, 100, status: 404);
+            }
+            else
+            {
+                await slot.App.Server.HoldNextAsync(picture, 1);
+            }
+
             using var log = new LogCapture();
 
+            // The village is placed and set up while the picture is still missing: nothing waits for it.
             await slot.App.RunAsync(() => islands.LoadIslandAsync(global::PlayerData.data.IslandInfo, own: true));
 
-            Assert.Equal([("Connection lost", "Retry")], dialogs);
-            Assert.Contains(log.Errors(), line => line.Contains("Failed to download Village number: 0, Error:", StringComparison.Ordinal));
             var house = islands.CurrentIslandSetup!.structureSetup[(int)StructureIndex.House];
-            Assert.False(house.structures[0].structureImage!.GetComponent<Image>()!.Enabled, "a picture that did not arrive draws an empty frame");
-            Assert.NotNull(house.structures[0].damagedImage!.GetComponent<Image>()!.Sprite);
-            Assert.True(house.BuildingUiView!.GameObject.ActiveInHierarchy, "the village is not set up after the failed batch");
+            var loader = house.structures[0].structureImage!.GetComponent<ImageToTexture>()!;
+            var image = loader.GameObject.GetComponent<Image>()!;
+            Assert.False(islands.PicturesLoading.IsCompleted, "the missing picture is no longer being fetched");
+            Assert.NotNull(loader.Placeholder);
+            Assert.True(image.Enabled && ReferenceEquals(image.Sprite, loader.Placeholder), "the missing picture does not show its placeholder");
+            Assert.True(house.structures[0].damagedImage!.GetComponent<ImageToTexture>()!.ShowsDownloaded, "a picture that arrived is not drawn");
+            Assert.True(house.BuildingUiView!.GameObject.ActiveInHierarchy, "the village is not set up");
 
-            // The retry fetches the picture again onto the shown village.
-            await slot.App.Server.ClearFaultsAsync();
-            slot.App.Host.RunOnLoop(() => retry!(false));
-            await slot.App.RunUntilAsync(() => house.structures[0].structureImage!.GetComponent<Image>()!.Sprite is not null, 20);
-            Assert.Single(dialogs);
+            // Once the server has it, the picture is drawn on the shown village, with no dialog on the way.
+            if (fault == "missing")
+            {
+                await slot.App.Server.ClearFaultsAsync();
+                slot.App.Host.RunFor(DownloadOrchestratorRetryWait + 1);
+            }
+            else
+            {
+                await slot.App.Server.ReleaseHeldAsync();
+            }
+
+            await slot.App.RunUntilAsync(() => loader.ShowsDownloaded, 20);
+            Assert.True(image.Enabled && !ReferenceEquals(image.Sprite, loader.Placeholder));
+            Assert.Equal((160, 160), ((int)image.Sprite!.Rect.Width, (int)image.Sprite.Rect.Height));
+            Assert.Equal(0, dialogs);
         }
         finally
         {

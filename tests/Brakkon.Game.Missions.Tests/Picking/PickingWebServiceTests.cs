@@ -130,10 +130,10 @@ public sealed class PickingWebServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task An_unreadable_success_reply_is_a_logged_failed_attempt_retried_and_ends_as_a_failure_response()
+    public async Task An_unreadable_success_reply_is_logged_never_sent_again_and_ends_as_a_failure_response()
     {
         await using var game = await StartAsync(picks: 3);
-        await game.Server.FailNextAsync(StatePath(game), 3, status: 200, body: "<html>not json</html>");
+        await game.Server.FailNextAsync(StatePath(game), 1, status: 200, body: "<html>not json</html>");
         game.Host.RunOnLoop(() => NetworkServices.InstallPopup(close => close()));
 
         var response = await game.RunAsync(() => new PickingWebService().SendPickingRequest());
@@ -141,8 +141,8 @@ public sealed class PickingWebServiceTests : IDisposable
         Assert.False(response.IsSuccess);
         Assert.Null(response.Data);
         Assert.Null(response.Error.Message);
-        Assert.Equal(3, (await game.Server.RequestsAsync(StatePath(game))).Count);
-        Assert.True(_logs.Has(LogType.Error, "not a readable PickingGameData"));
+        Assert.Single(await game.Server.RequestsAsync(StatePath(game)));
+        Assert.True(_logs.Has(LogType.Error, "[PickingRequest] Can't deserialize response!"));
     }
 
     [Fact]

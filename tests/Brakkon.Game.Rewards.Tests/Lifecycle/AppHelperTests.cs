@@ -146,11 +146,11 @@ public sealed class AppHelperTests
     }
 
     [Theory]
-    [InlineData(true, "/cheats-api/users/")]
-    [InlineData(false, "/api/v1/users/")]
-    public async Task A_reset_deletes_the_account_on_the_server_before_wiping_local_data_and_a_refused_deletion_keeps_everything(
-        bool developmentMode, string path)
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_reset_deletes_the_account_on_the_server_before_wiping_local_data_and_a_refused_deletion_keeps_everything(bool developmentMode)
     {
+        const string path = "/cheats-api/users/";
         await using var game = await LifecycleHarness.StartAsync();
         BuildFlags.IsCheatsBuild = developmentMode;
         try

@@ -32,10 +32,10 @@ public sealed class RequestCatalogueTests
     {
         await using var game = await LifecycleHarness.StartAsync();
 
-        var ok = await Run(game, () => new DeleteUserRequest(game.Guest.UserId, fbId, useCheatApi: false).SendAsync());
+        var ok = await Run(game, () => new DeleteUserRequest(game.Guest.UserId, fbId).SendAsync());
 
         Assert.True(ok);
-        var sent = Assert.Single(await game.Server.RequestsAsync("/api/v1/users/" + game.Guest.UserId))!.AsObject();
+        var sent = Assert.Single(await game.Server.RequestsAsync("/cheats-api/users/" + game.Guest.UserId))!.AsObject();
         Assert.Equal("DELETE", sent["method"]!.GetValue<string>());
         Assert.Equal(hasBody, sent["body"] is not null);
         if (hasBody)

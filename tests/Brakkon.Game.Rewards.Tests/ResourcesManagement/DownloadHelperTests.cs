@@ -64,15 +64,18 @@ public sealed class DownloadHelperTests
     [InlineData("ok.bin", "../up")]
     [InlineData("ok.bin", "/etc")]
     [InlineData("", "")]
-    public void Names_that_are_not_plain_file_names_under_the_cache_are_refused(string key, string folder)
+    public void Names_that_are_not_plain_file_names_are_kept_under_their_keys_inside_the_cache(string key, string folder)
     {
         using var root = new TempFolder("brakkon-cache");
         using var log = new LogCapture();
         var cache = new BytesResourcesCache(root.File("cache"));
 
-        Assert.False(cache.AddAssetToCache(key, [1, 2, 3], folder));
-        Assert.False(cache.IsAssetInCache(key, folder));
-        Assert.Empty(Directory.EnumerateFiles(root.Path, "*", SearchOption.AllDirectories));
+        Assert.True(cache.AddAssetToCache(key, [1, 2, 3], folder));
+        Assert.True(cache.IsAssetInCache(key, folder));
+        Assert.Equal([1, 2, 3], cache.GetAssetFromCache(key, folder));
+        var kept = Assert.Single(Directory.EnumerateFiles(root.Path, "*", SearchOption.AllDirectories));
+        Assert.StartsWith(Path.GetFullPath(root.File("cache")) + Path.DirectorySeparatorChar, kept, StringComparison.Ordinal);
+        Assert.Empty(log.Errors());
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class VillageResourcesManagerTests
         await using var game = await BundleHarness.StartAsync(VillageWorld.Write);
         await VillageWorld.LoadAsync(game);
         using var log = new LogCapture();
-        // The slot bundles of every village up to the player's are on disk already.
+        // The slot bundles of every village up to the player's are on disk already, under the raw names an older cache kept.
         for (var number = 0; number <= current; number++)
         {
             File.WriteAllBytes(Path.Combine(game.CacheFolder, VillageWorld.File(VillageWorld.SlotKey(number))), [1, 2, 3]);
@@ -43,7 +43,7 @@ public sealed class VillageResourcesManagerTests
         var villages = new VillageResourcesManager(game.Manager, cache, social);
 
         await game.RunAsync(villages.DownloadVillageAssetsInRange);
-        var lastSlot = Path.Combine(game.CacheFolder, VillageWorld.File(VillageWorld.SlotKey(slots[^1])));
+        var lastSlot = Path.Combine(game.CacheFolder, VillageWorld.DiskFile(VillageWorld.SlotKey(slots[^1])));
         Assert.True(await game.Host.RunUntilAsync(() => File.Exists(lastSlot), 20), "the next village's slot bundle was not downloaded");
 
         string[] expectedKeys = [.. slots.Select(VillageWorld.SlotKey), .. preloaded.Select(VillageWorld.VillageKey)];
@@ -51,9 +51,12 @@ public sealed class VillageResourcesManagerTests
         string[] expectedFiles = [.. preloaded.Select(VillageWorld.VillageKey), .. slots.Where(number => number > current).Select(VillageWorld.SlotKey)];
         Assert.Equal(expectedFiles.Select(key => "/resources/brakkon/bundles/" + VillageWorld.File(key)).Order(StringComparer.Ordinal),
             (await game.BundleRequestsAsync()).Order(StringComparer.Ordinal));
-        Assert.All(Enumerable.Range(0, current), number => Assert.False(File.Exists(Path.Combine(game.CacheFolder, VillageWorld.File(VillageWorld.SlotKey(number))))));
-        Assert.True(File.Exists(Path.Combine(game.CacheFolder, VillageWorld.File(VillageWorld.SlotKey(current)))));
-        Assert.All(preloaded, number => Assert.True(File.Exists(Path.Combine(game.CacheFolder, VillageWorld.File(VillageWorld.VillageKey(number))))));
+        Assert.All(Enumerable.Range(0, current), number => Assert.False(File.Exists(Path.Combine(game.CacheFolder, VillageWorld.DiskFile(VillageWorld.SlotKey(number))))
+            || File.Exists(Path.Combine(game.CacheFolder, VillageWorld.File(VillageWorld.SlotKey(number))))));
+        // The current slot's bundle stays, moved to its key once the downloads were first listed (no deletion lists them at the first village).
+        Assert.True(File.Exists(Path.Combine(game.CacheFolder, VillageWorld.DiskFile(VillageWorld.SlotKey(current))))
+            || (current == 0 && File.Exists(Path.Combine(game.CacheFolder, VillageWorld.File(VillageWorld.SlotKey(current))))));
+        Assert.All(preloaded, number => Assert.True(File.Exists(Path.Combine(game.CacheFolder, VillageWorld.DiskFile(VillageWorld.VillageKey(number))))));
         // Each village bundle was read once and given back.
         Assert.DoesNotContain(AssetBundle.GetAllLoadedAssetBundles(), bundle => bundle.Name.StartsWith("village-", StringComparison.Ordinal));
         var errors = log.Errors().Where(line => line.Contains("incorrect village level", StringComparison.Ordinal)).ToList();

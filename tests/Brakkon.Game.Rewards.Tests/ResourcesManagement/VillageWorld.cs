@@ -20,6 +20,9 @@ internal static class VillageWorld
     /// <summary>The file a served bundle is downloaded into: "{version}_{name}".</summary>
     public static string File(string key) => "1_" + key;
 
+    /// <summary>The name of that file on disk: its cache key.</summary>
+    public static string DiskFile(string key) => Tools.ResourcesManagement.CachePaths.Key(File(key));
+
     public static void Write(BundleHarness.ContentWriter content)
     {
         var profile = JsonNode.Parse(System.IO.File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "profiles", "local_default.json")))!;

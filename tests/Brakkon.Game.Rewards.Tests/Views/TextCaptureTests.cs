@@ -48,16 +48,19 @@ public sealed class TextCaptureTests : IDisposable
     [InlineData("../outside")]
     [InlineData("sub/name")]
     [InlineData("")]
-    public void A_name_that_is_not_a_plain_file_name_writes_nothing_and_says_why(string name)
+    public void A_name_that_is_not_a_plain_file_name_is_written_under_its_cache_key_directly_in_the_data_folder(string name)
     {
         Text(new GameObject("Screen"), "Title", "title_key", "Big win");
-        var before = Directory.GetFiles(Engine.Device.Application.PersistentDataPath, "*", SearchOption.AllDirectories).Length;
+        var folder = Path.GetFullPath(Engine.Device.Application.PersistentDataPath);
+        var before = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).ToHashSet(StringComparer.Ordinal);
 
         using var log = new LogCapture();
-        Assert.Null(Localizer.StoreActiveTextMetaData(name, "SCR_Game"));
+        var path = Localizer.StoreActiveTextMetaData(name, "SCR_Game");
 
-        Assert.Equal(1, log.Count(LogType.Error, "must be a plain file name"));
-        Assert.Equal(before, Directory.GetFiles(Engine.Device.Application.PersistentDataPath, "*", SearchOption.AllDirectories).Length);
+        Assert.Empty(log.Errors());
+        var written = Assert.Single(Directory.GetFiles(folder, "*", SearchOption.AllDirectories), file => !before.Contains(file));
+        Assert.Equal(Path.Combine(folder, Tools.ResourcesManagement.CachePaths.Key(name) + ".json"), Path.GetFullPath(written));
+        Assert.Equal(Path.GetFullPath(written), Path.GetFullPath(path!));
     }
 
     [Fact]

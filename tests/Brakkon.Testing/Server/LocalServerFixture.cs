@@ -211,6 +211,17 @@ public sealed class LocalServerFixture : IAsyncDisposable
     }
 
     /// <summary>
+    /// Holds the next <paramref name="count"/> requests of <paramref name="route"/> unanswered until <see cref="ReleaseHeldAsync"/>
+    /// (or <see cref="ClearFaultsAsync"/>), as a server that answers late (test hook).
+    /// </summary>
+    public async Task HoldNextAsync(string route, int count, string? method = null, CancellationToken cancellationToken = default)
+    {
+        var fault = new JsonObject { ["route"] = route, ["count"] = count, ["method"] = method, ["hold"] = true };
+        using var response = await Client.PostAsync("test-hooks/faults", Json(fault), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
+    /// <summary>
     /// Lets the next <paramref name="count"/> requests of <paramref name="route"/> run their handler and drops the
     /// connection as soon as the handler's first player write is synced, as a client lost at that moment (test hook).
     /// </summary>
@@ -221,7 +232,14 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
-    /// <summary>Removes every fault rule still armed (test hook).</summary>
+    /// <summary>Lets every request held so far be answered (test hook).</summary>
+    public async Task ReleaseHeldAsync(CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.PostAsync("test-hooks/faults/release", null, cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
+    /// <summary>Removes every fault rule still armed and answers the held requests (test hook).</summary>
     public async Task ClearFaultsAsync(CancellationToken cancellationToken = default)
     {
         using var response = await Client.DeleteAsync("test-hooks/faults", cancellationToken);

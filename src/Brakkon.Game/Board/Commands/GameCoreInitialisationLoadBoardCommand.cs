@@ -9,5 +9,5 @@ public sealed class GameCoreInitialisationLoadBoardCommand : Command
     [Inject]
     public EditorCancelationToken? CancelationToken { get; set; }
 
-    public override void Execute() => _ = Boards.LoadBoards(CancelationToken);
+    public override void Execute() => Feature.LoginFlow.Utils.LoadStep.Run(nameof(GameCoreInitialisationLoadBoardCommand), () => Boards.LoadBoards(CancelationToken));
 }

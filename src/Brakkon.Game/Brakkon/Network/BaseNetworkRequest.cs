@@ -14,8 +14,9 @@ namespace Brakkon.Network;
 /// The base of every game-server request. A subclass gives its path, method and body; the base builds the address,
 /// writes the body (JSON, or the query of a GET), sets the headers, sends, measures each attempt, routes a failure by
 /// its status code, waits for the error handler and for the retry pause, and tries again up to the repeat limit, then
-/// hands back the last result. A reply body longer than <see cref="MaxReplyBytes"/>, cut short, or (for a typed send)
-/// not readable as its model is a failed attempt like any other. Main thread only; one send at a time per object.
+/// hands back the last result. A reply body cut short is a failed attempt like any other; a successful reply longer than
+/// <see cref="MaxReplyBytes"/> is a logged failure, and a whole successful reply that a typed send cannot read is logged
+/// and gives the empty value, neither ever sent again, since the server has already acted on it. Main thread only; one send at a time per object.
 /// </summary>
 public abstract class BaseNetworkRequest
 {
@@ -102,15 +103,9 @@ public abstract class BaseNetworkRequest
     public void ForceCustomOrDefaultErrorHandler() => _forceCustomOrDefaultErrorHandler = true;
 
     /// <summary>The attempt loop: the last result, or null when the shared token was cancelled.</summary>
-    public Task<RequestResult?> SendAsyncWithRequestResult() => SendWithRetriesAsync(null);
-
-    /// <summary>
-    /// The attempt loop; <paramref name="readReply"/> reads a successful reply and gives why it cannot be read (null when
-    /// it can), which makes the attempt an unreadable reply that is retried like any failure.
-    /// </summary>
-    private async Task<RequestResult?> SendWithRetriesAsync(Func<RequestResult, Task<string?>>? readReply)
+    public async Task<RequestResult?> SendAsyncWithRequestResult()
     {
-        if (!Tools.BuildFlags.IsCheatsBuild && URL.StartsWith(CheatApiPrefix, StringComparison.Ordinal))
+        if (!Tools.BuildFlags.IsCheatsBuild && IsCheat)
         {
             Logger.LogError("The cheat request " + GetType().Name + " is not sent outside development mode", ReportLogTag.Networking);
             return null;
@@ -145,14 +140,20 @@ public abstract class BaseNetworkRequest
         {
             attempts++;
             RequestResult result;
+            bool acceptedButTooLong;
             using (var request = new WebRequest(url, method) { TimeoutSeconds = Timeout, MaxReplyBytes = MaxReplyBytes })
             {
                 _attemptHeaders.Clear();
                 SetHeader(request, ContentTypeHeaderKey, ContentTypeHeaderValue);
                 SetHeader(request, TimestampHeaderKey, timestamp);
 
-                // The transport drops Content-Type when there is no body, so a bodiless attempt sends zero bytes to keep it.
-                request.UploadRaw(_rawBody is not null && _requestType != NetworkRequestType.GET ? _rawBody : []);
+                // A GET carries no body. The transport drops Content-Type without one, so another bodiless method sends
+                // zero bytes to keep it; a GET goes without it rather than with a body.
+                if (_requestType != NetworkRequestType.GET)
+                {
+                    request.UploadRaw(_rawBody ?? []);
+                }
+
                 if (attempts > 1)
                 {
                     SetHeader(request, RetryHeaderKey, RetryHeaderValue);
@@ -167,21 +168,21 @@ public abstract class BaseNetworkRequest
 
                 result = new RequestResult(request.ResponseCode, request.Text, url, request.Error, request.IsSuccess);
                 RequestResult = result;
+                acceptedButTooLong = request.Failure == WebFailure.ReplyTooLong && request.ResponseCode is >= 200 and < 300;
             }
 
             NetworkServices.TrackRequest(GetType().Name, (float)(Time.UnscaledTimeAsDouble - start), Encoding.UTF8.GetByteCount(result.Response),
                 _rawBody?.LongLength ?? 0, result.StatusCode);
             if (result.IsSuccess)
             {
-                var problem = readReply is null ? null : await readReply(result);
-                if (problem is null)
-                {
-                    return result;
-                }
+                return result;
+            }
 
-                // The unreadable text is dropped: nothing may act on it and the log line names the problem instead.
-                result = new RequestResult(result.StatusCode, string.Empty, url, problem, false);
-                RequestResult = result;
+            if (acceptedButTooLong)
+            {
+                // The server has acted on it: a second attempt would act again.
+                LogRequestError(result, method);
+                return result;
             }
 
             var failedAt = Time.UnscaledTimeAsDouble;
@@ -223,18 +224,24 @@ public abstract class BaseNetworkRequest
     public async Task<string?> SendJsonAsync() => (await SendAsyncWithRequestResult())?.Response;
 
     /// <summary>
-    /// The reply parsed into <typeparamref name="T"/> off the main thread. A successful reply that does not parse is a
-    /// failed attempt (logged, handled and retried as any). When every attempt failed, the last failed reply's body is
-    /// parsed, since some callers read the server's error model from it; the default for a blank or unreadable body.
+    /// The reply of the last attempt parsed into <typeparamref name="T"/> off the main thread: also a failed reply's body,
+    /// since some callers read the server's error model from it. The default for a blank or unreadable body (logged).
     /// </summary>
     public async Task<T?> SendAsync<T>()
     {
-        var (result, value) = await SendParsedAsync<T>();
-        if (result is null || result.IsSuccess)
-        {
-            return value;
-        }
+        var result = await SendAsyncWithRequestResult();
+        return result is null ? default : await ParseAsync<T>(result);
+    }
 
+    /// <summary>The reply parsed into <typeparamref name="T"/> only when an attempt succeeded; a failed reply's body is not read.</summary>
+    public async Task<T?> SendOnSuccessAsync<T>()
+    {
+        var result = await SendAsyncWithRequestResult();
+        return result is { IsSuccess: true } ? await ParseAsync<T>(result) : default;
+    }
+
+    private async Task<T?> ParseAsync<T>(RequestResult result)
+    {
         var text = result.Response;
         if (string.IsNullOrWhiteSpace(text))
         {
@@ -250,36 +257,6 @@ public abstract class BaseNetworkRequest
             LogResponseDeserializationError(result, e);
             return default;
         }
-    }
-
-    /// <summary>The reply parsed into <typeparamref name="T"/> only when an attempt succeeded; a failed reply's body is not read.</summary>
-    public async Task<T?> SendOnSuccessAsync<T>()
-    {
-        var (result, value) = await SendParsedAsync<T>();
-        return result is { IsSuccess: true } ? value : default;
-    }
-
-    private async Task<(RequestResult? Result, T? Value)> SendParsedAsync<T>()
-    {
-        var value = default(T);
-        var result = await SendWithRetriesAsync(async reply =>
-        {
-            if (string.IsNullOrWhiteSpace(reply.Response))
-            {
-                return null;
-            }
-
-            try
-            {
-                value = await ThreadPoolRunner.RunAsync(() => JsonSerializer.Deserialize<T>(reply.Response, BodyOptions));
-                return null;
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
-            {
-                return "The reply is not a readable " + typeof(T).Name + ": " + e.Message;
-            }
-        });
-        return (result, value);
     }
 
     public void Send(Action? callback) => _ = Complete(SendJsonAsync(), _ => callback?.Invoke());
@@ -336,6 +313,9 @@ public abstract class BaseNetworkRequest
             Logger.LogError("[" + GetType().Name + "] Web token is null or empty!", ReportLogTag.Networking);
         }
     }
+
+    /// <summary>A development cheat, which goes out only in development mode: by default any path of the cheat API.</summary>
+    protected virtual bool IsCheat => URL.StartsWith(CheatApiPrefix, StringComparison.Ordinal);
 
     /// <summary>The body model; none by default.</summary>
     protected virtual object? CreateBody() => null;
@@ -430,7 +410,7 @@ public abstract class BaseNetworkRequest
 
         var nl = Environment.NewLine;
         _stringBuilder.Clear()
-            .Append("Can't deserialize response!").Append(nl)
+            .Append('[').Append(GetType().Name).Append("] Can't deserialize response!").Append(nl)
             .Append("URL: ").Append(SecretRedactor.Redact(result.Url)).Append(nl)
             .Append("Exception: ").Append(exception.Message).Append(nl)
             .Append("Stack trace: ").Append(exception.StackTrace).Append(nl)

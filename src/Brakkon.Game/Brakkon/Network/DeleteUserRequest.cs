@@ -1,34 +1,25 @@
-using Tools;
-
 namespace Brakkon.Network;
 
 /// <summary>
-/// Deletes the player's account: the cheat API in development mode, the user API otherwise. The body is
-/// {"fbId": id} for a player logged in to Facebook, none for a guest. Default attempts and error handler.
+/// Deletes the player's account. The server keeps the deletion under the cheat API's prefix, but it is the player's
+/// right in every build, so it goes out outside development mode too. The body is {"fbId": id} for a player logged in
+/// to Facebook, none for a guest. Default attempts and error handler.
 /// </summary>
 public sealed class DeleteUserRequest : BaseNetworkRequest
 {
-    public const string CheatPath = "/cheats-api/users/";
-    public const string UserPath = "/api/v1/users/";
-
     private readonly string _userId;
     private readonly string? _fbId;
-    private readonly bool _useCheatApi;
 
     public DeleteUserRequest(string userId, string? fbId)
-        : this(userId, fbId, BuildFlags.IsCheatsBuild)
-    {
-    }
-
-    public DeleteUserRequest(string userId, string? fbId, bool useCheatApi)
         : base(NetworkRequestType.DELETE)
     {
         _userId = userId ?? string.Empty;
         _fbId = fbId;
-        _useCheatApi = useCheatApi;
     }
 
-    public override string URL => (_useCheatApi ? CheatPath : UserPath) + Uri.EscapeDataString(_userId);
+    public override string URL => UserApiPath.ForCheats(_userId);
+
+    protected override bool IsCheat => false;
 
     protected override object? CreateBody() =>
         string.IsNullOrEmpty(_fbId) ? null : new Dictionary<string, string> { ["fbId"] = _fbId };

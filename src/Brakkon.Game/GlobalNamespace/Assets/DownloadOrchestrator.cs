@@ -34,6 +34,12 @@ public sealed class DownloadOrchestrator : IDownloadOrchestrator<Texture2D>
         set => _assetsDownloadAssistant.RetryWait = value;
     }
 
+    public event Action<string, DownloadResourceData<Texture2D>>? ItemDownloaded
+    {
+        add => _assetsDownloadAssistant.OnAssetDownloaded += value;
+        remove => _assetsDownloadAssistant.OnAssetDownloaded -= value;
+    }
+
     public float Progress
     {
         get => _progress;

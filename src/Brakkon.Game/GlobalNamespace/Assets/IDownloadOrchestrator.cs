@@ -8,6 +8,9 @@ public interface IDownloadOrchestrator<T>
     /// <summary>The overall progress of the current batch, 1 once it ended.</summary>
     float Progress { get; }
 
+    /// <summary>(address, item) as each item of any batch ends: with its data when it arrived, without after its last try.</summary>
+    event Action<string, DownloadResourceData<T>>? ItemDownloaded;
+
     /// <summary>Downloads the items; one result per downloaded item (cached items give none).</summary>
     Task<ResultHandler<DownloadResult, T>[]> StartDownload(IEnumerable<DownloadResourceData<T>> items, IProgressable? progressable);
 

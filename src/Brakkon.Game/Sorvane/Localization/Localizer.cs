@@ -19,17 +19,11 @@ public static class Localizer
 
     /// <summary>
     /// Writes "{persistent data folder}/{filename}.json" with the key and text of every localized text that is shown
-    /// and has a key, under <paramref name="scenarioId"/>; returns the file's path, or none when the name is not a plain
-    /// file name or the file cannot be written (logged).
+    /// and has a key, under <paramref name="scenarioId"/> ({filename} taken as its cache key); returns the file's path, or
+    /// none when the file cannot be written (logged).
     /// </summary>
     public static string? StoreActiveTextMetaData(string filename, string scenarioId)
     {
-        if (!FileSystemCache.IsSafeFileName(filename))
-        {
-            Logger.LogError("Refused to store the text metadata as '" + filename + "': it must be a plain file name", ReportLogTag.Localization);
-            return null;
-        }
-
         var serializer = new OneSkySerializer();
         foreach (var text in EngineObject.FindObjectsOfType<LocalizedText>())
         {
@@ -39,7 +33,7 @@ public static class Localizer
             }
         }
 
-        var path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}.json", Engine.Device.Application.PersistentDataPath, filename);
+        var path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}.json", Engine.Device.Application.PersistentDataPath, Tools.ResourcesManagement.CachePaths.Key(filename));
         Logger.Log("Storing metadata to: " + path, ReportLogTag.Global);
         try
         {

@@ -149,13 +149,16 @@ public sealed class ApplicationAssetBundleTestScript
 
     private void RenameCachedFile(string key)
     {
-        var file = Path.Combine(CacheDir, Uri.UnescapeDataString(_bundlesUrls[key].Split('/')[^1]));
-        if (!File.Exists(file) || OlderVersionName(Path.GetFileName(file)) is not { } older)
+        // Downloads are kept under their names' cache keys.
+        var name = Uri.UnescapeDataString(_bundlesUrls[key].Split('/')[^1]);
+        var file = Path.Combine(CacheDir, Tools.ResourcesManagement.CachePaths.Key(name));
+        if (!File.Exists(file) || OlderVersionName(name) is not { } olderName)
         {
             Logger.LogWarning(LogPrefix + "No cached file of " + key + " to rename", ReportLogTag.Bundles);
             return;
         }
 
+        var older = Tools.ResourcesManagement.CachePaths.Key(olderName);
         File.Copy(file, Path.Combine(CacheDir, older), overwrite: true);
         File.Delete(file);
         Logger.Log(LogPrefix + "Renamed " + Path.GetFileName(file) + " to " + older, ReportLogTag.Bundles);

@@ -20,6 +20,7 @@ public sealed class ImageToTexture : Behaviour
     public const int MinimumStartDelayMs = 10;
     public const int MaximumStartDelayMs = 199;
 
+    private Color? _ownTint;
     private static Material? _unlitMaterial;
     private static Material? _unlitTransparentMaterial;
     private static Material? _unlitTextureColorTransparentMaterial;
@@ -91,7 +92,67 @@ public sealed class ImageToTexture : Behaviour
 
     private RawImage? RawImagePart => ObjectRawImage ??= GameObject.GetComponent<RawImage>();
 
+    /// <summary>The picture the UI image shows until the downloaded one is there, and in its place when it cannot be had.</summary>
+    public Sprite? Placeholder { get; set; }
+
+    /// <summary>The tint the placeholder shows with; the image's own tint comes back with the downloaded picture.</summary>
+    public Color? PlaceholderTint { get; set; }
+
+    /// <summary>Whether the UI image shows the downloaded picture, not the placeholder.</summary>
+    public bool ShowsDownloaded { get; private set; }
+
     public void SetVillageLevel(int villageLevel) => _villageLevel = villageLevel;
+
+    /// <summary>Shows the placeholder on the UI image until <see cref="ShowDownloadedOrPlaceholder"/> finds the download.</summary>
+    public void ShowPlaceholder()
+    {
+        ShowsDownloaded = false;
+        if (UIImagePart is { } image)
+        {
+            image.Sprite = Placeholder;
+            image.Enabled = Placeholder is not null;
+            if (PlaceholderTint is { } tint)
+            {
+                _ownTint ??= image.Color;
+                image.Color = tint;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Puts the downloaded picture on the UI image once the cache has it (once only), else keeps the placeholder; the image
+    /// shows whichever it has. Other targets apply as <see cref="Apply"/> does.
+    /// </summary>
+    public void ShowDownloadedOrPlaceholder()
+    {
+        if (ShowsDownloaded)
+        {
+            return;
+        }
+
+        if (Target != ImageTarget.UIImage || UIImagePart is not { } image)
+        {
+            Apply();
+            return;
+        }
+
+        // Asked before the download is there too, so the cache is asked whether it has the file before it is read.
+        if (IsDownloaded() && GetTextureByUrl() is { } texture)
+        {
+            image.Sprite = CreateSprite(texture, PixelsToUnit, Pivot);
+            ShowsDownloaded = true;
+            if (_ownTint is { } own)
+            {
+                image.Color = own;
+            }
+        }
+        else
+        {
+            image.Sprite ??= Placeholder;
+        }
+
+        image.Enabled = image.Sprite is not null;
+    }
 
     /// <summary>The download address: the village image address followed by the suffix, escaped as a URI.</summary>
     public string GetImageUrl(int villageLevel)
@@ -100,7 +161,7 @@ public sealed class ImageToTexture : Behaviour
         return Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.AbsoluteUri : address;
     }
 
-    /// <summary>"{last part of the village image address}/{first part of the suffix}"; none when either is missing or unsafe.</summary>
+    /// <summary>"{last part of the village image address}/{first part of the suffix}", as named (the cache keys them); none when either is missing.</summary>
     public string? GetFolderName(int villageLevel)
     {
         var prefix = NetworkClient.ImageServerPrefix(villageLevel).Trim('/').Split('/', StringSplitOptions.RemoveEmptyEntries);
@@ -110,14 +171,14 @@ public sealed class ImageToTexture : Behaviour
             return null;
         }
 
-        return Safe(prefix[^1]) && Safe(suffix[0]) ? Path.Combine(prefix[^1], suffix[0]) : null;
+        return prefix[^1] + "/" + suffix[0];
     }
 
-    /// <summary>The suffix's file name (its second part); none with fewer than two parts or an unsafe name.</summary>
+    /// <summary>The suffix's file name (its second part), as named (the cache keys it); none with fewer than two parts.</summary>
     public string? GetAssetName()
     {
         var suffix = (ImageUrlSuffix ?? string.Empty).Split('/', StringSplitOptions.RemoveEmptyEntries);
-        return suffix.Length >= 2 && Safe(suffix[1]) ? suffix[1] : null;
+        return suffix.Length >= 2 ? suffix[1] : null;
     }
 
     /// <summary>Shows the image on the target, from the given texture where the target takes one.</summary>
@@ -160,6 +221,10 @@ public sealed class ImageToTexture : Behaviour
 
         return cache.GetAssetFromCache(name, folder);
     }
+
+    /// <summary>Whether the texture cache holds the downloaded image.</summary>
+    public bool IsDownloaded() =>
+        GetAssetName() is { Length: > 0 } name && TextureCache() is { } cache && GetFolderName(_villageLevel) is { } folder && cache.IsAssetInCache(name, folder);
 
     /// <summary>A texture decoded from encoded image bytes, named after the object; none when they are no image.</summary>
     public Texture2D? CreateTexture(byte[] bytes)
@@ -274,17 +339,6 @@ public sealed class ImageToTexture : Behaviour
 
     private static bool IsSharedMaterial(Material material) =>
         ReferenceEquals(material, _unlitMaterial) || ReferenceEquals(material, _unlitTransparentMaterial) || ReferenceEquals(material, _unlitTextureColorTransparentMaterial);
-
-    private static bool Safe(string name)
-    {
-        if (FileSystemCache.IsSafeFileName(name))
-        {
-            return true;
-        }
-
-        Logger.LogError("Refused the image name '" + name + "' from an image address: it is not a safe name", ReportLogTag.Bundles);
-        return false;
-    }
 
     private static IResourcesCache<Texture2D>? TextureCache() =>
         BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IResourcesCache<Texture2D>>(out var cache) == true ? cache : null;

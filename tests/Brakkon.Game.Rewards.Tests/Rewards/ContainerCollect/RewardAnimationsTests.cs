@@ -62,6 +62,7 @@ public sealed class RewardAnimationsTests : IDisposable
     public async Task A_big_board_chest_brings_its_rewards_out_together_in_a_row_and_one_tap_sends_them_away_at_the_end_of_its_claim()
     {
         await using var h = await StartAsync("BoardChests");
+        using var log = new LogCapture();
         await h.ArriveAsync(ContainerCollectHarness.Chest("owl", 1500, 25, "chest_owl", "BoardChests"));
         h.Slot.WaitRealtime(() => h.BackgroundCount == 1 && h.View.Preloader is { IsPreloading: false }, "the chest's background was not prepared");
         var shown = new List<string>();
@@ -83,6 +84,9 @@ public sealed class RewardAnimationsTests : IDisposable
 
         Assert.Equal(["coins 1.5K coin", "spins 25 icon_spin"], shown);
         Assert.False(h.View.IsShown);
+
+        // The currencies' built-in styles name no grid item: the plain item is what they show, not a failure.
+        Assert.Empty(log.Errors());
         var state = await h.App.Server.GetStateAsync(h.App.UserId);
         Assert.DoesNotContain(state["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>() == "owl");
     }
@@ -126,6 +130,7 @@ public sealed class RewardAnimationsTests : IDisposable
     public async Task A_reward_whose_own_item_cannot_be_had_shows_as_its_own_copy_of_the_fallback_which_enters_no_pool_and_goes_with_the_opening()
     {
         await using var h = await StartAsync(BrokenTheme);
+        using var log = new LogCapture();
         var pools = (RewardsViewProvider)h.App.Binder.GetInstance<IGenericRewardPrizesProvider>();
         MultiRewardAnimationView? view = null;
         Task? run = null;
@@ -146,6 +151,7 @@ public sealed class RewardAnimationsTests : IDisposable
         var look = items.Select(i => i.Type + " " + i.Text!.Text + " " + i.GetComponentsInChildren<Image>(true).First(c => c.GameObject.Name == "Icon").Sprite!.Name);
         Assert.Equal(["coins 10 coin", "coins 20 coin", "shields 3 shield"], look);
         Assert.Equal(3, items.Distinct().Count());
+        Assert.Equal(2, log.Errors().Count(line => line.Contains("Couldn't load GMSGridPrefabName " + MissingItem + " from views", StringComparison.Ordinal)));
         Assert.DoesNotContain(items, i => i == view.DefaultRewardItemView);
         h.App.Host.RunOnLoop(view.OnButtonClick);
         h.Slot.WaitRealtime(() => run!.IsCompleted, "the tap did not end the opening");

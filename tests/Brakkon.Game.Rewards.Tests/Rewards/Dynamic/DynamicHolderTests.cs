@@ -22,7 +22,9 @@ public sealed class DynamicHolderTests : IDisposable
         ("spins", Theme, "NoSuchSpinsView"),
         ("spins", ViewStyles.DefaultTheme, DefaultSpinsView),
         ("shields", Theme, SpinsView),
-        ("bet_boost", Theme, SpinsView));
+        ("bet_boost", Theme, SpinsView),
+        ("picks", Theme, string.Empty),
+        ("picks", ViewStyles.DefaultTheme, string.Empty));
 
     private readonly TempFolder _content = new("brakkon-dynamic-holder");
 
@@ -42,6 +44,19 @@ public sealed class DynamicHolderTests : IDisposable
 
         Assert.Equal([(CoinView, "coins", true, true), (DefaultSpinsView, "spins", true, true)], shown);
         Assert.Equal(1, log.Count(LogType.Error, "[GeneralRewardsDynamicHolderView] : dice dice config is null!"));
+    }
+
+    [Fact]
+    public async Task A_reward_whose_style_and_default_name_no_view_gets_none_and_that_is_no_failure()
+    {
+        await using var app = await StartAsync();
+        using var log = new LogCapture();
+        var holder = await NewHolder(app);
+
+        await app.RunAsync(() => holder.SetUpContent([Reward("picks"), Reward("coins")], Theme));
+
+        Assert.Equal([(CoinView, "coins")], holder.Items.Select(i => (i.PoolName, i.Model!.Name)));
+        Assert.Empty(log.Errors());
     }
 
     [Fact]

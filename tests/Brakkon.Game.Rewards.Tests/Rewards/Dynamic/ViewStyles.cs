@@ -6,7 +6,10 @@ using Tools.ResourcesManagement.Models;
 
 namespace Brakkon.Game.Tests.Rewards.Dynamic;
 
-/// <summary>Reward styles by (reward type, theme), each naming one view template of the "views" bundle; a pair without a style has none.</summary>
+/// <summary>
+/// Reward styles by (reward type, theme), each naming one view template of the "views" bundle, or none for an empty
+/// name (as the built-in currencies' styles); a pair without a style has none.
+/// </summary>
 internal sealed class ViewStyles(params (string Type, string Theme, string View)[] styles) : IRewardsConfigurationsProvider
 {
     public RewardConfigurationData? GetConfiguration(string? rewardType, string? themeId)
@@ -19,6 +22,11 @@ internal sealed class ViewStyles(params (string Type, string Theme, string View)
 
         var style = new RewardConfigurationData();
         style.SetRewardType(match.Type);
+        if (match.View.Length == 0)
+        {
+            return style;
+        }
+
         style.SetViewPrefabNames(
         [
             new UiPrizeBundleSetup

@@ -31,6 +31,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
     private static readonly JsonSerializerOptions _itemJson = new() { WriteIndented = false };
 
+    private bool _rawNamesMoved;
     private readonly Dictionary<Type, BaseResourceManager> _resourcesManagers = [];
     private readonly Dictionary<string, ResourcesContext<AssetBundle>> _resourcesContexts = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _assetsNames = new(StringComparer.Ordinal);
@@ -97,7 +98,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
     public ResourcesContext<AssetBundle> LoadContext(string key, string url, EDownloadPriority priority)
     {
-        // The download queue writes "%20" as a blank, so the file on disk carries the blank too.
+        // The download queue writes "%20" as a blank, so the name carries the blank too (its file on disk, the key, escapes it).
         url = url.Replace(AssetsDownloadAssistant<byte[]>.SpaceURLCharacter, AssetsDownloadAssistant<byte[]>.SpaceCharacter, StringComparison.Ordinal);
         var assetName = url.GetAssetBundleNameFromUrl().ToLowerInvariant();
         if (_resourcesContexts.TryGetValue(assetName, out var downloading))
@@ -116,7 +117,8 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
         var segment = url.GetAssetBundleNameFromUrl();
         var listed = ListDownloaded(segment);
-        var chosen = listed.FirstOrDefault(path => path.ToLowerInvariant().Contains(assetName, StringComparison.Ordinal));
+        var fileKey = CachePaths.Key(assetName).ToLowerInvariant();
+        var chosen = listed.FirstOrDefault(path => path.ToLowerInvariant().Contains(fileKey, StringComparison.Ordinal));
         if (chosen is null)
         {
             Queue(item);
@@ -149,7 +151,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
     /// <summary>True when the bundle is in the shipped folder or the download folder holds a file of exactly that name.</summary>
     public bool IsBundleCached(string name) =>
-        FindShipped(name) is not null || (CachePaths.File(_cacheBasePath, string.Empty, name) is { } path && File.Exists(path));
+        FindShipped(name) is not null || File.Exists(CachePaths.File(_cacheBasePath, string.Empty, name));
 
     public void DeleteBundlesFromDisk(string[] urls, bool addToDownloadList)
     {
@@ -206,11 +208,11 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
         if (!SettingsData.GetDefaultBool(IgnoreShippedTimestampKey, false))
         {
-            var exact = CachePaths.IsSafeFileName(assetName) ? Path.Combine(_streamingAssetsPath, assetName) : null;
-            return exact is not null && File.Exists(exact) ? exact : null;
+            var exact = Path.Combine(_streamingAssetsPath, CachePaths.Key(assetName));
+            return File.Exists(exact) ? exact : null;
         }
 
-        var name = assetName.IgnoreTimestamp();
+        var name = CachePaths.Key(assetName.IgnoreTimestamp());
         return Directory.EnumerateFiles(_streamingAssetsPath).Order(StringComparer.Ordinal)
             .FirstOrDefault(path => Path.GetFileName(path).EndsWith(name, StringComparison.Ordinal));
     }
@@ -222,8 +224,16 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
             return [];
         }
 
+        // Downloads are kept under their names' keys; those an older cache kept under raw names move to theirs first.
+        if (!_rawNamesMoved)
+        {
+            _rawNamesMoved = true;
+            CachePaths.MoveRawNamesToKeys(_cacheBasePath);
+        }
+
+        var key = CachePaths.Key(segment);
         return [.. Directory.EnumerateFiles(_cacheBasePath).Order(StringComparer.Ordinal)
-            .Where(path => Path.GetFileName(path).EndsWith(segment, StringComparison.Ordinal))];
+            .Where(path => Path.GetFileName(path).EndsWith(key, StringComparison.Ordinal))];
     }
 
     private async Task LoadingRoutine(string path, ResourcesContext<AssetBundle> context, string assetName, AssetBundleDownloadResourceData item)

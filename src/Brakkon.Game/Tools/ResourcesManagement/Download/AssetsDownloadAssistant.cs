@@ -169,7 +169,7 @@ public sealed class AssetsDownloadAssistant<T>
 
         var item = _downloadingQueue[0];
         _downloadingQueue.RemoveAt(0);
-        item.Path = CachePaths.File(_cacheBasePath, item.Folder, DownloadResourceData<T>.LastSegment(item.Url)) ?? string.Empty;
+        item.Path = CachePaths.File(_cacheBasePath, item.Folder, DownloadResourceData<T>.LastSegment(item.Url));
         return item;
     }
 

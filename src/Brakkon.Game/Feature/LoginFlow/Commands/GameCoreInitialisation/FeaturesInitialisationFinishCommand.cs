@@ -1,3 +1,4 @@
+using Feature.LoginFlow.Utils;
 using Engine.Injection;
 using General.Signals;
 
@@ -15,7 +16,7 @@ public sealed class FeaturesInitialisationFinishCommand : Command
     public override void Execute()
     {
         FeatureInitialisationFinishSignal.Dispatch();
-        _ = ReportAsync();
+        LoadStep.Run(nameof(FeaturesInitialisationFinishCommand), ReportAsync);
     }
 
     private async Task ReportAsync()

@@ -1,3 +1,4 @@
+using Feature.LoginFlow.Utils;
 using Brakkon.Network;
 using Data.PlayerData;
 using Engine.Injection;
@@ -24,7 +25,15 @@ public sealed class GameCoreInitialisationGetStateCommand : Command
     [Inject]
     public ITutorialInitialise TutorialInitialise { get; set; } = null!;
 
-    public override void Execute() => _ = GetStateAsync();
+    public override void Execute() => LoadStep.Run(Source, GetStateAsync, () =>
+    {
+        // A state that could not be taken in counts as none, as an empty reply does.
+        if (!GameLoadingProgressProvider.IsStateReceived)
+        {
+            GameLoadingProgressProvider.SetStateRecived();
+            PendingRewarRecivedNewSignal.Dispatch([], Source);
+        }
+    });
 
     private async Task GetStateAsync()
     {

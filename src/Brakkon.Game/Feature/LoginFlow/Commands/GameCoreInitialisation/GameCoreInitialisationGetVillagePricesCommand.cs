@@ -1,3 +1,4 @@
+using Feature.LoginFlow.Utils;
 using Data;
 using Engine.Injection;
 using Feature.Village;
@@ -10,7 +11,7 @@ public sealed class GameCoreInitialisationGetVillagePricesCommand : Command
     [Inject]
     public IVillagePricesUpdater? PricesUpdater { get; set; }
 
-    public override void Execute() => _ = GetPricesAsync();
+    public override void Execute() => LoadStep.Run(nameof(GameCoreInitialisationGetVillagePricesCommand), GetPricesAsync);
 
     private async Task GetPricesAsync()
     {

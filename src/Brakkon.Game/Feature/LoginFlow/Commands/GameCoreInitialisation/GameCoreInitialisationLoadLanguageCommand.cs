@@ -1,3 +1,4 @@
+using Feature.LoginFlow.Utils;
 using Data;
 using Engine.Injection;
 using Engine.Routines;
@@ -11,7 +12,7 @@ public sealed class GameCoreInitialisationLoadLanguageCommand : Command
     public override void Execute()
     {
         Retain();
-        _ = LoadAsync();
+        LoadStep.Run(nameof(GameCoreInitialisationLoadLanguageCommand), LoadAsync, Release);
     }
 
     private async Task LoadAsync()

@@ -8,7 +8,8 @@ namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
 /// <summary>
 /// Waits for the profile, the state and the game scenes, then places the player's village from its bundle under the
-/// village screen's holder. A village that cannot load is logged and the game goes on without it.
+/// village screen's holder. A village that cannot load is logged and the game goes on without it; any other failure of
+/// the step is logged too and still marks the slot and village loaded, so the load goes on.
 /// </summary>
 public sealed class GameCoreInitialisationLoadSlotAndVillageCommand : Command
 {
@@ -24,7 +25,7 @@ public sealed class GameCoreInitialisationLoadSlotAndVillageCommand : Command
     [Inject]
     public IGameUi GameUi { get; set; } = null!;
 
-    public override void Execute() => _ = LoadAsync();
+    public override void Execute() => LoadStep.Run(nameof(GameCoreInitialisationLoadSlotAndVillageCommand), LoadAsync, Finish);
 
     private async Task LoadAsync()
     {
@@ -41,17 +42,28 @@ public sealed class GameCoreInitialisationLoadSlotAndVillageCommand : Command
             await IslandManager.LoadIslandAsync(island, own: true);
             IslandManager.Enable();
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is not (OutOfMemoryException or OperationCanceledException))
         {
-            Logger.LogError("The player's village did not load: " + e.Message, ReportLogTag.Village);
+            Logger.LogError("The player's village did not load: " + e.GetType().Name + ": " + e.Message, ReportLogTag.Village);
+        }
+
+        if (global::SlotMachine.SlotMachineManager.Instance is { } slot)
+        {
+            EffectsManager.Init(slot.Transform);
+        }
+
+        Finish();
+    }
+
+    private void Finish()
+    {
+        if (GameLoadingProgressProvider.IsVillageAndSlotLoaded)
+        {
+            return;
         }
 
         GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.LoadSlotAndVillageSource, 1f);
         GameLoadingProgressProvider.SetSlotAndVillageLoaded();
         GameLoadingProgressProvider.SetVillageAndSlotLoaded();
-        if (global::SlotMachine.SlotMachineManager.Instance is { } slot)
-        {
-            EffectsManager.Init(slot.Transform);
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Feature.LoginFlow.Utils;
 using Engine.Injection;
 using Social;
 
@@ -12,7 +13,7 @@ public sealed class GameCoreInitialisationSetUpInviteFlowCommand : Command
     [Inject]
     public GameLoadingProgressProvider GameLoadingProgressProvider { get; set; } = null!;
 
-    public override void Execute() => _ = SetUpAsync();
+    public override void Execute() => LoadStep.Run(nameof(GameCoreInitialisationSetUpInviteFlowCommand), SetUpAsync, GameLoadingProgressProvider.SetInviteInitialised);
 
     private async Task SetUpAsync()
     {

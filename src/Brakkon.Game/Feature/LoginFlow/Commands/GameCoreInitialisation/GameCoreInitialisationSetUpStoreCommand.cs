@@ -51,7 +51,7 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
     [Inject]
     public StoreDataUpdatableMediator? StoreDataUpdatableMediator { get; set; }
 
-    public override void Execute() => _ = SetUpAsync();
+    public override void Execute() => LoadStep.Run(nameof(GameCoreInitialisationSetUpStoreCommand), SetUpAsync);
 
     private async Task SetUpAsync()
     {

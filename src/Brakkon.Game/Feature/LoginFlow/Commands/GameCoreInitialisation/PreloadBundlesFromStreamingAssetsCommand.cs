@@ -1,3 +1,4 @@
+using Feature.LoginFlow.Utils;
 using Engine.Assets;
 using Engine.Injection;
 using Engine.Resources;
@@ -16,7 +17,8 @@ public sealed class PreloadBundlesFromStreamingAssetsCommand : Command
     [Inject]
     public GameLoadingProgressProvider GameLoadingProgressProvider { get; set; } = null!;
 
-    public override void Execute() => _ = PreloadAsync();
+    public override void Execute() => LoadStep.Run(nameof(PreloadBundlesFromStreamingAssetsCommand), PreloadAsync,
+        () => GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.PreloadBundlesSource, 1f));
 
     private async Task PreloadAsync()
     {

@@ -26,7 +26,7 @@ public sealed class WaitPromotionServiceInitialisationCommand : Command
         }
 
         Retain();
-        _ = WaitAsync();
+        LoadStep.RunHeld(this, nameof(WaitPromotionServiceInitialisationCommand), WaitAsync);
     }
 
     private async Task WaitAsync()

@@ -34,7 +34,7 @@ public sealed class DispatchLoadingFinishedSignal : Command
     public override void Execute()
     {
         Retain();
-        _ = WaitAsync();
+        LoadStep.RunHeld(this, nameof(DispatchLoadingFinishedSignal), WaitAsync);
     }
 
     private async Task WaitAsync()

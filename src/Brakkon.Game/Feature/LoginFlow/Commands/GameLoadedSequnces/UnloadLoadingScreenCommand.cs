@@ -1,3 +1,4 @@
+using Feature.LoginFlow.Utils;
 using Analytics;
 using Engine.Injection;
 using Engine.Scenes;
@@ -28,7 +29,7 @@ public sealed class UnloadLoadingScreenCommand : Command
         }
 
         Retain();
-        _ = UnloadAsync();
+        LoadStep.RunHeld(this, nameof(UnloadLoadingScreenCommand), UnloadAsync);
     }
 
     private async Task UnloadAsync()

@@ -14,7 +14,7 @@ public sealed class GameLoadSequnceWaitTokenCommand : Command
         }
 
         Retain();
-        _ = WaitAsync();
+        LoadStep.RunHeld(this, nameof(GameLoadSequnceWaitTokenCommand), WaitAsync);
     }
 
     private static bool HasToken() => !string.IsNullOrEmpty(global::PlayerData.data.WebToken);

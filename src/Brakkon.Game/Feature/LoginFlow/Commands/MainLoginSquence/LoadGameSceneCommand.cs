@@ -29,7 +29,7 @@ public sealed class LoadGameSceneCommand : Command
     [Inject]
     public GameLoadingProgressProvider GameLoadingProgressProvider { get; set; } = null!;
 
-    public override void Execute() => _ = LoadScenes();
+    public override void Execute() => LoadStep.RunOrOfferRestart(nameof(LoadGameSceneCommand), LoadScenes);
 
     /// <summary>Starts the additive load of the scene with its activation held back.</summary>
     public static AsyncOperation LoadScene(string sceneName)

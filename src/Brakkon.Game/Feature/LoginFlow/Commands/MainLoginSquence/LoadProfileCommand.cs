@@ -41,7 +41,7 @@ public sealed class LoadProfileCommand : Command
     public override void Execute()
     {
         Retain();
-        _ = LoadAsync();
+        LoadStep.RunHeld(this, nameof(LoadProfileCommand), LoadAsync);
     }
 
     /// <summary>

@@ -111,8 +111,16 @@ public class GeneralRewardsDynamicHolderView : BaseRewardsHolderView
         }
 
         var asset = configuration.GetUIBundleAndPrefabNames(FeatureConfig, SourceName);
-        var view = await prizes.GetRewardDynamicView(asset);
-        if (view is null && FallbackAsset(model) is { } fallback)
+        var fallback = FallbackAsset(model);
+        if (asset.AssetPrefabName.Length == 0 && fallback is not { AssetPrefabName.Length: > 0 })
+        {
+            // Neither the reward's style nor the default theme's names a view (the built-in currencies' do not): the
+            // holder shows no pooled view for it, which is no failure.
+            return null;
+        }
+
+        var view = asset.AssetPrefabName.Length > 0 ? await prizes.GetRewardDynamicView(asset) : null;
+        if (view is null && fallback is { AssetPrefabName.Length: > 0 })
         {
             view = await prizes.GetRewardDynamicView(fallback);
         }

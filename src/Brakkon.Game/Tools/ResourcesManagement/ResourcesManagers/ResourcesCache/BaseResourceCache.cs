@@ -22,15 +22,10 @@ public abstract class BaseResourceCache
 
     protected string cachePath { get; }
 
-    /// <summary>Writes the bytes as the key's file; false (logged) when the name is unsafe, space is short or the write fails.</summary>
+    /// <summary>Writes the bytes as the file of the name's cache key; false (logged) when space is short or the write fails.</summary>
     public virtual bool AddAssetToCache(string key, byte[] bytes, string folder)
     {
         var file = CachePaths.File(cachePath, folder, key);
-        if (file is null)
-        {
-            return false;
-        }
-
         try
         {
             Logger.Log("[BaseResourceCache] - Saving File at path " + file, ReportLogTag.Storage);
@@ -58,16 +53,11 @@ public abstract class BaseResourceCache
 
     public virtual bool IsAssetInCache(string key, string folder) => GetPathToFile(key, folder).Length > 0;
 
-    /// <summary>The file's path when the key names an existing file; otherwise empty.</summary>
+    /// <summary>The file's path when the name's cache key names an existing file; otherwise empty.</summary>
     public string GetPathToFile(string key, string folder)
     {
-        if (string.IsNullOrEmpty(key) || !CachePaths.IsSafeFileName(key))
-        {
-            return string.Empty;
-        }
-
         var file = CachePaths.File(cachePath, folder, key);
-        return file is not null && File.Exists(file) ? file : string.Empty;
+        return File.Exists(file) ? file : string.Empty;
     }
 
     public bool IsAssetCorrupted(string key) => false;

@@ -172,10 +172,17 @@ public sealed class MultiRewardAnimationView : BaseAnimationRewardView
         }
 
         var asset = configuration.GetUIBundleAndPrefabNames(FeatureConfigType.GMS, GameRewardsConstants.GmsGridPrefabNameSourceName);
-        var view = pools is not null && asset.AssetPrefabName.Length > 0 ? await pools.GetRewardDynamicView(asset) : null;
+        if (asset.AssetPrefabName.Length == 0)
+        {
+            // A style that names no item of its own (the built-in currencies') comes out as the plain item, as designed.
+            return (null, Fallback(reward));
+        }
+
+        var view = pools is not null ? await pools.GetRewardDynamicView(asset) : null;
         if (view is null)
         {
-            Logger.LogError("[" + nameof(MultiRewardAnimationView) + "] Couldn't load GMSGridPrefabName from " + asset.AssetBundleName, ReportLogTag.Global);
+            Logger.LogError("[" + nameof(MultiRewardAnimationView) + "] Couldn't load GMSGridPrefabName " + asset.AssetPrefabName + " from " + asset.AssetBundleName,
+                ReportLogTag.Global);
             return (null, Fallback(reward));
         }
 
