@@ -49,8 +49,9 @@ public class RenderedFrameBenchmarks
         slot.SlotBar1!.ActivateSpin();
         slot.SlotBar2!.ActivateSpin();
         slot.SlotBar3!.ActivateSpin();
+        // Only animators with a layer of clips: the slot has animators whose controllers hold no layers.
         _clips = [.. Engine.Core.EngineObject.FindObjectsOfType<Animator>()
-            .Select(a => (a, a.Controller?.Layers[0].States.Where(s => s.Clip is not null).Select(s => s.NameHash).ToArray() ?? []))
+            .Select(a => (a, a.Controller is { Layers.Count: > 0 } controller ? controller.Layers[0].States.Where(s => s.Clip is not null).Select(s => s.NameHash).ToArray() : []))
             .Where(c => c.Item2.Length > 0)];
         Warm();
     }
