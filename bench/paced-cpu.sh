@@ -89,7 +89,7 @@ JSON
 # Auto-spin is read twice: 3 s after it began, while the runtime still compiles in the background the code a spin
 # runs, promoting each method that has run often enough (about 0.4 ms a frame then, mostly on its own thread), and
 # "settled", after a minute of it, when that compiling has about died down, as a player auto-spinning for long has it.
-screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board})
+screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board board-autoroll})
 declare -A reach=(
     [slot-idle]=''
     [slot-autospin]='{"hold": "SpinButton", "seconds": 1.5}, {"wait": 3},'
@@ -99,6 +99,8 @@ declare -A reach=(
     [cards]='{"tap": "CardsButton", "timeout": 10}, {"wait": 3},'
     [teams]='{"tap": "TeamsButton", "timeout": 10}, {"wait": 3},'
     [board]='{"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"}, {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 3},'
+    [board-autoroll]='{"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"}, {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 3},
+ {"hold": "BoardRollButton", "seconds": 1.5}, {"wait": 3},'
 )
 # The board is reached through a real start, as a new guest past the tutorial (as its earlier numbers were measured):
 # the terms, the guest login and the age gate, over content without the sample live-ops and promotions, whose popups
@@ -106,7 +108,11 @@ declare -A reach=(
 login='{"waitFor": "ConfirmButton", "timeout": 30}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30},
  {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"tap": "GuestGreenButton"},
  {"waitFor": "YearField", "timeout": 30}, {"tap": "YearField"}, {"tap": "Number_2000"}, {"tap": "ConfirmButton"},'
-declare -A start=([board]="$login")
+declare -A start=([board]="$login" [board-autoroll]="$login")
+# The board auto-rolling has the quiet content with dice enough to roll on through the frames counted.
+cp -r "$work/quiet" "$work/rolling"
+sed -i 's/"dice": 5/"dice": 1000/' "$work/rolling/new-player.json"
+declare -A contents=([board-autoroll]=rolling)
 for screen in "${screens[@]}"; do
     cat >"$work/$screen.json" <<JSON
 [${start[$screen]:-} {"waitFor": "SpinButton", "timeout": 60}, {"waitFor": "Marquee", "timeout": 60}, {"wait": 8}, ${reach[$screen]}
@@ -129,7 +135,7 @@ run_screen() {
 
     rm -rf "$work/data"
     local scene=(--scene SlotDev --content "$work/content")
-    [[ -n ${start[$screen]:-} ]] && scene=(--content "$work/quiet" --tutorial-done)
+    [[ -n ${start[$screen]:-} ]] && scene=(--content "$work/${contents[$screen]:-quiet}" --tutorial-done)
     dotnet "$game" "${game_flags[@]}" "${scene[@]}" --seed 7 --data-dir "$work/data" --script "$work/$screen.json" >"$work/out" 2>&1 \
         || { grep -F "[Error]" "$work/out" | tail -5 >&2; echo "failed: $name" >&2; exit 1; }
     echo "$name $(cat "$work/$screen.cpu")" >>"$work/results"
