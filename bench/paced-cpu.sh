@@ -89,7 +89,7 @@ JSON
 # Auto-spin is read twice: 3 s after it began, while the runtime still compiles in the background the code a spin
 # runs, promoting each method that has run often enough (about 0.4 ms a frame then, mostly on its own thread), and
 # "settled", after a minute of it, when that compiling has about died down, as a player auto-spinning for long has it.
-screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board board-autoroll})
+screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board board-autoroll card-chest})
 declare -A reach=(
     [slot-idle]=''
     [slot-autospin]='{"hold": "SpinButton", "seconds": 1.5}, {"wait": 3},'
@@ -112,10 +112,24 @@ declare -A start=([board]="$login" [board-autoroll]="$login")
 # The board auto-rolling has the quiet content with dice enough to roll on through the frames counted.
 cp -r "$work/quiet" "$work/rolling"
 sed -i 's/"dice": 5/"dice": 1000/' "$work/rolling/new-player.json"
-declare -A contents=([board-autoroll]=rolling)
+# The card chest opening is read from the moment the chest shows: a chest of three cards waits for the new player as
+# a reward of the start, and its frames are counted from its first, the cards turning and then standing turned.
+cp -r "$work/quiet" "$work/chest"
+cat >"$work/chest/new-player.json" <<'JSON'
+{"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
+ "village": {"level": 3, "structures": {"house": "0", "statue": "0", "crop": "0", "farm": "0", "ship": "0"}},
+ "pendingRewards": [{"id": "card-chest-start", "source": {"type": "slot"}, "value": [{"name": "container",
+   "value": [{"name": "cards", "value": ["forest_fox", "forest_owl", "forest_deer"]}],
+   "clientOptions": {"type": "chest", "subType": "chest_owl", "themeId": "CardChests"}}]}],
+ "cards": {"forest_owl": 1}}
+JSON
+start[card-chest]="$login"
+declare -A contents=([board-autoroll]=rolling [card-chest]=chest)
+declare -A opening=([card-chest]='{"waitFor": "CardChestRewards (Clone)/TapArea", "timeout": 60},')
 for screen in "${screens[@]}"; do
+    steps=${opening[$screen]:-'{"waitFor": "SpinButton", "timeout": 60}, {"waitFor": "Marquee", "timeout": 60}, {"wait": 8}, '"${reach[$screen]}"}
     cat >"$work/$screen.json" <<JSON
-[${start[$screen]:-} {"waitFor": "SpinButton", "timeout": 60}, {"waitFor": "Marquee", "timeout": 60}, {"wait": 8}, ${reach[$screen]}
+[${start[$screen]:-} $steps
  {"cpu": "$work/$screen.cpu", "frames": $frames}, {"quit": true}]
 JSON
 done
