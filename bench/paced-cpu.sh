@@ -89,7 +89,7 @@ JSON
 # Auto-spin is read twice: 3 s after it began, while the runtime still compiles in the background the code a spin
 # runs, promoting each method that has run often enough (about 0.4 ms a frame then, mostly on its own thread), and
 # "settled", after a minute of it, when that compiling has about died down, as a player auto-spinning for long has it.
-screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board board-autoroll card-chest})
+screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board board-autoroll card-chest trails-moving})
 declare -A reach=(
     [slot-idle]=''
     [slot-autospin]='{"hold": "SpinButton", "seconds": 1.5}, {"wait": 3},'
@@ -124,8 +124,15 @@ cat >"$work/chest/new-player.json" <<'JSON'
  "cards": {"forest_owl": 1}}
 JSON
 start[card-chest]="$login"
-declare -A contents=([board-autoroll]=rolling [card-chest]=chest)
-declare -A opening=([card-chest]='{"waitFor": "CardChestRewards (Clone)/TapArea", "timeout": 60},')
+# The trails world moving is read from the tap on its spin, over the quiet content with the shipped trail running.
+cp -r "$work/quiet" "$work/trails"
+cp "$root/src/Brakkon.LocalServer/DefaultContent/liveops/trails.json" "$work/trails/liveops/trails.json"
+start[trails-moving]="$login"
+declare -A contents=([board-autoroll]=rolling [card-chest]=chest [trails-moving]=trails)
+declare -A opening=([card-chest]='{"waitFor": "CardChestRewards (Clone)/TapArea", "timeout": 60},'
+    [trails-moving]='{"waitFor": "TrailsEventPopupCanvas/Window/TrailsStartButton", "timeout": 60}, {"wait": 1},
+ {"tap": "TrailsEventPopupCanvas/Window/CloseButton"}, {"wait": 2}, {"tap": "TrailsIconButton"},
+ {"waitFor": "TrailsSpinButton", "timeout": 20}, {"wait": 3}, {"tap": "TrailsSpinButton"},')
 for screen in "${screens[@]}"; do
     steps=${opening[$screen]:-'{"waitFor": "SpinButton", "timeout": 60}, {"waitFor": "Marquee", "timeout": 60}, {"wait": 8}, '"${reach[$screen]}"}
     cat >"$work/$screen.json" <<JSON
