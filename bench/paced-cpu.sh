@@ -89,7 +89,7 @@ JSON
 # Auto-spin is read twice: 3 s after it began, while the runtime still compiles in the background the code a spin
 # runs, promoting each method that has run often enough (about 0.4 ms a frame then, mostly on its own thread), and
 # "settled", after a minute of it, when that compiling has about died down, as a player auto-spinning for long has it.
-screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board board-autoroll card-chest trails-moving})
+screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board board-autoroll card-chest trails-moving picking-open})
 declare -A reach=(
     [slot-idle]=''
     [slot-autospin]='{"hold": "SpinButton", "seconds": 1.5}, {"wait": 3},'
@@ -129,7 +129,10 @@ cp -r "$work/quiet" "$work/trails"
 cp "$root/src/Brakkon.LocalServer/DefaultContent/liveops/trails.json" "$work/trails/liveops/trails.json"
 start[trails-moving]="$login"
 declare -A contents=([board-autoroll]=rolling [card-chest]=chest [trails-moving]=trails)
+# The picking game's open animation is read from the tap that picks a chest of the level its development scene opens.
+declare -A scenes=([picking-open]=PickingDev)
 declare -A opening=([card-chest]='{"waitFor": "CardChestRewards (Clone)/TapArea", "timeout": 60},'
+    [picking-open]='{"waitFor": "PickingKeysAmount", "timeout": 60}, {"wait": 1.5}, {"tap": "zone_15 (Clone)/Socket0"},'
     [trails-moving]='{"waitFor": "TrailsEventPopupCanvas/Window/TrailsStartButton", "timeout": 60}, {"wait": 1},
  {"tap": "TrailsEventPopupCanvas/Window/CloseButton"}, {"wait": 2}, {"tap": "TrailsIconButton"},
  {"waitFor": "TrailsSpinButton", "timeout": 20}, {"wait": 3}, {"tap": "TrailsSpinButton"},')
@@ -155,7 +158,7 @@ run_screen() {
     fi
 
     rm -rf "$work/data"
-    local scene=(--scene SlotDev --content "$work/content")
+    local scene=(--scene "${scenes[$screen]:-SlotDev}" --content "$work/content")
     [[ -n ${start[$screen]:-} ]] && scene=(--content "$work/${contents[$screen]:-quiet}" --tutorial-done)
     dotnet "$game" "${game_flags[@]}" "${scene[@]}" --seed 7 --data-dir "$work/data" --script "$work/$screen.json" >"$work/out" 2>&1 \
         || { grep -F "[Error]" "$work/out" | tail -5 >&2; echo "failed: $name" >&2; exit 1; }
