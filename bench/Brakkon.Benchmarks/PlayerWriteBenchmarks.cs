@@ -9,7 +9,7 @@ namespace Brakkon.Benchmarks;
 
 /// <summary>
 /// Player writes and reads under load over loopback: 32 players spinning at once, 8 spins each one after the other
-/// (each spin writes and syncs the player's file), and state reads of a large player (2,000 inbox messages), which change nothing.
+/// (each spin is logged and synced with the others at the time), and state reads of a large player (2,000 inbox messages), which change nothing.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]

@@ -63,10 +63,12 @@ public class ServerBenchmarks
     }
 
     [Benchmark]
-    public int LoadThousandPlayerFiles()
+    public async Task<int> LoadThousandPlayerFiles()
     {
         var store = new PlayerStore(_playersDirectory, NullLogger.Instance);
         store.LoadAll(id => throw new InvalidDataException("player file " + id + " did not load"), ShippedVillages);
+        // Each load starts a change log; its stop closes it, so the next load finds none to read.
+        await store.StopAsync();
         return store.Count;
     }
 }

@@ -37,8 +37,8 @@ public sealed class BoardCrateTileFrameTests : IDisposable
         var crate = board.Find("Tile13/GoldenAirdropCrate/Body/Crate");
         Assert.True(SceneDump.Inside(crate, tile), $"the crate {crate} leaves its tile {tile}");
         Assert.True(SceneDump.Inside(board.Find("Tile13/GoldenAirdropCrate/Body/Amount"), tile), "the crate's amount leaves its tile");
-        Assert.Null(board.TryFind("Tile13/coins"));
-        Assert.NotNull(board.TryFind("Tile5/coins"));
+        Assert.Null(board.TryFind("Tile13/coins") ?? board.TryFind("Tile13/coins_stack"));
+        Assert.NotNull(board.TryFind("Tile5/coins_stack"));
         Assert.Null(board.TryFind("Tile5/GoldenAirdropCrate"));
         Assert.True(new FramePixels(shot).Count(crate, IsGoldish) > 600, "no gold crate on the tile");
     }

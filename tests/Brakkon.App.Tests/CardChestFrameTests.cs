@@ -7,7 +7,8 @@ namespace Brakkon.App.Tests;
 /// <summary>
 /// Chests of cards in saved offscreen frames: one of three cards claimed at start once its cards have turned, and the
 /// cards a player meets at the village that opens the collection, in the shipped content's order: the album-unlocked
-/// popup, the card chest, the royal card with its badge and the joker's selection with the golden trade's cards marked.
+/// popup, the royal card with its badge, the card chest with the joker among its cards (boosters are claimed last) and
+/// the joker's selection with the golden trade's cards marked, which the album screen opens on its own after the chest.
 /// </summary>
 public sealed class CardChestFrameTests : IDisposable
 {
@@ -74,7 +75,7 @@ public sealed class CardChestFrameTests : IDisposable
     }
 
     [GlFact]
-    public async Task The_village_that_opens_the_collection_announces_the_new_album_then_opens_its_card_chest_and_royal_card_and_the_joker_picks_from_traded_cards()
+    public async Task The_village_that_opens_the_collection_announces_the_new_album_then_gives_its_royal_card_and_its_card_chest_with_a_joker_which_picks_from_traded_cards()
     {
         // The shipped cards (joker, golden trade, opening rewards); only the other live-ops samples are quiet.
         var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName, LiveOpsFamilies.All & ~(LiveOpsFamilies.Jokers | LiveOpsFamilies.GoldenTrades));
@@ -88,11 +89,12 @@ public sealed class CardChestFrameTests : IDisposable
             [{{GuestLoginScript.Steps}} {"wait": 3}, {"tap": "VillageButton"}, {"wait": 2.5}, {"tap": "BuildButton"}, {"tap": "UpgradeStructureButton", "timeout": 20},
              {"tap": "NextButton", "timeout": 30}, {"tap": "MapPopupCanvas/VillageCompletedView/Panel/ClaimButton", "timeout": 30},
              {"waitFor": "NewAlbumUnlockedCanvas/Window/OpenAlbumButton", "timeout": 40}, {"wait": 3}, {"screenshot": {{Json(album)}}}, {"dump": {{Json(album + ".json")}}},
-             {"tap": "NewAlbumUnlockedCanvas/Window/CloseButton"}, {"waitFor": "{{Grid}}/ChestCard2", "timeout": 40}, {"wait": 3},
-             {"screenshot": {{Json(chest)}}}, {"dump": {{Json(chest + ".json")}}}, {"tap": "CardChestRewards (Clone)/TapArea"},
-             {"waitFor": "MostWantedCardRewards (Clone)/ClaimButton", "timeout": 30}, {"wait": 2}, {"tap": "MostWantedCardRewards (Clone)/ClaimButton"},
+             {"tap": "NewAlbumUnlockedCanvas/Window/CloseButton"},
+             {"waitFor": "MostWantedCardRewards (Clone)/ClaimButton", "timeout": 40}, {"wait": 2}, {"tap": "MostWantedCardRewards (Clone)/ClaimButton"},
              {"waitFor": "SingleCardRewards (Clone)/ClaimButton", "timeout": 30}, {"wait": 2},
-             {"screenshot": {{Json(royal)}}}, {"dump": {{Json(royal + ".json")}}}, {"tap": "SingleCardRewards (Clone)/ClaimButton"}, {"wait": 3}, {"tap": "CardsButton"},
+             {"screenshot": {{Json(royal)}}}, {"dump": {{Json(royal + ".json")}}}, {"tap": "SingleCardRewards (Clone)/ClaimButton"},
+             {"waitFor": "{{Grid}}/JokerCard", "timeout": 40}, {"wait": 4}, {"screenshot": {{Json(chest)}}}, {"dump": {{Json(chest + ".json")}}},
+             {"tap": "CardChestRewards (Clone)/TapArea"},
              {"waitFor": "JokerCardPopupCanvas/Window", "timeout": 30}, {"wait": 2}, {"screenshot": {{Json(joker)}}}, {"dump": {{Json(joker + ".json")}}}, {"quit": true}]
             """);
 
@@ -111,13 +113,24 @@ public sealed class CardChestFrameTests : IDisposable
         Assert.Contains("\"album_name\":\"seafarers\"", output, StringComparison.Ordinal);
         Assert.True(new FramePixels(album).Count(cover.Area, IsLightGold) > 200, "no cover of the album");
 
-        // The card chest: its three cards turned side by side over the chest.
+        // The card chest: its three cards and the joker in its card's place, each inside the screen, none over another
+        // nor under the chest, the joker the size of the cards beside it.
         nodes = DumpedNodes.Read(chest + ".json");
-        var cards = Enumerable.Range(0, 3).Select(i => nodes.Single(Grid + "/ChestCard" + i)).ToList();
-        Assert.All(cards, card => Assert.True(card.Active && DumpedNodes.Inside(card.Area, screen), card.Path + " is hidden or off screen"));
-        Assert.True(cards[0].Area.XMax <= cards[1].Area.XMin && cards[1].Area.XMax <= cards[2].Area.XMin, "the chest's cards are not side by side");
+        var cards = nodes.All.Where(n => n.Active && n.Parent?.Name == Grid && (n.Name == "JokerCard" || (n.Name.StartsWith("ChestCard", StringComparison.Ordinal) && n.Area.Width > 1f)))
+            .ToList();
+        Assert.Equal(4, cards.Count);
+        var jokerCard = nodes.Single(Grid + "/JokerCard");
         var box = nodes.All.Single(n => n.Active && n.Path.EndsWith("CardChestBox (Clone)/Chest", StringComparison.Ordinal));
-        Assert.False(DumpedNodes.Overlap(cards[1].Area, box.Area), "the chest covers its cards");
+        foreach (var card in cards)
+        {
+            Assert.True(DumpedNodes.Inside(card.Area, screen), card.Path + " is off screen");
+            Assert.False(DumpedNodes.Overlap(card.Area, box.Area), "the chest covers " + card.Path);
+            Assert.All(cards.Where(c => c != card), other => Assert.False(DumpedNodes.Overlap(card.Area, other.Area), other.Path + " lies over " + card.Path));
+        }
+
+        var beside = cards.First(c => c != jokerCard);
+        Assert.True(Math.Abs(jokerCard.Area.Width - beside.Area.Width) < 2f && Math.Abs(jokerCard.Area.Height - beside.Area.Height) < 2f, "the joker is not a card's size");
+        Assert.True(new FramePixels(chest).Count(jokerCard.Area, IsGold) > 150, "the joker's gold frame is not drawn");
 
         // The royal card wears its crown inside its frame.
         nodes = DumpedNodes.Read(royal + ".json");
@@ -125,7 +138,8 @@ public sealed class CardChestFrameTests : IDisposable
         Assert.True(DumpedNodes.Inside(badge.Area, nodes.Single("SingleCardRewards (Clone)/Card/CardBody/CardItem").Area), "the royal badge is off its card");
         Assert.True(new FramePixels(royal).Count(badge.Area, IsGold) > 150, "no royal badge drawn");
 
-        // The joker's selection lists the sets with the golden trade's cards marked.
+        // The joker's selection, opened by the move to the album after the chest, lists the sets with the golden trade's cards marked.
+        Assert.Contains("Analytics event: card_section_opened. Parameters: {\"source\":\"joker_animation\"", output, StringComparison.Ordinal);
         nodes = DumpedNodes.Read(joker + ".json");
         window = nodes.Single("JokerCardPopupCanvas/Window");
         Assert.True(DumpedNodes.Inside(window.Area, screen), "the joker's selection is off screen");

@@ -6,7 +6,8 @@ namespace Brakkon.App.Tests;
 
 /// <summary>
 /// The album screen in saved offscreen frames: the library of a player at village 4 with cards of the sample
-/// albums, then an album's sets and a set's cards with the strip of sets below.
+/// albums, then an album's sets and a set's cards with the strip of sets in the bottom menu's place, the menu slid
+/// away, and the menu back once the set closes.
 /// </summary>
 public sealed class CardsAlbumFrameTests : IDisposable
 {
@@ -90,6 +91,11 @@ public sealed class CardsAlbumFrameTests : IDisposable
             Assert.All(cards.Where(c => c != card), other => Assert.False(DumpedNodes.Overlap(card.Area, other.Area), other.Path + " lies over " + card.Path));
         }
 
+        // The bottom menu has slid away for the strip, which lies across the foot of the screen in its place.
+        Assert.False(DumpedNodes.Overlap(nodes.Single("HUD/BottomMenu").Area, screen), "the bottom menu still shows over the set");
+        Assert.True(DumpedNodes.Inside(strip.Area, screen), "the strip is off screen");
+        Assert.True(strip.Area.YMax > screen.YMax - 2f, "the strip does not reach the foot of the screen");
+
         var held = new[] { cards[0], cards[1], cards[2], cards[6] };
         Assert.All(held, card => Assert.True(frame.Count(nodes.Below(card).Single(n => n.Name == "Icon").Area, IsGreen) > 200, "no art on " + card.Path));
         Assert.True(nodes.Below(cards[0]).Single(n => n.Name == "Copies").Active, "the fox held three times shows no copies");
@@ -100,6 +106,7 @@ public sealed class CardsAlbumFrameTests : IDisposable
         Assert.Equal(3, stripItems.Count);
         Assert.All(stripItems, item => Assert.True(DumpedNodes.Inside(item.Area, strip.Area), item.Path + " sticks out of the strip"));
         Assert.True(nodes.Below(stripItems[0]).Single(n => n.Name == "Selected").Active, "the set shown is not marked in the strip");
+        Assert.True(frame.Count(nodes.Below(stripItems[0]).Single(n => n.Name == "Icon").Area, IsGreen) > 200, "the strip's first set is not drawn");
 
         // The card view: the tapped fox large over the set, its send button usable and clear of the HUD.
         nodes = DumpedNodes.Read(cardDump);
@@ -125,7 +132,10 @@ public sealed class CardsAlbumFrameTests : IDisposable
         // Two back presses lead from the set to the album's sets and the library; a third leaves the album screen.
         var presses = System.Text.RegularExpressions.Regex.Matches(output, "The back key on the album page (\\w+)").Select(m => m.Groups[1].Value);
         Assert.Equal(["Cards", "Sets", "Albums"], presses);
-        Assert.True(DumpedNodes.Inside(DumpedNodes.Read(backDump).Single("CardsAlbum/AlbumsLibrary").Area, screen), "the library is not on screen after two back presses");
+        var back = DumpedNodes.Read(backDump);
+        Assert.True(DumpedNodes.Inside(back.Single("CardsAlbum/AlbumsLibrary").Area, screen), "the library is not on screen after two back presses");
+        Assert.True(DumpedNodes.Inside(back.Single("HUD/BottomMenu").Area, screen), "the bottom menu is not back after the set closed");
+        Assert.False(DumpedNodes.Overlap(back.Single("CardsAlbum/AlbumCards/BottomScroll").Area, screen), "the strip stays after the set closed");
         Assert.False(DumpedNodes.Overlap(DumpedNodes.Read(slotDump).Single("CardsAlbum/AlbumsLibrary").Area, screen), "the album screen is still on screen after the third back press");
     }
 

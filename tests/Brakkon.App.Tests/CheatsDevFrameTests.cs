@@ -29,9 +29,13 @@ public sealed class CheatsDevFrameTests : IDisposable
         Assert.Equal(outcome, nodes.Single("CheatsDevCanvas/Status").Text);
         var buttons = DumpLayout.InOrder(nodes, nodes.Single("CheatsDevCanvas"), "GrantAllCards", "SetsButOne", "AlbumsButOne", "GrantFox", "DeleteCards", "ClientToken");
         DumpLayout.Uncovered(nodes, buttons);
+        var tournaments = new[] { "TournamentPoints", "TournamentJoin", "TournamentReset" }.Select(name => nodes.Single("CheatsDevCanvas/" + name)).ToArray();
+        Assert.All(tournaments, button => Assert.True(button.Active && button.Area.YMin >= buttons[^1].Area.YMax, button.Path + " lies over the cheat buttons"));
+        Assert.All(tournaments.Zip(tournaments.Skip(1)), pair => Assert.True(pair.Second.Area.XMin >= pair.First.Area.XMax, pair.Second.Path + " overlaps " + pair.First.Path));
+        DumpLayout.Uncovered(nodes, tournaments);
         Assert.Equal(dev, nodes.Single("CheatsDevCanvas/Endpoints").Text!.Contains("local: http://127.0.0.1:", StringComparison.Ordinal));
         var openers = new[] { "OpenCardsPanel", "OpenServersPanel", "OpenBoxesPanel" }.Select(name => nodes.Single("CheatsDevCanvas/" + name)).ToArray();
-        Assert.All(openers, opener => Assert.True(opener.Active && opener.Area.YMin >= buttons[^1].Area.YMax, opener.Path + " lies over the cheat buttons"));
+        Assert.All(openers, opener => Assert.True(opener.Active && opener.Area.YMin >= tournaments.Max(t => t.Area.YMax), opener.Path + " lies over the cheat buttons"));
         Assert.All(openers.Zip(openers.Skip(1)), pair => Assert.True(pair.Second.Area.XMin >= pair.First.Area.XMax, pair.Second.Path + " overlaps " + pair.First.Path));
         DumpLayout.Uncovered(nodes, openers);
     }

@@ -16,7 +16,8 @@ public sealed class LootBoardFrameTests : IDisposable
     {
         var content = QuietPromotions.WriteTo(QuietLiveOps.WriteTo(Path.Combine(_folder, "content")));
         var player = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!;
-        player["village"]!["level"] = 2;
+        // Village 4, where the shipped content opens the loot boards.
+        player["village"]!["level"] = 3;
         player["currencies"]!["dice"] = 5;
         File.WriteAllText(Path.Combine(content, "new-player.json"), player.ToJsonString());
         var home = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json")))!.AsObject();

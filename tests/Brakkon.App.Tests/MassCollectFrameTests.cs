@@ -25,6 +25,8 @@ public sealed class MassCollectFrameTests : IDisposable
             TimeSpan.FromMinutes(2), "--offscreen", "--scene", "MassCollectDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
+        File.Copy(shot, Path.Combine(AppContext.BaseDirectory, Path.GetFileName(shot)), overwrite: true);
+        File.Copy(dump, Path.Combine(AppContext.BaseDirectory, Path.GetFileName(dump)), overwrite: true);
         Assert.Contains("Popup GameRewardMassClaimPopup viewed", output);
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
@@ -45,6 +47,17 @@ public sealed class MassCollectFrameTests : IDisposable
         Assert.True(frame.Count(new Rect(rewards.XMin + 5f, columns.Area.YMin + 5f, columns.Area.XMin - rewards.XMin - 10f, columns.Area.Height - 10f), IsVioletLight) < 100, "a third line beside the columns");
         Assert.True(frame.Count(new Rect(lastRow.Area.XMin, lastRow.Area.YMax + 10f, lastRow.Area.Width, parts[2].Area.YMin - lastRow.Area.YMax - 20f), IsVioletLight) < 100, "a line under the last row");
         Assert.True(frame.Count(nodes.Single("Line0/Amount").Area, IsGoldLight) > 150, "no amount on the first line");
+
+        // Each line's picture is its reward's view, left of the line's amount and inside the line; the view's own amount stays hidden.
+        foreach (var line in columnLines.Concat(rowLines))
+        {
+            var icon = nodes.Single(line.Path + "/Icon");
+            Assert.True(DumpedNodes.Inside(icon.Area, line.Area) && icon.Area.XMax <= nodes.Single(line.Path + "/Amount").Area.XMin + 1f, $"the picture {icon.Area} of {line.Path} is not left of its amount");
+            Assert.True(nodes.All.Any(n => n.Active && n.Path.StartsWith(icon.Path + "/", StringComparison.Ordinal) && n.Name == "Icon"), "no reward picture on " + line.Path);
+            Assert.False(nodes.All.Any(n => n.Active && n.Path.StartsWith(icon.Path + "/", StringComparison.Ordinal) && n.Name == "Amount"), "a second amount on " + line.Path);
+        }
+
+        Assert.True(frame.Count(nodes.Single("Line0/Icon").Area, IsGold) > 300, "no coin on the coins line");
 
         // The orange claim button under the lines, nothing over it.
         DumpLayout.Uncovered(nodes, parts[2]);

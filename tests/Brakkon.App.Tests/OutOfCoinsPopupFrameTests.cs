@@ -29,7 +29,8 @@ public sealed class OutOfCoinsPopupFrameTests : IDisposable
         // The buy reaches the store with the out-of-coins product itself, not a stand-in.
         Assert.Contains("Analytics event: store_coins_buy_button_clicked. Parameters: {\"source\":\"store\",\"store_name\":\"coins\",\"product_id\":\"coins out_of_coins\"}",
             output, StringComparison.Ordinal);
-        Assert.Contains("Analytics event: ooc_popup_buy_button_clicked. Parameters: {\"sku1\":\"brakkon.coins.out_of_coins\"", output, StringComparison.Ordinal);
+        Assert.Contains("Analytics event: ooc_popup_buy_button_clicked. Parameters: {\"price\":", output, StringComparison.Ordinal);
+        Assert.Contains("\"key_sku\":\"brakkon.coins.out_of_coins\"", output, StringComparison.Ordinal);
 
         var tree = new SceneDump(dump);
         var window = tree.Find("GenericPopupCanvas/Window");

@@ -25,10 +25,11 @@ public sealed class RaidFrameTests : IDisposable
         var king = bots.First(b => b!["village"]!["level"]!.GetValue<int>() == 0)!.DeepClone();
         File.WriteAllText(Path.Combine(content, "bots.json"), new JsonArray(king).ToJsonString());
         var name = king["name"]!.GetValue<string>();
-        var (boxes, opened, summary, slot) = (Shot("boxes"), Shot("opened"), Shot("summary"), Shot("slot"));
+        var (raccoon, boxes, opened, summary, slot) = (Shot("raccoon"), Shot("boxes"), Shot("opened"), Shot("summary"), Shot("slot"));
         var script = Path.Combine(_folder, "raid.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "Strongbox1", "timeout": 60}, {"wait": 0.6}, {"screenshot": {{Json(boxes)}}}, {"dump": {{Json(Dump(boxes))}}}, {"tap": "Strongbox1"}, {"wait": 1.1},
+            [{"waitForLog": "Plays Raid_raccoon_appears_06b", "timeout": 60}, {"wait": 0.35}, {"screenshot": {{Json(raccoon)}}}, {"dump": {{Json(Dump(raccoon))}}},
+             {"waitFor": "Strongbox1", "timeout": 60}, {"wait": 0.6}, {"screenshot": {{Json(boxes)}}}, {"dump": {{Json(Dump(boxes))}}}, {"tap": "Strongbox1"}, {"wait": 1.1},
              {"screenshot": {{Json(opened)}}}, {"dump": {{Json(Dump(opened))}}}, {"wait": 3.0}, {"screenshot": {{Json(summary)}}}, {"dump": {{Json(Dump(summary))}}},
              {"tap": "SummaryOkButton"}, {"wait": 4.5}, {"screenshot": {{Json(slot)}}}, {"dump": {{Json(Dump(slot))}}}, {"wait": 0.1}, {"quit": true}]
             """);
@@ -40,10 +41,21 @@ public sealed class RaidFrameTests : IDisposable
         Assert.Contains("reaches ScreensRow/Village/RaidStrongboxHolder/Strongbox1/Tap", output);
         Assert.Contains("[RaidDevLoader] A raid on " + name, output);
 
+        // The raid opens over the slot screen with the raccoon in the middle, its title under it, all on the screen; it has gone once the strongboxes stand.
+        File.Copy(raccoon, Path.Combine(AppContext.BaseDirectory, "raid-opening.png"), overwrite: true);
+        var mask = new FramePixels(raccoon);
+        var maskNodes = DumpedNodes.Read(Dump(raccoon));
+        var icon = maskNodes.Single("/StealIcon");
+        var (face, title) = (maskNodes.Single("StealIcon/Face").Area, maskNodes.Single("StealIcon/Title").Area);
+        Assert.True(icon.Active && DumpedNodes.Inside(face, new Rect(0f, 0f, 540f, 960f)) && Math.Abs(face.Center.X - 270f) < 2f, $"the raccoon {face} is not in the middle");
+        Assert.True(title.YMin >= face.YMax - 1f && DumpedNodes.Inside(title, new Rect(0f, 0f, 540f, 960f)), $"the raid title {title} is not under the raccoon {face}");
+        Assert.True(mask.Count(face, IsSteel) > 3000, "no raccoon over the slot screen");
+
         // Three steel strongboxes in a row across the village, each on the screen and apart, under the bar with the king's treasure and
         // its bet badge at the bar's right end.
         var before = new FramePixels(boxes);
         var nodes = DumpedNodes.Read(Dump(boxes));
+        Assert.DoesNotContain(nodes.All, n => n.Path.Contains("StealMainAnimation", StringComparison.Ordinal));
         var screen = new Rect(0f, 0f, 540f, 960f);
         var strongboxes = Enumerable.Range(0, 3).Select(i => nodes.Single("RaidStrongboxHolder/Strongbox" + i)).ToArray();
         var (bar, badge) = (nodes.Single("AvatarStealUpperBar/StealGroup").Area, nodes.Single("StealGroup/TopPanelBetHolder").Area);

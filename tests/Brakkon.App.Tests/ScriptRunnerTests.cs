@@ -52,6 +52,20 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Contains("\"path\": \"StartCanvas/PlayButton\"", tree);
     }
 
+    /// <summary>A step that cannot succeed here, marked optional or not.</summary>
+    [Theory]
+    [InlineData("""{"tap": "NoSuchButton", "timeout": 0.2""", true)]
+    [InlineData("""{"waitFor": "NoSuchButton", "timeout": 0.2""", true)]
+    [InlineData("""{"waitForLog": "no game logs this", "timeout": 0.2""", true)]
+    [InlineData("""{"tap": "NoSuchButton", "timeout": 0.2""", false)]
+    [InlineData("""{"waitForLog": "no game logs this", "timeout": 0.2""", false)]
+    public void An_optional_step_that_fails_is_passed_over_and_the_script_goes_on_while_any_other_ends_the_run(string failing, bool optional)
+    {
+        var runner = Run($$"""[{{failing}}{{(optional ? ", \"optional\": true" : string.Empty)}}}, {"tap": "PlayButton"}, {"wait": 0.2}, {"quit": true}]""");
+
+        Assert.Equal(optional ? (null, 1) : ("failed", 0), (runner.Failure is null ? null : "failed", _plays));
+    }
+
     [Fact]
     public void A_dump_writes_an_object_without_a_finite_place_with_no_rectangle()
     {

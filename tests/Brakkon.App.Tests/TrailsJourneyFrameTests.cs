@@ -51,6 +51,8 @@ public sealed class TrailsJourneyFrameTests : IDisposable
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(4), "--offscreen", "--content", content, "--script", script,
             "--data-dir", Path.Combine(_folder, "data"), "--seed", "1");
+        System.IO.File.Copy(finalDump, Path.Combine(AppContext.BaseDirectory, "trails-final.json"), overwrite: true);
+        System.IO.File.Copy(final, Path.Combine(AppContext.BaseDirectory, "trails-final.png"), overwrite: true);
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain("[Error]", output);
         Assert.Contains("\"mega_move\":\"True\"", output);

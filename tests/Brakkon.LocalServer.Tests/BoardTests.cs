@@ -149,9 +149,13 @@ public sealed class BoardTests : IDisposable
             var steps = roll["steps"]!.AsArray().Select(s => s!.GetValue<int>()).ToList();
             Assert.Equal(Enumerable.Range(1, dice.Sum()).Select(i => (position + i) % tiles.Count), steps);
             position = steps[^1];
-            Assert.Equal(position, roll["boardState"]!["position"]!.GetValue<int>());
-
             var tile = tiles[position]!;
+
+            // A switch tile sends the piece on to the tile it names, where the next roll starts.
+            var switched = tile["type"]!.GetValue<string>() == "switch";
+            Assert.Equal(switched ? tile["data"]!["id"]!.GetValue<int>() : position, roll["boardState"]!["position"]!.GetValue<int>());
+            Assert.Equal(switched, roll["events"]!.AsArray().Any(e => e!["type"]!.GetValue<string>() == "switch"));
+            position = roll["boardState"]!["position"]!.GetValue<int>();
             var rewardType = tile["type"]!.GetValue<string>() == "constantReward" ? tile["data"]!["rewardType"]!.GetValue<string>() : null;
             var amount = tile["data"]?["amount"]?.GetValue<long>() ?? 0;
             var state = reply["state"]!;
@@ -171,15 +175,19 @@ public sealed class BoardTests : IDisposable
             {
                 var collected = Assert.Single(events[0]!["data"]!["rewards"]!["collectedRewards"]!.AsArray())!;
                 Assert.Equal(rewardType, collected["name"]!.GetValue<string>());
-                Assert.Equal(position, events[0]!["data"]!["tileId"]!.GetValue<int>());
+                Assert.Equal(steps[^1], events[0]!["data"]!["tileId"]!.GetValue<int>());
             }
         }
     }
 
     [Theory]
-    [InlineData("chest_raccoon")]
-    [InlineData("chest_lion")]
-    public async Task A_chest_tile_pays_a_pending_chest_of_its_kind_that_opens_with_the_board_chests_theme(string kind)
+    [InlineData("chest_raccoon", 2, 0)]
+    [InlineData("chest_lion", 2, 0)]
+    [InlineData("chest_raccoon", 3, 1)]
+    [InlineData("chest_owl", 3, 2)]
+    [InlineData("chest_lion", 4, 3)]
+    public async Task A_chest_tile_shows_the_cards_of_its_kind_and_pays_a_pending_chest_holding_them_that_opens_as_a_card_chest_once_it_holds_cards(string kind, int village,
+        int cards)
     {
         var board = JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json")))!.AsObject();
         foreach (var tile in board["tiles"]!.AsArray().Where(t => t!["type"]!.GetValue<string>() != "start"))
@@ -191,8 +199,13 @@ public sealed class BoardTests : IDisposable
         Directory.CreateDirectory(System.IO.Path.Combine(_content.Path, "boards"));
         File.WriteAllText(System.IO.Path.Combine(_content.Path, "boards", "board_1.json"), board.ToJsonString());
         await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path });
-        var (session, client) = await PlayerAsync(server, village: 2, dice: 3);
+        var (session, client) = await PlayerAsync(server, village: village, dice: 3);
         using var _ = client;
+        var shown = (await Http.GetObjectAsync(client, Path(session, "/boards")))["boardState"]!["tiles"]!.AsArray()
+            .Select(t => t!["state"]!["reward"]!.AsArray().FirstOrDefault()).OfType<JsonObject>().First(r => r["name"]!.GetValue<string>() == "container");
+        var listed = shown["value"]!.AsArray();
+        Assert.Equal(cards == 0 ? [] : [("random", "cards", cards, cards)],
+            listed.Select(i => (i!["name"]!.GetValue<string>(), i["value"]!["type"]!.GetValue<string>(), i["value"]!["min"]!.GetValue<int>(), i["value"]!["max"]!.GetValue<int>())));
 
         var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/roll"));
 
@@ -201,8 +214,11 @@ public sealed class BoardTests : IDisposable
         var id = Assert.Single(landing["data"]!["rewards"]!["pendingRewards"]!.AsArray())!.GetValue<string>();
         var chest = reply["state"]!["pendingRewards"]!.AsArray().Single(r => r!["id"]!.GetValue<string>() == id)!;
         var options = chest["value"]![0]!["clientOptions"]!;
-        Assert.Equal(("board", "chest", kind, "BoardChests"), (chest["source"]!["type"]!.GetValue<string>(), options["type"]!.GetValue<string>(),
+        // A chest that holds cards opens as a card chest, as the slot's do.
+        Assert.Equal(("board", "chest", kind, cards == 0 ? "BoardChests" : "CardChests"), (chest["source"]!["type"]!.GetValue<string>(), options["type"]!.GetValue<string>(),
             options["subType"]!.GetValue<string>(), options["themeId"]!.GetValue<string>()));
+        var held = chest["value"]![0]!["value"]!.AsArray().OfType<JsonObject>().FirstOrDefault(i => i["name"]!.GetValue<string>() == "cards");
+        Assert.Equal(cards, held?["value"]!.AsArray().Count ?? 0);
     }
 
     [Fact]

@@ -7,8 +7,8 @@ using System.Text.Json.Nodes;
 namespace Brakkon.LocalServer.Tests;
 
 /// <summary>
-/// A standalone server killed outright under the load of 32 spinning players: every reply it sent must be in the
-/// player files it leaves behind.
+/// A standalone server killed outright under the load of 32 spinning players: every reply it sent must be in what it
+/// leaves behind, as the next start reads it.
 /// </summary>
 public sealed class KilledServerTests : IDisposable
 {
@@ -21,7 +21,7 @@ public sealed class KilledServerTests : IDisposable
     public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
 
     [Fact]
-    public async Task Every_acknowledged_spin_is_in_the_player_files_after_a_kill()
+    public async Task Every_acknowledged_spin_survives_a_kill_into_the_next_start()
     {
         var port = FreePort();
         using var server = StartServer(port);
@@ -43,6 +43,20 @@ public sealed class KilledServerTests : IDisposable
         await server.WaitForExitAsync();
         await stop.CancelAsync();
         await Task.WhenAll(busy);
+
+        // The next start writes what the killed one left in its change log into the player files before it serves.
+        using (var restarted = StartServer(port))
+        {
+            try
+            {
+                await WaitUntilServingAsync(http, restarted);
+            }
+            finally
+            {
+                restarted.Kill();
+                await restarted.WaitForExitAsync();
+            }
+        }
 
         foreach (var (player, index) in players.Select((player, index) => (player, index)))
         {

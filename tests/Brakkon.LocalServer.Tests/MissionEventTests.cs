@@ -114,6 +114,28 @@ public sealed class MissionEventTests : IDisposable
         Assert.True(configured["isActive"]!.GetValue<bool>());
     }
 
+    /// <summary>A slot-side Board mission event's rewards open its live-ops board when claimed: their source says so.</summary>
+    [Theory]
+    [InlineData("slot", "gms")]
+    [InlineData("board", "gms_board")]
+    [InlineData("Board", "gms_board")]
+    public async Task A_milestone_reward_s_source_names_a_board_mission_event_s_claim(string progressBarType, string source)
+    {
+        var run = Event("run", "-1m", "+1h", 100);
+        run["progressBarType"] = progressBarType;
+        WriteEvents(run);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.True(await ActivateAsync(client, session.UserId, "run"));
+
+        var spin = await SpinAsync(client, session.UserId);
+
+        var id = Assert.Single(spin["state"]!["gms"]!["events"]!.AsArray().Single()!["pendingRewards"]!.AsArray())!.GetValue<string>();
+        var granted = (await server.GetStateAsync(session.UserId))["pendingRewards"]!.AsArray().Single(r => r!["id"]!.GetValue<string>() == id)!;
+        Assert.Equal((source, "run"), (granted["source"]!["type"]!.GetValue<string>(), granted["source"]!["data"]!["event"]!.GetValue<string>()));
+    }
+
     [Fact]
     public async Task A_completed_last_mission_earns_nothing_more()
     {

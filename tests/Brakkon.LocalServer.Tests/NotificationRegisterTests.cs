@@ -1,6 +1,4 @@
 using System.Net;
-using System.Text.Json.Nodes;
-using Brakkon.Testing;
 using Brakkon.Testing.Server;
 
 namespace Brakkon.LocalServer.Tests;
@@ -18,10 +16,8 @@ public sealed class NotificationRegisterTests
             Http.Json("""{"token":"push-abc","advertiserId":"ad-1"}"""));
 
         Assert.Equal(HttpStatusCode.OK, status);
-        var file = Path.Combine(server.DataDirectory, "players", session.UserId + ".json");
-        Assert.True(await Eventually.TrueAsync(async () =>
-            JsonNode.Parse(await File.ReadAllTextAsync(file))?["notifications"]?["token"]?.GetValue<string>() == "push-abc"));
-        var saved = JsonNode.Parse(await File.ReadAllTextAsync(file))!["notifications"]!;
+        var saved = (await PlayerFiles.ReadAsync(server, session.UserId))["notifications"]!;
+        Assert.Equal("push-abc", saved["token"]!.GetValue<string>());
         Assert.Equal("ad-1", saved["advertiserId"]!.GetValue<string>());
     }
 
@@ -37,9 +33,8 @@ public sealed class NotificationRegisterTests
         await Http.SendAsync(client, HttpMethod.Post, prefix + "register", Http.Json("""{"token":"push-abc","advertiserId":"ad-1"}"""));
 
         Assert.Equal(HttpStatusCode.OK, off);
-        var file = Path.Combine(server.DataDirectory, "players", session.UserId + ".json");
-        Assert.True(await Eventually.TrueAsync(async () =>
-            JsonNode.Parse(await File.ReadAllTextAsync(file))?["notifications"]?["token"]?.GetValue<string>() == "push-abc"));
-        Assert.Equal("false", JsonNode.Parse(await File.ReadAllTextAsync(file))!["notifications"]!["enabled"]!.GetValue<string>());
+        var saved = (await PlayerFiles.ReadAsync(server, session.UserId))["notifications"]!;
+        Assert.Equal("push-abc", saved["token"]!.GetValue<string>());
+        Assert.Equal("false", saved["enabled"]!.GetValue<string>());
     }
 }

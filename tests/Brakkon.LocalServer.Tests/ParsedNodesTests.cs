@@ -13,7 +13,7 @@ public sealed class ParsedNodesTests
         var record = new PlayerRecord { Id = "u0" };
         record.State.PendingRewards.Add(new JsonObject { ["id"] = "r", ["value"] = new JsonArray(new JsonObject { ["name"] = "spins", ["value"] = 50 }) });
         record.State.Gms["points"] = 7.5m;
-        record.Claims.Add(new ClaimRecord { Ids = ["r"], Collect = new JsonObject { ["count"] = (short)3, ["text"] = "kept" } });
+        record.Claims.Add(new ClaimRecord { Ids = ["r"], Collect = JsonElement.Parse(new JsonObject { ["count"] = (short)3, ["text"] = "kept" }.ToJsonString()) });
         record.Trails["t"] = new TrailRecord { Tiles = [JsonValue.Create(4), null, JsonValue.Create(true)] };
         record.StoreEvents.Coupons.Add(JsonNode.Parse("""{"percent":20}"""));
         var untouched = record.StoreEvents.Coupons[0]!["percent"];
@@ -23,9 +23,9 @@ public sealed class ParsedNodesTests
         Assert.True(record.State.PendingRewards[0]!["value"]![0]!["value"]!.AsValue().TryGetValue<long>(out var spins));
         Assert.Equal(50, spins);
         Assert.Equal(7.5, record.State.Gms["points"]!.GetValue<double>());
-        Assert.True(record.Claims[0].Collect["count"]!.AsValue().TryGetValue<long>(out var count));
+        Assert.True(record.Claims[0].CollectReply()["count"]!.AsValue().TryGetValue<long>(out var count));
         Assert.Equal(3, count);
-        Assert.Equal("kept", record.Claims[0].Collect["text"]!.GetValue<string>());
+        Assert.Equal("kept", record.Claims[0].CollectReply()["text"]!.GetValue<string>());
         Assert.Equal(4L, record.Trails["t"].Tiles[0]!.GetValue<long>());
         Assert.Null(record.Trails["t"].Tiles[1]);
         Assert.True(record.Trails["t"].Tiles[2]!.GetValue<bool>());

@@ -30,7 +30,7 @@ public sealed class PlayerChangeTests
         Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK), (messages, spun, renamed));
         Assert.Same(record, entry.Record);
         Assert.Equal(spins - 1, record.State.Currencies.Spins);
-        var file = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(server.DataDirectory, "players", session.UserId + ".json")))!;
+        var file = await PlayerFiles.ReadAsync(server, session.UserId);
         Assert.Equal("Kept", file["state"]!["user"]!["firstName"]!.GetValue<string>());
         Assert.Equal(spins - 1, file["state"]!["currencies"]!["spins"]!.GetValue<long>());
     }
@@ -64,7 +64,7 @@ public sealed class PlayerChangeTests
             Assert.Equal(before[part]!.ToJsonString(), afterFailure[part]!.ToJsonString());
         }
 
-        var file = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(server.DataDirectory, "players", session.UserId + ".json")))!;
+        var file = await PlayerFiles.ReadAsync(server, session.UserId);
         Assert.Equal(before["currencies"]!.ToJsonString(), file["state"]!["currencies"]!.ToJsonString());
         Assert.Equal(before["pendingRewards"]!.ToJsonString(), file["state"]!["pendingRewards"]!.ToJsonString());
         Assert.Equal("Later", file["state"]!["user"]!["firstName"]!.GetValue<string>());

@@ -45,12 +45,12 @@ public sealed class PlayerFileDefaultsTests
         }
 
         var state = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
-        var saved = JsonNode.Parse(await File.ReadAllTextAsync(playerFile));
+        var saved = await PlayerFiles.ReadAsync(server, session.UserId);
         Assert.Equal((HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK), (read, posted, login));
         Assert.Equal("dark", config["theme"]!.GetValue<string>());
         Assert.Equal(session.UserId, reply!["user"]!["id"]!.GetValue<string>());
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(playerFile)!, "*.corrupt-*"));
-        Assert.NotNull(path.Aggregate(saved, (node, key) => node?[key]));
+        Assert.NotNull(path.Aggregate((JsonNode?)saved, (node, key) => node?[key]));
         if (path[0] == "state")
         {
             Assert.NotNull(path[1..].Aggregate((JsonNode?)state, (node, key) => node?[key]));

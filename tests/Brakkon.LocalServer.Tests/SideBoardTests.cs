@@ -163,11 +163,36 @@ public sealed class SideBoardTests : IDisposable
 
     private static string Path(GuestSession session, string route) => $"api/v1/users/{session.UserId}{route}";
 
-    private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server, int dice)
+    /// <summary>A teleport opens a loot board from the village "teleboard_unlock_village" names; below it the piece only stands on it.</summary>
+    [Theory]
+    [InlineData(2, 4, false)]
+    [InlineData(3, 4, true)]
+    [InlineData(2, 3, true)]
+    [InlineData(2, 0, true)]
+    public async Task A_teleport_opens_a_loot_board_only_from_the_unlock_village(int villageLevel, int unlockVillage, bool opens)
+    {
+        WriteBoard("teleport", null);
+        var config = JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "config.json")))!;
+        config["defaults"]!["teleboard_unlock_village"] = unlockVillage;
+        File.WriteAllText(System.IO.Path.Combine(_content.Path, "boards", "config.json"), config.ToJsonString());
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path });
+        var (session, client) = await PlayerAsync(server, dice: 4, villageLevel);
+        using var _ = client;
+
+        var (_, reply) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/roll"));
+        var (loot, _) = await Http.SendAsync(client, HttpMethod.Get, Path(session, "/boards/loot/"));
+
+        Assert.Equal(opens, reply!["roll"]!["events"]!.AsArray().Any(e => e!["type"]!.GetValue<string>() == "teleport"));
+        Assert.Equal(opens ? HttpStatusCode.OK : HttpStatusCode.Forbidden, loot);
+        Assert.Equal(unlockVillage, (await Http.GetObjectAsync(client, Path(session, "/boards/config")))["defaults"]!["teleboard_unlock_village"]!.GetValue<int>());
+    }
+
+    // Village 4 by default, where the shipped content opens the loot boards.
+    private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server, int dice, int villageLevel = 3)
     {
         var session = await server.LoginGuestAsync();
         var state = await server.GetStateAsync(session.UserId);
-        state["village"]!["level"] = 2;
+        state["village"]!["level"] = villageLevel;
         state["currencies"]!["dice"] = dice;
         await server.SetStateAsync(session.UserId, state);
         return (session, server.CreateClient(session.WebToken));

@@ -315,7 +315,7 @@ public sealed class SpinTests
             Assert.Equal(HttpStatusCode.OK, renamed);
             Assert.Equal(before["currencies"]!.ToJsonString(), inMemory["currencies"]!.ToJsonString());
             Assert.Equal(before["pendingRewards"]!.ToJsonString(), inMemory["pendingRewards"]!.ToJsonString());
-            var file = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(server.DataDirectory, "players", session.UserId + ".json")))!;
+            var file = await PlayerFiles.ReadAsync(server, session.UserId);
             Assert.Equal(before["currencies"]!.ToJsonString(), file["state"]!["currencies"]!.ToJsonString());
         }
 
@@ -359,6 +359,35 @@ public sealed class SpinTests
         var collected = slot["rewards"]!["collectedRewards"]!.AsArray().ToDictionary(r => r!["name"]!.GetValue<string>(), r => r!["value"]!.GetValue<long>());
         Assert.Equal(fits, collected["dice"]);
         Assert.Equal(amount - fits, collected.GetValueOrDefault("spins"));
+    }
+
+    [Fact]
+    public async Task A_dice_win_is_measured_against_the_dice_with_their_refills_due_so_none_is_lost_nor_paid_twice()
+    {
+        using var content = new TempFolder("brakkon-dice-refill");
+        Directory.CreateDirectory(content.File("boards"));
+        File.WriteAllText(Path.Combine(content.File("boards"), "config.json"), new JsonObject
+        {
+            ["defaults"] = new JsonObject { ["dice_inventory_cap"] = 10, ["cap_dice_from_slot"] = "true", ["dice_refill_minutes"] = 240, ["dice_per_tick"] = 1 },
+        }.ToJsonString());
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = content.Path });
+        var (session, client) = await PlayerWithSpinsAsync(server, 100);
+        using var _ = client;
+        var before = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+        before["currencies"]!["dice"] = 5;
+        // Five refills of four hours are due, which fill the inventory to its cap.
+        before["refills"]!["dice"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - (5 * 240 * 60_000L) - 60_000L;
+        await server.SetStateAsync(session.UserId, before);
+        await server.ScriptSpinsAsync(session.UserId, "DICE");
+
+        var reply = await SpinAsync(client, session.UserId, 1);
+
+        var amount = reply["slot"]!["amount"]!.GetValue<long>();
+        var state = reply["state"]!.AsObject();
+        Assert.Equal(10, Currency(state, "dice"));
+        Assert.Equal(100 - 1 + amount, Currency(state, "spins"));
+        var collected = reply["slot"]!["rewards"]!["collectedRewards"]!.AsArray().ToDictionary(r => r!["name"]!.GetValue<string>(), r => r!["value"]!.GetValue<long>());
+        Assert.Equal((0L, amount), (collected["dice"], collected["spins"]));
     }
 
     private static async Task<(GuestSession Session, HttpClient Client)> PlayerWithSpinsAsync(LocalServerFixture server, long spins)

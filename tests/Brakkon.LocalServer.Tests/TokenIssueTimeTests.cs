@@ -47,7 +47,7 @@ public sealed class TokenIssueTimeTests
         var session = await server.LoginGuestAsync();
         var future = WebToken(server, session.UserId, Start + TimeSpan.FromDays(1));
         var file = Path.Combine(server.DataDirectory, "players", session.UserId + ".json");
-        var saved = await File.ReadAllBytesAsync(file);
+        var saved = await PlayerFiles.ReadBytesAsync(server, session.UserId);
         using (var client = server.CreateClient(session.WebToken))
         {
             var (deleted, _) = await Http.SendAsync(client, HttpMethod.Delete, $"cheats-api/users/{session.UserId}");

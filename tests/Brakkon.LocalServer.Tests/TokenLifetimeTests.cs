@@ -47,7 +47,7 @@ public sealed class TokenLifetimeTests
         await using var server = await LocalServerFixture.StartAsync(options => options with { TimeProvider = clock });
         var session = await server.LoginGuestAsync();
         var file = Path.Combine(server.DataDirectory, "players", session.UserId + ".json");
-        var saved = await File.ReadAllBytesAsync(file);
+        var saved = await PlayerFiles.ReadBytesAsync(server, session.UserId);
         using var client = server.CreateClient(session.WebToken);
 
         var (deleted, _) = await Http.SendAsync(client, HttpMethod.Delete, $"cheats-api/users/{session.UserId}");

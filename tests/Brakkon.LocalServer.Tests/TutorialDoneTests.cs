@@ -31,6 +31,8 @@ public sealed class TutorialDoneTests : IAsyncLifetime
         Assert.Equal(("155", 1L), (one["state"]!["village"]!["structures"]!["house"]!.GetValue<string>(), one["state"]!["currencies"]!["xp"]!.GetValue<long>()));
         Assert.Equal(("155", 1L), (two["state"]!["village"]!["structures"]!["house"]!.GetValue<string>(), two["state"]!["currencies"]!["xp"]!.GetValue<long>()));
         Assert.Equal("0", one["state"]!["village"]!["structures"]!["ship"]!.GetValue<string>());
+        // The coins the tutorial showed are the player's from its end on; the repeat leaves them.
+        Assert.Equal((685_000L, 685_000L), (one["state"]!["currencies"]!["coins"]!.GetValue<long>(), two["state"]!["currencies"]!["coins"]!.GetValue<long>()));
         var first = one["state"]!["pendingRewards"]!.AsArray();
         Assert.Equal(before + 1, first.Count);
         var reward = first.Single(r => r!["source"]!["type"]!.GetValue<string>() == "ftue")!;
@@ -92,6 +94,25 @@ public sealed class TutorialDoneTests : IAsyncLifetime
         Village.TutorialBuilds.Build(state, new Dictionary<string, int>(StringComparer.Ordinal) { ["house"] = 1 });
 
         Assert.Equal((builtHouse, builtXp), (state.Village.Structures.House, state.Currencies.Xp));
+    }
+
+    [Theory]
+    [InlineData("""{"coins": 685000}""", 10_000L, 685_000L, "")]
+    [InlineData("""{"coins": 685000}""", 900_000L, 900_000L, "")]
+    [InlineData("""{"rewards": []}""", 10_000L, 10_000L, "")]
+    [InlineData("""{"coins": -5}""", 10_000L, 10_000L, "\"coins\" is not a whole number")]
+    [InlineData("""{"coins": "many"}""", 10_000L, 10_000L, "\"coins\" is not a whole number")]
+    public void The_tutorial_raises_the_coins_to_what_it_showed_and_a_bad_amount_raises_nothing(string tutorial, long held, long settled, string warning)
+    {
+        using var log = new CapturingLoggerProvider();
+        var state = new Players.PlayerState();
+        state.Currencies.Coins = held;
+
+        Players.TutorialCoins.Settle(state, Players.TutorialCoins.Read(JsonNode.Parse(tutorial)!.AsObject(), log.CreateLogger("content")));
+        var lines = log.Lines.Select(line => line.Message).ToList();
+
+        Assert.Equal(settled, state.Currencies.Coins);
+        Assert.True(warning.Length == 0 ? lines.Count == 0 : lines.Any(line => line.Contains(warning, StringComparison.Ordinal)), string.Join("\n", lines));
     }
 
     [Fact]

@@ -149,7 +149,7 @@ public sealed class VillageUpgradeTests
     }
 
     [Theory]
-    [InlineData(2, new[] { "container:chest_owl", "container:most_wanted", "container:royal_card", "booster:joker_card" })]
+    [InlineData(2, new[] { "container:chest_owl:cards,booster", "container:most_wanted:most_wanted", "container:royal_card:cards" })]
     [InlineData(1, new string[0])]
     [InlineData(3, new string[0])]
     public async Task Completing_the_village_that_opens_the_card_collection_adds_its_opening_rewards_after_the_village_s_own(int level, string[] openings)
@@ -165,7 +165,8 @@ public sealed class VillageUpgradeTests
         Assert.All(ids, id => Assert.Equal("villageCompleted", pending[id]!["source"]!["type"]!.GetValue<string>()));
         Assert.StartsWith("village-", ids[0], StringComparison.Ordinal);
         Assert.Equal(openings, ids.Skip(1).Select(id => pending[id]!["value"]![0]!)
-            .Select(item => item["name"]!.GetValue<string>() + ":" + item["clientOptions"]!["subType"]!.GetValue<string>()));
+            .Select(item => item["name"]!.GetValue<string>() + ":" + item["clientOptions"]!["subType"]!.GetValue<string>() + ":"
+                + string.Join(",", item["value"]!.AsArray().Select(inner => inner!["name"]!.GetValue<string>()))));
     }
 
     private static JsonObject Structures(string house = "0", string statue = "0", string crop = "0", string farm = "0", string ship = "0") =>

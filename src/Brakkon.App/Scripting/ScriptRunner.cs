@@ -90,6 +90,11 @@ public sealed class ScriptRunner : IFrameSystem
             {
                 done = Run(step, Time.GameTimeAsDouble - _stepStarted);
             }
+            catch (ScriptStepException e) when (step.Optional)
+            {
+                EngineLog.Log($"Script {step} passed over: {e.Message}");
+                done = true;
+            }
             catch (ScriptStepException e)
             {
                 Fail(step, e.Message);

@@ -32,6 +32,9 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
     /// <summary>The key name or the output file.</summary>
     public string? Text { get; init; }
 
+    /// <summary>A step that fails (a tap's object never takes taps, a wait times out) is passed over, and the script goes on.</summary>
+    public bool Optional { get; init; }
+
     public override string ToString() => Kind switch
     {
         ScriptStepKind.Wait => $"step {Index + 1} (wait {Seconds} s)",

@@ -60,6 +60,13 @@ public sealed class SessionScript
             throw new FormatException($"step {index + 1} must be an object");
         }
 
+        var step = ParseKind(element, index);
+        return element.TryGetProperty("optional", out var optional) && optional.ValueKind == JsonValueKind.True ? step with { Optional = true } : step;
+    }
+
+    private static ScriptStep ParseKind(JsonElement element, int index)
+    {
+
         try
         {
             if (element.TryGetProperty("wait", out var wait))

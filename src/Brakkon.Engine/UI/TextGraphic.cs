@@ -324,10 +324,12 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
                 continue;
             }
 
+            // A letter's outline and shadow fade with its face, so a word in a transparent colour leaves no trace.
+            var faceAlpha = q.BottomLeftColor.A;
             var wanted = pass switch
             {
-                GlyphPass.Shadow => q.UnderlayColor.A > 0,
-                GlyphPass.Outline => q.OutlineWidth > 0f && q.OutlineColor.A > 0,
+                GlyphPass.Shadow => q.UnderlayColor.A > 0 && faceAlpha > 0,
+                GlyphPass.Outline => q.OutlineWidth > 0f && q.OutlineColor.A > 0 && faceAlpha > 0,
                 _ => true,
             };
             if (!wanted || q.Face is not { } face || q.CharacterIndex < 0 || q.CharacterIndex >= characters.Length)
@@ -344,6 +346,10 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
             var drawnScale = scale * rest;
             var angle = MathF.Atan2(edge.Y, edge.X);
             var (sin, cos) = MathF.SinCos(angle);
+
+            // The glyph turns as its baseline runs on the screen, a turned parent's turn included.
+            var screenEdge = Vector2.TransformNormal(edge, matrix);
+            var turn = screenEdge.LengthSquared() > 0f ? MathF.Atan2(screenEdge.Y, screenEdge.X) : angle;
             var offset = origin.PenOffset * scale;
             var pen = q.BottomLeft + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
             var size = q.FontSize * scales.Raster;
@@ -355,22 +361,24 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
                 case GlyphPass.Shadow:
                     // The shadow has the outlined glyph's shape, in the shadow's colour only.
                     var shadow = context.ToScreen(Vector3.Transform(new Vector3(pen + q.UnderlayOffset, 0f), matrix));
-                    var shadowColor = tint.Apply(q.UnderlayColor);
-                    list.AddGlyph(face, size, codepoint, shadow, shadowColor, drawnScale, -angle, q.OutlineColor.A > 0 ? outlineWidth : 0f, shadowColor, q.SyntheticBold, italic, shadow: true);
+                    var shadowColor = tint.Apply(WithFaceAlpha(q.UnderlayColor, faceAlpha));
+                    list.AddGlyph(face, size, codepoint, shadow, shadowColor, drawnScale, -turn, q.OutlineColor.A > 0 ? outlineWidth : 0f, shadowColor, q.SyntheticBold, italic, shadow: true);
                     break;
                 case GlyphPass.Outline:
                     var outlinePen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
-                    list.AddGlyph(face, size, codepoint, outlinePen, default, drawnScale, -angle, outlineWidth, tint.Apply(q.OutlineColor), q.SyntheticBold, italic);
+                    list.AddGlyph(face, size, codepoint, outlinePen, default, drawnScale, -turn, outlineWidth, tint.Apply(WithFaceAlpha(q.OutlineColor, faceAlpha)), q.SyntheticBold, italic);
                     break;
                 default:
                     var facePen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
-                    list.AddGlyph(face, size, codepoint, facePen, tint.Apply(q.BottomLeftColor), drawnScale, -angle, 0f, default, q.SyntheticBold, italic);
+                    list.AddGlyph(face, size, codepoint, facePen, tint.Apply(q.BottomLeftColor), drawnScale, -turn, 0f, default, q.SyntheticBold, italic);
                     break;
             }
         }
     }
 
     private static UIVertex QuadVertex(Vector2 position, Color32 color) => new(new Vector3(position, 0f), color, Vector2.Zero);
+
+    private static Color32 WithFaceAlpha(Color32 color, byte faceAlpha) => faceAlpha == 255 ? color : color with { A = (byte)(color.A * faceAlpha / 255) };
 
     private bool HasMeshModifier()
     {

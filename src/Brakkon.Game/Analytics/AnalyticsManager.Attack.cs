@@ -6,6 +6,20 @@ namespace Analytics;
 /// <summary>The catalogue's attack events: each builds its keys in order and hands them to the pipeline.</summary>
 public sealed partial class AnalyticsManager
 {
+    /// <summary>"client_attack_start": the bet, the attack's kind, the target's id and the player's maxima.</summary>
+    public void TrackAttackStart(Network.Spin.Models.SpinResponseData? response, ISuperBetManager? bets)
+    {
+        var result = response?.SpinResult;
+        Track("client_attack_start", new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["bet"] = Invariant(bets?.Bet.Value ?? 1),
+            ["type"] = AttackType(result?.RewardType == SlotMachine.WinState.MegaAttack),
+            ["opponent_user_id"] = result?.Attack?.Target?.Id ?? string.Empty,
+            ["max_shields"] = Invariant(General.GameData.MaxShields),
+            ["max_spins"] = Invariant(General.GameData.MaxSpins),
+        });
+    }
+
     /// <summary>"client_attack_target_changed": the new target, the changes before this one, the attack's kind and where the change came from.</summary>
     public void TrackAttackTargetChanged(AttackTargetModel? opponent, int opponentChangeCount, bool isMegaAttack, string source, ISuperBetManager? bets)
     {

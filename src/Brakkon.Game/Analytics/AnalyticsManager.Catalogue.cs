@@ -88,7 +88,7 @@ public sealed partial class AnalyticsManager
         parameters["super_bet_active"] = bets is { IsSuperBetActive.Value: true } ? "True" : "False";
         // No event boosters mediator exists, so no booster type is known.
         parameters["type"] = string.Empty;
-        parameters["event_booster_type"] = Service<Feature.LiveOps.BetBoost.BetBoostEventService>() is { HasActiveEvent: true } ? "bet_boost" : string.Empty;
+        parameters[General.GameRewards.GameRewardsConstants.EventBoosterType] = Service<Feature.LiveOps.BetBoost.BetBoostEventService>() is { HasActiveEvent: true } ? "bet_boost" : string.Empty;
         Track("client_spin", parameters, true);
         Service<FirebaseService>()?.TrackEvent("spin");
     }

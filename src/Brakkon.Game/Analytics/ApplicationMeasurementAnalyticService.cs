@@ -59,6 +59,21 @@ public sealed class ApplicationMeasurementAnalyticService
         AnalyticsManager.Instance?.TrackImmediately(EndEvent, data, false);
     }
 
+    /// <summary>Forgets the type's oldest start without sending an end, for an operation that failed: a later end pairs with its own start.</summary>
+    public void MeasureEventDrop(string type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        var flow = _flowIds.FindIndex(pair => pair.Type == type);
+        if (flow < 0)
+        {
+            return;
+        }
+
+        var flowId = _flowIds[flow].FlowId;
+        _flowIds.RemoveAt(flow);
+        _timings.RemoveAll(pair => pair.FlowId == flowId);
+    }
+
     // Missing or empty data is replaced by a new dictionary, so a caller's empty one is never filled.
     private static Dictionary<string, string> Fresh(Dictionary<string, string>? data) =>
         data is { Count: > 0 } ? data : new Dictionary<string, string>(StringComparer.Ordinal);

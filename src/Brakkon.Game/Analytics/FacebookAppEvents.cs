@@ -42,6 +42,34 @@ public static class FacebookAppEvents
         }
     }
 
+    /// <summary>Logs a purchase of <paramref name="price"/> in <paramref name="currency"/> with the event's "amount" and "price"; a failure of the SDK is logged.</summary>
+    public static void SendPurchase(float price, string currency, IReadOnlyDictionary<string, string> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        if (PlatformSdks.Facebook is not { } facebook)
+        {
+            return;
+        }
+
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var key in (ReadOnlySpan<string>)["amount", "price"])
+        {
+            if (parameters.TryGetValue(key, out var value))
+            {
+                values[key] = value;
+            }
+        }
+
+        try
+        {
+            facebook.LogPurchase((decimal)price, currency, values);
+        }
+        catch (Exception e) when (e is InvalidOperationException or Platform.PlatformSdkException or IOException)
+        {
+            Logger.LogError("Failed to send the purchase to FB: " + price.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + currency + "\n" + e, ReportLogTag.Analytics);
+        }
+    }
+
     private static string? StandardEvent(string eventName) => eventName switch
     {
         "client_village_completed" => PlayerData.data.village switch

@@ -11,6 +11,7 @@ internal static class ArtCatalog
     [
         new("white", 8, 8, new Vector4(3), c => c.Fill(RoundedBox.FromRect(0, 0, 8, 8, 0), White)),
         new("rounded_rect", 64, 64, new Vector4(22), c => c.Fill(RoundedBox.FromRect(1, 1, 62, 62, 18), White)),
+        new("tile_plain", 64, 64, new Vector4(22), c => c.Fill(new Difference<RoundedBox, RoundedBox>(RoundedBox.FromRect(1, 1, 62, 62, 18), RoundedBox.FromRect(7, 7, 50, 50, 13)), White)),
         new("circle", 64, 64, Vector4.Zero, c => c.Fill(new Circle(c.Center, 31), White)),
         new("ring", 64, 64, Vector4.Zero, c => c.Fill(new Ring(c.Center, 27, 8), White)),
         new("gradient_linear", 8, 128, Vector4.Zero, c => c.Fill(RoundedBox.FromRect(0, 0, 8, 128, 0), ArtPaint.Vertical(White, Color.White.WithAlpha(0), 0, 128))),

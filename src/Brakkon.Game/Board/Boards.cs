@@ -51,6 +51,10 @@ public static class Boards
 
     public const string EmptyConfigError = "board config response is empty";
 
+    /// <summary>The measurements of the moves to the home board and to a loot board.</summary>
+    public const string BoardTransitionMeasurement = "board_transition";
+    public const string LootBoardTransitionMeasurement = "loot_board_transition";
+
     /// <summary>The most configuration attempts one load makes before it gives up until the next try.</summary>
     public const int MaxConfigAttempts = 6;
 
@@ -346,11 +350,14 @@ public static class Boards
     public static IEnumerator TransitionToBoard()
     {
         var start = BKMetrics.Time;
+        var measurement = Get<ApplicationMeasurementAnalyticService>();
+        measurement?.MeasureEventStart(BoardTransitionMeasurement, null);
         var client = new BoardClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
         var content = new BoardContentLoad();
         yield return OpenBoard(client, client.Get(true), false, "the board state request failed", content);
         if (!content.Success)
         {
+            measurement?.MeasureEventDrop(BoardTransitionMeasurement);
             yield break;
         }
 
@@ -362,6 +369,7 @@ public static class Boards
         _ = new BoardDisplayedEvent(client.BoardState);
         _inTransition = false;
         BKMetrics.TrackTransitionBoardEnter(BKMetrics.Duration(start));
+        measurement?.MeasureEventEnd(BoardTransitionMeasurement, null);
     }
 
     /// <summary>
@@ -484,7 +492,7 @@ public static class Boards
         var context = new BoardLiveopsContext
         {
             Client = client,
-            Analytics = new BoardAnalyticsClient(client, null),
+            Analytics = new BoardLiveOpsAnalyticsClient(client, null, eventId, BoardLiveOpsAnalyticsClient.DefaultConfigurationName),
             IsBackFromLoot = false,
             BoardResources = _boardResources,
             Callback = onSessionEnd,
@@ -512,6 +520,8 @@ public static class Boards
     public static IEnumerator TransitionToLootBoard()
     {
         var start = BKMetrics.Time;
+        var measurement = Get<ApplicationMeasurementAnalyticService>();
+        measurement?.MeasureEventStart(LootBoardTransitionMeasurement, null);
         var homeBoardId = _activeBoardContext?.Client?.BoardConfig?.BoardId ?? 0;
         if (SceneManager.GetSceneByName(BoardSceneName) is { } board)
         {
@@ -520,14 +530,16 @@ public static class Boards
 
         var client = new BoardLootClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
         var content = new BoardContentLoad();
-        yield return OpenBoard(client, client.Get(), false, "the loot board request failed", content);
+        yield return OpenBoard(client, client.Get(), false, "the loot board request failed", content, new BoardLootAnalyticsClient(client, null, homeBoardId));
         if (!content.Success)
         {
+            measurement?.MeasureEventDrop(LootBoardTransitionMeasurement);
             yield break;
         }
 
         yield return SceneManager.LoadSceneAsync(BoardLootSceneName, LoadSceneMode.Additive);
         yield return Engine.Resources.Resources.UnloadUnusedAssets();
+        measurement?.MeasureEventEnd(LootBoardTransitionMeasurement, null);
         Logger.Log("[Boards] The loot board of home board " + homeBoardId.ToString(CultureInfo.InvariantCulture) + " opened after "
             + BKMetrics.Duration(start).ToString("0.00", CultureInfo.InvariantCulture) + " s", ReportLogTag.Board);
     }
@@ -556,7 +568,8 @@ public static class Boards
     /// A board's state from its request, its context and its content; when any of them fails the player is back on the
     /// slot and <paramref name="result"/> tells no success.
     /// </summary>
-    private static IEnumerator OpenBoard(IBoardClient client, IBoardClientRequest request, bool backFromLoot, string failure, BoardContentLoad result)
+    private static IEnumerator OpenBoard(IBoardClient client, IBoardClientRequest request, bool backFromLoot, string failure, BoardContentLoad result,
+        IAnalyticsClient? analytics = null)
     {
         yield return request;
         if (!request.Success || client.BoardConfig is not { } profile || _boardResources is not { } resources)
@@ -565,7 +578,7 @@ public static class Boards
             yield break;
         }
 
-        _activeBoardContext = NewBoardContext(client, backFromLoot);
+        _activeBoardContext = NewBoardContext(client, backFromLoot, analytics);
         yield return LoadHomeBoardContent(profile.BoardId, resources, result);
         if (!result.Success)
         {
@@ -573,10 +586,10 @@ public static class Boards
         }
     }
 
-    private static BoardContext NewBoardContext(IBoardClient client, bool backFromLoot) => new()
+    private static BoardContext NewBoardContext(IBoardClient client, bool backFromLoot, IAnalyticsClient? analytics = null) => new()
     {
         Client = client,
-        Analytics = new BoardAnalyticsClient(client, null),
+        Analytics = analytics ?? new BoardAnalyticsClient(client, null),
         IsBackFromLoot = backFromLoot,
         BoardResources = _boardResources,
     };

@@ -7,10 +7,14 @@ using Palette = ArtKit.ArtPalette;
 
 namespace Development;
 
-/// <summary>The development scene "CheatsDev": the cheat API's page with a button per cheat, its status, the endpoint list and the developer panels.</summary>
+/// <summary>
+/// The development scene "CheatsDev": the cheat API's page with a button per card, token and tournament cheat, its
+/// status, the endpoint list and the developer panels.
+/// </summary>
 public static class CheatsDevScene
 {
     public const string Name = "CheatsDev";
+    public const string SampleTournament = "sample_tournament";
 
     public static void Build()
     {
@@ -29,8 +33,22 @@ public static class CheatsDevScene
         ];
         for (var i = 0; i < cheats.Length; i++)
         {
-            var button = canvas.Button(cheats[i].Name, cheats[i].Caption, null, Place.At(TextAnchor.UpperCenter, 640f, 120f, 0f, -200f - (i * 150f)), fontSize: 44f);
+            var button = canvas.Button(cheats[i].Name, cheats[i].Caption, null, Place.At(TextAnchor.UpperCenter, 640f, 110f, 0f, -180f - (i * 130f)), fontSize: 44f);
             page.Cheats.Add((button.Get<Button>(), cheats[i].Request));
+        }
+
+        // The tournament leaderboard cheats, on the shipped sample tournament, side by side under the others.
+        (string Name, string Caption, Func<string, Brakkon.Network.BaseNetworkRequest> Request)[] tournaments =
+        [
+            ("TournamentPoints", "+1000 POINTS", user => new Feature.LeaderBoard.Networking.LeaderboarSetPointsAmountForTourmanetsRequest(user, SampleTournament, 1000)),
+            ("TournamentJoin", "TOP SPOT", user => new Feature.LeaderBoard.Networking.LeaderboardMoveUserToTargetLeaderboardRequest(user, SampleTournament, 1_000_000)),
+            ("TournamentReset", "LEAVE CUP", user => new Feature.LeaderBoard.Networking.LeaderboardDeleteUserFromLeaderboardRequest(user, SampleTournament)),
+        ];
+        for (var i = 0; i < tournaments.Length; i++)
+        {
+            var button = canvas.Button(tournaments[i].Name, tournaments[i].Caption, null, Place.At(TextAnchor.UpperCenter, 320f, 110f, (i - 1) * 340f, -180f - (cheats.Length * 130f)),
+                fontSize: 34f);
+            page.Cheats.Add((button.Get<Button>(), tournaments[i].Request));
         }
 
         page.Status = canvas.Label("Status", Place.At(TextAnchor.LowerCenter, 1000f, 120f, 0f, 330f), string.Empty, 36f).Get<RichTextLabel>();

@@ -17,7 +17,10 @@ public static class DevOverlay
     /// <summary>Builds the overlay into the scene being built; it is kept across scene loads.</summary>
     public static void Build()
     {
+        // Its parts wake once all are built: outside development mode the first to wake removes the whole overlay,
+        // which a restart builds in a running frame, where a part wakes as it is added.
         var canvas = Ui.Canvas(CanvasName, Order);
+        canvas.GameObject.SetActive(false);
         var info = canvas.GameObject.AddComponent<RuntimeUserInfoDisplay>();
         info.Label = Label(canvas, "UserInfo", Place.At(TextAnchor.UpperLeft, 1060f, 70f, 10f, -4f));
         var steps = canvas.Empty("LoadSteps", Place.At(TextAnchor.UpperLeft, 1060f, 40f, 10f, -76f));
@@ -28,6 +31,7 @@ public static class DevOverlay
         var skipper = skip.GameObject.AddComponent<DevTutorialSkipButton>();
         skipper.Button = button.Get<Button>();
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
+        canvas.GameObject.SetActive(true);
     }
 
     private static TextGraphic Label(UiNode parent, string name, Place place)

@@ -24,7 +24,7 @@ public sealed class OutOfCoinsDevOpener : BottomMenuShownOpener
     private async Task OpenAsync(IInjectionBinder binder)
     {
         if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token)
-            || await DevGuestSession.SendAsync(server + "/api/v1/users/" + userId + "/store", "GET", token, null, Caller) is not { } storeJson
+            || await DevGuestSession.SendAsync(server + Brakkon.Network.UserApiPath.For(userId) + "/store", "GET", token, null, Caller) is not { } storeJson
             || storeJson.Deserialize<StoreResponseModel>() is not { } store
             || IsDestroyed)
         {

@@ -26,6 +26,12 @@ public sealed class RaidDevLoader : Behaviour
         }
 
         await LoadOwnVillageAsync(binder);
+        if (SlotMachineManager.Instance is { } slot)
+        {
+            // The game core's load sets the effects up under the slot machine, the raid's opening among them.
+            binder.GetInstance<Effects.IEffectsManager>().Init(slot.Transform);
+        }
+
         SlotMachineManager.Instance?.Activate();
         var bets = binder.GetInstance<ISuperBetManager>();
         if (bets is SuperBetManager manager && manager.PendingUpdate is { } update)

@@ -23,9 +23,12 @@ public static class EffectsResources
     /// <summary>Canvas units per second squared of the engine's gravity, so the coins fall as they would on a phone.</summary>
     public const float CanvasGravityScale = 270f;
 
-    /// <summary>The effect-type map: the slot's coins win plays the coins-won template.</summary>
+    /// <summary>The effect-type map: the slot's coins win plays the coins-won template, a raid's start the raid's opening.</summary>
     public static AnimationEffectsType CreateAnimationEffectsType() =>
-        new([new AnimationEffectInfo(EAnimationEffectType.SlotCoinsWinAnimation, CoinsWonEffectName)]);
+        new([
+            new AnimationEffectInfo(EAnimationEffectType.SlotCoinsWinAnimation, CoinsWonEffectName),
+            new AnimationEffectInfo(EAnimationEffectType.SlotStealAnimation, Feature.Raid.Views.StealMainAnimationTemplate.Name),
+        ]);
 
     /// <summary>The base effects: the purchase-coins effect, the coupon-or-sale purchase effect of each store type, the picks effect and the trails energy flight.</summary>
     public static BaseEffectsConfiguration CreateBaseEffectsConfiguration() =>

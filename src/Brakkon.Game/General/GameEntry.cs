@@ -47,19 +47,25 @@ public static class GameEntry
         var mainManager = new GameObject(MainManagerObjectName, typeof(MainManager));
         EngineObject.DontDestroyOnLoad(mainManager);
         AppRestartHelper.KeepObjectAliveAfterRestart(MainManagerObjectName);
-        Development.DevOverlay.Build();
-        Development.DevEnvIndicator.Instance?.ResetSteps("first scene");
+        BuildDevOverlay();
     }
 
     /// <summary>
     /// Builds anew what a restart destroyed of the first scene (the loads in single mode unload it, the restart's sweep
-    /// takes the persistent objects off the keep-alive list): a fresh swipe lock, holding no key, and the reward pools'
-    /// holder, as a cold start has them.
+    /// takes the persistent objects off the keep-alive list): a fresh swipe lock, holding no key, the reward pools'
+    /// holder and the development overlays, as a cold start has them.
     /// </summary>
     internal static void BuildAfterRestart()
     {
         BuildSwipeManager();
         BuildRewardPools();
+        BuildDevOverlay();
+    }
+
+    private static void BuildDevOverlay()
+    {
+        Development.DevOverlay.Build();
+        Development.DevEnvIndicator.Instance?.ResetSteps("first scene");
     }
 
     private static void BuildSwipeManager() => EngineObject.DontDestroyOnLoad(new GameObject(SwipeManagerObjectName, typeof(SwipeManager)));

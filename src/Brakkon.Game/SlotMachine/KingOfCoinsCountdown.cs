@@ -19,6 +19,8 @@ public sealed class KingOfCoinsCountdown
 {
     public const string TimerTextKey = "raid_timer";
     public const string TimerTextString = "Time left: ";
+    public const string ShowTimerTriggerConst = "ShowTimer";
+    public const string HideTimerTriggerConst = "HideTimer";
 
     private readonly Behaviour _runner;
     private readonly IRaidTimer _raidTimer;
@@ -26,15 +28,20 @@ public sealed class KingOfCoinsCountdown
     private readonly TextGraphic? _timerNumText;
     private readonly GameObject? _titleHolder;
     private readonly int _duration;
+    private readonly Engine.Animation.Animator? _animator;
     private Routine? _timerAnimation;
     private Routine? _hideTimer;
     private int _shownSeconds = -1;
     private bool _shouldShowTimer;
 
-    /// <summary>Routines run on <paramref name="runner"/>; the countdown stays up <paramref name="duration"/> seconds, never with 0.</summary>
+    /// <summary>
+    /// Routines run on <paramref name="runner"/>; the countdown stays up <paramref name="duration"/> seconds, never with 0,
+    /// and <paramref name="animator"/> hears "ShowTimer" and "HideTimer" as it comes and goes.
+    /// </summary>
     public KingOfCoinsCountdown(Behaviour runner, IRaidTimer raidTimer, IApplicationStateManager applicationState, TextGraphic? timerNumText,
-        GameObject? titleHolder, int duration)
+        GameObject? titleHolder, int duration, Engine.Animation.Animator? animator = null)
     {
+        _animator = animator;
         _runner = runner ?? throw new ArgumentNullException(nameof(runner));
         _raidTimer = raidTimer ?? throw new ArgumentNullException(nameof(raidTimer));
         _applicationState = applicationState ?? throw new ArgumentNullException(nameof(applicationState));
@@ -76,6 +83,7 @@ public sealed class KingOfCoinsCountdown
         Stop(ref _timerAnimation);
         Stop(ref _hideTimer);
         IsShown = false;
+        _animator?.SetTrigger(HideTimerTriggerConst);
         _timerNumText?.GameObject.SetActive(false);
         _titleHolder?.SetActive(true);
     }
@@ -101,6 +109,7 @@ public sealed class KingOfCoinsCountdown
         }
 
         IsShown = true;
+        _animator?.SetTrigger(ShowTimerTriggerConst);
         _timerNumText?.GameObject.SetActive(true);
         _titleHolder?.SetActive(false);
         Stop(ref _timerAnimation);

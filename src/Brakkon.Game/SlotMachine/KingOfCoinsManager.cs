@@ -52,6 +52,7 @@ public sealed class KingOfCoinsManager : BaseBindView
     private Routine? _replace;
     private int _subscribedBet = -1;
     private KingOfCoinsCountdown? _countdown;
+    private bool _canPlayTimerSound;
 
     /// <summary>The panel of the slot screen now on show.</summary>
     public static KingOfCoinsManager? Instance => _instance.Alive() ? _instance : null;
@@ -72,6 +73,12 @@ public sealed class KingOfCoinsManager : BaseBindView
     public RaidTimerShowTimerSignal ShowTimerSignal { get; set; } = null!;
 
     public TextGraphic? _timerNumText { get; set; }
+
+    /// <summary>The sound of the countdown's appearance.</summary>
+    public Sorvane.Audio.AudioPlayer? _timerAppearAudioPlayer { get; set; }
+
+    /// <summary>Plays the countdown's way in and out; its way in calls <see cref="AnimEventPlayTimerAppearSound"/>.</summary>
+    public Engine.Animation.Animator? Animator { get; set; }
 
     public GameObject? _titleHolder { get; set; }
 
@@ -110,6 +117,20 @@ public sealed class KingOfCoinsManager : BaseBindView
     {
         StartRoutine(Fade(0f, null));
         return FadeSeconds;
+    }
+
+    /// <summary>
+    /// The animation event of the countdown's appearance: its sound, except the first time when a countdown was already
+    /// running as the panel started (it shows up then without one).
+    /// </summary>
+    public void AnimEventPlayTimerAppearSound()
+    {
+        if (_canPlayTimerSound)
+        {
+            _timerAppearAudioPlayer?.Play();
+        }
+
+        _canPlayTimerSound = true;
     }
 
     /// <summary>The raid takes the avatar off the panel.</summary>
@@ -212,7 +233,8 @@ public sealed class KingOfCoinsManager : BaseBindView
 
     protected override void OnStart()
     {
-        _countdown = new KingOfCoinsCountdown(this, RaidTimer, ApplicationStateManger, _timerNumText, _titleHolder, _raidTooltipDuration);
+        _canPlayTimerSound = !RaidTimer.HasTicks;
+        _countdown = new KingOfCoinsCountdown(this, RaidTimer, ApplicationStateManger, _timerNumText, _titleHolder, _raidTooltipDuration, Animator);
         var record = global::PlayerData.data.Brakkon;
         GildmarkCash = record?.coins ?? 0;
         if (_nameText is not null)

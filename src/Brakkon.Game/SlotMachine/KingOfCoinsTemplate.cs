@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
@@ -13,6 +14,8 @@ public static class KingOfCoinsTemplate
     public const string RootName = "KingOfCoins";
     public const string TitleKey = "king_of_coins_title";
     public const string TitleText = "KING OF COINS";
+    public const string TimerName = "Timer";
+    public const float TimerAppearSeconds = 0.35f;
 
     public static KingOfCoinsManager Build(UiNode parent)
     {
@@ -31,7 +34,7 @@ public static class KingOfCoinsTemplate
 
         var title = root.Label("Title", Place.Center(560f, 44f, -10f, 40f), TitleText, 30f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true).Localized(TitleKey);
         panel._titleHolder = title.GameObject;
-        var timer = root.Label("Timer", Place.Center(560f, 44f, -10f, 40f), string.Empty, 30f, TextAnchor.MiddleLeft, Palette.Orange, title: true);
+        var timer = root.Label(TimerName, Place.Center(560f, 44f, -10f, 40f), string.Empty, 30f, TextAnchor.MiddleLeft, Palette.Orange, title: true);
         timer.GameObject.SetActive(false);
         panel._timerNumText = timer.Get<TextGraphic>();
         panel._nameText = root.Label("Name", Place.Center(560f, 44f, -10f, 0f), string.Empty, 34f, TextAnchor.MiddleLeft, title: true).Get<TextGraphic>();
@@ -43,6 +46,28 @@ public static class KingOfCoinsTemplate
         panel._betText = badge.Label("BetText", Place.Fill(6f), string.Empty, 34f, title: true).Get<TextGraphic>();
         badge.GameObject.SetActive(false);
         panel.Badge = badge.GameObject;
+        var sound = root.GameObject.AddComponent<Sorvane.Audio.AudioPlayer>();
+        sound.Kind = Audio.Model.SFXKind.Raid_raid_timer_appears;
+        sound.AudioGroup = Sorvane.Audio.AudioGroup.Sfx;
+        panel._timerAppearAudioPlayer = sound;
+        panel.Animator = root.GameObject.AddComponent<Animator>();
+        panel.Animator.Controller = CountdownAnimations();
         return panel;
+    }
+
+    // The countdown's appearance calls for its sound as it starts; the countdown itself shows and hides at once, so no
+    // interrupted clip can leave it half drawn.
+    private static AnimatorController CountdownAnimations()
+    {
+        var controller = new AnimatorController(RootName).AddTrigger(KingOfCoinsCountdown.ShowTimerTriggerConst).AddTrigger(KingOfCoinsCountdown.HideTimerTriggerConst);
+        var layer = controller.AddLayer();
+        var idle = layer.AddState("Idle", AnimationClips.Empty("Idle", 1f, loop: true));
+        layer.DefaultState = idle;
+        var show = layer.AddState(KingOfCoinsCountdown.ShowTimerTriggerConst, AnimationClips.Empty(KingOfCoinsCountdown.ShowTimerTriggerConst, TimerAppearSeconds)
+            .AddEvent(0.01f, nameof(KingOfCoinsManager.AnimEventPlayTimerAppearSound)));
+        show.AddTransition(idle).WithExitTime();
+        layer.AddAnyStateTransition(show).When(KingOfCoinsCountdown.ShowTimerTriggerConst).CanTransitionToSelf = false;
+        layer.AddAnyStateTransition(idle).When(KingOfCoinsCountdown.HideTimerTriggerConst).CanTransitionToSelf = false;
+        return controller;
     }
 }

@@ -59,6 +59,7 @@ public sealed partial class SlotMachineManager : BaseBindView
         _cycle = new SlotSpinCycle(this, _state, _reels, _symbols, _button, new SpinRequestSender())
         {
             Bet = CurrentBet,
+            BetManager = () => SuperBetManager,
             HasSlot = () => slotSetup is not null,
             ClearWinText = ClearWinText,
             Tutorial = _tutorial,

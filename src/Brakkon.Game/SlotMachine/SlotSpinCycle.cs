@@ -81,6 +81,9 @@ public sealed class SlotSpinCycle
     /// <summary>The bet a spin posts.</summary>
     public Func<int> Bet { get; set; } = () => SuperBet.SuperBetConstants.DefaultBetLevel;
 
+    /// <summary>The bet manager the attack and raid starts report, when there is one.</summary>
+    public Func<SuperBet.ISuperBetManager?> BetManager { get; set; } = () => null;
+
     /// <summary>Whether a slot asset is on screen: without one no spin starts.</summary>
     public Func<bool> HasSlot { get; set; } = () => true;
 
@@ -233,6 +236,15 @@ public sealed class SlotSpinCycle
         var result = response.SpinResult!.ToSlotResult();
         LastResponse = response;
         ApplyState(response);
+        if (result.WinResult.WinState is WinState.Attack or WinState.MegaAttack)
+        {
+            Analytics.AnalyticsManager.Instance?.TrackAttackStart(response, BetManager());
+        }
+        else if (result.WinResult.WinState == WinState.Steal)
+        {
+            Analytics.AnalyticsManager.Instance?.TrackRaidStart(response, BetManager());
+        }
+
         Analytics.AnalyticsManager.Instance?.SetLastActualSession();
         return result;
     }

@@ -86,7 +86,7 @@ internal static class CheatEndpoints
         await entry.Gate.WaitAsync(context.RequestAborted);
         try
         {
-            store.Delete(entry);
+            await store.DeleteAsync(entry);
             lifetime.Revoke(entry.Record.Id);
         }
         finally

@@ -10,7 +10,7 @@ namespace Brakkon.LocalServer.Api;
 
 /// <summary>
 /// The end of the first session's tutorial: the player counts as done from then on, keeps what the tutorial built and
-/// gets the tutorial's rewards as a pending reward, once however often the request is repeated.
+/// the coins it showed, and gets the tutorial's rewards as a pending reward, once however often the request is repeated.
 /// </summary>
 internal static class TutorialEndpoints
 {
@@ -52,6 +52,7 @@ internal static class TutorialEndpoints
 
             record.State.User.IsFtueDone = true;
             Village.TutorialBuilds.Build(record.State, content.TutorialStructures);
+            TutorialCoins.Settle(record.State, content.TutorialCoins);
             if (content.TutorialRewards.Count > 0)
             {
                 record.State.PendingRewards.Add(new JsonObject

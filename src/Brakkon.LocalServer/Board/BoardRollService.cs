@@ -11,7 +11,7 @@ namespace Brakkon.LocalServer.Board;
 /// The board game's rules: the dice refill (as the client counts it), the unlock village, and a roll: one die spent,
 /// two dice drawn, the piece moved forward tile by tile (round the board), the tile it stops on paid.
 /// </summary>
-internal sealed class BoardRollService(ContentCatalog content, GameRandom random, Rewards.RewardCollector collector)
+internal sealed class BoardRollService(ContentCatalog content, GameRandom random, Rewards.RewardCollector collector, Cards.CardCollection cards)
 {
     /// <summary>The reward theme board chests open with: the smallest plainly, the bigger ones with every reward shown.</summary>
     public const string ChestTheme = "BoardChests";
@@ -123,10 +123,10 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     }
 
     /// <summary>The player's board state as the client reads it: place, progress, dice, last refill and each tile's reward.</summary>
-    public JsonObject StateReply(PlayerState state) => StateReply(Place(state, out _), state.Currencies.Dice, state.Refills.Dice);
+    public JsonObject StateReply(PlayerState state) => StateReply(Place(state, out _), state.Currencies.Dice, state.Refills.Dice, state.Village.Level);
 
     /// <summary>A board state reply for a place on a board of the content, with the dice given (a side board keeps its own).</summary>
-    public JsonObject StateReply(BoardState place, int dice, long diceFillTime)
+    public JsonObject StateReply(BoardState place, int dice, long diceFillTime, int villageLevel)
     {
         var board = Boards.Find(place.BoardId)!;
         var tiles = new JsonArray();
@@ -139,7 +139,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 ("chest", _) => new JsonArray(new JsonObject
                 {
                     ["name"] = "container",
-                    ["value"] = new JsonArray(),
+                    ["value"] = ChestContents(ChestKind(tile["data"]?["subType"]), villageLevel),
                     ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = ChestKind(tile["data"]?["subType"]) },
                 }),
                 ({ } name, var amount) => new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount }),
@@ -239,7 +239,9 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     {
         if (name == "chest")
         {
-            var chest = Slot.ChestReward.Create(random, state, 1, now, "board", [ChestKind(chestKind)], theme: ChestTheme);
+            var kind = ChestKind(chestKind);
+            var count = ChestCardCount(kind, state.Village.Level);
+            var chest = Slot.ChestReward.Create(random, state, 1, now, "board", [kind], (roll, _) => cards.ChestCards(roll, count, state.Village.Level), ChestTheme);
             state.PendingRewards.Add(chest);
             pending.Add(chest["id"]!.GetValue<string>());
             return true;
@@ -325,6 +327,22 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     /// <summary>An amount the content gives: a whole number, none below 0; 0 when it is missing or not a number.</summary>
     internal static long Amount(JsonNode? given) =>
         given is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
+
+    /// <summary>
+    /// The cards a board chest of <paramref name="kind"/> holds at the player's village, one more for each bigger chest;
+    /// none while the card collection is closed to the player.
+    /// </summary>
+    internal int ChestCardCount(string kind, int villageLevel)
+    {
+        var count = Array.IndexOf(ChestKinds, kind) + 1;
+        return cards.ChestCards(0, count, villageLevel).Length;
+    }
+
+    /// <summary>What a chest tile shows of its chest before it is won: its cards, as a count.</summary>
+    private JsonArray ChestContents(string kind, int villageLevel) =>
+        ChestCardCount(kind, villageLevel) is > 0 and var count
+            ? new JsonArray(new JsonObject { ["name"] = "random", ["value"] = new JsonObject { ["type"] = "cards", ["min"] = count, ["max"] = count } })
+            : [];
 
     /// <summary>The kind of chest a board chest pays: the <paramref name="kind"/> given when it is one of the board's chests, else the owl chest.</summary>
     internal static string ChestKind(JsonNode? kind) =>

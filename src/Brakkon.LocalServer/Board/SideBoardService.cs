@@ -6,7 +6,7 @@ using Brakkon.LocalServer.Players;
 namespace Brakkon.LocalServer.Board;
 
 /// <summary>
-/// The boards beside the home board. A home roll that stops on a "teleport" tile opens a loot board against a bot of
+/// The boards beside the home board. A home roll that stops on a "teleport" tile (from "teleboard_unlock_village" on) opens a loot board against a bot of
 /// bots.json (the roll's "teleport" event names it) with "lootDice" dice of its own; a "switch" tile sends the player's
 /// piece to the tile its "data" → "id" names ("switch" event), and a "switchBack" tile walked over says so
 /// ("switchBack"). Live-ops boards are made per event with the event's dice. A side board's roll spends its own die, walks
@@ -40,7 +40,8 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
             return;
         }
 
-        if (Type(landed) == TeleportTile && Teleport(state, place) is { } target)
+        // Below "teleboard_unlock_village" a teleport stays shut: the piece only stands on it.
+        if (Type(landed) == TeleportTile && state.Village.Level + 1 >= content.Boards.TeleboardUnlockVillage && Teleport(state, place) is { } target)
         {
             events.Add(new JsonObject
             {
@@ -65,11 +66,11 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
 
     /// <summary>The loot board's state and profile; none when no teleport opened one.</summary>
     public JsonObject? LootState(PlayerState state) =>
-        state.LootBoard is { } loot && content.Boards.Find(loot.Place.BoardId) is { } board ? Reply(loot, board) : null;
+        state.LootBoard is { } loot && content.Boards.Find(loot.Place.BoardId) is { } board ? Reply(loot, board, state.Village.Level) : null;
 
     /// <summary>The board of the live-ops event in force, made with the event's dice at the first request; none when no event has a board.</summary>
     public JsonObject? LiveOpsState(PlayerState state, out bool changed) =>
-        LiveOps(state, out changed) is { } side && content.Boards.Find(side.Place.BoardId) is { } board ? Reply(side, board) : null;
+        LiveOps(state, out changed) is { } side && content.Boards.Find(side.Place.BoardId) is { } board ? Reply(side, board, state.Village.Level) : null;
 
     public SideBoardState? LiveOps(PlayerState state, out bool changed)
     {
@@ -133,7 +134,7 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
 
         var roll = new JsonObject
         {
-            ["boardState"] = boards.StateReply(side.Place, side.Dice, 0),
+            ["boardState"] = boards.StateReply(side.Place, side.Dice, 0, record.State.Village.Level),
             ["diceResult"] = new JsonArray(dice[0], dice[1]),
             ["steps"] = steps,
             ["events"] = events,
@@ -156,9 +157,9 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
         return target;
     }
 
-    private JsonObject Reply(SideBoardState side, BoardProfileEntry board) => new()
+    private JsonObject Reply(SideBoardState side, BoardProfileEntry board, int villageLevel) => new()
     {
-        ["boardState"] = boards.StateReply(side.Place, side.Dice, 0),
+        ["boardState"] = boards.StateReply(side.Place, side.Dice, 0, villageLevel),
         ["config"] = board.Config(),
     };
 

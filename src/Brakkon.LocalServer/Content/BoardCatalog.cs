@@ -46,6 +46,9 @@ internal sealed class BoardCatalog
     /// <summary>The village number (level + 1) from which boards are open.</summary>
     public int UnlockVillage => Setting("board_unlock_village", 3);
 
+    /// <summary>The village number from which a teleport tile opens a loot board ("teleboard_unlock_village"; 0 opens them from the start).</summary>
+    public int TeleboardUnlockVillage => Setting("teleboard_unlock_village", 0);
+
     public static BoardCatalog Load(ContentTree tree, ILogger logger)
     {
         var config = tree.ReadObject(ConfigFile);

@@ -65,6 +65,7 @@ internal sealed partial class ContentCatalog
         var tutorial = tree.ReadObject("tutorial.json");
         TutorialRewards = tutorial?["rewards"]?.DeepClone() as JsonArray ?? [];
         TutorialStructures = Village.TutorialBuilds.Read(tutorial, VillagePrices(0).TopLevel, logger);
+        TutorialCoins = Players.TutorialCoins.Read(tutorial, logger);
         var cardAlbums = tree.ReadObject(CardAlbumsPath, ContentShapes.CardAlbums);
         _cardAlbums = CardAlbumsDocument(cardAlbums, logger);
         CardOpeningRewards = cardAlbums?["openingRewards"]?.DeepClone() as JsonArray ?? [];
@@ -99,6 +100,9 @@ internal sealed partial class ContentCatalog
 
     /// <summary>The level each structure the tutorial builds stands at once it is played (tutorial.json's "structures"); empty without them.</summary>
     public IReadOnlyDictionary<string, int> TutorialStructures { get; }
+
+    /// <summary>The coins a player holds once the tutorial is played (tutorial.json's "coins"); 0 without them.</summary>
+    public long TutorialCoins { get; }
 
     /// <summary>
     /// The rewards of "cards/albums.json" → "openingRewards" that the village completion opening the card collection

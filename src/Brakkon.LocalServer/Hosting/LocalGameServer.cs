@@ -83,6 +83,7 @@ public static class LocalGameServer
         {
             // A stop that did not wait for its requests still lets every change under way reach its file.
             await players.DrainAsync();
+            await players.StopAsync();
             ClockFloor.Write(dataDirectory, clock.NowMilliseconds());
         });
     }

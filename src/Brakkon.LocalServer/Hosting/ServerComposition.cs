@@ -23,7 +23,8 @@ internal static class ServerComposition
             Logger(provider)));
         services.AddSingleton(provider =>
             TokenService.LoadOrCreate(dataDirectory, provider.GetRequiredService<TokenLifetime>(), Logger(provider)));
-        services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider), provider.GetRequiredService<PlayerWriteFaults>()));
+        services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider), provider.GetRequiredService<PlayerWriteFaults>(),
+            options.TimeProvider));
         services.AddSingleton(provider => string.IsNullOrEmpty(options.ContentDirectory)
             ? SharedDefaultContent.Catalog(options.MaxContentFileBytes, Logger(provider))
             : ContentCatalog.Load(options.ContentDirectory, options.MaxContentFileBytes, Logger(provider)));

@@ -33,6 +33,10 @@ internal sealed class MissionEventContent
     /// <summary>The pending-reward source type of a milestone's rewards.</summary>
     public const string SourceType = "gms";
 
+    /// <summary>The "progressBarType" of a slot-side mission event whose rewards open the live-ops board, and their source type.</summary>
+    public const string BoardType = "board";
+    public const string BoardSourceType = "gms_board";
+
     private readonly ServerClock _clock;
     private readonly long _startedAt;
     private readonly LiveOpsFamilyFile _events;
@@ -122,6 +126,10 @@ internal sealed class MissionEventContent
         var now = _clock.NowMilliseconds();
         return _events.Events().OfType<JsonObject>().FirstOrDefault(e => IsPicking(e) && IsRunning(e, now) && record.MissionEvents.ContainsKey(Id(e)));
     }
+
+    /// <summary>The source of an event's rewards: a Board mission event's claim opens the live-ops board ("gms_board"), any other's is "gms".</summary>
+    private static string RewardSource(JsonObject entry) =>
+        string.Equals(Text(entry["progressBarType"]), BoardType, StringComparison.OrdinalIgnoreCase) ? BoardSourceType : SourceType;
 
     private static bool IsBoardGms(JsonObject entry) => string.Equals(Text(entry["progressBarType"]), BoardGmsType, StringComparison.OrdinalIgnoreCase);
 
@@ -267,7 +275,7 @@ internal sealed class MissionEventContent
             foreach (var milestone in Milestones(mission).Where(m => Goal(m) > before && Goal(m) <= points))
             {
                 var drops = IsBoardGms(entry) ? new JsonArray() : null;
-                AddRewards(state, id, mission, milestone, pending, drops);
+                AddRewards(state, id, RewardSource(entry), mission, milestone, pending, drops);
                 reached?.Add(new JsonObject { ["missionIndex"] = Index(mission), ["milestoneIndex"] = Index(milestone), ["pendingRewards"] = drops ?? [] });
             }
 
@@ -282,7 +290,7 @@ internal sealed class MissionEventContent
             if (RunningBonus(entry, now) is { } bonus && BonusRewards(bonus, Index(mission)) is { } bonusRewards)
             {
                 completedRecord["bonusReward"] = bonusRewards.DeepClone();
-                GrantBonus(state, id, mission, bonus, bonusRewards, pending);
+                GrantBonus(state, id, RewardSource(entry), mission, bonus, bonusRewards, pending);
             }
 
             records.Add(completedRecord);
@@ -350,7 +358,7 @@ internal sealed class MissionEventContent
             : null;
 
     /// <summary>A completed mission's bonus rewards join the player's pending rewards beside its milestones'.</summary>
-    private static void GrantBonus(PlayerState state, string eventId, JsonObject mission, JsonObject bonus, JsonArray rewards, JsonArray pending)
+    private static void GrantBonus(PlayerState state, string eventId, string source, JsonObject mission, JsonObject bonus, JsonArray rewards, JsonArray pending)
     {
         for (var i = 0; i < rewards.Count; i++)
         {
@@ -364,7 +372,7 @@ internal sealed class MissionEventContent
                 : new JsonObject { ["value"] = new JsonArray(template.DeepClone()) };
             var rewardId = string.Join("-", "gms", eventId, Index(mission).ToString(CultureInfo.InvariantCulture), "bonus", Text(bonus["name"]), i.ToString(CultureInfo.InvariantCulture));
             reward["id"] = rewardId;
-            reward["source"] = new JsonObject { ["type"] = SourceType, ["data"] = new JsonObject { ["event"] = eventId } };
+            reward["source"] = new JsonObject { ["type"] = source, ["data"] = new JsonObject { ["event"] = eventId } };
             state.PendingRewards.Add(reward);
             pending.Add(rewardId);
         }
@@ -375,7 +383,7 @@ internal sealed class MissionEventContent
     /// its crates hold, with <paramref name="drops"/> (a board mission event) listed there instead, for the crate that lands
     /// on the board to claim, and a malformed one is logged and granted nothing.
     /// </summary>
-    private void AddRewards(PlayerState state, string eventId, JsonObject mission, JsonObject milestone, JsonArray pending, JsonArray? drops)
+    private void AddRewards(PlayerState state, string eventId, string source, JsonObject mission, JsonObject milestone, JsonArray pending, JsonArray? drops)
     {
         var rewards = milestone["reward"] as JsonArray ?? [];
         for (var i = 0; i < rewards.Count; i++)
@@ -411,7 +419,7 @@ internal sealed class MissionEventContent
             }
 
             reward["id"] = rewardId;
-            reward["source"] = new JsonObject { ["type"] = SourceType, ["data"] = new JsonObject { ["event"] = eventId } };
+            reward["source"] = new JsonObject { ["type"] = source, ["data"] = new JsonObject { ["event"] = eventId } };
             state.PendingRewards.Add(reward);
             list.Add(rewardId);
         }

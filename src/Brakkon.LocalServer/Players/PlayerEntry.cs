@@ -11,7 +11,13 @@ internal sealed class PlayerEntry(PlayerRecord record)
     /// </summary>
     public byte[]? Written { get; set; }
 
+    /// <summary>The record as the change log last took it, which the next change is logged against; none before the first since the start.</summary>
+    public RecordBytes? Logged { get; set; }
+
     public SemaphoreSlim Gate { get; } = new(1, 1);
+
+    /// <summary>Held while the player's files are written behind the change log or deleted, so a deleted player's file never comes back.</summary>
+    public Lock FileLock { get; } = new();
 
     public bool Deleted { get; set; }
 }

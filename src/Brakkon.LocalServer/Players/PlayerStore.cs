@@ -7,10 +7,12 @@ using Brakkon.LocalServer.TestHooks;
 namespace Brakkon.LocalServer.Players;
 
 /// <summary>
-/// Players in memory and one JSON file each under "players/", with the content before its last write kept beside
-/// it. File names come only from server-made ids, and only regular files are read; a file that cannot be read (a
-/// link or a FIFO among them) is moved aside (never overwritten) and its player comes back from that copy, or starts
-/// afresh when the copy cannot be read either. A village the content cannot have is clamped into its range.
+/// Players in memory and one JSON file each under "players/", with the player's content before its last change kept
+/// beside it. A change is durable once it is in the change log there; the files are written behind it and the log
+/// is read back into them at start. File names come only from server-made ids, and only regular files are read; a
+/// file that cannot be read (a link or a FIFO among them) is moved aside (never overwritten) and its player comes
+/// back from that copy, or starts afresh when the copy cannot be read either. A village the content cannot have is
+/// clamped into its range.
 /// </summary>
 internal sealed class PlayerStore
 {
@@ -24,14 +26,18 @@ internal sealed class PlayerStore
     private readonly string _folder;
     private readonly ILogger _logger;
     private readonly PlayerWriteFaults? _writeFaults;
-    private readonly GroupCommit _commits = new();
+    private readonly TimeProvider _time;
+    private ChangeLog? _log;
+    private Checkpointer? _checkpointer;
 
     /// <param name="writeFaults">The test hooks' switch that fails writes; none where no test hook can arm it.</param>
-    public PlayerStore(string dataDirectory, ILogger logger, PlayerWriteFaults? writeFaults = null)
+    /// <param name="time">The clock the player files are written behind by; the system's by default.</param>
+    public PlayerStore(string dataDirectory, ILogger logger, PlayerWriteFaults? writeFaults = null, TimeProvider? time = null)
     {
         _folder = Path.Combine(dataDirectory, FolderName);
         _logger = logger;
         _writeFaults = writeFaults;
+        _time = time ?? TimeProvider.System;
         OwnerOnlyFile.CreateDirectory(_folder);
     }
 
@@ -41,9 +47,10 @@ internal sealed class PlayerStore
     public IEnumerable<PlayerEntry> Entries => _players.Values;
 
     /// <summary>
-    /// Reads every player file; returns the ids whose files were unreadable and set aside. A file that cannot be read
-    /// never stops the start: its player comes from the last good copy, else from <paramref name="freshRecord"/>.
-    /// Village levels and structures are held to the content's <paramref name="villageCount"/> villages.
+    /// Reads every player file, then the change log over them, writes the files the log changed and starts a new
+    /// log; returns the ids whose files were unreadable and set aside. A file that cannot be read never stops the
+    /// start: its player comes from the last good copy, else from <paramref name="freshRecord"/>. Village levels and
+    /// structures are held to the content's <paramref name="villageCount"/> villages. Call once, before any change.
     /// </summary>
     public IReadOnlyList<string> LoadAll(Func<string, PlayerRecord> freshRecord, int villageCount)
     {
@@ -54,6 +61,7 @@ internal sealed class PlayerStore
         }
 
         var setAside = new ConcurrentBag<string>();
+        var loaded = new ConcurrentDictionary<string, PlayerRecord>(StringComparer.Ordinal);
         var files = Directory.GetFiles(_folder, "*.json");
         Parallel.ForEach(files, file =>
         {
@@ -78,13 +86,23 @@ internal sealed class PlayerStore
                     HoldInRange(record, villageCount);
                 }
 
-                Index(new PlayerEntry(record));
+                loaded[id] = record;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
                 _logger.LogError(exception, "Player file {File} could not be set aside or rewritten; player {Id} is not loaded", file, id);
             }
         });
+
+        var next = new ChangeLogReplay(_folder, _logger).Apply(loaded, record => HoldInRange(record, villageCount), WriteFile);
+        foreach (var record in loaded.Values)
+        {
+            Index(new PlayerEntry(record));
+        }
+
+        _log = new ChangeLog(_folder, next, _logger);
+        _checkpointer = new Checkpointer(_log, FileBehind, _folder, _time, _logger);
+        _checkpointer.Start();
         return [.. setAside];
     }
 
@@ -110,6 +128,12 @@ internal sealed class PlayerStore
         }
     }
 
+    /// <summary>Writes every player file that lags behind the change log now.</summary>
+    public Task FileAllAsync() => Checkpointer.PassAsync();
+
+    /// <summary>Writes the player files a last time and closes the change log; call once no change is under way.</summary>
+    public Task StopAsync() => _checkpointer?.StopAsync() ?? Task.CompletedTask;
+
     /// <summary>Adds a new player and writes its file.</summary>
     public PlayerEntry Add(PlayerRecord record)
     {
@@ -127,15 +151,17 @@ internal sealed class PlayerStore
     }
 
     /// <summary>
-    /// Writes <paramref name="record"/> as the player's file, then makes it the entry's record; when the write fails
-    /// the entry keeps the record it had. Completes once the file is synced (with the writes of other players that
+    /// Logs <paramref name="record"/> as the player's content, then makes it the entry's record; when the write fails
+    /// the entry keeps the record it had. Completes once the change is synced (with the changes of other players that
     /// came at the same time), so a reply sent after it is never lost. Call while holding the entry's gate.
     /// </summary>
     public async Task CommitAsync(PlayerEntry entry, PlayerRecord record)
     {
-        var path = PathToWrite(record);
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord);
-        await _commits.WriteAsync(path, bytes, CopyOf(path));
+        CheckWritable(record);
+        var written = RecordBytes.Of(record);
+        var bytes = written.Bytes;
+        await Log.AppendAsync(entry, bytes, entry.Logged is { } earlier ? written.ChangesSince(earlier) ?? "{}"u8.ToArray() : null);
+        entry.Logged = written;
         ParsedNodes.Normalize(record);
         entry.Record = record;
         entry.Written = bytes;
@@ -143,8 +169,8 @@ internal sealed class PlayerStore
         _writeFaults?.Written();
     }
 
-    /// <summary>Removes the player and its file; call while holding the entry's gate.</summary>
-    public void Delete(PlayerEntry entry)
+    /// <summary>Removes the player and its files, and completes once its deletion is logged; call while holding the entry's gate.</summary>
+    public async Task DeleteAsync(PlayerEntry entry)
     {
         var record = entry.Record;
         entry.Deleted = true;
@@ -164,8 +190,14 @@ internal sealed class PlayerStore
             _byApple.TryRemove(new KeyValuePair<string, string>(record.AppleId, record.Id));
         }
 
-        File.Delete(PathOf(record.Id));
-        File.Delete(CopyOf(PathOf(record.Id)));
+        lock (entry.FileLock)
+        {
+            File.Delete(PathOf(record.Id));
+            File.Delete(CopyOf(PathOf(record.Id)));
+        }
+
+        // The log may still hold the player's changes; its deletion after them keeps a start from bringing it back.
+        await Log.AppendDeletionAsync(entry);
     }
 
     /// <summary>The newest server time any stored state carries, so the clock can start above it.</summary>
@@ -191,22 +223,65 @@ internal sealed class PlayerStore
         }
     }
 
+    private ChangeLog Log => _log ?? throw new InvalidOperationException("The players are not loaded yet");
+
+    private Checkpointer Checkpointer => _checkpointer ?? throw new InvalidOperationException("The players are not loaded yet");
+
     private void Write(PlayerRecord record)
     {
-        var path = PathToWrite(record);
+        CheckWritable(record);
+        var path = PathOf(record.Id);
         AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord), CopyOf(path));
     }
 
-    private string PathToWrite(PlayerRecord record)
+    private void CheckWritable(PlayerRecord record)
     {
         if (!ServerIds.IsUserId(record.Id))
         {
             throw new InvalidOperationException("Refusing to write a player file for a malformed id");
         }
 
-        var path = PathOf(record.Id);
-        _writeFaults?.ThrowIfArmed(path);
-        return path;
+        _writeFaults?.ThrowIfArmed(PathOf(record.Id));
+    }
+
+    /// <summary>Writes a player's file from the log, unless the player was deleted; false when the write failed.</summary>
+    private bool FileBehind(UnfiledPlayer player)
+    {
+        lock (player.Entry.FileLock)
+        {
+            if (player.Entry.Deleted)
+            {
+                return true;
+            }
+
+            try
+            {
+                WriteFile(player.Entry.Record.Id, player.Latest, player.Previous);
+                return true;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                _logger.LogError(exception, "The file of player {Id} could not be written; its changes stay in the change log", player.Entry.Record.Id);
+                return false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="latest"/> the player's file and <paramref name="previous"/> its last good copy; without
+    /// one, the content the file held becomes the copy.
+    /// </summary>
+    private void WriteFile(string id, byte[] latest, byte[]? previous)
+    {
+        var path = PathOf(id);
+        if (previous is null)
+        {
+            AtomicFile.WriteAllBytes(path, latest, CopyOf(path));
+            return;
+        }
+
+        AtomicFile.WriteAllBytes(CopyOf(path), previous);
+        AtomicFile.WriteAllBytes(path, latest);
     }
 
     private string PathOf(string id) => Path.Combine(_folder, id + ".json");
@@ -265,13 +340,26 @@ internal sealed class PlayerStore
 
         try
         {
-            var bytes = File.ReadAllBytes(file);
-            if (StrictJson.Problem(bytes) is { } problem)
-            {
-                reason = problem;
-                return null;
-            }
+            return Parse(File.ReadAllBytes(file), id, out reason);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            reason = exception.Message;
+            return null;
+        }
+    }
 
+    /// <summary>The player <paramref name="id"/>'s record in <paramref name="bytes"/>; none, with the reason, when they hold no sound one.</summary>
+    internal static PlayerRecord? Parse(byte[] bytes, string id, out string reason)
+    {
+        if (StrictJson.Problem(bytes) is { } problem)
+        {
+            reason = problem;
+            return null;
+        }
+
+        try
+        {
             var record = JsonSerializer.Deserialize(bytes, ServerJsonContext.Default.PlayerRecord);
             reason = record is null ? "empty document"
                 : record.Id != id ? "its id does not match its file name"
@@ -280,7 +368,7 @@ internal sealed class PlayerStore
                 : string.Empty;
             return reason.Length == 0 ? record : null;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException exception)
         {
             reason = exception.Message;
             return null;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Players;
 
@@ -17,7 +18,7 @@ internal sealed class RewardClaimService(RewardCollector collector, Cards.CardCo
     {
         if (retry && record.Claims.FirstOrDefault(claim => claim.Ids.SequenceEqual(ids, StringComparer.Ordinal)) is { } earlier)
         {
-            return new ClaimOutcome(ClaimStatus.Replayed, earlier.Collect.DeepClone().AsObject(), null);
+            return new ClaimOutcome(ClaimStatus.Replayed, earlier.CollectReply(), null);
         }
 
         var pending = record.State.PendingRewards;
@@ -47,7 +48,7 @@ internal sealed class RewardClaimService(RewardCollector collector, Cards.CardCo
         // What the claim added (a set or album its cards completed) waits in the state; the reply names it by id, as a spin's does.
         var added = new JsonArray([.. pending.Except(before).Select(reward => reward?["id"]?.DeepClone())]);
         var collect = new JsonObject { ["rewards"] = new JsonObject { ["pendingRewards"] = added, ["collectedRewards"] = collected } };
-        record.Claims.Add(new ClaimRecord { Ids = [.. ids], Collect = collect.DeepClone().AsObject() });
+        record.Claims.Add(new ClaimRecord { Ids = [.. ids], Collect = JsonElement.Parse(collect.ToJsonString()) });
         if (record.Claims.Count > KeptClaims)
         {
             record.Claims.RemoveRange(0, record.Claims.Count - KeptClaims);

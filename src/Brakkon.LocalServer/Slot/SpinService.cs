@@ -7,12 +7,12 @@ using Brakkon.LocalServer.Players;
 namespace Brakkon.LocalServer.Slot;
 
 /// <summary>
-/// Decides one spin on a player's record: refills first, charges the bet in spins, draws a weighted outcome with
+/// Decides one spin on a player's record: refills first (the dice's too before a dice win), charges the bet in spins, draws a weighted outcome with
 /// the game's random source (or takes the player's scripted one) and pays it into the state; a coins win also pays
 /// trail energy while the player's trail runs. Runs under the player's gate.
 /// </summary>
 internal sealed class SpinService(ContentCatalog content, GameRandom random, ServerClock clock, Attack.AttackService attacks, TestHooks.ScriptedSpinOutcomes scripted,
-    Cards.CardCollection cards, LiveOps.TrailService trails)
+    Cards.CardCollection cards, LiveOps.TrailService trails, Board.BoardRollService boards)
 {
     /// <summary>Every strongbox of a won raid stands closed: no other player robs these kings.</summary>
     private static readonly bool[] ClosedSafes = [false, false, false];
@@ -89,6 +89,8 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
                 record.Raid = new RaidRecord { Bet = bet, KingId = king.Id, RaidAmount = king.RaidAmount, Safes = [.. ClosedSafes] };
                 break;
             case SpinOutcome.Dice:
+                // The refills due come first, as on the board's routes: the room under the cap is measured from them.
+                boards.Refill(state, now);
                 var dice = Balance.Multiply(Pick(SpinTable.DiceAmounts), bet);
                 var fits = content.Boards.CapDiceFromSlot ? Math.Clamp(content.Boards.DiceCap - (long)state.Currencies.Dice, 0, dice) : dice;
                 state.Currencies.Dice = (int)Math.Min(int.MaxValue, Balance.Add(state.Currencies.Dice, fits));

@@ -38,6 +38,26 @@ public sealed class TextOutlineTests : UiFixture
         Assert.All(shadows.Zip(faces), pair => Assert.Equal(pair.Second.Pen.Y + 2.5f, pair.First.Pen.Y, 3));
     }
 
+    [Theory]
+    [InlineData("<color=#00000000>AB</color>C", "C", 255)]
+    [InlineData("<color=#FFFFFF80>AB</color>C", "ABC", 128)]
+    [InlineData("ABC", "ABC", 255)]
+    public void A_letter_s_outline_and_shadow_fade_with_its_face_so_a_transparent_word_draws_nothing(string text, string outlined, int firstOutlineAlpha)
+    {
+        var label = Ui.Canvas("Canvas").Label("Text", Place.Center(600f, 100f), text, 50f);
+        label.Get<RichTextLabel>().FontMaterial = Outlined;
+        Host.Step();
+
+        var glyphs = UIRuntime.Current!.DrawList.Items.ToArray().Where(i => i.Kind == DrawItemKind.Glyph).ToArray();
+        var outlines = glyphs.Where(g => g.OutlineWidth > 0f && g.Color.A == 0).ToArray();
+        var shadows = glyphs.Where(g => g.OutlineWidth > 0f && g.Color.A > 0 && g.Color == g.OutlineColor).ToArray();
+
+        Assert.Equal(outlined, new string([.. outlines.Select(g => (char)g.Codepoint)]));
+        Assert.Equal(outlined, new string([.. shadows.Select(g => (char)g.Codepoint)]));
+        Assert.Equal(firstOutlineAlpha, outlines[0].OutlineColor.A);
+        Assert.InRange(shadows[0].Color.A, (firstOutlineAlpha * 128 / 255) - 1, (firstOutlineAlpha * 128 / 255) + 1);
+    }
+
     [Fact]
     public void A_label_without_outline_or_shadow_draws_each_glyph_once()
     {

@@ -49,7 +49,7 @@ public sealed class PlayerDataUpdateTests
     }
 
     [Fact]
-    public async Task An_older_state_is_dropped_unless_the_tutorial_runs_and_an_equal_one_applies()
+    public async Task An_older_state_is_dropped_unless_the_tutorial_runs_whose_states_leave_the_server_time_and_an_equal_one_applies()
     {
         await using var app = await AppCoreHarness.StartAsync();
         var stats = app.Binder.GetInstance<IStatsManager>();
@@ -62,9 +62,16 @@ public sealed class PlayerDataUpdateTests
         Assert.Equal(30, stats.GetStatValue(StatKind.Coins));
 
         app.Binder.Unbind<ITutorialManager>();
-        app.Binder.Bind<ITutorialManager>().ToValue(new RunningTutorial());
+        var tutorial = new RunningTutorial();
+        app.Binder.Bind<ITutorialManager>().ToValue(tutorial);
         app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(999, coins: 40)));
-        Assert.Equal((40L, 999L), (stats.GetStatValue(StatKind.Coins), global::PlayerData.LastServerTime));
+        Assert.Equal((40L, 1000L), (stats.GetStatValue(StatKind.Coins), global::PlayerData.LastServerTime));
+
+        // A scripted state stamped by a device clock ahead of the server's does not hold back the server's next state.
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(9000, coins: 50)));
+        tutorial.IsActive = false;
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(2000, coins: 60)));
+        Assert.Equal((60L, 2000L), (stats.GetStatValue(StatKind.Coins), global::PlayerData.LastServerTime));
     }
 
     [Fact]
@@ -191,7 +198,7 @@ public sealed class PlayerDataUpdateTests
 
     private sealed class RunningTutorial : ITutorialManager
     {
-        public bool IsActive => true;
+        public bool IsActive { get; set; } = true;
 
         public void SwipeEnded()
         {

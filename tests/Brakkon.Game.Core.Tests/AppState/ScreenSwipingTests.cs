@@ -107,6 +107,34 @@ public sealed class ScreenSwipingTests
     }
 
     [Theory]
+    [InlineData(1080, 1920, SwitchGameStateEvent.ToSlot)]
+    [InlineData(540, 960, SwitchGameStateEvent.ToStore)]
+    [InlineData(1280, 720, SwitchGameStateEvent.ToVillage)]
+    public async Task The_holders_interface_and_slot_cameras_see_the_canvas_space_a_world_unit_a_screen_pixel_whatever_the_screen_shown(int width, int height,
+        SwitchGameStateEvent screen)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        Engine.UI.Screen.SetSize(width, height);
+        var swipe = SwipeScreensScene.Build();
+        app.Host.Step();
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<NavigationManager>().MoveTo(screen, "test", instant: true));
+        await app.RunUntilAsync(() => !swipe.IsInTransition);
+        app.Host.Step(2);
+        var cameras = CamerasManager.Instance!;
+        var point = new Vector3(width * 0.25f, height * 0.75f, 0f);
+
+        foreach (var camera in new[] { cameras.GUICamera!, cameras.GUIEffectsCamera!, cameras.BalloonsCamera!, cameras.SlotCamera! })
+        {
+            var seen = camera.WorldToScreenPoint(point);
+            Assert.Equal((point.X, point.Y), (seen.X, seen.Y), new PointComparer());
+            Assert.False(camera.Enabled, camera.Name + " draws");
+        }
+
+        var back = cameras.SlotCamera!.ScreenToWorldPoint(cameras.GUICamera!.WorldToScreenPoint(point));
+        Assert.Equal((point.X, point.Y), (back.X, back.Y), new PointComparer());
+    }
+
+    [Theory]
     [InlineData(1080, 1920)]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
@@ -295,5 +323,12 @@ public sealed class ScreenSwipingTests
         app.Host.Step();
         app.Host.Step();
         return Task.CompletedTask;
+    }
+
+    private sealed class PointComparer : IEqualityComparer<(float X, float Y)>
+    {
+        public bool Equals((float X, float Y) a, (float X, float Y) b) => MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f;
+
+        public int GetHashCode((float X, float Y) obj) => 0;
     }
 }

@@ -56,6 +56,9 @@ public sealed class FacebookLoginOutcomeTests
         var logins = await game.RequestsAsync(FacebookLoginPath);
         var body = JsonNode.Parse((outcome == Outcome.NewUserId ? logins[1] : Assert.Single(logins))["body"]!.GetValue<string>())!.AsObject();
         Assert.Equal(["token", "appVersion", "language", "userId"], body.Select(pair => pair.Key));
+        // The device description's version, not the client version the server's other addresses carry.
+        Assert.Equal((global::Tools.Logs.SVLog.Instance!.GetAppVersion(), false),
+            (body["appVersion"]!.GetValue<string>(), body["appVersion"]!.GetValue<string>().EndsWith(global::Brakkon.Network.BaseNetworkRequest.Postfix, StringComparison.Ordinal)));
         Assert.Equal(game.Platform.Device.Read(s => s.FacebookToken), body["token"]!.GetValue<string>());
         var finish = AnalyticsLog.Events(log.All(), "finish_login");
         Assert.Equal(loggedIn ? "success" : "fail", Assert.Single(finish)["result"]);

@@ -71,6 +71,37 @@ public sealed class InProcessRestartTests
         Assert.Single(EngineObject.FindObjectsOfType<Sorvane.Utils.MemoryUsageUtil>(false));
     }
 
+    [Fact]
+    public async Task In_development_mode_the_overlays_come_back_after_a_restart_as_after_a_cold_start()
+    {
+        using var log = new LogCapture();
+        await using var game = await LoginHarness.StartAsync(startGame: false, writeContent: folder => QuietLiveOps.WriteTo(folder));
+        game.DevelopmentMode = true;
+        game.StartGame();
+        var starts = new List<LoginFlowContext>();
+        game.Binder.GetInstance<AppStartSignal>().AddListener(starts.Add);
+        game.RunUntilPastLegalPopups(() => HudLoaded() && game.GameLoadedSources.Count == 1, "the first load");
+        game.RunUntilSettled();
+        var cold = Overlays();
+
+        game.Host.RunOnLoop(GameLoaderNew.Restart);
+        game.RunUntilPastLegalPopups(() => starts.Any(s => s.IsRestart) && HudLoaded() && game.GameLoadedSources.Count == 2, "the load after the restart");
+        game.RunUntilSettled();
+
+        Assert.Equal((1, true, "first scene"), (cold.Canvases, cold.NamesUser, cold.Steps));
+        Assert.Equal(cold, Overlays());
+        Assert.Empty(log.Errors());
+    }
+
+    // What the overlays show: how many canvases there are, whether the user line names the player, and the load steps timed.
+    private static (int Canvases, bool NamesUser, string Steps) Overlays()
+    {
+        var canvases = EngineObject.FindObjectsOfType<Canvas>(false).Count(c => c.GameObject.Name == Development.DevOverlay.CanvasName);
+        var info = EngineObject.FindObjectOfType<Development.RuntimeUserInfoDisplay>();
+        var steps = Development.DevEnvIndicator.Instance?.TotalLog.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split("  Delta: ")[0]);
+        return (canvases, info?.Label?.Text.Contains(global::Data.UserData.UserID ?? "?", StringComparison.Ordinal) == true, string.Join(",", steps ?? []));
+    }
+
     private static bool HudLoaded() => SceneManager.GetSceneByName(LoadGameSceneCommand.HudSceneName) is { IsLoaded: true };
 
     private static Vector2 Centre(GameObject target) => ((RectTransform)target.Transform).GetWorldRect().Center;

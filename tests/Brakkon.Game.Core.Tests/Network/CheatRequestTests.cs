@@ -20,7 +20,13 @@ public sealed class CheatRequestTests
         ["sets but one"] = user => new CheatMakeSetWithoutOneCardRequest(user),
         ["client token"] = user => new CheatGetClientTokenRequest(user),
         ["delete account"] = user => new DeleteUserRequest(user, null),
+        ["tournament points"] = user => new Feature.LeaderBoard.Networking.LeaderboarSetPointsAmountForTourmanetsRequest(user, Tournament, 250),
+        ["tournament reset"] = user => new Feature.LeaderBoard.Networking.LeaderboardDeleteUserFromLeaderboardRequest(user, Tournament),
+        ["tournament move"] = user => new Feature.LeaderBoard.Networking.LeaderboardMoveUserToTargetLeaderboardRequest(user, Tournament, 5_000_000_000),
     };
+
+    // The shipped sample tournament, which the server's default content runs.
+    private const string Tournament = "sample_tournament";
 
     public static TheoryData<string, string, string, string?> Wire => new()
     {
@@ -31,6 +37,9 @@ public sealed class CheatRequestTests
         { "sets but one", "POST", "/cheats-api/users/{u}/cards/sets/exceptOne", null },
         { "client token", "POST", "/cheats-api/users/{u}/something", null },
         { "delete account", "DELETE", "/cheats-api/users/{u}", null },
+        { "tournament points", "POST", "/cheats-api/users/{u}/tournaments/sample_tournament/addPoints", """{"points":"250"}""" },
+        { "tournament reset", "POST", "/cheats-api/users/{u}/tournaments/sample_tournament/resetUserTournament", null },
+        { "tournament move", "POST", "/cheats-api/users/{u}/tournaments/sample_tournament/addUserToLeaderboard", """{"points":"5000000000"}""" },
     };
 
     [Theory]
@@ -61,8 +70,8 @@ public sealed class CheatRequestTests
 
         Assert.Null(await game.RunAsync(new ResetGiftsLimitRequest("spins").SendAsyncWithRequestResult));
         Assert.Empty(await game.Server.RequestsAsync("/cheats-api/"));
-        // The six card and token cheats and the gift-limit reset.
-        Assert.Equal(7, log.Count(Engine.Diagnostics.LogType.Error, "is not sent outside development mode"));
+        // The six card and token cheats, the three tournament cheats and the gift-limit reset.
+        Assert.Equal(10, log.Count(Engine.Diagnostics.LogType.Error, "is not sent outside development mode"));
 
         // The account deletion is the player's in every build, and keeps its address under the cheat prefix.
         Assert.True(await game.RunAsync(new DeleteUserRequest(game.Session.UserId, null).SendAsync));

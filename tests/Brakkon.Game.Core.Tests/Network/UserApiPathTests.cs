@@ -1,3 +1,4 @@
+using System.Reflection;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
 using Data;
@@ -16,8 +17,9 @@ using Social;
 namespace Brakkon.Game.Tests.Network;
 
 /// <summary>
-/// A user id holding "/" must stay one path segment of every user-API address, whether the request takes the id
-/// or reads the signed-in player's.
+/// A user id holding "/" or "?" must stay one path segment of every user-API address, whether the request takes the id
+/// or reads the signed-in player's: the tables hold known routes, and every request type of the game is built by
+/// reflection, so a new request cannot be left out.
 /// </summary>
 public sealed class UserApiPathTests : IDisposable
 {
@@ -78,7 +80,16 @@ public sealed class UserApiPathTests : IDisposable
         UserData.UserID = HostileId;
     }
 
+    // A path-breaking id: a "/" would climb to another route, a "?" would cut the path into a query.
+    private const string QueryId = "u/../other?x=1";
+    private const string QueryIdEscaped = "u%2F..%2Fother%3Fx%3D1";
+
     public static TheoryData<string> Routes => [.. Requests.Keys];
+
+    public static TheoryData<string> RequestTypes =>
+        [.. typeof(BaseNetworkRequest).Assembly.GetTypes()
+            .Where(t => t is { IsAbstract: false, IsGenericTypeDefinition: false } && typeof(BaseNetworkRequest).IsAssignableFrom(t))
+            .Select(t => t.FullName!)];
 
     public static TheoryData<string> CheatRoutes => [.. CheatRequests.Keys];
 
@@ -94,7 +105,69 @@ public sealed class UserApiPathTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(RequestTypes))]
+    public void Every_request_keeps_an_id_with_a_slash_and_a_question_mark_inside_one_segment(string typeName)
+    {
+        UserData.UserID = QueryId;
+        var type = typeof(BaseNetworkRequest).Assembly.GetType(typeName)!;
+        var request = Build(type);
+
+        var url = request.URL;
+
+        Assert.DoesNotContain(QueryId, url);
+        foreach (var prefix in new[] { UserApiPath.Prefix, UserApiPath.CheatPrefix })
+        {
+            if (url.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                var segment = url[prefix.Length..].Split('/')[0];
+                Assert.Equal(QueryIdEscaped, segment);
+            }
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(CheatRoutes))]
     public void A_cheat_address_holds_the_user_id_as_one_escaped_segment(string route) =>
         Assert.Equal("/cheats-api/users/u%2F..%2Fother" + route.Split(' ')[0], CheatRequests[route]().URL);
+
+    // The constructor with the most parameters, every text the hostile id, so ids of other players and events are tried too.
+    private static BaseNetworkRequest Build(Type type)
+    {
+        var constructor = type.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)
+            .OrderByDescending(c => c.GetParameters().Length).First();
+        var arguments = constructor.GetParameters().Select(p => Argument(p.ParameterType)).ToArray();
+        return (BaseNetworkRequest)constructor.Invoke(arguments);
+    }
+
+    private static object? Argument(Type type)
+    {
+        if (type == typeof(string))
+        {
+            return QueryId;
+        }
+
+        if (type.IsAssignableFrom(typeof(string[])))
+        {
+            return new[] { QueryId };
+        }
+
+        if (type.IsAssignableFrom(typeof(List<string>)))
+        {
+            return new List<string> { QueryId };
+        }
+
+        if (type.IsValueType)
+        {
+            return Nullable.GetUnderlyingType(type) is null ? Activator.CreateInstance(type) : null;
+        }
+
+        if (type == typeof(INetworkErrorHandler))
+        {
+            return new DefaultNetworkErrorHandler();
+        }
+
+        return type is { IsAbstract: false, IsInterface: false } && type.GetConstructor(Type.EmptyTypes) is not null && !typeof(Delegate).IsAssignableFrom(type)
+            ? Activator.CreateInstance(type)
+            : null;
+    }
 }

@@ -18,6 +18,7 @@ public sealed class RuleReceiverTests : IDisposable
     [InlineData("hide_like", null)]
     [InlineData("privacy_protocol_popup", null)]
     [InlineData("external_promotion", null)]
+    [InlineData("time_limited_external_promotion", null)]
     [InlineData("no_such_popup", "Could not show popup no_such_popup")]
     [InlineData(null, "Cannot display popup! Did you forget to add 'popupName' parameter in ActionManager ? rule: shown")]
     public void A_popup_rule_ends_at_once_for_names_without_a_popup_here_and_logs_the_unknown(string? popupName, string? logged)

@@ -5,6 +5,7 @@ using Feature.GMS;
 using Feature.GMS.Models;
 using Feature.GMS.Services.Board;
 using Feature.GMS.Signals;
+using Feature.GMS.Views;
 
 namespace Brakkon.Game.Tests.GMS;
 
@@ -38,8 +39,19 @@ public sealed class BoardMissionEventServiceTests : IDisposable
 
         string[] ids = ["gms-" + EventId + "-0-5-0", "gms-" + EventId + "-1-5-0"];
         Assert.Equal(ids, claimed);
-        var collect = Assert.Single(await CollectRequestsAsync(slot));
-        Assert.Equal(ids, JsonNode.Parse(collect["body"]!.GetValue<string>())!["rewards"]!.AsArray().Select(id => id!.GetValue<string>()));
+
+        // A Board mission reward is not collected with the others: its own claim collects it and asks for the event's board session.
+        Assert.Empty(await CollectRequestsAsync(slot));
+        foreach (var id in ids)
+        {
+            Assert.Single(await CollectRequestsAsync(slot, id));
+        }
+
+        var refused = "[GMSOpenBoardLiveopsCommand] The board refused the switch to the session of event '" + EventId + "'.";
+        // Boards are not set up at first here: the first ask is refused and loads them, and the second finds no board of the event.
+        slot.WaitRealtime(() => iconTargetAtClaimEnd is not null, "the claims did not end");
+        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Warning, refused));
+        Assert.Single(await LiveOpsBoardRequestsAsync(slot));
         Assert.True(lockHeldAtClaim, "the claim ran outside the tracking lock");
 
         // The icon moves on to the next mission only once the claim has ended.
@@ -85,8 +97,7 @@ public sealed class BoardMissionEventServiceTests : IDisposable
         WriteEvent();
         await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
         var (service, gmsEvent) = await ShowEventAsync(slot);
-        var collectPath = "/api/v1/users/" + slot.App.UserId + "/rewards/collect";
-        await slot.App.Server.FailNextAsync(collectPath, 10, 500);
+        await slot.App.Server.FailNextAsync("/api/v1/users/{id}/rewards/{rewardId}/collect", 10, 500);
         var sequences = 0;
         slot.App.Binder.GetInstance<GMSPickingRewardSequenceStartSignal>().AddListener((_, _, _, _) => sequences++);
 
@@ -134,6 +145,28 @@ public sealed class BoardMissionEventServiceTests : IDisposable
         Assert.Empty(service.Icons);
     }
 
+    [Theory]
+    [InlineData(GMSEventScenes.BoardPopupSceneName, "gms_board_popup", false)]
+    [InlineData(GMSEventScenes.SlotPopupSceneName, "gms_slot_popup", true)]
+    public async Task The_board_events_own_popup_leaves_its_bar_an_empty_track_where_the_slot_popup_fills_it_with_the_mission(string scene, string bundle, bool filled)
+    {
+        WriteEvent(new JsonArray(new JsonObject { ["name"] = "gms.raidattack_scene_name", ["value"] = scene }),
+            new JsonArray(new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_" + bundle }));
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (service, gmsEvent) = await ShowEventAsync(slot);
+
+        slot.App.Host.RunOnLoop(() => _ = service.ShowEventPopup(gmsEvent, "test"));
+        slot.WaitRealtime(() => Engine.Core.EngineObject.FindObjectOfType<GMSEventPopup>() is { Event: not null }, "the event's popup did not open");
+        var popup = Engine.Core.EngineObject.FindObjectOfType<GMSEventPopup>()!;
+        slot.App.Host.RunFor(1);
+
+        Assert.Equal(scene == GMSEventScenes.BoardPopupSceneName, popup is GMSBoardEventPopup);
+        Assert.Equal(filled, popup.ProgressBarMediator is not null);
+        Assert.Matches("^[0-9]{2}:[0-5][0-9]:[0-5][0-9]$", popup.TimerText!.Text);
+        slot.App.Host.RunOnLoop(popup.ClosePopupClick);
+        slot.WaitRealtime(() => Engine.Core.EngineObject.FindObjectOfType<GMSEventPopup>() is null, "the event's popup did not close");
+    }
+
     private static async Task<(GMSBoardEventService Service, GMSEvent Event)> ShowEventAsync(SlotHarness slot)
     {
         var gms = slot.App.Binder.GetInstance<IGMSService>();
@@ -150,10 +183,12 @@ public sealed class BoardMissionEventServiceTests : IDisposable
     }
 
     /// <summary>A Board mission event whose spins earn 10 points: two missions of 5 points, then one of 50.</summary>
-    private void WriteEvent()
+    private void WriteEvent(JsonArray? clientOptions = null, JsonArray? clientAssets = null)
     {
         var gmsEvent = new JsonObject
         {
+            ["clientOptions"] = clientOptions ?? [],
+            ["clientAssets"] = clientAssets ?? [],
             ["name"] = EventId,
             ["startDateTime"] = "-1m",
             ["endDateTime"] = "+1h",
@@ -164,6 +199,10 @@ public sealed class BoardMissionEventServiceTests : IDisposable
         };
         var folder = Directory.CreateDirectory(Path.Combine(_content.Path, "liveops"));
         File.WriteAllText(Path.Combine(folder.FullName, "missions.json"), new JsonObject { ["events"] = new JsonArray(gmsEvent) }.ToJsonString());
+
+        // No live-ops board, so a claim's board session ends at once on the slot.
+        var boards = Directory.CreateDirectory(Path.Combine(_content.Path, "boards"));
+        File.WriteAllText(Path.Combine(boards.FullName, "side-boards.json"), """{"lootDice": 3, "lootBoardId": 0, "liveOps": []}""");
     }
 
     private static JsonObject Mission(int index, int goal, int coins) => new()
@@ -177,9 +216,16 @@ public sealed class BoardMissionEventServiceTests : IDisposable
         }),
     };
 
-    private static async Task<List<JsonNode>> CollectRequestsAsync(SlotHarness slot)
+    private static async Task<List<JsonNode>> LiveOpsBoardRequestsAsync(SlotHarness slot)
     {
-        var path = "/api/v1/users/" + slot.App.UserId + "/rewards/collect";
+        var path = "/api/v1/users/" + slot.App.UserId + "/loBoards/";
+        return [.. (await slot.App.Server.RequestsAsync(path)).OfType<JsonNode>().Where(r => r["path"]!.GetValue<string>() == path)];
+    }
+
+    /// <summary>The collect requests of several rewards, or of the one reward <paramref name="rewardId"/> names.</summary>
+    private static async Task<List<JsonNode>> CollectRequestsAsync(SlotHarness slot, string? rewardId = null)
+    {
+        var path = "/api/v1/users/" + slot.App.UserId + "/rewards/" + (rewardId is null ? string.Empty : rewardId + "/") + "collect";
         return [.. (await slot.App.Server.RequestsAsync(path)).OfType<JsonNode>().Where(r => r["path"]!.GetValue<string>() == path)];
     }
 }

@@ -47,6 +47,31 @@ public sealed class MissionGridRewardTests
         Assert.DoesNotContain(slot.Logs.Messages, m => m.Message.Contains("Couldn't", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public async Task The_grids_rewards_stand_centred_under_its_title_however_few_they_are(int count)
+    {
+        await using var slot = await SlotHarness.StartAsync();
+        Assert.Contains("MissionRewards", await MissionRewardStyles.LoadAsync(slot.App));
+        JsonObject[] rewards = [.. new[] { ("coins", 700), ("spins", 30), ("dice", 5) }.Take(count)
+            .Select((r, i) => Reward("gms-grid-centre-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), r.Item1, r.Item2))];
+        await AddPendingAsync(slot, rewards);
+
+        slot.App.Host.RunOnLoop(() => slot.App.Binder.GetInstance<GMSRewardSequenceStartSignal>()
+            .Dispatch(Context(rewards), "gms_icon_clicked", new Dictionary<string, string>(), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving));
+        slot.WaitRealtime(() => Popup() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid did not come to its claim");
+        slot.App.Host.Step(2);
+        var grid = (GmsGridRewardAnimationView)Popup()!.RewardAnimationView!;
+        var title = ((Engine.UI.RectTransform)grid.Transform.Find("Title")!).GetWorldRect();
+        var left = grid.Items.Min(i => ((Engine.UI.RectTransform)i.View.Transform).GetWorldRect().XMin);
+        var right = grid.Items.Max(i => ((Engine.UI.RectTransform)i.View.Transform).GetWorldRect().XMax);
+
+        Assert.Equal(count, grid.Items.Count());
+        Assert.True(Math.Abs(((left + right) / 2f) - title.Center.X) < 1f, $"the rewards span {left}..{right}, the title's middle is {title.Center.X}");
+    }
+
     [Fact]
     public async Task A_mission_reward_of_a_theme_without_the_grid_style_shows_no_grid_and_still_lands()
     {

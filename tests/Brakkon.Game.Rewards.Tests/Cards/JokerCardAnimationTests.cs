@@ -58,6 +58,7 @@ public sealed class JokerCardAnimationTests
         var closed = false;
         var jokerViewHidden = false;
         Vector3 slot = default;
+        Engine.Core.Rect slotRect = default;
 
         await h.ArriveAndClaimAsync(Chest("joker-chest", "forest_owl", Joker, "forest_boar"), () =>
         {
@@ -67,6 +68,7 @@ public sealed class JokerCardAnimationTests
             {
                 jokerViewHidden = !opening.CardItemViews[1].GameObject.ActiveSelf;
                 slot = opening.CardItemViews[1].Transform.Position;
+                slotRect = opening.CardItemViews[0].Frame!.RectTransform!.GetWorldRect();
                 closed = true;
                 h.App.Input.Tap(new Vector2(20f, 20f));
             }
@@ -82,6 +84,9 @@ public sealed class JokerCardAnimationTests
         var joker = Assert.Single(opening.JokerCardsInGrid);
         Assert.Same(opening.GridLayoutGroup!.Transform, joker.Parent);
         Assert.True(Vector3.Distance(slot, joker.Position) < 1f, "the joker sits in its card's slot: " + joker.Position + " vs " + slot);
+        var jokerRect = ((Engine.UI.RectTransform)joker).GetWorldRect();
+        Assert.True(Math.Abs(jokerRect.Width - slotRect.Width) < 2f && Math.Abs(jokerRect.Height - slotRect.Height) < 2f,
+            "the joker is not the size of the cards beside it: " + jokerRect + " vs " + slotRect);
         Assert.Equal(1, await h.ServedCopiesAsync(Joker));
     }
 

@@ -15,10 +15,12 @@ public sealed class TextEffectsTests : IDisposable
 
     public void Dispose() => _effects.Dispose();
 
-    [Fact]
-    public void A_three_letter_pop_in_lasts_its_timer_and_each_letter_starts_a_twentieth_of_curve_time_after_the_one_before()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_three_letter_pop_in_lasts_its_timer_and_each_letter_starts_a_twentieth_of_curve_time_after_the_one_before(bool inTheWorld)
     {
-        var (label, popIn) = PopIn("ABC");
+        var (label, popIn) = PopIn("ABC", inTheWorld);
         Assert.Equal(0.75f, popIn.Timer, 4);
         Assert.True(popIn.IsRunning);
         Assert.Equal(popIn.VertexCurve.Evaluate((7 / 36f) - 0.1f), popIn.ScaleAt(7, 2), 5);
@@ -32,10 +34,12 @@ public sealed class TextEffectsTests : IDisposable
         Assert.True(Area(label, 2) > 0f);
     }
 
-    [Fact]
-    public void With_the_defaults_the_fourth_letter_is_still_invisible_at_step_five_while_the_first_shows()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_the_defaults_the_fourth_letter_is_still_invisible_at_step_five_while_the_first_shows(bool inTheWorld)
     {
-        var (label, popIn) = PopIn("ABCDE");
+        var (label, popIn) = PopIn("ABCDE", inTheWorld);
         Assert.Equal(0f, popIn.ScaleAt(5, 3));
         Assert.True(popIn.ScaleAt(6, 3) > 0f);
         Assert.True(_effects.Host.RunUntil(() => popIn.Step == 6, 1));
@@ -49,11 +53,13 @@ public sealed class TextEffectsTests : IDisposable
         Assert.InRange(popIn.Timer, 0.85f - (2f / 60f), 0.85f);
     }
 
-    [Fact]
-    public void Without_a_text_on_its_object_the_pop_in_logs_and_animates_nothing()
+    [Theory]
+    [InlineData(typeof(TextMeshProGUIPopIn))]
+    [InlineData(typeof(TextMeshProPopIn))]
+    public void Without_a_text_on_its_object_the_pop_in_logs_and_animates_nothing(Type kind)
     {
         using var log = new LogCapture();
-        var popIn = new GameObject("NoText").AddComponent<TextMeshProGUIPopIn>();
+        var popIn = (TextPopIn)new GameObject("NoText").AddComponent(kind);
         _effects.Host.Step(3);
         Assert.False(popIn.IsRunning);
         Assert.Equal(1, log.Count(LogType.Error, "rich-text component is missing"));
@@ -141,11 +147,12 @@ public sealed class TextEffectsTests : IDisposable
     public void A_pattern_matches_with_at_signs_as_wildcards_and_never_past_the_end(string text, int position, string pattern, bool matches) =>
         Assert.Equal(matches, FancyText.NextSequenceEquals(text, position, pattern));
 
-    private (RichTextLabel Label, TextMeshProGUIPopIn PopIn) PopIn(string text)
+    // A text on a canvas, or in the world on a world-space canvas, with its pop-in.
+    private (RichTextLabel Label, TextPopIn PopIn) PopIn(string text, bool inTheWorld = false)
     {
-        var canvas = Ui.Canvas("Canvas", 0);
+        var canvas = Ui.Canvas("Canvas", 0, mode: inTheWorld ? RenderMode.WorldSpace : RenderMode.ScreenSpaceOverlay);
         var label = canvas.Label("Label", Place.Center(800f, 200f), text, 64f).Get<RichTextLabel>();
-        var popIn = label.GameObject.AddComponent<TextMeshProGUIPopIn>();
+        TextPopIn popIn = inTheWorld ? label.GameObject.AddComponent<TextMeshProPopIn>() : label.GameObject.AddComponent<TextMeshProGUIPopIn>();
         _effects.Host.Step();
         return (label, popIn);
     }

@@ -70,6 +70,8 @@ public sealed class AttackFlowTests
         Assert.Equal(("structure", 354), (reply.Attack!.DamageType, reply.Attack.StructureState));
         Assert.Equal(1, attack.SpinsCompleted);
         Assert.Equal(0, attack.Slot.Logs.Count(LogType.Warning, "Nothing answers the attack event"));
+        Assert.Equal(1, attack.Slot.Logs.Count(LogType.Log, "Analytics event: client_attack_start. Parameters: {\"bet\":\"1\",\"type\":\"attack\","
+            + "\"opponent_user_id\":\"bot-target\",\"max_shields\":\"" + global::General.GameData.MaxShields + "\",\"max_spins\":\"" + global::General.GameData.MaxSpins + "\"}"));
         Assert.Equal(1, attack.Slot.Logs.Count(LogType.Log, "Analytics event: client_attack_end. Parameters: {\"pay\":\"2000\",\"bet\":\"1\",\"type\":\"attack\","
             + "\"source\":\"default\",\"opponent_name\":\"Target Bot\",\"opponent_user_id\":\"bot-target\""));
         Assert.Equal(GameState.SlotMachine, attack.Slot.App.Binder.GetInstance<IApplicationStateManager>().CurrentGameState);
@@ -121,12 +123,14 @@ public sealed class AttackFlowTests
     }
 
     [Theory]
-    [InlineData(0, "You attacked Target Bot's\nvillage and won: {0}")]
-    [InlineData(1, "Target Bot blocked your attack\nyou won: {0}")]
-    public async Task The_summary_reads_whom_the_rocket_hit_and_its_pay_with_one_space_between_words(int shields, string format)
+    [InlineData(0, "You attacked Target Bot's\nvillage and won: {0}", "<color=#00000000>You attacked Target Bot's\nvillage and won:</color> {0}", "Attack_attack_summary_succesful_attack")]
+    [InlineData(1, "Target Bot blocked your attack\nyou won: {0}", "<color=#00000000>Target Bot blocked your attack\nyou won: </color>{0}", "Attack_attack_summary_blocked_attack_02")]
+    public async Task The_summary_reads_whom_the_rocket_hit_and_its_pay_with_one_space_between_words_its_amount_sparkling_and_sounds_as_it_shows_and_hides(
+        int shields, string format, string sparkle, string shownSound)
     {
         await using var attack = await AttackHarness.StartAsync(shields: shields);
         await attack.ArrangeAttackSpinAsync();
+        using var log = new Brakkon.Testing.LogCapture();
 
         attack.SpinIntoTargets();
         attack.Press((int)StructureIndex.House);
@@ -136,8 +140,14 @@ public sealed class AttackFlowTests
         var shown = string.Empty;
         attack.Slot.App.Host.RunOnLoop(() => shown = attack.Bar.stealYouStoleText!.GetParsedText());
 
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, global::Tools.GameUtils.ConvertNumberToString(attack.Bar.winAmount)), shown);
+        var won = global::Tools.GameUtils.ConvertNumberToString(attack.Bar.winAmount);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, won), shown);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, sparkle, won), attack.Bar.stealWinAmountText_Sparkle!.Text);
+        var summarySounds = Support.SoundLog.Of(log).Where(l => l.Contains("attack_summary_s", StringComparison.Ordinal) || l.Contains("attack_summary_b", StringComparison.Ordinal));
+        Assert.Equal(["Plays " + shownSound + " (Sfx)"], summarySounds);
         attack.CloseSummaryAndReturn();
+        Assert.Equal("Plays Attack_attack_summary_blocked_attack_02 (Sfx)", Support.SoundLog.Of(log).Last(l => l.Contains("attack_summary_b", StringComparison.Ordinal)));
+        Assert.Equal(2, Support.SoundLog.Of(log).Count(l => l.Contains("attack_summary_s", StringComparison.Ordinal) || l.Contains("attack_summary_b", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -31,6 +31,26 @@ public sealed class KingOfCoinsTests
     }
 
     [Fact]
+    public async Task A_countdown_already_running_as_the_panel_starts_shows_without_its_sound_and_every_later_one_with_it()
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        var panel = KingOfCoinsManager.Instance!;
+        var timer = raid.Slot.App.Binder.GetInstance<IRaidTimer>();
+        static int Heard(RaidHarness raid) => Support.SoundLog.Of(raid.Slot.Logs).Count(l => l == "Plays Raid_raid_timer_appears (Sfx)");
+
+        raid.Slot.App.Host.RunFor(1);
+        Assert.True(timer.HasTicks && panel.TimerShown, "the king's countdown did not show as the panel started");
+        Assert.Equal(0, Heard(raid));
+        raid.Slot.WaitRealtime(() => !panel.TimerShown, "the countdown stayed up");
+
+        raid.Slot.App.Host.RunOnLoop(() => panel.ReplaceKingOfCoins("New King", 4321, null, "new-king", 0));
+        raid.Slot.WaitRealtime(() => panel.TimerShown, "the next king's countdown did not show");
+        raid.Slot.App.Host.RunFor(0.5);
+
+        Assert.Equal(1, Heard(raid));
+    }
+
+    [Fact]
     public async Task When_the_reign_ends_the_timer_fetches_the_state_and_the_panel_shows_the_next_king()
     {
         var serverClock = new ManualTimeProvider(DateTimeOffset.UtcNow);

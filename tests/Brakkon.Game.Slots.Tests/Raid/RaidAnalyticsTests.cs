@@ -69,6 +69,10 @@ public sealed class RaidAnalyticsTests
         bar.OnOkButtonClicked();
         raid.WaitForSpinComplete();
 
+        var started = Assert.Single(AnalyticsLog.Events(log.All(), "client_raid_start"));
+        Assert.Equal(RaidEndKeys, started.Keys);
+        Assert.Equal(("1", king["id"]!.GetValue<string>(), king["name"]!.GetValue<string>(), king["raidAmount"]!.ToString()),
+            (started["bet"], started["opponent_user_id"], started["opponent_name"], started["bk_coins"]));
         var ended = Assert.Single(AnalyticsLog.Events(log.All(), RaidEndEvent));
         Assert.Equal(RaidEndKeys.Concat(["pay", "reward_amount", "reward_type", "result"]), ended.Keys);
         var coins = Assert.Single(raid.Finished)!.Raid!.Reward!.CollectedRewards!.Single().GetLongValue();

@@ -52,6 +52,89 @@ public sealed class RaidFlowTests
     }
 
     [Fact]
+    public async Task The_way_into_a_raid_lights_the_steal_flash_with_its_mask_in_sound_and_fades_it_with_the_mask_out_once_the_raid_screen_stands()
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        await raid.ArrangeRaidSpinAsync();
+        var flash = Engine.Core.GameObject.FindObjectOfType<RaccoonOverlayEffect>()!;
+        var audio = (global::Sorvane.Audio.AudioManager)raid.Slot.App.Binder.GetInstance<global::Audio.IAudioManager>();
+        var navigation = raid.Slot.App.Binder.GetInstance<General.ApplicationNavigation.Interfaces.INavigationManager>();
+        var seen = new List<(RaccoonOverlayEffect.Events Event, GameState State)>();
+        var maskIn = false;
+        var maskOut = false;
+
+        raid.Slot.App.Host.RunOnLoop(() =>
+        {
+            raid.Slot.Slot.OnSpinBtnClicked();
+            raid.Slot.Slot.OnSpinBtnReleased();
+        });
+        raid.Slot.WaitRealtime(() =>
+        {
+            maskIn |= audio.PlayingCount(global::Audio.Model.SFXKind.Raid_Raid_Mask_in) > 0;
+            maskOut |= audio.PlayingCount(global::Audio.Model.SFXKind.Raid_Raid_Mask_Out) > 0;
+            if (flash.LastEvent is { } last && (seen.Count == 0 || seen[^1].Event != last))
+            {
+                seen.Add((last, navigation.CurrentGameState));
+            }
+
+            return raid.Raid.switchToRaidCompleted && maskOut;
+        }, "the raid did not open with the flash's end");
+
+        Assert.Equal([RaccoonOverlayEffect.Events.StartOverlay, RaccoonOverlayEffect.Events.EndOverlay], seen.Select(s => s.Event));
+        Assert.NotEqual(GameState.Steal, seen[0].State);
+        Assert.Equal(GameState.Steal, seen[1].State);
+        Assert.True(maskIn && maskOut, "the flash made no sound");
+    }
+
+    [Fact]
+    public async Task A_raid_opens_with_the_raccoon_and_the_raid_music_in_place_of_the_main_music_and_its_summary_sounds_only_as_it_hides()
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        await raid.ArrangeRaidSpinAsync();
+        var audio = (global::Sorvane.Audio.AudioManager)raid.Slot.App.Binder.GetInstance<global::Audio.IAudioManager>();
+        raid.Slot.App.Host.RunOnLoop(() => audio.Play(global::Audio.Model.SFXKind.Music_MainMusic, global::Sorvane.Audio.AudioGroup.Music));
+        using var log = new Brakkon.Testing.LogCapture();
+        var raccoons = new List<StealMainAnimation>();
+        var hidden = 0;
+        RaidEventBus.Listen(RaidEvents.HideAllStrongboxes, () => hidden++);
+
+        raid.Slot.App.Host.RunOnLoop(() =>
+        {
+            raid.Slot.Slot.OnSpinBtnClicked();
+            raid.Slot.Slot.OnSpinBtnReleased();
+        });
+        raid.Slot.WaitRealtime(() =>
+        {
+            if (Engine.Core.EngineObject.FindObjectOfType<StealMainAnimation>() is { } shown && !raccoons.Contains(shown))
+            {
+                raccoons.Add(shown);
+            }
+
+            return raid.Raid is { IsRaiding: true, switchToRaidCompleted: true };
+        }, "the raid did not open");
+
+        var sounds = Support.SoundLog.Of(log);
+        Assert.Equal(["Stops Music_MainMusic", "Plays Music_AttackRaidMusic (Music)", "Plays Raid_raccoon_appears_06b (Sfx)"],
+            sounds.Where(l => l.Contains("Music_", StringComparison.Ordinal) || l.Contains("raccoon", StringComparison.Ordinal)));
+        Assert.Equal(global::Audio.Model.SFXKind.Music_AttackRaidMusic, audio.PlayingBackgroundMusic);
+        Assert.Equal(1, hidden);
+        Assert.True(Assert.Single(raccoons).IsDestroyed, "the raccoon stayed on after the raid's screen was ready");
+
+        raid.Raid.Strongboxes[0].OnClick();
+        var bar = (AvatarStealUpperBar)raid.Slot.App.Binder.GetInstance<IGameUi>().GetStealAttackUi()!;
+        raid.Slot.WaitRealtime(() => bar.Summary!.ActiveSelf, "no summary");
+        raid.Slot.App.Host.RunFor(1);
+        Assert.DoesNotContain(Support.SoundLog.Of(log), l => l.Contains("attack_summary", StringComparison.Ordinal));
+        Assert.StartsWith("<color=#ffffff00>You stole:</color> ", bar.stealWinAmountText_Sparkle!.Text, StringComparison.Ordinal);
+        Assert.Contains(global::Tools.GameUtils.ConvertNumberToString(bar.winAmount), bar.stealWinAmountText_Sparkle.Text, StringComparison.Ordinal);
+        raid.Slot.App.Host.RunOnLoop(bar.OnOkButtonClicked);
+        raid.WaitForSpinComplete();
+
+        Assert.Single(Support.SoundLog.Of(log), l => l == "Plays Attack_attack_summary_blocked_attack_02 (Sfx)");
+        Assert.Equal(global::Audio.Model.SFXKind.Music_MainMusic, audio.PlayingBackgroundMusic);
+    }
+
+    [Fact]
     public async Task A_raid_won_on_the_slot_robs_the_king_in_his_village_with_one_request_and_returns_to_the_own_village_with_the_reply_last()
     {
         await using var raid = await RaidHarness.StartAsync();

@@ -85,9 +85,16 @@ public sealed class OutOfCoinsFlowTests : IDisposable
 
         var click = Assert.Single(clicks);
         Assert.Equal(("coins_2", EStoreType.Coins, true, false), (click.Sku, click.EStoreType, click.ShouldForceClaim, click.IsPromotionPopupSource));
-        Assert.Equal("coins_2", click.AdditionalAnalyticsParams["sku1"]);
-        Assert.Single(AnalyticsLog.Events(log.All(), OutOfCoinsPrimitiveCommand.OocPopupBuyButtonClicked), e => e["sku1"] == "coins_2" && e["source"] == "build");
-        Assert.Single(AnalyticsLog.Events(log.All(), OutOfCoinsPrimitiveCommand.OocPopupOpened));
+        // The purchase carries the offer's reward keys (none here: the store does not know the product), not the popup's own arguments.
+        Assert.Empty(click.AdditionalAnalyticsParams);
+        foreach (var name in new[] { OutOfCoinsPrimitiveCommand.OocPopupOpened, OutOfCoinsPrimitiveCommand.OocPopupBuyButtonClicked })
+        {
+            var sent = Assert.Single(AnalyticsLog.Events(log.All(), name));
+            Assert.Equal(["price", "reward_type", "key_sku", "reward_amount", "store_name", "product_id", "source"], sent.Keys.Take(7));
+            Assert.Equal(["currency", "localized_price"], sent.Keys.TakeLast(2));
+            Assert.Equal(("coins_2", "build", "Missing reward", "Missing reward", "store_default", "Missing product name"),
+                (sent["key_sku"], sent["source"], sent["reward_type"], sent["reward_amount"], sent["store_name"], sent["product_id"]));
+        }
     }
 
     [Fact]

@@ -46,11 +46,13 @@ public sealed class TutorialManagerRoadTests
             .ShowPopup(new General.ViewManager.Models.ViewArgs(TutorialOverlayPopup.SceneMane)));
         await app.RunUntilAsync(() => Engine.Core.GameObject.Find("FTUECanvas")?.GetComponent<TutorialOverlayPopup>()?.CurrentStep is { Index: 0 });
         var steps = tutorial.Configuration!.StepDatas;
+        var startGold = tutorial.Configuration.StartGoldAmount;
         Assert.Equal(boardless ? TutorialConfiguration.FirstRaidStepIndexWithoutBoard : TutorialConfiguration.FirstRaidStepIndex,
             steps.FindIndex(step => step.Has(TutorialStepKind.WinSteal)));
         Assert.Equal(steps.Count, tutorial.Configuration.StepDatas.Count);
 
         var served = 0;
+        var shown = 0L;
         while (tutorial.IsActive)
         {
             var index = tutorial.CurrentStepIndex;
@@ -59,7 +61,12 @@ public sealed class TutorialManagerRoadTests
                 await app.RunUntilAsync(() => Engine.Core.GameObject.Find(FTUEWelcomePopup.SceneName + "Canvas") is not null);
             }
 
-            app.Host.RunOnLoop(() => served += PlayStep(tutorial, steps[index]));
+            // The coins the player sees as the step ends, read before the done request can answer.
+            app.Host.RunOnLoop(() =>
+            {
+                served += PlayStep(tutorial, steps[index]);
+                shown = global::PlayerData.data.coins;
+            });
             await app.RunUntilAsync(() => tutorial.CurrentStepIndex != index || !tutorial.IsActive);
         }
 
@@ -86,6 +93,13 @@ public sealed class TutorialManagerRoadTests
         Assert.True(state["user"]!["isFtueDone"]!.GetValue<bool>());
         Assert.DoesNotContain(state["pendingRewards"]!.AsArray(), reward => reward!["source"]!["type"]!.GetValue<string>() == "ftue");
         Assert.True(global::PlayerData.data.IsFtueDone);
+
+        // The server holds the coins the tutorial showed, and the claim adds what it granted: the counter never drops.
+        var tutorialContent = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "tutorial.json")))!;
+        var granted = tutorialContent["rewards"]!.AsArray().Sum(item => item!["name"]!.GetValue<string>() == "coins" ? item["value"]!.GetValue<long>() : 0);
+        Assert.True(shown > startGold, "the tutorial showed no winnings");
+        Assert.Equal(shown + granted, state["currencies"]!["coins"]!.GetValue<long>());
+        Assert.Equal(shown + granted, app.Binder.GetInstance<Data.PlayerData.StatsManager.IStatsManager>().GetStatValue(Data.PlayerData.StatKind.Coins));
 
         // The house the tutorial built from its script stands on after the end, in the player data and on the server.
         Assert.Equal(1, global::PlayerData.data.IslandInfo.StructureInfos[Island.StructureIndex.House].Level);
@@ -124,7 +138,9 @@ public sealed class TutorialManagerRoadTests
         var served = 0;
         if (step.IslandResponseId != TutorialIslandIslandInfoResponseId.None)
         {
-            Assert.NotNull(tutorial.GetCurrentStepBuildingResponse()?.VillageUpgrade);
+            var build = tutorial.GetCurrentStepBuildingResponse();
+            Assert.NotNull(build?.VillageUpgrade);
+            global::PlayerData.UpdateData(build);
             served++;
         }
 
@@ -136,6 +152,7 @@ public sealed class TutorialManagerRoadTests
             Assert.NotNull(spin.SpinResult);
             // The spins the spin wins are in the state the counter takes after the win; the step's count is what it shows before.
             Assert.Equal(step.SpinsCount + (spin.SpinResult.RewardType == global::SlotMachine.WinState.Spins ? spin.SpinResult.Amount : 0), spin.State!.Currencies!.Spins);
+            global::PlayerData.UpdateData(spin);
             served++;
             if (step.SpinResponseId == TutorialSpinResponseId.BagBagBag_MockBoard)
             {
@@ -145,7 +162,9 @@ public sealed class TutorialManagerRoadTests
 
         if (step.AttackResponseId != TutorialAttackResponseId.None)
         {
-            Assert.True(tutorial.GetCurrentAttackResponse()?.Attack?.Reward?.GetCollectedRewardAmount(RewardType.Coins) > 0);
+            var attack = tutorial.GetCurrentAttackResponse();
+            Assert.True(attack?.Attack?.Reward?.GetCollectedRewardAmount(RewardType.Coins) > 0);
+            global::PlayerData.UpdateData(attack);
             served++;
         }
 
@@ -157,6 +176,7 @@ public sealed class TutorialManagerRoadTests
             // The raid spin before it set the one raid timer; later replies carry none.
             Assert.True(tutorial.RaidExpiresAt > 0);
             Assert.Equal(0, raid!.State!.Brakkon!.ExpiresAt);
+            global::PlayerData.UpdateData(raid);
             served++;
         }
 

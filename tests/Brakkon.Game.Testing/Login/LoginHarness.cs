@@ -55,6 +55,9 @@ internal sealed class LoginHarness : IAsyncDisposable
     /// <summary>Whether a start shows the loading screen first and loads the first scene beside it, as the app does; off by default.</summary>
     public bool WithLoadingScreen { get; set; }
 
+    /// <summary>The game runs in development mode (the game's <c>--dev</c>); set before the game starts.</summary>
+    public bool DevelopmentMode { get; set; }
+
     public IInjectionBinder Binder => BKContext.CurrentContext!.InjectionBinder;
 
     /// <summary>
@@ -185,7 +188,7 @@ internal sealed class LoginHarness : IAsyncDisposable
         PlatformSdks.InstallStoreCatalog(_platform.Billing);
         PlatformSdks.InstallNativeDialogs(_platform.NativeDialogs);
         var serverUrl = Server.BaseUrl.ToString();
-        GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl });
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl, Cheats = DevelopmentMode });
         GameContent.Register();
         NetworkClient.Init();
         // The scenes' start-up begins the load, whose awaits must resume in frames, not on the test's context.

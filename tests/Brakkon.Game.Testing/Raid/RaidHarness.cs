@@ -58,6 +58,8 @@ internal sealed class RaidHarness : IAsyncDisposable
         var harness = new RaidHarness(slot, content);
         slot.App.Binder.GetInstance<RaidFinishedSignal>().AddListener(harness.Finished.Add);
         await harness.LoadOwnVillageAsync();
+        // The game core's load sets the effects up under the slot machine, the raid's opening among them.
+        slot.App.Host.RunOnLoop(() => slot.App.Binder.GetInstance<global::Effects.IEffectsManager>().Init(slot.Slot.Transform));
         return harness;
     }
 

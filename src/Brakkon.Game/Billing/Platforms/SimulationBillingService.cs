@@ -1,9 +1,6 @@
-using System.Globalization;
 using Billing.Services;
 using Engine.Loop;
 using Engine.Reactive;
-using Feature.Store;
-using Feature.Store.Models;
 using Feature.Store.Providers;
 
 namespace Billing.Platforms;
@@ -11,7 +8,7 @@ namespace Billing.Platforms;
 /// <summary>
 /// The billing service of runs without a platform store, paired with <see cref="Payment.SimulationPayment"/>, which
 /// pays without calling <see cref="Purchase"/>. It becomes initialised a while after <see cref="Init"/>, with US-dollar
-/// prices made from the server's own numbers, and never has a purchase to restore.
+/// prices made from the server's own numbers (<see cref="ServerNumberPrices"/>), and never has a purchase to restore.
 /// </summary>
 public sealed class SimulationBillingService(ProductsProvider productsProvider) : IBillingService
 {
@@ -63,14 +60,6 @@ public sealed class SimulationBillingService(ProductsProvider productsProvider) 
         await GameDelay.Delay(StartSeconds, EngineTimeProvider.Kind.Unscaled);
         IsInitialized = true;
         _starting = false;
-        await productsProvider.HandleNativeStoreInitialisation([.. skus.Select(PriceRecord)], Source);
-    }
-
-    /// <summary>The server's number read as US cents ("$1.99" for 199); the SKU itself when the catalogue has no price.</summary>
-    private ClientNativeStoreProductModel PriceRecord(string sku)
-    {
-        var price = productsProvider.GetProduct(sku.Trim())?.PaymentModel.CurrentValue?.Price;
-        var text = price is { } cents ? (cents / 100m).ToString("C", CultureInfo.GetCultureInfo("en-US")) : sku;
-        return new ClientNativeStoreProductModel(sku, text, StoreConstants.DefaultCurrency);
+        await new ServerNumberPrices(productsProvider, Source).HandAsync(skus);
     }
 }

@@ -25,6 +25,9 @@ public sealed class DicesActor : BoardActor
 
     public TextGraphic? DiceText { get; set; }
 
+    /// <summary>The glow that streams from the sum as it shows; none for dice without one.</summary>
+    public Engine.Particles.ParticleSystem? Smear { get; set; }
+
     protected override void OnEnable()
     {
         _director = BoardDirector;
@@ -51,6 +54,7 @@ public sealed class DicesActor : BoardActor
         ShowDie(DiceRenderer1, screenplay.DiceValue, 0);
         ShowDie(DiceRenderer2, screenplay.DiceValue, 1);
         Animator?.SetTrigger(RollTrigger);
+        Smear?.Play();
     }
 
     private void ShowDie(Image? renderer, int[] values, int die)

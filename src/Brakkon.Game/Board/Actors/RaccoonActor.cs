@@ -37,6 +37,9 @@ public sealed class RaccoonActor : BoardActor
     private static readonly int TileIndexCycleHash = Animator.StringToHash(TileIndexCycleParameter);
     private static readonly int VerticalDirectionHash = Animator.StringToHash(VerticalDirectionParameter);
 
+    /// <summary>How long the piece takes to cross to a switch's target.</summary>
+    public const float SwitchSeconds = 0.6f;
+
     private BoardDirector? _subscribed;
     private bool _placementStarted;
     private Tween? _move;
@@ -70,6 +73,8 @@ public sealed class RaccoonActor : BoardActor
             director.EventTileStepEnd += OnTileStepEnd;
             director.EventSpecialTileStepStart += OnSpecialTileStepStart;
             director.EventSpecialTileStepEnd += OnSpecialTileStepEnd;
+            director.EventUpdate += OnBoardUpdated;
+            director.BoardEvent += OnBoardEvent;
             _subscribed = director;
         }
 
@@ -91,6 +96,8 @@ public sealed class RaccoonActor : BoardActor
             director.EventTileStepEnd -= OnTileStepEnd;
             director.EventSpecialTileStepStart -= OnSpecialTileStepStart;
             director.EventSpecialTileStepEnd -= OnSpecialTileStepEnd;
+            director.EventUpdate -= OnBoardUpdated;
+            director.BoardEvent -= OnBoardEvent;
             _subscribed = null;
         }
     }
@@ -129,9 +136,35 @@ public sealed class RaccoonActor : BoardActor
             yield return null;
         }
 
-        if (Transform is RectTransform piece && BoardLayout?.FindTile(Board.Module!.Position)?.Transform is RectTransform tile)
+        StandOnStateTile();
+    }
+
+    /// <summary>A switch the piece stopped on sends it across the board to the switch's target.</summary>
+    private void OnBoardEvent(Director.IEvent boardEvent)
+    {
+        if (boardEvent is Handlers.SwitchWinEvent switched)
         {
+            TranslateToTile(switched.TargetId, SwitchSeconds);
+            CurrentTile = switched.TargetId;
+        }
+    }
+
+    /// <summary>A board read again from the server: the piece stands where the server says, unless a roll is walking it.</summary>
+    private void OnBoardUpdated()
+    {
+        if (BoardDirector is not { IsPlaying: true })
+        {
+            StandOnStateTile();
+        }
+    }
+
+    private void StandOnStateTile()
+    {
+        if (Board?.Module is { } state && Transform is RectTransform piece && BoardLayout?.FindTile(state.Position)?.Transform is RectTransform tile)
+        {
+            _move?.Kill();
             piece.AnchoredPosition = tile.AnchoredPosition;
+            CurrentTile = state.Position;
         }
     }
 

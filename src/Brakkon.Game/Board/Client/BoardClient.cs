@@ -15,7 +15,8 @@ namespace Board.Client;
 
 /// <summary>
 /// The home board's client: the board state request, the roll (one attempt), the tile upgrade and the kept answers with their events.
-/// A reply of status 400 with error code 6 opens the soft update popup, from a roll with a close that leaves the board.
+/// A reply of status 400 with error code 6 opens the soft update popup, from a roll with a close that leaves the board;
+/// a roll whose reply never came or that the server failed shows the connection popup.
 /// </summary>
 public sealed class BoardClient(string userId, IStatsManager? statsManager, IViewManager? viewManager) : BoardReplies(userId, statsManager), INetworkErrorHandler
 {
@@ -46,17 +47,32 @@ public sealed class BoardClient(string userId, IStatsManager? statsManager, IVie
     {
         var request = new UpgradeTileRequest(UserId, tileId.ToString(CultureInfo.InvariantCulture));
         request.ForceCustomOrDefaultErrorHandler();
-        request.WithCustomNetworkErrorHandler(this);
+        request.WithCustomNetworkErrorHandler(new UpgradeErrorHandler(this));
         return new UpgradeRequestHandler(new BoardClientRequest(UpgradeAsync(request)));
     }
 
-    /// <summary>A failed roll: the update popup for a too old client (its close leaves the board), then one frame.</summary>
+    /// <summary>
+    /// A failed roll: the update popup for a too old client (its close leaves the board); a reply that never
+    /// came or a server fault (maintenance has its own popup) shows the connection popup, which the request waits on;
+    /// then one frame.
+    /// </summary>
     public IEnumerator ProcessError(RequestResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
         if (IsVersionTooLow(result))
         {
             ShowUpdatePopup(Boards.SwitchToGame);
+        }
+        else if (result.StatusCode is 0 or (>= 500 and not 503))
+        {
+            Logger.LogError("[BoardClient] A board request failed (" + result.StatusCode.ToString(CultureInfo.InvariantCulture) + " " + result.Error
+                + "); the connection popup shows", ReportLogTag.Board);
+            var closed = false;
+            NetworkServices.ShowInternetConnectionErrorPopup(() => closed = true);
+            while (!closed)
+            {
+                yield return null;
+            }
         }
 
         yield return null;
@@ -86,6 +102,21 @@ public sealed class BoardClient(string userId, IStatsManager? statsManager, IVie
 
         TakeState(state);
         return true;
+    }
+
+    /// <summary>A failed upgrade: the update popup for a too old client, whose close leaves the board; the upgrade's own handler tells any other failure.</summary>
+    private sealed class UpgradeErrorHandler(BoardClient client) : INetworkErrorHandler
+    {
+        public IEnumerator ProcessError(RequestResult result)
+        {
+            ArgumentNullException.ThrowIfNull(result);
+            if (IsVersionTooLow(result))
+            {
+                client.ShowUpdatePopup(Boards.SwitchToGame);
+            }
+
+            yield return null;
+        }
     }
 
     /// <summary>A failed state request: the update popup, without a close action, for a too old client.</summary>

@@ -44,7 +44,7 @@ public sealed class BoardLiveopsClient(string userId, IStatsManager? statsManage
             SetRepeats(Attempts);
         }
 
-        public override string URL => "/api/v1/users/" + _userId + "/loBoards/";
+        public override string URL => UserApiPath.For(_userId) + "/loBoards/";
     }
 
     /// <summary>POST of a roll on the live-ops board, without a body.</summary>
@@ -59,7 +59,7 @@ public sealed class BoardLiveopsClient(string userId, IStatsManager? statsManage
             SetRepeats(attempts);
         }
 
-        public override string URL => "/api/v1/users/" + _userId + "/loBoards/roll";
+        public override string URL => UserApiPath.For(_userId) + "/loBoards/roll";
     }
 
     /// <summary>Each failed roll attempt waits 3 s; the last shows the network popup and then leaves for the slot.</summary>

@@ -9,7 +9,7 @@ namespace Board.Client;
 /// <summary>
 /// The loot board's client: its state ("/boards/loot/") and rolls ("/boards/loot/roll") on the loot board's own dice.
 /// A roll gets a few paced attempts; after the last the network popup shows and its close takes the player home to the
-/// home board, as the update popup of a too old client does.
+/// home board, as the update popup of a client too old for the board does (for the state and for a roll alike).
 /// </summary>
 public sealed class BoardLootClient(string userId, IStatsManager? statsManager, IViewManager? viewManager) : SideBoardReplies(userId, statsManager, viewManager)
 {
@@ -32,7 +32,7 @@ public sealed class BoardLootClient(string userId, IStatsManager? statsManager, 
     {
         var request = new RollLootRequest(UserId);
         request.ForceCustomOrDefaultErrorHandler();
-        request.WithCustomNetworkErrorHandler(new SideBoardRollErrorHandler(RollLootRequest.Attempts, 0f, GoHome));
+        request.WithCustomNetworkErrorHandler(new SideBoardRollErrorHandler(RollLootRequest.Attempts, 0f, GoHome, result => VersionRefusal(result, GoHome)));
         return new BoardClientRequest(RollAsync(request));
     }
 }

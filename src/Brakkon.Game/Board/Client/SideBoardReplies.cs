@@ -36,14 +36,19 @@ public abstract class SideBoardReplies(string userId, IStatsManager? statsManage
     /// A failed state request (and a failed loot roll): a status 400 with error code 6 opens the soft update popup,
     /// whose close runs <paramref name="onUpdateClosed"/>; any other failure ends at once.
     /// </summary>
-    protected IEnumerator ProcessVersionError(RequestResult result, Action onUpdateClosed)
+    protected IEnumerator ProcessVersionError(RequestResult result, Action onUpdateClosed) => VersionRefusal(result, onUpdateClosed) ?? Enumerable.Empty<object>().GetEnumerator();
+
+    /// <summary>The soft update popup's routine when <paramref name="result"/> says the client is too old for the board (status 400, code 6); none otherwise.</summary>
+    protected IEnumerator? VersionRefusal(RequestResult result, Action onUpdateClosed)
     {
         ArgumentNullException.ThrowIfNull(result);
-        if (result.StatusCode != 400 || new BoardRequestErrorResponse(result.Response).ErrorCode != BoardRequestErrorResponse.CodeVersionLow)
-        {
-            yield break;
-        }
+        return result.StatusCode == 400 && new BoardRequestErrorResponse(result.Response).ErrorCode == BoardRequestErrorResponse.CodeVersionLow
+            ? ShowUpdatePopup(onUpdateClosed)
+            : null;
+    }
 
+    private IEnumerator ShowUpdatePopup(Action onUpdateClosed)
+    {
         if (viewManager is null)
         {
             Logger.LogError("[" + GetType().Name + "] The client is too old for the board, and there is no view manager to say so", ReportLogTag.Board);

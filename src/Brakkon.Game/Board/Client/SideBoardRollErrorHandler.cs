@@ -8,9 +8,10 @@ namespace Board.Client;
 /// <summary>
 /// The failed attempts of a roll on a loot or live-ops board: each waits <paramref name="pauseSeconds"/> of game time and
 /// lets the request try again; the last shows the network error popup and, once it is closed, takes the player's way
-/// home. It always ends, so the failed roll reports its failure.
+/// home. A failure that <paramref name="refusal"/> takes (a client too old for the board) is left to it alone. It always
+/// ends, so the failed roll reports its failure.
 /// </summary>
-public class SideBoardRollErrorHandler(int attempts, float pauseSeconds, Action wayHome) : INetworkErrorHandler
+public class SideBoardRollErrorHandler(int attempts, float pauseSeconds, Action wayHome, Func<RequestResult, IEnumerator?>? refusal = null) : INetworkErrorHandler
 {
     /// <summary>The attempts still allowed.</summary>
     public int AttemptsLeft { get; private set; } = attempts;
@@ -18,6 +19,12 @@ public class SideBoardRollErrorHandler(int attempts, float pauseSeconds, Action 
     public IEnumerator ProcessError(RequestResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
+        if (refusal?.Invoke(result) is { } refused)
+        {
+            yield return refused;
+            yield break;
+        }
+
         if (pauseSeconds > 0f)
         {
             yield return new WaitForSeconds(pauseSeconds);

@@ -88,6 +88,19 @@ public static class BoardActorAnimations
         return controller;
     }
 
+    /// <summary>A switch tile's arrow: it swells and settles when the piece stops on its tile.</summary>
+    public static AnimatorController SwitchArrow()
+    {
+        var controller = new AnimatorController("SwitchArrow").AddTrigger(Tiles.BoardSwitchTilePlacer.PulseTrigger);
+        var layer = controller.AddLayer();
+        var idle = layer.AddState("Idle", Scale("Idle", string.Empty, 0.1f, new Keyframe(0f, 1f), new Keyframe(0.1f, 1f)));
+        layer.DefaultState = idle;
+        var pulse = layer.AddState("Pulse", Scale("Pulse", string.Empty, 0.5f, new Keyframe(0f, 1f), new Keyframe(0.2f, 1.5f), new Keyframe(0.5f, 1f)));
+        layer.AddAnyStateTransition(pulse).When(Tiles.BoardSwitchTilePlacer.PulseTrigger);
+        pulse.AddTransition(idle).WithExitTime();
+        return controller;
+    }
+
     public static AnimatorController AutoRollHint()
     {
         var controller = new AnimatorController("AutoRollTooltip").AddBool(AutoRollTooltipController.ShouldStartParameter).AddBool(AutoRollTooltipController.IsOverParameter);

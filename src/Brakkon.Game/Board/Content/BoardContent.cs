@@ -24,6 +24,8 @@ public sealed class BoardContent : IContentModule
         content.Template(TileRewardTemplates.GoldenChestBuilder, TileRewardTemplates.BuildGoldenChest);
         content.Template(TileRewardTemplates.MagicalChestBuilder, TileRewardTemplates.BuildMagicalChest);
         content.Template(TileRewardTemplates.SpineRewardBuilder, TileRewardTemplates.BuildSpineReward);
+        content.Template(TileRewardTemplates.RewardStackBuilder, TileRewardTemplates.BuildRewardStack);
+        content.Template(TileRewardTemplates.RewardPileBuilder, TileRewardTemplates.BuildRewardPile);
         content.Template(BoardBoxTemplates.TileBuilder, BoardBoxTemplates.BuildTile);
         content.Template(BoardBoxTemplates.WinBuilder, BoardBoxTemplates.BuildWin);
         content.Scene(Map.BoardMapManager.MapSceneName, () => BoardMapScenes.Build());

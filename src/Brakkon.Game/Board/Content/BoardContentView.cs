@@ -19,7 +19,8 @@ namespace Board.Content;
 /// </summary>
 public sealed class BoardContentView : Behaviour
 {
-    private readonly Dictionary<int, Tiles.TileRewardHolder> _rewards = [];
+    private readonly Dictionary<int, Tiles.RewardOnTileByNameHolder> _rewards = [];
+    private Tiles.TileRewardActors? _resourcesOf;
     private BoardLook _look = new();
 
     public Image? Ground { get; set; }
@@ -59,8 +60,11 @@ public sealed class BoardContentView : Behaviour
             var tile = layer.Panel("Tile" + id.ToString(CultureInfo.InvariantCulture), Place.Center(look.TileSize, look.TileSize, position.X, position.Y),
                 Kit.Sprite("rounded_rect"), look.Tile);
             tile.GameObject.AddComponent<BoardLayoutTile>().TileIndex = id;
+            var ground = tile.GameObject.AddComponent<Tiles.BoardTileSprite>();
+            ground.RewardTile = Kit.Sprite("rounded_rect");
+            ground.NormalTile = Kit.Sprite("tile_plain");
             AddUpgradeableTile(tile, arrow, spark);
-            _rewards[id] = tile.GameObject.AddComponent<Tiles.TileRewardHolder>();
+            _rewards[id] = tile.GameObject.AddComponent<Tiles.RewardOnTileByNameHolder>();
             foreach (var type in look.TileWins)
             {
                 BoardContentTemplate.AddTileWin(tile, type);
@@ -90,12 +94,18 @@ public sealed class BoardContentView : Behaviour
     public void Show(BoardState? state, BoardProfile? profile)
     {
         var types = profile?.Tiles.ToDictionary(tile => tile.Index, tile => tile.Type) ?? [];
+        var resources = Thresholds(Views.Board.RewardActors);
         foreach (var (id, holder) in _rewards)
         {
-            var tile = state?.GetTileData(id);
             holder.Actors = Views.Board.RewardActors;
-            var shown = Tiles.BoardGenericTilePlacer.ShowsOwnReward(types.GetValueOrDefault(id));
-            holder.Show(shown ? tile?.RewardType : null, shown ? tile?.RewardAmount ?? 0 : 0, shown ? Entities?.GetEntityPrefab(tile?.RewardName) : null);
+            holder.Entities = Entities;
+            if (resources is not null)
+            {
+                holder.RewardResource.SetResources(resources);
+            }
+
+            holder.ShowsReward = Tiles.BoardGenericTilePlacer.ShowsOwnReward(types.GetValueOrDefault(id));
+            holder.ShowState(state);
             if (holder.GameObject.GetComponent<Image>() is { } ground)
             {
                 ground.Color = types.GetValueOrDefault(id) == "start" ? _look.Start : _look.Tile;
@@ -110,6 +120,19 @@ public sealed class BoardContentView : Behaviour
                 Title?.Text = Boards.GetBoardNameLocalized(state.BoardId).ToString() ?? _look.Title;
             }
         }
+    }
+
+    /// <summary>The shared look's amount thresholds with their bundle objects, once per bundle; none when they are set already.</summary>
+    private Tiles.RewardOnTileByNameHolder.Resource[]? Thresholds(Tiles.TileRewardActors? actors)
+    {
+        if (actors is null || ReferenceEquals(actors, _resourcesOf))
+        {
+            return null;
+        }
+
+        _resourcesOf = actors;
+        return [.. _look.RewardsByAmount.Select(t => actors.FindExact(t.Name) is var (name, template) ? new Tiles.RewardOnTileByNameHolder.Resource(t.Type, t.Amount, template, name) : null)
+            .OfType<Tiles.RewardOnTileByNameHolder.Resource>()];
     }
 
     /// <summary>The tile's part in upgrade mode, with a canvas of its own that lifts it above the cover while it is offered.</summary>

@@ -42,8 +42,8 @@ public static class BoardEventScenes
         crate.Label("Star", Place.Fill(10f), "★", 120f, color: Palette.WoodDark);
         window.Label("Body", Place.Center(740f, 180f, 0f, -110f), "Golden crates fall from the sky while the event runs. Roll onto the glowing tile to catch one!",
             40f, color: Palette.White).Localized("board_event.golden_airdrop_body");
-        var timerHolder = window.Panel("TimerHolder", Place.Center(360f, 80f, 0f, -300f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
-        view.TimerText = timerHolder.Label("Timer", Place.Fill(6f), string.Empty, 46f, color: Palette.GoldLight, title: true).Get<TextGraphic>();
+        var timerHolder = window.Panel("TimerHolder", Place.Center(600f, 80f, 0f, -300f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        view.TimerText = timerHolder.Label("Timer", Place.Fill(6f), string.Empty, 46f, color: Palette.GoldLight, title: true, autoSize: true).Get<TextGraphic>();
     }
 
     /// <summary>The board button's corner where a running board event's icon goes, with the fallback icon for an event that names none.</summary>

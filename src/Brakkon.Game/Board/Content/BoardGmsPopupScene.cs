@@ -28,7 +28,7 @@ public static class BoardGmsPopupScene
         view.ProgressFill = fillImage;
         view.PointsText = track.Label("Points", Place.Fill(4f), string.Empty, 40f, title: true, color: Palette.White).Get<TextGraphic>();
         view.MilestonesText = window.Label("Milestones", Place.Center(740f, 80f, 0f, -50f), string.Empty, 40f, color: Palette.GoldLight).Get<TextGraphic>();
-        var timerHolder = window.Panel("TimerHolder", Place.Center(360f, 80f, 0f, -300f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
-        view.TimerText = timerHolder.Label("Timer", Place.Fill(6f), string.Empty, 46f, color: Palette.GoldLight, title: true).Get<TextGraphic>();
+        var timerHolder = window.Panel("TimerHolder", Place.Center(600f, 80f, 0f, -300f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        view.TimerText = timerHolder.Label("Timer", Place.Fill(6f), string.Empty, 46f, color: Palette.GoldLight, title: true, autoSize: true).Get<TextGraphic>();
     }
 }

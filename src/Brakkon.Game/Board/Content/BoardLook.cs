@@ -8,7 +8,8 @@ namespace Board.Content;
 
 /// <summary>
 /// A board's look from its bundles: the board's "layout" text ({"title", "ground", "accent", "tileSize", "tiles":
-/// [{"id", "x", "y"}]}) and the shared "board_shared_look" ({"tile", "start", "piece", "aliases": reward name to the shared reward object that shows it}); reward pictures are the game's reward icons.
+/// [{"id", "x", "y"}]}) and the shared "board_shared_look" ({"tile", "start", "piece", "aliases": reward name to the shared reward object that shows it,
+/// "rewardsByAmount": [{"type", "amount", "object"}], the shared object a reward type shows from an amount on}); reward pictures are the game's reward icons.
 /// What a text lacks or gives wrongly keeps the art kit's look; broken text is logged.
 /// </summary>
 public sealed class BoardLook
@@ -31,6 +32,9 @@ public sealed class BoardLook
 
     /// <summary>The shared reward object that shows a reward name the shared bundle has no object of its own for.</summary>
     public IReadOnlyDictionary<string, string> RewardAliases { get; private set; } = new Dictionary<string, string>(StringComparer.Ordinal);
+
+    /// <summary>The shared objects rewards show by amount: from <c>Amount</c> on, a reward of <c>Type</c> shows the object <c>Name</c>.</summary>
+    public IReadOnlyList<(string Type, long Amount, string Name)> RewardsByAmount { get; private set; } = [];
 
     /// <summary>Where each tile id stands on the board screen, in the layout's order.</summary>
     public IReadOnlyList<(int Id, Vector2 Position)> Tiles { get; private set; } = [];
@@ -65,10 +69,22 @@ public sealed class BoardLook
                 look.RewardAliases = aliases.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.String)
                     .ToDictionary(p => p.Name, p => p.Value.GetString()!, StringComparer.Ordinal);
             }
+
+            if (common.TryGetProperty("rewardsByAmount", out var byAmount) && byAmount.ValueKind == JsonValueKind.Array)
+            {
+                look.RewardsByAmount = [.. byAmount.EnumerateArray().Where(IsThreshold)
+                    .Select(t => (t.GetProperty("type").GetString()!, t.GetProperty("amount").GetInt64(), t.GetProperty("object").GetString()!))];
+            }
         }
 
         return look;
     }
+
+    private static bool IsThreshold(JsonElement entry) =>
+        entry.ValueKind == JsonValueKind.Object
+        && entry.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String
+        && entry.TryGetProperty("amount", out var amount) && amount.TryGetInt64(out _)
+        && entry.TryGetProperty("object", out var shown) && shown.ValueKind == JsonValueKind.String;
 
     private static bool IsTile(JsonElement tile) =>
         tile.ValueKind == JsonValueKind.Object

@@ -50,7 +50,7 @@ public static class BoardScenes
         root.GameObject.SetActive(false);
         var director = root.GameObject.AddComponent<BoardDirector>();
         var board = root.GameObject.AddComponent<Views.Board>();
-        root.GameObject.AddComponent<BoardScreensCover>();
+        root.GameObject.AddComponent<SwipeLineCover>();
         board.Backdrop = backdrop;
         board.BoardDirector = director;
         board.CoinRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Coins));
@@ -76,7 +76,7 @@ public static class BoardScenes
 
         BuildBackButton(controls);
         BoardSideIcons.AddTo(controls);
-        BuildLootWayBack(root, controls, director);
+        BuildLootWayBack(canvas, root, controls, director);
         BoardUpgradeScene.Build(root, controls, board, director);
         board.GmsProgressBarController = GmsBoardProgressBarTemplate.Build(controls);
         var map = controls.Button(MapButtonName, "MAP", null, Place.At(TextAnchor.UpperRight, 200f, 110f, -30f, -250f), Kit.Sprite("button_violet"), 44f)
@@ -118,17 +118,20 @@ public static class BoardScenes
 
     /// <summary>
     /// What takes the player to a loot board and back: the teleport and switch handlers, and, after a loot board, the
-    /// entrance on the piece and the loot taken there over the board's middle.
+    /// entrance on the piece and the loot taken there over the board's middle, outside what the board camera moves and
+    /// what the entrance hides, so the close-up on the piece cannot carry it off the screen.
     /// </summary>
-    private static void BuildLootWayBack(UiNode root, UiNode controls, BoardDirector director)
+    private static void BuildLootWayBack(UiNode canvas, UiNode root, UiNode controls, BoardDirector director)
     {
         root.GameObject.AddComponent<Handlers.TeleportEventHandler>().BoardDirector = director;
         root.GameObject.AddComponent<Handlers.BoardSwitchEventHandler>().BoardDirector = director;
         root.GameObject.AddComponent<Tiles.BoardTeleportTilePlacer>();
+        root.GameObject.AddComponent<Tiles.BoardSwitchTilePlacer>();
         var back = root.GameObject.AddComponent<BoardBackFromLoot>();
         back.UI = controls.GameObject;
-        var rewards = root.Empty(PostLootName, Place.Center(520f, 320f, 0f, -60f));
+        var rewards = canvas.Empty(PostLootName, Place.Center(520f, 320f, 0f, -60f));
         var post = root.GameObject.AddComponent<BoardPostLootRewards>();
+        post.Entrance = back;
         post.BoardDirector = director;
         post.CoinReward = BuildWin(rewards, "LootCoins", GameRewardsConstants.Coins, coin: true);
         post.DiceReward = BuildWin(rewards, "LootDice", GameRewardsConstants.Dice, coin: false);
@@ -167,6 +170,14 @@ public static class BoardScenes
         var spins = BuildWin(wins, "SpinsWin", GameRewardsConstants.Spins, coin: false);
         var dice = BuildWin(wins, "DiceWin", GameRewardsConstants.Dice, coin: false);
         var chest = BuildWin(wins, "ChestWin", GameRewardsConstants.Chest, coin: false);
+        var picks = BuildWin(wins, "PicksWin", GameRewardsConstants.Pick, coin: false);
+        var picksActor = wins.GameObject.AddComponent<Actors.BoardWinActor>();
+        picksActor.TargetRewardType = GameRewardsConstants.Pick;
+        picksActor.TargetWinObject = picks;
+        picksActor.BoardDirector = director;
+
+        // As a spins win shows, the HUD's spins and the energy bar catch up.
+        spins.AddComponent<BoardWinSpinScript>();
         foreach (var (type, target) in new[] { ("coins", coins), ("spins", spins) })
         {
             foreach (var suffix in new[] { string.Empty, Handlers.BoardConstantWinHandler.ConstantSuffix })

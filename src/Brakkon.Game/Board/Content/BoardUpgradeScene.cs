@@ -114,6 +114,9 @@ public static class BoardUpgradeScene
         var holder = root.Empty("UpgradeCoverHolder", Place.Fill());
         var controller = holder.GameObject.AddComponent<UpgradeCoverController>();
         var cover = holder.Panel(CoverName, Place.Fill(), Kit.Sprite("white"), new Color(0.04f, 0.02f, 0.1f, 0.72f));
+
+        // While the player picks a tile to upgrade, no toast comes over the offer.
+        cover.GameObject.AddComponent<BoardToastLocker>();
         cover.Get<Image>().PreserveAspect = false;
         Raise(cover, CoverOrder);
         cover.GameObject.AddComponent<Button>().OnClick.AddListener(context.ResetSelection);
@@ -285,13 +288,21 @@ public static class BoardUpgradeScene
         return clip;
     }
 
-    /// <summary>Gives <paramref name="node"/> a canvas of its own drawn at <paramref name="order"/>, taking taps there.</summary>
+    /// <summary>
+    /// Gives <paramref name="node"/> a canvas of its own drawn at <paramref name="order"/>, taking taps there; one in the
+    /// board's band of orders is put in the board camera's drawing, so it follows the board's canvas.
+    /// </summary>
     private static void Raise(UiNode node, int order)
     {
         var canvas = node.GameObject.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = order;
         node.GameObject.AddComponent<GraphicRaycaster>();
+        if (order > BoardScenes.BoardOrder && order < General.Views.HudView.HudScene.HudOrder)
+        {
+            var assigner = node.GameObject.AddComponent<Cameras.BoardCameraCanvasAssigner>();
+            (assigner.Canvas, assigner.OrderAboveBoard) = (canvas, order - BoardScenes.BoardOrder);
+        }
     }
 
     private sealed record BarParts(BoardProgressBar Bar, TextMeshProSetter NextBoardText, Transform Meter);

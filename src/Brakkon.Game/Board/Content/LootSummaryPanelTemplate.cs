@@ -33,6 +33,9 @@ public static class LootSummaryPanelTemplate
         panel.Label("Title", Place.At(TextAnchor.UpperCenter, 700f, 120f, 0f, -40f), Title, 72f, title: true, color: Palette.GoldLight, autoSize: true)
             .Localized(TitleKey);
         var view = panel.GameObject.AddComponent<LootSummaryPanel>();
+
+        // No toast covers what the player took while it shows.
+        panel.GameObject.AddComponent<BoardToastLocker>();
         view.CoinsRow = Row(panel, CoinsRowName, "coin", 170f, shortFormat: true);
         view.DiceRow = Row(panel, DiceRowName, "dice", 20f, shortFormat: false);
         view.SpinsRow = Row(panel, SpinsRowName, "icon_spin", -130f, shortFormat: false);

@@ -27,6 +27,9 @@ public static class SideBoardScenes
     public const string TargetTeamDefault = "Team {0}";
     public const string BottomPanelName = "BottomPanel";
     public const string LootRollButtonName = "BoardRollLootButton";
+    public const string TargetBadgeName = "TargetBadge";
+    public const string TallyName = "LootTally";
+    public const string TallyKey = "board_loot_tally";
     public const string NoWinsName = "NoWinsText";
     public const string NoWinsKey = "board_loot_no_wins";
     public const string NoWinsDefault = "Nothing to take this time";
@@ -38,6 +41,11 @@ public static class SideBoardScenes
         var target = canvas.Panel(TargetPanelName, Place.At(TextAnchor.UpperCenter, 900f, 200f, 0f, -50f), Kit.Sprite("panel"), raycastTarget: false);
         Target(target, TargetNameName, Place.At(TextAnchor.UpperCenter, 840f, 100f, 0f, -14f), 64f, LootTrip.TargetName, TargetNameKey, TargetNameDefault, Palette.GoldLight);
         Target(target, TargetTeamName, Place.At(TextAnchor.LowerCenter, 840f, 70f, 0f, 14f), 44f, LootTrip.TargetTeamName, TargetTeamKey, TargetTeamDefault, Palette.White);
+        var badge = target.Image(TargetBadgeName, Place.At(TextAnchor.MiddleLeft, 110f, 120f, 24f, 0f), Kit.Sprite("shield"));
+        badge.Get<Image>().RaycastTarget = false;
+        badge.GameObject.AddComponent<TeamAvatarView>().Image = badge.Get<Image>();
+        badge.GameObject.AddComponent<BoardTeamBadgeAdapter>().Badge = LootTrip.TargetTeamBadge;
+        BuildTally(canvas);
 
         var bottom = canvas.Empty(BottomPanelName, Place.At(TextAnchor.LowerCenter, 1000f, 300f, 0f, 60f));
         bottom.GameObject.AddComponent<CanvasGroup>();
@@ -88,7 +96,7 @@ public static class SideBoardScenes
         root.GameObject.SetActive(false);
         var director = root.GameObject.AddComponent<BoardDirector>();
         var board = root.GameObject.AddComponent<Views.Board>();
-        root.GameObject.AddComponent<BoardScreensCover>();
+        root.GameObject.AddComponent<SwipeLineCover>();
         board.Backdrop = backdrop;
         board.BoardDirector = director;
         board.WinsLayer = BoardScenes.BuildWins(root, director);
@@ -126,6 +134,21 @@ public static class SideBoardScenes
         shown.AddTransition(hidden).When(BoardLootDirector.HiddenFlag);
         hidden.AddTransition(shown).WhenNot(BoardLootDirector.HiddenFlag);
         return controller;
+    }
+
+    /// <summary>What this visit has taken so far, under the target: "You took {0} coins" and the coins in short.</summary>
+    private static void BuildTally(UiNode canvas)
+    {
+        var tally = canvas.Empty(TallyName, Place.At(TextAnchor.UpperCenter, 700f, 70f, 0f, -262f));
+        tally.Image("Coin", Place.At(TextAnchor.MiddleLeft, 64f, 64f, 40f, 0f), Kit.Sprite("coin")).Get<Image>().RaycastTarget = false;
+        var amount = tally.Label("Amount", Place.At(TextAnchor.MiddleLeft, 180f, 64f, 120f, 0f), "0", 48f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true, autoSize: true);
+        var coins = amount.GameObject.AddComponent<SimplePropertyTextAdapter>();
+        coins.Property = LootTrip.CoinsStolen;
+        coins.FormatType = SimplePropertyTextFormatType.LongNumberShort;
+        var caption = tally.Label("Caption", Place.At(TextAnchor.MiddleRight, 380f, 64f, -20f, 0f), TallyKey, 36f, TextAnchor.MiddleRight, Palette.White, autoSize: true);
+        var text = caption.GameObject.AddComponent<BoardTextAdapter>();
+        text.Parameters.Add(LootTrip.SpinsStolen);
+        text.Parameters.Add(LootTrip.DiceStolen);
     }
 
     private static void Target(UiNode panel, string name, Place place, float size, StringObject value, string key, string fallback, Engine.Core.Color color)

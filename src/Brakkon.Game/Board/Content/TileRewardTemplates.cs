@@ -11,7 +11,8 @@ namespace Board.Content;
 
 /// <summary>
 /// The reward objects of the shared board bundle: "Boards/TileReward" shows any reward by its icon and amount (the
-/// bundle's "coins", "spins", "dice" and "default"), and one chest builder per chest look.
+/// bundle's "coins", "spins", "dice" and "default"), a stack and a pile of it for larger amounts, and one chest builder
+/// per chest look.
 /// </summary>
 public static class TileRewardTemplates
 {
@@ -20,6 +21,8 @@ public static class TileRewardTemplates
     public const string GoldenChestBuilder = "Boards/TileChestGolden";
     public const string MagicalChestBuilder = "Boards/TileChestMagical";
     public const string SpineRewardBuilder = "Boards/TileRewardSpine";
+    public const string RewardStackBuilder = "Boards/TileRewardStack";
+    public const string RewardPileBuilder = "Boards/TileRewardPile";
     public const string HaloName = "Halo";
 
     /// <summary>The halo's clips: how long each plays and the pictures it steps through.</summary>
@@ -32,6 +35,12 @@ public static class TileRewardTemplates
     ];
 
     public static GameObject BuildReward() => Build("TileReward", "coin", Palette.White, showsRewardIcon: true);
+
+    /// <summary>A reward by its icon with two more of it behind, for a larger amount.</summary>
+    public static GameObject BuildRewardStack() => Heap(Build("TileRewardStack", "coin", Palette.White, showsRewardIcon: true), [(-22f, 20f), (22f, 20f)]);
+
+    /// <summary>A reward by its icon with four more of it heaped behind, for the largest amounts.</summary>
+    public static GameObject BuildRewardPile() => Heap(Build("TileRewardPile", "coin", Palette.White, showsRewardIcon: true), [(-30f, 16f), (30f, 16f), (-14f, 34f), (14f, 34f)]);
 
     /// <summary>A reward by its icon and amount over a glowing halo, a skeleton that appears, idles, and flares when the reward is won.</summary>
     public static GameObject BuildSpineReward()
@@ -55,6 +64,22 @@ public static class TileRewardTemplates
     public static GameObject BuildGoldenChest() => Build("TileChestGolden", "chest", Palette.GoldLight, showsRewardIcon: false);
 
     public static GameObject BuildMagicalChest() => Build("TileChestMagical", "chest", Palette.VioletGlow, showsRewardIcon: false);
+
+    /// <summary>Copies of the reward's icon behind it at the given offsets, showing what the icon shows.</summary>
+    private static GameObject Heap(GameObject reward, (float X, float Y)[] offsets)
+    {
+        var view = reward.GetComponent<TileRewardView>()!;
+        var body = view.Icon!.Transform.Parent!;
+        foreach (var (index, (x, y)) in offsets.Index())
+        {
+            var extra = Ui.Node((RectTransform)body).Image("Heap" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), Place.Center(72f, 72f, x, 12f + y), Kit.Sprite("coin"), Palette.White);
+            extra.Get<Image>().RaycastTarget = false;
+            extra.Transform.SetAsFirstSibling();
+            view.Heap.Add(extra.Get<Image>());
+        }
+
+        return reward;
+    }
 
     private static GameObject Build(string name, string picture, Color tint, bool showsRewardIcon)
     {

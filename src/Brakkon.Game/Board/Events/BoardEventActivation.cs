@@ -57,6 +57,11 @@ public sealed class BoardEventActivation(string owner)
             onRefused();
         }
 
+        if (success)
+        {
+            Logger.Log("[" + owner + "] Event '" + eventId + "' is active", ReportLogTag.Board);
+        }
+
         data.IsActive = data.IsActive || success;
         _activating = false;
     }

@@ -10,7 +10,9 @@ namespace Board.Map;
 
 /// <summary>
 /// Each board's name and map-picture address by board id, and the pictures kept as files in the cache folder: a file
-/// on disk is used as it is; a missing or unreadable one is fetched (one running download per board).
+/// on disk is used as it is; a missing or unreadable one is fetched (one running download per board). A picture is a
+/// gzip stream of a raw 1024 x 1024 RGBA texture, or a PNG or JPEG image; one that still cannot be read once fetched
+/// again is told once and not fetched again in this run.
 /// </summary>
 public sealed class BoardMapAssets
 {
@@ -19,7 +21,12 @@ public sealed class BoardMapAssets
 
     private readonly IReadOnlyDictionary<int, string> _names;
     private readonly IReadOnlyDictionary<int, string> _textureUrls;
+    /// <summary>The side of a raw map picture, and the chunk its file is read in.</summary>
+    public const int RawTextureSize = 1024;
+    public const int ReadBufferSize = 81_920;
+
     private readonly IFileDownloader<int> _downloader = new FileDownloader<int>();
+    private readonly HashSet<int> _unreadable = [];
     private readonly string _cacheFolder;
 
     /// <param name="cacheFolder">None for the device's asset-bundle cache followed by "/BoardMapAssets".</param>
@@ -80,7 +87,12 @@ public sealed class BoardMapAssets
     /// </summary>
     public async Task<Texture2D?> LoadMapTextureAsync(int boardId)
     {
-        if (GetMapTextureFilePath(boardId, out var path) && Read(path!, boardId) is { } kept)
+        if (_unreadable.Contains(boardId))
+        {
+            return null;
+        }
+
+        if (GetMapTextureFilePath(boardId, out var path) && await ReadAsync(path!, boardId) is { } kept)
         {
             return kept;
         }
@@ -97,7 +109,24 @@ public sealed class BoardMapAssets
             return null;
         }
 
-        return Read(path!, boardId);
+        if (await ReadAsync(path!, boardId) is { } fetched)
+        {
+            return fetched;
+        }
+
+        // Fetched anew and still unreadable: the server's picture is bad, so no later look fetches it again.
+        _unreadable.Add(boardId);
+        Logger.LogError("[BoardMapAssets] The map picture of board " + Id(boardId) + " cannot be read even fetched anew; the map shows the board without it",
+            ReportLogTag.Board);
+        return null;
+    }
+
+    /// <summary>Whether the file begins as a gzip stream does.</summary>
+    public static bool IsGzip(string path)
+    {
+        Span<byte> head = stackalloc byte[2];
+        using var file = File.OpenRead(path);
+        return file.ReadAtLeast(head, 2, throwOnEndOfStream: false) == 2 && head[0] == 0x1f && head[1] == 0x8b;
     }
 
     private static bool IsPlainFileName(string name) =>
@@ -105,23 +134,28 @@ public sealed class BoardMapAssets
 
     private static string Id(int boardId) => boardId.ToString(CultureInfo.InvariantCulture);
 
-    private static Texture2D? Read(string path, int boardId)
+    private static async Task<Texture2D?> ReadAsync(string path, int boardId)
     {
-        byte[] bytes;
+        var name = "board_map_" + Id(boardId);
         try
         {
-            bytes = File.ReadAllBytes(path);
+            if (IsGzip(path))
+            {
+                var raw = new Texture2D(RawTextureSize, RawTextureSize, name);
+                await Tools.Textures.RawTextureFileUtility.ReadRawTextureFileGzip(path, raw, new byte[ReadBufferSize]);
+                return raw;
+            }
+
+            var texture = new Texture2D(1, 1, name);
+            var bytes = await File.ReadAllBytesAsync(path);
+            if (bytes.Length > 0 && texture.LoadImage(bytes))
+            {
+                return texture;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Logger.LogWarning("[BoardMapAssets] The map picture " + path + " cannot be read: " + e.Message, ReportLogTag.Board);
-            return null;
-        }
-
-        var texture = new Texture2D(1, 1, "board_map_" + Id(boardId));
-        if (bytes.Length > 0 && texture.LoadImage(bytes))
-        {
-            return texture;
         }
 
         Logger.LogWarning("[BoardMapAssets] The map picture " + path + " of board " + Id(boardId) + " is not a readable image; it is removed and fetched again",

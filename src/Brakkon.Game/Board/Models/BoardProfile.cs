@@ -32,6 +32,9 @@ public sealed class BoardProfile(JsonObject? config)
         public int Index => Int(tile["tile_id"]);
 
         public string? Type => tile["type"]?.ToString() == "constantReward" ? tile["data"]?["rewardType"]?.ToString() : tile["type"]?.ToString();
+
+        /// <summary>The tile a "switch" tile sends the piece to ("data" → "id"); none for any other tile.</summary>
+        public int? SwitchTarget => tile["data"]?["id"] is System.Text.Json.Nodes.JsonValue value && value.TryGetValue<int>(out var id) ? id : null;
     }
 
     /// <summary>One step of tile upgrades: its level, the progress it gains and its amount per reward type.</summary>

@@ -9,7 +9,7 @@ namespace Board.Models;
 public sealed class BoardStateTile
 {
     /// <summary>The name a tile state carries when its reward has no name of its own.</summary>
-    public const string GenericName = "generic";
+    public const string GenericName = TileRewardByNameData.GenericName;
 
     private BoardTileRewardState? _rewardState;
 
@@ -33,16 +33,16 @@ public sealed class BoardStateTile
 
     /// <summary>The reward's own name: "name" of the state when it is a non-empty text other than "generic"; none otherwise.</summary>
     [JsonIgnore]
-    public string? RewardName =>
-        State?["name"] is JsonValue value && value.TryGetValue<string>(out var name) && name.Length > 0 && !string.Equals(name, GenericName, StringComparison.Ordinal)
-            ? name
-            : null;
+    public string? RewardName => new TileRewardByNameData(State).Name;
 
     [JsonIgnore]
     public string? RewardType => RewardState.GetRewardType();
 
     [JsonIgnore]
     public long RewardAmount => RewardState.GetRewardAmount();
+
+    /// <summary>The cards of a chest on the tile; 0 for any other reward.</summary>
+    public int CardsAmount => RewardState.GetCardsAmount();
 
     [JsonIgnore]
     public int RewardLevel => RewardState.Level ?? 0;

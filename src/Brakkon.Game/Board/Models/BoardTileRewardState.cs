@@ -41,5 +41,17 @@ public sealed class BoardTileRewardState
         return Reward.Count == 0 ? 0 : Reward.Values.First();
     }
 
+    /// <summary>The cards a container reward (a chest) holds: the least count of the first thing its tooltip lists; 0 for any other reward.</summary>
+    public int GetCardsAmount()
+    {
+        if (Rewards is not [var first, ..] || !IsContainer(first))
+        {
+            return 0;
+        }
+
+        var tooltip = first.GetTooltipData(null, true, false, System.Numerics.Vector3.Zero, null, false);
+        return tooltip.TooltipRewards is [var listed, ..] ? (int)Math.Clamp(listed.MinCount, 0, int.MaxValue) : 0;
+    }
+
     private static bool IsContainer(RewardModel reward) => reward.GetIsContainer();
 }

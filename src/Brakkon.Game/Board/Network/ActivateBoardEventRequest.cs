@@ -19,5 +19,5 @@ public sealed class ActivateBoardEventRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/boards/events/" + Uri.EscapeDataString(_eventId) + "/activate";
+    public override string URL => UserApiPath.For(_userId) + "/boards/events/" + Uri.EscapeDataString(_eventId) + "/activate";
 }

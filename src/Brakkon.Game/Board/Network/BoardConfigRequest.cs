@@ -18,5 +18,5 @@ public sealed class BoardConfigRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/boards/config";
+    public override string URL => UserApiPath.For(_userId) + "/boards/config";
 }

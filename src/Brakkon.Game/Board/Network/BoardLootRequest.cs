@@ -14,5 +14,5 @@ public sealed class BoardLootRequest : BaseNetworkRequest
         SetRepeats(1);
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/boards/loot/";
+    public override string URL => UserApiPath.For(_userId) + "/boards/loot/";
 }

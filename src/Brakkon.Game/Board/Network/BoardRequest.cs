@@ -18,7 +18,7 @@ public sealed class BoardRequest : BaseNetworkRequest
         SetRepeats(1);
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/boards";
+    public override string URL => UserApiPath.For(_userId) + "/boards";
 
     protected override object? CreateBody() =>
         _userAction ? new Dictionary<string, string>(StringComparer.Ordinal) { [UserActionKey] = "true" } : null;

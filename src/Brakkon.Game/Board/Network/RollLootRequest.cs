@@ -20,5 +20,5 @@ public sealed class RollLootRequest : BaseNetworkRequest
         SetRepeats(Attempts);
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/boards/loot/roll";
+    public override string URL => UserApiPath.For(_userId) + "/boards/loot/roll";
 }

@@ -14,5 +14,5 @@ public sealed class RollRequest : BaseNetworkRequest
         SetRepeats(1);
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/boards/roll";
+    public override string URL => UserApiPath.For(_userId) + "/boards/roll";
 }

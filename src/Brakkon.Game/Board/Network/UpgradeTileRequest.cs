@@ -16,5 +16,5 @@ public sealed class UpgradeTileRequest : BaseNetworkRequest
         SetRepeats(3);
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/boards/upgrade/" + _tileId;
+    public override string URL => UserApiPath.For(_userId) + "/boards/upgrade/" + Uri.EscapeDataString(_tileId);
 }

@@ -26,6 +26,13 @@ public sealed class TileRewardActors(IBoardResources resources, IReadOnlyDiction
         return found;
     }
 
+    /// <summary>The bundle's template of exactly that name; none when the bundle lacks it.</summary>
+    public (string Name, GameObject Template)? FindExact(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return Load(name);
+    }
+
     private (string Name, GameObject Template)? Load(string name) =>
         resources.LoadSharedResource<GameObject>(name) is { } template ? (name, template) : null;
 }

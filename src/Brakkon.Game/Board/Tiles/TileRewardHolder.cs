@@ -1,80 +1,116 @@
 using System.Collections;
+using Board.Layout;
 using Engine.Core;
-using Engine.Routines;
 
 namespace Board.Tiles;
 
 /// <summary>
-/// Keeps the reward object of its tile in step with the board state: a new reward's object is made from the shared
-/// bundle, or from the entity a feature brought for the reward's own name, and the one it replaces goes once it says it
-/// may (after the roll that took it has played).
+/// Shows one reward type on its tile while the board state puts that type there: the object comes when the tile gets
+/// the reward, stays (with the amount it came with) while the tile keeps it, and goes, once it says it may, when the tile
+/// loses it. Legacy chest names read as the chests that replaced them unless <see cref="UseChestFallbackFix"/> is off.
 /// </summary>
 public sealed class TileRewardHolder : Behaviour
 {
-    private string? _shownReward;
-    private long _shownAmount;
-    private GameObject? _shownEntity;
-    private Routine? _change;
+    private Views.Board? _board;
 
-    /// <summary>Finds the object of a reward; none leaves the tile empty.</summary>
-    public TileRewardActors? Actors { get; set; }
+    /// <summary>The reward type shown; an empty one makes the holder do nothing.</summary>
+    public string TargetReward { get; set; } = string.Empty;
 
-    /// <summary>The reward object on the tile; none while it has none.</summary>
-    public GameObject? Current { get; private set; }
+    public bool UseChestFallbackFix { get; set; } = true;
 
-    /// <summary>
-    /// Shows the reward of the state (none for an empty tile), by <paramref name="entity"/> when one is given; the same
-    /// reward by the same template again changes nothing.
-    /// </summary>
-    public void Show(string? reward, long amount, GameObject? entity = null)
+    /// <summary>The tile; the layout tile of the holder's own object when none is set.</summary>
+    public BoardLayoutTile? LayoutTile { get; set; }
+
+    /// <summary>What is shown on the tile.</summary>
+    public GameObject? RewardObject { get; set; }
+
+    public TileRewardState CurrentState { get; private set; }
+
+    /// <summary>The object on the tile; none while the tile lacks the reward.</summary>
+    public GameObject? ActiveRewardObject { get; private set; }
+
+    /// <summary>The amount of the tile's reward at the last board change.</summary>
+    public long RewardAmount { get; private set; }
+
+    protected override void OnEnable()
     {
-        if (reward == _shownReward && amount == _shownAmount && ReferenceEquals(entity, _shownEntity))
+        LayoutTile ??= GetComponent<BoardLayoutTile>();
+        if (TargetReward.Length == 0)
         {
             return;
         }
 
-        _shownReward = reward;
-        _shownAmount = amount;
-        _shownEntity = entity;
-        if (_change is not null)
-        {
-            StopRoutine(_change);
-        }
-
-        _change = StartRoutine(Change(reward, amount, entity));
+        _board = GetComponentInParent<Views.Board>(true);
+        _board?.BoardModuleChanged += OnBoardChanged;
     }
 
-    private IEnumerator Change(string? reward, long amount, GameObject? entity)
+    protected override void OnDisable()
     {
-        if (Current is { } old)
+        if (_board.Alive())
+        {
+            _board!.BoardModuleChanged -= OnBoardChanged;
+        }
+
+        _board = null;
+    }
+
+    /// <summary>"chest_raccoon", "chest_owl" and "chest_lion" as the wooden, golden and magical chests that show them.</summary>
+    public static string? ChestFallback(string? reward) => reward switch
+    {
+        "chest_raccoon" => "chest_wooden",
+        "chest_owl" => "chest_golden",
+        "chest_lion" => "chest_magical",
+        _ => reward,
+    };
+
+    private void OnBoardChanged() => Follow(_board?.Module);
+
+    /// <summary>Moves to the state <paramref name="state"/> gives the tile; without a board state there is nothing to follow yet, and what is shown stays.</summary>
+    public void Follow(Models.BoardState? state)
+    {
+        if (state is null || LayoutTile is null)
+        {
+            return;
+        }
+
+        var tile = state.GetTileData(LayoutTile.Index);
+        var type = tile is null ? string.Empty : (UseChestFallbackFix ? ChestFallback(tile.RewardType) : tile.RewardType) ?? string.Empty;
+        RewardAmount = tile?.RewardAmount ?? 0;
+        var active = CurrentState.HasFlag(TileRewardState.REWARD_ACTIVE);
+        CurrentState = string.Equals(type, TargetReward, StringComparison.Ordinal)
+            ? active ? TileRewardState.REWARD_ACTIVE : TileRewardState.REWARD_ADDED | TileRewardState.REWARD_ACTIVE
+            : active ? TileRewardState.REWARD_REMOVED : TileRewardState.NONE;
+
+        if (CurrentState.HasFlag(TileRewardState.REWARD_REMOVED) && ActiveRewardObject is { } leaving)
+        {
+            ActiveRewardObject = null;
+            StartRoutine(Remove(leaving));
+        }
+
+        if (CurrentState.HasFlag(TileRewardState.REWARD_ADDED) && RewardObject is { } template)
+        {
+            var shown = Instantiate(template, LayoutTile.Transform);
+            Adapters.ValueAdapterHelper.SetAdapterValue(shown, RewardAmount);
+            shown.GetComponent<TileRewardView>()?.Show(type, RewardAmount);
+            shown.SetActive(true);
+            ActiveRewardObject = shown;
+        }
+    }
+
+    /// <summary>Waits a frame, then until the object's reward says it may go, and destroys it.</summary>
+    private static IEnumerator Remove(GameObject leaving)
+    {
+        var reward = leaving.GetComponentInChildren<IRewardOnTile>();
+        yield return null;
+        yield return new Engine.Routines.WaitForEndOfFrame();
+        while (reward is not null && leaving.Alive() && !reward.IsValidToRemove())
         {
             yield return null;
-            var leaving = old.GetComponentInChildren<IRewardOnTile>();
-            while (leaving is not null && old.Alive() && !leaving.IsValidToRemove())
-            {
-                yield return null;
-            }
-
-            if (old.Alive())
-            {
-                Destroy(old);
-            }
-
-            Current = null;
         }
 
-        var found = entity is not null ? (entity.Name, entity) : reward is not null ? Actors?.Find(reward) : null;
-        if (reward is not null && found is var (name, template))
+        if (leaving.Alive())
         {
-            Current = Instantiate(template, Transform);
-            Current.Name = name;
-
-            // Under the tile's wins and state views, which draw over the reward.
-            Current.Transform.SetAsFirstSibling();
-            Current.SetActive(true);
-            Current.GetComponent<TileRewardView>()?.Show(reward, amount);
+            Destroy(leaving);
         }
-
-        _change = null;
     }
 }

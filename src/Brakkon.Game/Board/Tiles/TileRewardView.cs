@@ -11,6 +11,9 @@ public sealed class TileRewardView : Behaviour
 
     public TextGraphic? Amount { get; set; }
 
+    /// <summary>More of the icon behind it, on a stack or pile; they show what the icon shows.</summary>
+    public List<Image> Heap { get; } = [];
+
     /// <summary>False on a chest, whose picture is its own.</summary>
     public bool ShowsRewardIcon { get; set; } = true;
 
@@ -22,6 +25,10 @@ public sealed class TileRewardView : Behaviour
         if (ShowsRewardIcon && Icon is not null)
         {
             Icon.Sprite = ArtKit.ArtKit.Sprite(Content.BoardContentView.PictureOf(reward));
+            foreach (var extra in Heap)
+            {
+                extra.Sprite = Icon.Sprite;
+            }
         }
 
         Amount?.Text = amount > 0 ? amount.FormatLongNumberShort() : string.Empty;

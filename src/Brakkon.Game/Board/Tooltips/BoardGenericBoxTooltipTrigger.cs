@@ -25,7 +25,7 @@ public class BoardGenericBoxTooltipTrigger : Behaviour, ITileClickHandler
     public const string ShortCloseSecondsKey = "board_generic_tooltip_close_seconds_appear";
     public const string PressCloseSecondsKey = "board_generic_tooltip_close_seconds_press";
     public const string UnlockDelayKey = "board_generic_tooltip_unlock_delay";
-    public const string AutoTooltipKey = "autoTooltip";
+    public const string AutoTooltipKey = TileAutoTooltipProperty.AutoTooltipFieldName;
 
     private IBoardLayoutTile? _tile;
     private BoardDirector? _boardDirector;
@@ -50,8 +50,7 @@ public class BoardGenericBoxTooltipTrigger : Behaviour, ITileClickHandler
     public void AnimatorTrigger() => StartRoutine(AutoShowNextFrame());
 
     /// <summary>The tile's "autoTooltip" client option; on when the tile, its options or the option are missing or unreadable.</summary>
-    public static bool IsAutoTooltip(BoardStateTile? tile) =>
-        tile?.ClientOptions?[AutoTooltipKey]?.ToString() is not { } text || !bool.TryParse(text, out var on) || on;
+    public static bool IsAutoTooltip(BoardStateTile? tile) => new TileAutoTooltipProperty(tile?.ClientOptions).IsAutoTooltip;
 
     /// <summary>What the tooltip shows: the tooltip of the tile's first reward; none without one.</summary>
     protected virtual TooltipData? CreateTooltipData(BoardStateTile tile)

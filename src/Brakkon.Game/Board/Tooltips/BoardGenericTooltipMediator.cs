@@ -87,7 +87,7 @@ public sealed class BoardGenericTooltipMediator(TooltipResourceProvider tooltipP
         var lifetime = new TileLifetimeProperty(tile.State);
         var onOff = tile.State?["onOff"]?.ToString();
         var suspendedFor = tile.State?["suspendedFor"]?.ToString();
-        var autoTooltip = tile.ClientOptions?["autoTooltip"]?.ToString();
+        var autoTooltip = tile.ClientOptions?[TileAutoTooltipProperty.AutoTooltipFieldName]?.ToString();
         var builder = analytics.Track(TooltipDisplayedEvent);
         BoardAnalyticsUtility.WriteTileType(client, tile.Id, builder);
         builder.Write("tile_index", tile.Id.ToString(invariant))
@@ -95,7 +95,7 @@ public sealed class BoardGenericTooltipMediator(TooltipResourceProvider tooltipP
             .Write("special_airdrop_state", onOff ?? suspendedFor ?? string.Empty)
             .Write("special_airdrop_type", onOff is not null ? "alternating" : suspendedFor is not null ? "suspended" : string.Empty)
             .Write("source", isClick ? "click" : "auto")
-            .Write("tooltip_active", autoTooltip is null ? "missing_configuration" : bool.TryParse(autoTooltip, out var active) ? active.ToString() : autoTooltip);
+            .Write("tooltip_active", autoTooltip is null ? "missing_configuration" : TileAutoTooltipProperty.TryParseAutoTooltip(tile.ClientOptions, out var active) ? active.ToString() : autoTooltip);
         var rewards = new Dictionary<string, string>(StringComparer.Ordinal);
         FillRewardPart(rewards, tooltipData?.TooltipRewards);
         foreach (var (key, value) in rewards)

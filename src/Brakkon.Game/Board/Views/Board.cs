@@ -263,7 +263,7 @@ public sealed class Board : BaseBindView
                 TrackToolTipDisplayed(tile.Index, type, data.RewardAmount);
                 break;
             case "chest" or "chest_lion" or "chest_owl" or "chest_raccoon":
-                ShowRewardTooltip(tile, null, ChestRewardTooltip);
+                ShowRewardTooltip(tile, data.CardsAmount > 0 ? data.CardsAmount : null, ChestRewardTooltip);
                 TrackToolTipDisplayed(tile.Index, type, 1);
                 break;
         }

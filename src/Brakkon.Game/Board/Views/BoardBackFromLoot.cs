@@ -26,6 +26,9 @@ public sealed class BoardBackFromLoot : BoardBehaviour, IBoardLoadListener
     /// <summary>The entrance is playing.</summary>
     public bool IsPlaying { get; private set; }
 
+    /// <summary>The entrance has played to its end on this board.</summary>
+    public bool HasPlayed { get; private set; }
+
     public void BoardLoaded()
     {
         if (Boards.BoardContext is { IsBackFromLoot: true } && !IsPlaying && GetComponent<Board>()?.ContentView is { } content)
@@ -41,5 +44,6 @@ public sealed class BoardBackFromLoot : BoardBehaviour, IBoardLoadListener
         IsPlaying = true;
         yield return closeUp.Play(HoldSeconds, PullBackSeconds, UI, RaccoonAnimator);
         IsPlaying = false;
+        HasPlayed = true;
     }
 }

@@ -34,6 +34,9 @@ public sealed class BoardLootDirector : Behaviour
 
     public Animator? BottomPanelAnimator { get; set; }
 
+    /// <summary>The client "board_teleboard_end" goes through; the board context's when none is set.</summary>
+    public IAnalyticsClient? AnalyticsClient { get; set; }
+
     /// <summary>Something was taken on this visit.</summary>
     public bool HasWonAnything { get; private set; }
 
@@ -48,7 +51,7 @@ public sealed class BoardLootDirector : Behaviour
         HasWonAnything = false;
         _subscribed = BoardDirector;
         _subscribed?.BoardRollReceived += BordRollReceived;
-        _teleboardEndAnalaytics = Boards.BoardContext?.Analytics?.Track(EndEvent).Accumulative();
+        _teleboardEndAnalaytics = (AnalyticsClient ?? Boards.BoardContext?.Analytics)?.Track(EndEvent).Accumulative();
     }
 
     protected override void OnDisable()
@@ -81,6 +84,12 @@ public sealed class BoardLootDirector : Behaviour
 
     private void Record(string type, long amount)
     {
+        // A joker card won here is told as the booster it is, not added to the totals.
+        if (General.GameRewards.GameRewardsExtensions.TryAddDataAboutJokerCardBoosterToBoardAnalytics(_teleboardEndAnalaytics, type))
+        {
+            return;
+        }
+
         var total = type switch
         {
             "coins" => LootTrip.CoinsStolen,

@@ -8,11 +8,15 @@ namespace Board.Views;
 
 /// <summary>
 /// On the home board just after a loot board: what was taken there (coins, dice, spins, each only when some were
-/// taken) shows for <see cref="Duration"/> seconds in the board-loaded pass.
+/// taken) shows for <see cref="Duration"/> seconds in the board-loaded pass, once the entrance on the piece has played,
+/// so nothing a roll would start comes before it.
 /// </summary>
 public sealed class BoardPostLootRewards : BoardLoadedBehaviour
 {
     public const int Priority = 10;
+
+    /// <summary>The longest the loot waits for the entrance: its close-up and pull-back with room to spare.</summary>
+    public const float EntranceWaitSeconds = BoardBackFromLoot.HoldSeconds + BoardBackFromLoot.PullBackSeconds + 3f;
 
     public GameObject? CoinReward { get; set; }
 
@@ -21,6 +25,9 @@ public sealed class BoardPostLootRewards : BoardLoadedBehaviour
     public GameObject? DiceReward { get; set; }
 
     public float Duration { get; set; } = 1.5f;
+
+    /// <summary>The close-up the loot waits for; none shows it at once.</summary>
+    public BoardBackFromLoot? Entrance { get; set; }
 
     public bool IsBackFromLoot => Boards.BoardContext?.IsBackFromLoot ?? false;
 
@@ -37,6 +44,13 @@ public sealed class BoardPostLootRewards : BoardLoadedBehaviour
 
     private IEnumerator ShowRewards()
     {
+        // The entrance starts once the loading screen has gone, after this pass has begun; it is waited for a few seconds at most.
+        var until = Engine.Loop.Time.GameTime + EntranceWaitSeconds;
+        while (Entrance is { HasPlayed: false } && Engine.Loop.Time.GameTime < until)
+        {
+            yield return null;
+        }
+
         var shown = Show(CoinReward, LootTrip.CoinsStolen.Value, 1) | Show(DiceReward, LootTrip.DiceStolen.Value, 1) | Show(SpinsReward, LootTrip.SpinsStolen.Value, 1);
         if (!shown)
         {

@@ -315,6 +315,7 @@ public sealed class BoardRollButton : BaseBindView, ITopHudViewControl, IPointer
         context.BoardUILock.AddLock(this);
         _activeRoll = true;
         _topHudHook?.PushFirst();
+        var failed = false;
         while (true)
         {
             _hideRefillTimer = Boards.BaseDice == Boards.MaxDice;
@@ -328,6 +329,7 @@ public sealed class BoardRollButton : BaseBindView, ITopHudViewControl, IPointer
             if (!request.Success || client.BoardRoll is not { } roll || !Board.Alive())
             {
                 InAutoRoll = false;
+                failed = !request.Success && Board.Alive();
                 break;
             }
 
@@ -342,6 +344,11 @@ public sealed class BoardRollButton : BaseBindView, ITopHudViewControl, IPointer
             {
                 break;
             }
+        }
+
+        if (failed)
+        {
+            yield return Resync();
         }
 
         _activeRoll = false;
@@ -398,6 +405,19 @@ public sealed class BoardRollButton : BaseBindView, ITopHudViewControl, IPointer
         uiLock?.AddLock(owner);
         global::ActionRules.ActionManager.Instance.EvaluateRules(NoDiceRules, () => uiLock?.RemoveLock(owner));
         Boards.BoardContext?.Analytics?.Track(OutOfDiceEvent).Send();
+    }
+
+    /// <summary>
+    /// After a failed roll the board asks the server where it stands: a roll whose reply was lost has been paid and
+    /// played there, so the piece, the tiles and the dice take the server's state, and the die the roll took off the
+    /// count is given back to what the server says.
+    /// </summary>
+    private IEnumerator Resync()
+    {
+        Tools.Logs.Logger.Log("[BoardRollButton] The roll failed; the board takes the server's state again", Tools.Logs.ReportLogTag.Board);
+        yield return global::Board.Events.BoardEventRoutines.UpdateBoard();
+        _pendingRemovedDiceFromRoll = 0;
+        _textChanged = true;
     }
 
     /// <summary>With auto-roll on and dice to roll, the board-loaded pass ends with a roll.</summary>

@@ -14,7 +14,8 @@ namespace Board.Views;
 
 /// <summary>
 /// The roll button of the loot and live-ops boards, on the board's own dice: a tap rolls once, a hold past
-/// "BoardAutoSpinHoldTime" turns on auto-roll, which rolls whenever the last roll has played and no request is pending.
+/// "BoardAutoSpinHoldTime" turns on auto-roll, which rolls whenever the last roll has played and no request is pending;
+/// the home board's auto-roll carries on here.
 /// A failed roll turns auto-roll off (the client has already retried it). The board ends itself when its dice are spent.
 /// </summary>
 public sealed class BoardRollLootButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
@@ -39,6 +40,9 @@ public sealed class BoardRollLootButton : Behaviour, IPointerDownHandler, IPoint
     public Board? Board { get; set; }
 
     public float TimeToPressForAutoRollSeconds { get; set; } = 1f;
+
+    /// <summary>The home board's auto-roll wish, read as the button wakes; the board's shared value unless set.</summary>
+    public BooleanObject PlayerInAutoRoll { get; set; } = BoardAutoRoll.PlayerInAutoRoll;
 
     /// <summary>Roll requests sent so far.</summary>
     public int RollsSent { get; private set; }
@@ -88,7 +92,9 @@ public sealed class BoardRollLootButton : Behaviour, IPointerDownHandler, IPoint
         Board ??= Boards.BoardContext?.Board;
         _director = Board?.BoardDirector;
         _director?.EventBoardLoaded += BoardDirectorOnEventBoardLoaded;
-        InAutoRoll = LootTrip.InAutoRoll;
+
+        // An auto-roll of the home board that brought the player here rolls on over this board.
+        InAutoRoll = PlayerInAutoRoll.Value;
     }
 
     protected override void Start() => UpdateText();

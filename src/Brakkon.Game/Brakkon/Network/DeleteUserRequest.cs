@@ -7,8 +7,6 @@ namespace Brakkon.Network;
 /// </summary>
 public sealed class DeleteUserRequest : BaseNetworkRequest
 {
-    public const string Path = CheatApiPrefix + "users/";
-
     private readonly string _userId;
     private readonly string? _fbId;
 
@@ -19,7 +17,7 @@ public sealed class DeleteUserRequest : BaseNetworkRequest
         _fbId = fbId;
     }
 
-    public override string URL => Path + Uri.EscapeDataString(_userId);
+    public override string URL => UserApiPath.ForCheats(_userId);
 
     protected override bool IsCheat => false;
 

@@ -5,5 +5,5 @@ public sealed class GetAlbumsRequest(string userId) : BaseNetworkRequest(Network
 {
     private readonly string _userId = userId ?? string.Empty;
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/cards/albums";
+    public override string URL => UserApiPath.For(_userId) + "/cards/albums";
 }

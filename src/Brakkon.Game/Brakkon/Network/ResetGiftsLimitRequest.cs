@@ -11,7 +11,7 @@ public sealed class ResetGiftsLimitRequest(string type) : BaseNetworkRequest(Net
 {
     private readonly string _type = type ?? string.Empty;
 
-    public override string URL => "/cheats-api/users/" + Uri.EscapeDataString(UserData.UserID ?? string.Empty) + "/gifts/reset/limit";
+    public override string URL => UserApiPath.ForCheats(UserData.UserID) + "/gifts/reset/limit";
 
     protected override object? CreateBody() => new JsonObject { ["type"] = _type };
 }

@@ -17,7 +17,7 @@ public abstract class CheatRequest : BaseNetworkRequest
         SetRepeats(1);
     }
 
-    public override string URL => CheatApiPrefix + "users/" + Uri.EscapeDataString(_userId) + Path;
+    public override string URL => UserApiPath.ForCheats(_userId) + Path;
 
     /// <summary>The path under the user's cheat address, beginning with "/".</summary>
     protected abstract string Path { get; }

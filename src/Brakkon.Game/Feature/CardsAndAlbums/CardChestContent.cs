@@ -31,6 +31,10 @@ public sealed class CardChestContent : IContentModule
         ArgumentNullException.ThrowIfNull(content);
         content.Template(CardChestRewardsBuilder, BuildRewards);
         content.Template(CardChestBoxBuilder, BuildBox);
+
+        // The built-in look of a chest that turned into a joker card opens with these too.
+        content.Template(ContainerCollectContent.RewardAnimationResourcesFolder + General.GameRewards.Configuration.RewardStylesContent.CardChestRewardsPrefabName, BuildRewards);
+        content.Template(ContainerCollectContent.ContainersResourcesFolder + General.GameRewards.Configuration.RewardStylesContent.CardChestBoxPrefabName, BuildBox);
         content.Scene(ContainerOpeningPopup.Scene, () => BuildOpeningPopup());
     }
 

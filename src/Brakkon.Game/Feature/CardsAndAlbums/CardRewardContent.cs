@@ -255,7 +255,7 @@ public sealed class CardRewardContent : IContentModule
         path.spaceMode = SpaceMode.World;
         path.WorkingMode = Mode.Update;
         path.PathNodes = [Vector3.Zero, Vector3.Zero];
-        JokerFace(card, "JokerFace");
+        JokerFace(card, "JokerFace", Place.Fill());
         view.CardRectTransform = card.Transform;
         view.CardAnimatorPath = path;
         var controller = new AnimatorController("JokerWin").AddTrigger(JokerCardWinAnimationView.JokerOutTrigger);
@@ -280,7 +280,10 @@ public sealed class CardRewardContent : IContentModule
         var root = Ui.Root("JokerCardFromChest", Place.Fill());
         var view = root.GameObject.AddComponent<JokerCardFromChestView>();
         var scene = root.Empty("JokerScene", Place.Center(CardSize.X, CardSize.Y, 0f, 200f));
-        var (element, frame) = JokerFace(scene, "JokerCard");
+        // A card's own size, not its scene's stretch: the chest moves it into its grid, where it keeps its shape among the
+        // cards and is no cell the grid lays out.
+        var (element, frame) = JokerFace(scene, "JokerCard", Place.Center(CardSize.X, CardSize.Y));
+        element.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         view.JokerCardRectTransform = element.Transform;
         view.CardRectTransform = frame.Rect;
         var clip = AnimationClips.Pop("JokerFromChest", JokerSceneSeconds, 1.3f, "JokerCard")
@@ -297,9 +300,9 @@ public sealed class CardRewardContent : IContentModule
     }
 
     /// <summary>The joker's face: a violet card with a gold frame, a star and its name; the frame gives the card's height.</summary>
-    private static (UiNode Element, UiNode Frame) JokerFace(UiNode parent, string name)
+    private static (UiNode Element, UiNode Frame) JokerFace(UiNode parent, string name, Place place)
     {
-        var element = parent.Empty(name, Place.Fill());
+        var element = parent.Empty(name, place);
         var frame = element.Panel("Frame", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
         frame.Panel("Face", Place.Fill(14f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
         frame.Image("Star", Place.Center(CardSize.X * 0.6f, CardSize.X * 0.6f, 0f, 40f), Kit.Sprite("star"), Palette.GoldLight);

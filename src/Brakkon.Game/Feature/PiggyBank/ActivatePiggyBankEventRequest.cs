@@ -21,7 +21,7 @@ public sealed class ActivatePiggyBankEventRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/piggy/" + Uri.EscapeDataString(_eventId) + "/activate";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/piggy/" + Uri.EscapeDataString(_eventId) + "/activate";
 
     protected override object? CreateBody() => null;
 }

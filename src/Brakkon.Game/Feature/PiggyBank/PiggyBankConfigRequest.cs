@@ -13,7 +13,7 @@ public sealed class PiggyBankConfigRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/piggy/config";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/piggy/config";
 
     protected override object? CreateBody() => null;
 }

@@ -32,6 +32,9 @@ public sealed partial class RaidManager : Singleton<RaidManager>
     public const string NavigationSource = "raid";
     public const float CriticalSectionRenewSeconds = 2f;
     public const float TransitionWaitSeconds = 0.8f;
+
+    /// <summary>The longest the raid waits for its opening animation to go.</summary>
+    public const float StealStopBoundSeconds = 3f;
     public const string StrongboxName = "Strongbox";
     public const string ClickSafeEvent = "raid_click_safe";
     public const string AbortedEvent = "raid_aborted";
@@ -175,7 +178,25 @@ public sealed partial class RaidManager : Singleton<RaidManager>
             (name, coins) = (record.name ?? string.Empty, record.coins);
         }
 
-        yield return new WaitForSeconds(TransitionWaitSeconds);
+        StealMainAnimation? steal = null;
+        if (Find<Effects.IEffectsManager>() is { } effects)
+        {
+            var shown = effects.ShowEffectPrefabAsync<StealMainAnimation>(Effects.EAnimationEffectType.SlotStealAnimation);
+            yield return new WaitUntil(() => shown.IsCompleted);
+            steal = shown.IsCompletedSuccessfully ? shown.GetAwaiter().GetResult() : null;
+        }
+
+        if (steal is null)
+        {
+            Logger.LogError("The raid has no opening animation; it starts without it and the music stays", ReportLogTag.Raid);
+            yield return new WaitForSeconds(TransitionWaitSeconds);
+        }
+        else
+        {
+            steal.ActivateStealAnimation();
+            yield return new WaitForSeconds(steal.GetStealIconAppearAnimLength());
+        }
+
         var islands = Find<AttackedIslandManager>();
         var loaded = false;
         if (islands is not null && _currentTarget?.Village is { } village)
@@ -191,6 +212,7 @@ public sealed partial class RaidManager : Singleton<RaidManager>
 
         if (raid != _raidNumber || _ending)
         {
+            steal?.StopStealAnimation(null);
             yield break;
         }
 
@@ -205,9 +227,34 @@ public sealed partial class RaidManager : Singleton<RaidManager>
             islands!.Disable();
         }
 
+        if (steal.Alive())
+        {
+            // The raccoon's way out ends with its stop; one that never ends (its object switched off) holds the raid no longer than the bound.
+            var stopped = false;
+            steal!.StopStealAnimation(() => stopped = true);
+            var bound = Engine.Loop.Time.GameTime + StealStopBoundSeconds;
+            yield return new WaitUntil(() => stopped || !steal.Alive() || Engine.Loop.Time.GameTime > bound);
+            if (!stopped)
+            {
+                Logger.LogWarning("The raid's opening animation did not report its end; the raid goes on", ReportLogTag.Raid);
+            }
+        }
+
+        // The steal flash lights up over the move to the raided village and fades once it stands there.
+#pragma warning disable CS0618 // The flash listens on the event hub.
+        EventAggregator.Instance.Dispatch(RaccoonOverlayEffect.Events.StartOverlay);
+        yield return new WaitForSeconds(RaccoonOverlayEffect.StartOverlayAnimationLength);
+        if (raid != _raidNumber || _ending)
+        {
+            EventAggregator.Instance.Dispatch(RaccoonOverlayEffect.Events.EndOverlay);
+            yield break;
+        }
+
         Find<INavigationManager>()?.MoveTo(SwitchGameStateEvent.ToSteal, NavigationSource);
         InitTargets(loaded ? islands!.CurrentIslandSetup : null, islands?.RaidStrongboxHolder ?? FindObjectOfType<RaidAnimationController>()?.Transform);
         RaidEventBus.Dispatch(RaidEvents.RestoreAvatar);
+        EventAggregator.Instance.Dispatch(RaccoonOverlayEffect.Events.EndOverlay);
+#pragma warning restore CS0618
         switchToRaidCompleted = true;
         measurement?.MeasureEventEnd(TransitionMeasurement, null);
         BKMetrics.TrackTransitionRaidEnter(BKMetrics.Duration(started));

@@ -24,7 +24,7 @@ namespace Feature.Tournaments;
 public sealed class TournamentController : ITournamentController
 {
     public const int NumberOfRewardCopiesToPreload = 7;
-    public const string RewardViewsSource = "UiListPrefabName";
+    public const string RewardViewsSource = General.GameRewards.GameRewardsConstants.UiListPrefabNameSourceName;
     public const string SymbolSource = "TournamentController";
     public const string SeenPopupKeyFormat = "seen_poppup_{0}";
 

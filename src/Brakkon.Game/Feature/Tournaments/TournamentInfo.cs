@@ -62,4 +62,12 @@ public sealed class TournamentInfo
 
     [JsonIgnore]
     public PopupShowMode PopupShowMode { get; private set; } = PopupShowMode.EveryLaunch;
+
+    /// <summary>The client version the tournament is for; the wire does not carry it, so unset it reads as the running version.</summary>
+    [JsonIgnore]
+    public string RequiredClientVersion
+    {
+        get => string.IsNullOrEmpty(field) ? General.VersionConfig.bundleVersion : field;
+        set;
+    }
 }

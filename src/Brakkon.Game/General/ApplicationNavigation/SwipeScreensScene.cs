@@ -49,6 +49,11 @@ public static class SwipeScreensScene
         cameras.cameraHolder = new GameObject("CameraHolder").Transform;
         cameras.cameraHolder.SetParent(cameras.Transform);
         (cameras.Store, cameras.CardAlbum, cameras.Slot, cameras.Village, cameras.Teams) = (screens[0], screens[1], screens[2], screens[3], screens[4]);
+        cameras.GUICamera = CanvasCamera("GUICamera", cameras.Transform, centred: true);
+        cameras.GUIEffectsCamera = CanvasCamera("GUIEffectsCamera", cameras.Transform, centred: true);
+        cameras.BalloonsCamera = CanvasCamera("BalloonsCamera", cameras.Transform, centred: true);
+        cameras.SlotCamera = CanvasCamera("SlotCamera", cameras.cameraHolder, centred: false);
+        cameras.SlotCamera.Transform.LocalPosition = new Vector3(0f, 0f, -CanvasSpaceCamera.Distance);
 
         var arrangement = new GameObject(nameof(SwipeElementsArragement));
         arrangement.SetActive(false);
@@ -78,6 +83,16 @@ public static class SwipeScreensScene
     }
 
     /// <summary>One screen: a world canvas one screen wide and the window's height, coloured, with its content.</summary>
+    // A camera that maps the canvas space for the features that read it; the slot's rides the holder over the shown screen.
+    private static Engine.Cameras.Camera CanvasCamera(string name, Transform parent, bool centred)
+    {
+        var holder = new GameObject(name);
+        holder.Transform.SetParent(parent, false);
+        var camera = holder.AddComponent<CanvasSpaceCamera>();
+        camera.Centred = centred;
+        return camera.Camera;
+    }
+
     private static Transform BuildScreen(Transform line, string name, Color color)
     {
         var screen = Ui.Root(name);

@@ -60,7 +60,9 @@ public static class GameRewardsConstants
 
     public const string VillageCompletedSource = "villageCompleted";
     public const string TooltipActive = "tooltip_active";
+    public const bool DefaultActiveValue = true;
     public const string TooltipFirstTime = "tooltip_first_time";
+    public const bool DefaultFirstTimeValue = true;
     public const string TooltipCloseSec = "tooltip_close_sec";
     public const float DefaultCloseSecondsValue = 6f;
     public const string UseBaseRewardAnimation = "use_basic_rewards_animation";
@@ -83,6 +85,10 @@ public static class GameRewardsConstants
     public const string Duration = "duration";
     public const string SpecialCardsChances = "specialCardsChances";
     public const string CouponId = "couponId";
+    public const string OutOfChests = "outOfChests";
+    public const string TitleTextKey = "title";
+    public const string DescriptionTextKey = "description";
+    public const string LiveOpsThemes = "liveopsThemes";
     public const string Themes = "themes";
 
     public const string Airdrop = "airdrop";
@@ -99,6 +105,8 @@ public static class GameRewardsConstants
 
     public const string GoldenTradeBoosterType = "golden_trade";
     public const string BoosterType = "booster_type";
+    public const string EventBoosterType = "event_booster_type";
+    public const string CouponStoreViewSourceName = "coupon_store_view_Source";
 
     public const string GmsGrid = "gms_grid";
     public const string VillageRushGrid = "village_rush_grid";
@@ -117,6 +125,17 @@ public static class GameRewardsConstants
     public const string CardModels = "card_models";
     public const string StoreTypes = "store_types";
     public const string IncreaseRewardsSizeKey = "increase_rewards_size";
+    public const bool IncreaseRewardsSizeDefaultValue = true;
+    public const string MaxPreloadRewardsCountPerGuid = "max_preload_rewards_count_per_guid";
+    public const string MaxPreloadRewardsCountPerType = "max_preload_rewards_count_per_type";
+    public const string SuffixNew = "_new";
+    public const string SuffixOld = "_old";
+
+    public const string TooltipSourceName = "TooltipContent";
+    public const string TooltipTopSourceName = "TooltipTopContent";
+    public const string TooltipStandaloneSourceName = "TooltipStandaloneContent";
+    public const string UiPrefabNameSourceNameWithStringFormat = "UiPrefabNameWithStringFormat";
+    public const string UiListPrefabNameSourceName = "UiListPrefabName";
 
     public const string UiPrefabNameSourceName = "UiPrefabName";
     public const string GmsuiPrefabNameSourceName = "GMSUIPrefabName";

@@ -25,7 +25,7 @@ namespace General.GameRewards;
 /// <summary>The reward asset loaders, the pool preloads and the forced claim that waits for its flow.</summary>
 public static partial class GameRewardsExtensions
 {
-    public const string MaxCopiesInPoolKey = "max_preload_rewards_count_per_type";
+    public const string MaxCopiesInPoolKey = GameRewardsConstants.MaxPreloadRewardsCountPerType;
     public const int DefaultMaxCopiesInPool = 10;
     public const int AssetBundleLoadAttempts = 5;
 

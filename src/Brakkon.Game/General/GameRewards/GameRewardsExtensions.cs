@@ -25,6 +25,24 @@ public static partial class GameRewardsExtensions
         _ => RewardType.Undefined,
     };
 
+    /// <summary>The key a board analytics event names a won booster under, and the joker card booster's value there.</summary>
+    public const string BoardAnalyticsBoosterKey = "booster";
+
+    /// <summary>
+    /// When <paramref name="type"/> is the joker card booster ("joker" or "joker_card"), writes "booster": "joker_card"
+    /// into the board analytics event and answers true; any other type writes nothing.
+    /// </summary>
+    public static bool TryAddDataAboutJokerCardBoosterToBoardAnalytics(Board.Analytics.IAnalyticsEventBuilder? builder, string? type)
+    {
+        if (type is not (GameRewardsConstants.JokerCardBoosterType or GameRewardsConstants.JokerCard))
+        {
+            return false;
+        }
+
+        builder?.Write(BoardAnalyticsBoosterKey, GameRewardsConstants.JokerCard);
+        return true;
+    }
+
     /// <summary>The name without its "token/" prefix, matched ignoring case; Undefined when nothing matches.</summary>
     public static RewardType GetRewardType(string? text) => ParseRewardType(RemoveTokenPrefix(text));
 

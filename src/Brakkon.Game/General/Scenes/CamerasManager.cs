@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
+using EngineCamera = Engine.Cameras.Camera;
 
 namespace General.Scenes;
 
@@ -38,6 +39,17 @@ public sealed class CamerasManager : Behaviour
 
     /// <summary>The moving holder of the screen cameras.</summary>
     public Transform? cameraHolder { get; set; }
+
+    /// <summary>The camera of the interface: the HUD and the popups, which features map screen and world points through.</summary>
+    public EngineCamera? GUICamera { get; set; }
+
+    /// <summary>The camera of the interface's effects; the reward openings switch its object off as they close.</summary>
+    public EngineCamera? GUIEffectsCamera { get; set; }
+
+    public EngineCamera? BalloonsCamera { get; set; }
+
+    /// <summary>The camera of the slot screen and the screens beside it on the swipe line.</summary>
+    public EngineCamera? SlotCamera { get; set; }
 
     public Transform? Store { get; set; }
 

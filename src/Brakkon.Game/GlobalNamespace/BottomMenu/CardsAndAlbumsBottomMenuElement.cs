@@ -27,6 +27,9 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
     private bool _jokerJumping;
     private bool _singleJumpRunning;
 
+    // Each start of the repeating jump gets its own number, so a loop stopped while it waits never jumps beside a newer one.
+    private int _jumpRun;
+
     [Inject]
     public IJokerCardService? JokerCardService { get; set; }
 
@@ -77,11 +80,12 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
         if (start && IsJoker && !_jokerJumping)
         {
             _jokerJumping = true;
-            _ = RepeatJokerJumps();
+            _ = RepeatJokerJumps(++_jumpRun);
             return;
         }
 
         _jokerJumping = false;
+        _jumpRun++;
     }
 
     /// <summary>One joker jump; nothing when the button shows no joker.</summary>
@@ -193,18 +197,22 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
         }
     }
 
-    private async Task RepeatJokerJumps()
+    private async Task RepeatJokerJumps(int run)
     {
-        while (_jokerJumping && IsJoker && !IsDestroyed)
+        bool Current() => run == _jumpRun && _jokerJumping && IsJoker && !IsDestroyed;
+        while (Current())
         {
             await Engine.Loop.GameDelay.Delay(SettingsData.GetDefaultFloat(BounceFrequencySetting, DefaultBounceFrequencySeconds));
-            if (_jokerJumping && IsJoker && !IsDestroyed)
+            if (Current())
             {
                 await Jump();
             }
         }
 
-        _jokerJumping = false;
+        if (run == _jumpRun)
+        {
+            _jokerJumping = false;
+        }
     }
 
     private async Task Jump()

@@ -19,6 +19,9 @@ public sealed class MainCanvas : Behaviour
 
     public Canvas? Canvas { get; private set; }
 
+    /// <summary>The canvas in front of the interface, over which features lay what must show above the HUD.</summary>
+    public Canvas? GetFrontCanvas() => Canvas;
+
     /// <summary>Disables (true) or enables (false) every raycaster under the canvas, inactive ones included.</summary>
     public void LockHUDButtons(bool blockUi)
     {

@@ -31,7 +31,7 @@ public static class PlayerData
     /// <summary>When the login flow checked for updates (UTC).</summary>
     public static DateTime LoadingStartTime { get; set; }
 
-    /// <summary>Server time of the last applied state; only grows, except for the tutorial's states.</summary>
+    /// <summary>Server time of the last applied state from the server; only grows, the tutorial's scripted states leave it.</summary>
     public static long LastServerTime => _lastServerTime;
 
     public static void UpdateData(ResponseDataWithState? response) => UpdateData(response?.State);
@@ -49,12 +49,18 @@ public static class PlayerData
             return;
         }
 
-        if (state.ServerTime < _lastServerTime && !(binder.TryGetInstance<ITutorialManager>(out var tutorial) && tutorial.IsActive))
+        var tutorialRuns = binder.TryGetInstance<ITutorialManager>(out var tutorial) && tutorial.IsActive;
+        if (state.ServerTime < _lastServerTime && !tutorialRuns)
         {
             return;
         }
 
-        _lastServerTime = state.ServerTime;
+        // The tutorial's scripted states carry the device's clock, which may run ahead of the server's: taken as the
+        // last server time, it would drop the server's own states that follow, the tutorial's done reply first.
+        if (!tutorialRuns)
+        {
+            _lastServerTime = state.ServerTime;
+        }
         if (binder.TryGetInstance<IStatsManager>(out var stats))
         {
             stats.UpdateAllStats(state, silent: true);

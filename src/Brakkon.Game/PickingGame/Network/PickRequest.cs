@@ -15,7 +15,7 @@ public sealed class PickRequest : BasePickingRequest
         _userId = userId ?? string.Empty;
     }
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/picking/pick";
+    public override string URL => UserApiPath.For(_userId) + "/picking/pick";
 
     protected override object? CreateBody() => new PickRequestBody(_item);
 }

@@ -22,7 +22,7 @@ public sealed class PickRequestCheat : BasePickingRequest
         ForceCustomOrDefaultErrorHandler();
     }
 
-    public override string URL => "/cheats-api/users/" + Uri.EscapeDataString(_userId) + "/picking/pick";
+    public override string URL => UserApiPath.ForCheats(_userId) + "/picking/pick";
 
     public void ApplyPickAgainCheat(bool pickAgain) => _pickAgain = pickAgain;
 

@@ -14,5 +14,5 @@ public sealed class PickingRequest : BasePickingRequest
         ForceCustomOrDefaultErrorHandler();
     }
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/picking";
+    public override string URL => UserApiPath.For(_userId) + "/picking";
 }

@@ -27,7 +27,7 @@ public sealed class PickingCollectIdolRewardView : PickingPopupView<IPickingColl
     public const float GameOverAnimationExitTime = 0.25f;
     public const string GrandPrizeTrigger = "grandPrize";
     public const string RewardsTheme = "DefaultTheme_LG";
-    public const string RewardsSourceName = "UiPrefabNameWithStringFormat";
+    public const string RewardsSourceName = General.GameRewards.GameRewardsConstants.UiPrefabNameSourceNameWithStringFormat;
 
     private static readonly int GrandPrizeAnimationTriggerHash = Animator.StringToHash(GrandPrizeTrigger);
 

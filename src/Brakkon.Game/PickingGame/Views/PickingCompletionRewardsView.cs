@@ -18,7 +18,7 @@ namespace PickingGame.Views;
 public sealed class PickingCompletionRewardsView : BasePickingGameView<IPickingCompletionRewardsView>, IPickingCompletionRewardsView
 {
     public const string RewardsTheme = "DefaultTheme_LG";
-    public const string RewardsSourceName = "UiPrefabNameWithStringFormat";
+    public const string RewardsSourceName = General.GameRewards.GameRewardsConstants.UiPrefabNameSourceNameWithStringFormat;
 
     [Inject]
     public IAudioManager? AudioManager { get; set; }

@@ -28,7 +28,7 @@ public sealed class PickingEventPopup : BasePopupView
     public const string TimeLeftTextFormat = "TIME LEFT: {0}";
     public const string TimeLeftLocalizationKey = "promotion_timer";
     public const string RewardsTheme = "DefaultTheme_LG";
-    public const string RewardsSourceName = "UiPrefabNameWithStringFormat";
+    public const string RewardsSourceName = General.GameRewards.GameRewardsConstants.UiPrefabNameSourceNameWithStringFormat;
     public const string NoTooltipType = "none";
 
     /// <summary>Seconds of game time after which the popup closes even while a holder is still setting up.</summary>

@@ -19,7 +19,7 @@ public sealed class PickingProgressBarView : BasePickingGameView<IPickingProgres
 {
     public const string TextFormat = "{0}/{1}";
     public const string RewardsTheme = "DefaultTheme_LG";
-    public const string RewardsSourceName = "UiPrefabNameWithStringFormat";
+    public const string RewardsSourceName = General.GameRewards.GameRewardsConstants.UiPrefabNameSourceNameWithStringFormat;
     public const string TooltipSource = "picking_screen";
 
     private const float PopSeconds = 0.4f;

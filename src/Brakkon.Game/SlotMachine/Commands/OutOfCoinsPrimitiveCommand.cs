@@ -66,7 +66,7 @@ public sealed class OutOfCoinsPrimitiveCommand : Command
             ViewExtensions.ShowOutSomethingPopup(new OutSomethingOffer
             {
                 ContentFlags = GenericPopupContentFlags.RewardCoins,
-                PurchaseArguments = new Dictionary<string, object?>(StringComparer.Ordinal) { [ViewExtensions.SkuAnalyticsKey] = product.Sku },
+                PurchaseArguments = new Dictionary<string, object?>(StringComparer.Ordinal) { [ViewExtensions.SkuArgumentKey] = product.Sku },
                 Rewards = [new(ViewExtensions.CoinsRewardKey, product.Coins)],
                 GetProduct = Products is { } products ? products.GetProduct : null,
                 CloseCallback = () => OnClosed(data),

@@ -41,10 +41,10 @@ public sealed class ShieldAnimation : Behaviour
     /// <summary>Vertical factor of a flight that ends in a shatter.</summary>
     public float ShieldPosYCoefForDestroy { get; set; } = 0.8f;
 
-    /// <summary>The camera that draws the HUD; without it and <see cref="SlotCamera"/> both share the canvas space.</summary>
+    /// <summary>The camera that draws the HUD, else the camera holder's; without either HUD and slot share the canvas space.</summary>
     public EngineCamera? GuiCamera { get; set; }
 
-    /// <summary>The camera that draws the slot; without it and <see cref="GuiCamera"/> both share the canvas space.</summary>
+    /// <summary>The camera that draws the slot, else the camera holder's; without either HUD and slot share the canvas space.</summary>
     public EngineCamera? SlotCamera { get; set; }
 
     public IGameUi? GameUi { get; set; }
@@ -147,9 +147,9 @@ public sealed class ShieldAnimation : Behaviour
     // A HUD position, seen by the HUD camera, brought into the item's local space through the slot camera.
     private Vector3 ToLocal(Vector3 hudPosition, Transform rect)
     {
-        var world = GuiCamera is null || SlotCamera is null
-            ? hudPosition
-            : SlotCamera.ScreenToWorldPoint(GuiCamera.WorldToScreenPoint(hudPosition));
+        var gui = GuiCamera ?? General.Scenes.CamerasManager.Instance?.GUICamera;
+        var slot = SlotCamera ?? General.Scenes.CamerasManager.Instance?.SlotCamera;
+        var world = gui is null || slot is null ? hudPosition : slot.ScreenToWorldPoint(gui.WorldToScreenPoint(hudPosition));
         return rect.InverseTransformPoint(world);
     }
 

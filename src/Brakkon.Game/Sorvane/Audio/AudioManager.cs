@@ -23,6 +23,12 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
     public const int InitialPoolSize = 10;
     public const string ConfigPath = "SoundConfigContainer";
 
+    /// <summary>The trace line of a kind starting, followed by the kind and its group; the run's log so tells what was heard.</summary>
+    public const string PlaysLog = "[AudioManager] Plays ";
+
+    /// <summary>The trace line of a playing kind stopped, followed by the kind.</summary>
+    public const string StopsLog = "[AudioManager] Stops ";
+
     private readonly List<AudioSource> _scheduledSources = new(InitialPoolSize);
     private readonly Dictionary<SFXKind, string> _kindConfigMap = [];
     private readonly HashSet<SoundConfigType> _preloadedFeatureSounds = [];
@@ -149,6 +155,7 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
     {
         if (_playContexts.TryGetValue(kind, out var context))
         {
+            Logger.LogDebug(StopsLog + kind, ReportLogTag.Sounds);
             context.Stop(fadeOutDuration);
         }
     }
@@ -385,6 +392,7 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
             _playingBackgroundMusic = kind;
         }
 
+        Logger.LogDebug(PlaysLog + kind + " (" + audioGroup + ")", ReportLogTag.Sounds);
         var context = new PlayContext(kind);
         _playContexts[kind] = context;
         var routine = RunOnHost(PlayKindRoutine(context, audioGroup, settings, settings?.TurnDownBackgroundMusic ?? false, done));

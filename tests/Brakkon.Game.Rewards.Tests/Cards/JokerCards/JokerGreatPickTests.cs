@@ -47,7 +47,7 @@ public sealed class JokerGreatPickTests
     }
 
     [Fact]
-    public async Task On_the_album_screen_the_card_flies_into_its_set_page_whose_slot_shows_again_once_it_landed()
+    public async Task On_the_album_screen_the_card_flies_into_its_set_page_whose_slot_shows_again_once_it_landed_and_whose_strip_takes_the_bottom_menu_s_place()
     {
         await using var login = await AlbumScreenLogin.StartAsync();
         var (game, album, cards) = (login.Game, login.Album, login.Cards);
@@ -66,6 +66,9 @@ public sealed class JokerGreatPickTests
         var slot = page.FrontPage!.Items.Single(item => item.CardModel?.Name == deer);
         var hiddenInFlight = !slot.GameObject.ActiveSelf;
         game.RunUntil(() => closed > 0, "the great pick's close");
+        var menu = EngineObject.FindObjectOfType<BottomMenu>()!;
+        game.RunUntil(() => menu.State == BottomMenuViewState.Hidden && page.BottomPanelAnimator!.GetCurrentAnimatorStateInfo(0).IsName(AlbumPageCardsView.AppearState),
+            "the strip in the bottom menu's place");
 
         Assert.True(hiddenInFlight, "the slot waits for the card");
         Assert.True(popup.Flew);

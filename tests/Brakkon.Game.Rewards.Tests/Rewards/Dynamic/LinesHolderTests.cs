@@ -47,7 +47,8 @@ public sealed class LinesHolderTests : IDisposable
         Assert.Equal(rewards, holder.Lines.Count);
         Assert.Equal((firstColumn, secondColumn, lastRow), (LinesUnder(holder, holder.Columns[0]), LinesUnder(holder, holder.Columns[1]), LinesUnder(holder, holder.LastRow!)));
         Assert.Equal(lastRow > 0, holder.LastRow!.GameObject.ActiveSelf);
-        Assert.All(holder.Lines, l => Assert.Same(l.Transform, l.Item!.Transform.Parent));
+        Assert.All(holder.Lines, l => Assert.True(ReferenceEquals(l.IconHolder, l.Item!.Transform.Parent) && ReferenceEquals(l.Transform, l.IconHolder!.Parent),
+            "the item of " + l.GameObject.Name + " is not the picture of its line"));
         Assert.Equal([.. Enumerable.Range(1, rewards).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))], holder.Items.Select(i => i.Model!.ValueText));
     }
 

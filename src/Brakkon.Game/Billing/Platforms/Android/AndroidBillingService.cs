@@ -177,15 +177,7 @@ public sealed class AndroidBillingService(
         _startTimedOut = true;
         if (!productsProvider.HasNativeStoreModels)
         {
-            await productsProvider.HandleNativeStoreInitialisation([.. productsProvider.AllSkus.Select(ServerPrice)], ServerPricesSource);
+            await new ServerNumberPrices(productsProvider, ServerPricesSource).HandAsync(productsProvider.AllSkus);
         }
-    }
-
-    /// <summary>The server's price text of the SKU: its number read as US cents ("$1.99" for 199), the SKU itself when it has none.</summary>
-    private ClientNativeStoreProductModel ServerPrice(string sku)
-    {
-        var price = productsProvider.GetProduct(sku.Trim())?.PaymentModel.CurrentValue?.Price;
-        var text = price is { } cents ? (cents / 100m).ToString("C", CultureInfo.GetCultureInfo("en-US")) : sku;
-        return new ClientNativeStoreProductModel(sku, text, StoreConstants.DefaultCurrency);
     }
 }

@@ -42,7 +42,8 @@ public abstract class BaseLoginRequest : BaseNetworkRequest
             body["token"] = _socialToken;
         }
 
-        body["appVersion"] = NetworkClient.ClientVersion;
+        // The device description's version; the client version (with its suffix) is what other addresses carry.
+        body["appVersion"] = Tools.Logs.SVLog.Instance?.GetAppVersion() ?? General.VersionConfig.bundleVersion;
         body["language"] = LocalizedStringsData.CurrentLoadedLanguage;
         var userId = UserData.IsInitialised ? UserData.UserID : string.Empty;
         if (!string.IsNullOrEmpty(userId))

@@ -16,12 +16,16 @@ namespace Feature.CardsAndAlbums.Views;
 
 /// <summary>
 /// Lays the album screen out in its swipe panel, between the HUD's top bar and the bottom menu: the locked page, the
-/// album library, an album's sets, a set's cards with the strip of its album's sets, and the card view over them.
+/// album library, an album's sets, a set's cards, and the card view over them. The strip of the album's sets lies in
+/// the bottom menu's place, which the menu leaves while a set shows.
 /// </summary>
 public static class CardsAlbumScreen
 {
     public const float TopInset = 250f;
     public const float BottomInset = 260f;
+
+    /// <summary>The height of the strip's panel, as the bottom menu's bar it stands in for.</summary>
+    public const float StripHeight = GUI.BottomMenuScene.BarHeight;
     public const float AlbumItemHeight = 330f;
     public const int SetSlots = 6;
 
@@ -133,6 +137,9 @@ public static class CardsAlbumScreen
         page.GameObject.SetActive(false);
         var view = page.GameObject.AddComponent<AlbumPageSetsView>();
         view.CanvasGroup = group;
+        view.Animator = page.GameObject.AddComponent<Engine.Animation.Animator>();
+        view.Animator.Controller = CardsAlbumAnimations.SetsPage();
+        view.AudioPlayer = page.GameObject.AddComponent<Sorvane.Audio.AudioPlayer>();
         var head = page.Panel("Head", Place.Top(250f), Kit.Sprite("panel"), ArtPalette.VioletLight);
         var headView = head.GameObject.AddComponent<AlbumHeadView>();
         view.HeadView = headView;
@@ -192,7 +199,10 @@ public static class CardsAlbumScreen
         view.BackPage.GameObject.SetActive(false);
         view.FrontPage = CollectionPage(page, "FrontPage", out var head);
         view.ButtonBack = CloseButton(head, "CardsBackButton", Place.At(TextAnchor.MiddleLeft, 110f, 110f, 20f, 0f));
+        view.CardsAnimator = page.GameObject.AddComponent<Engine.Animation.Animator>();
+        view.CardsAnimator.Controller = CardsAlbumAnimations.CardsPages(view.FrontPage.GameObject.Name);
         view.AlbumBottomScroll = Strip(page);
+        view.BottomPanelAnimator = view.AlbumBottomScroll.GameObject.GetComponent<Engine.Animation.Animator>();
 
         // Behind the cards, so a drag that starts between them or on one turns the set too.
         var front = Ui.Node((RectTransform)view.FrontPage.Transform);
@@ -207,7 +217,7 @@ public static class CardsAlbumScreen
     {
         var node = page.Empty(name, Place.Fill());
         var collection = node.GameObject.AddComponent<CardsCollectionView>();
-        var cardsArea = new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(0f, -360f));
+        var cardsArea = new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(0f, -210f));
 
         // The paper of the page, so a turning page hides the one under it.
         node.Panel("Paper", cardsArea, Kit.Sprite("rounded_rect"), ArtPalette.Violet, raycastTarget: false);
@@ -260,26 +270,33 @@ public static class CardsAlbumScreen
         return view;
     }
 
+    /// <summary>
+    /// The strip's panel across the foot of the screen, where the bottom menu stands: out of sight below it until the
+    /// menu has slid away, and seen through the page's fades and hides of its own, so it can slide away after the page.
+    /// </summary>
     private static AlbumBottomScroll Strip(UiNode page)
     {
-        var bar = page.Panel("BottomScroll", Place.Bottom(150f), Kit.Sprite("panel"), ArtPalette.VioletDark);
+        const float shownY = -BottomInset;
+        var bar = page.Panel("BottomScroll", Place.At(TextAnchor.LowerCenter, CanvasScaler.DefaultReferenceWidth, StripHeight, 0f, shownY), Kit.Sprite("panel"), ArtPalette.VioletDark);
+        bar.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        bar.GameObject.AddComponent<Engine.Animation.Animator>().Controller = CardsAlbumAnimations.BottomPanel(shownY, shownY + GUI.BottomMenuScene.HiddenOffset);
         var strip = bar.GameObject.AddComponent<AlbumBottomScroll>();
-        var row = bar.HorizontalLayout("Row", Place.Fill(10f), spacing: 6f);
+        var row = bar.HorizontalLayout("Row", Place.Fill(14f), spacing: 6f);
         for (var i = 0; i < AlbumBottomScroll.CountOfItems; i++)
         {
-            var cell = row.Panel("Set" + i, Place.InLayout(104f, 130f), Kit.Sprite("rounded_rect"), ArtPalette.VioletLight).Size(104f, 130f);
+            var cell = row.Panel("Set" + i, Place.InLayout(110f, 200f), Kit.Sprite("rounded_rect"), ArtPalette.VioletLight).Size(110f, 200f);
             var item = cell.GameObject.AddComponent<AlbumCardsHudNavigationItem>();
             item.Button = cell.GameObject.AddComponent<Button>();
             item.Button.TargetGraphic = cell.Get<Image>();
             item.SelectedRoot = cell.Panel("Selected", Place.Fill(-6f), Kit.Sprite("frame"), ArtPalette.Gold, raycastTarget: false).GameObject;
-            item.SetIconImage = cell.Image("Icon", Place.At(TextAnchor.UpperCenter, 86f, 86f, 0f, -6f), Kit.Sprite("star")).Get<Image>();
+            item.SetIconImage = cell.Image("Icon", Place.At(TextAnchor.UpperCenter, 96f, 96f, 0f, -22f), Kit.Sprite("star")).Get<Image>();
             item.IconScaleHolder = item.SetIconImage.Transform;
-            item.CounterText = cell.Label("Counter", Place.At(TextAnchor.LowerCenter, 100f, 36f, 0f, 2f), string.Empty, 26f, title: true).Get<RichTextLabel>();
-            item.CheckmarkIcon = cell.Image("Checkmark", Place.At(TextAnchor.LowerRight, 40f, 40f, 0f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
-            item.NewLabelRoot = cell.Image("New", Place.At(TextAnchor.UpperRight, 30f, 30f, 0f, 0f), Kit.Sprite("circle"), ArtPalette.Orange).GameObject;
+            item.CounterText = cell.Label("Counter", Place.At(TextAnchor.LowerCenter, 104f, 44f, 0f, 18f), string.Empty, 32f, title: true).Get<RichTextLabel>();
+            item.CheckmarkIcon = cell.Image("Checkmark", Place.At(TextAnchor.LowerRight, 44f, 44f, 0f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
+            item.NewLabelRoot = cell.Image("New", Place.At(TextAnchor.UpperRight, 34f, 34f, 0f, 0f), Kit.Sprite("circle"), ArtPalette.Orange).GameObject;
             var locked = cell.Empty("Locked", Place.Fill());
             locked.Panel("Shade", Place.Fill(), Kit.Sprite("rounded_rect"), new Color(0.05f, 0.02f, 0.1f, 0.6f), raycastTarget: false);
-            locked.Image("Lock", Place.Center(50f, 50f), Kit.Sprite("icon_lock"));
+            locked.Image("Lock", Place.Center(56f, 56f), Kit.Sprite("icon_lock"));
             item.LockedRoot = locked.GameObject;
             strip.Items.Add(item);
         }

@@ -26,6 +26,9 @@ public sealed class GMSOpenBoardLiveopsCommand(PendingReward? pendingReward = nu
     protected override async Task DoPostExecute(ClaimRewardResponseModel response)
     {
         await base.DoPostExecute(response);
+
+        // The claim's loading screen covers the claim only: the board's own loading screen takes over, and the board plays under none.
+        General.GameRewards.RewardServices.Find<General.Loading.ILoadingScreen>()?.HideLoading();
         var eventId = PendingReward?.Source?.GetData(EventDataKey) ?? string.Empty;
         var sessionFinished = false;
         if (!Boards.SwitchToBoardLiveOps(() =>

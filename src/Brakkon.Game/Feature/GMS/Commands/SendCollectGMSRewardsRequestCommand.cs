@@ -42,7 +42,8 @@ public sealed class SendCollectGMSRewardsRequestCommand : GMSRewardSequenceComma
         }
 
         var ids = new List<string>();
-        foreach (var reward in pending.Where(r => !r.IsChestOnly()))
+        // A chest opens through its claim, and a Board mission reward's claim is what opens the event's board: both are left to the claim that follows.
+        foreach (var reward in pending.Where(r => !r.IsChestOnly() && r.Source?.Type != General.GameRewards.Models.ERewardSourceType.GMSBoard))
         {
             ids.Add(reward.Id ?? string.Empty);
             ClaimedSignal.Dispatch(reward.Id ?? string.Empty);

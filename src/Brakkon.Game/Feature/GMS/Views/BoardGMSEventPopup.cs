@@ -2,19 +2,16 @@ using System.Globalization;
 using Engine.UI;
 using Feature.GMS.Models;
 using General.ViewManager.Models;
-using General.Views.ViewManager.BaseViews;
 using R3;
 
 namespace Feature.GMS.Views;
 
-/// <summary>The popup of a mission event on the board: the time left, the active mission's points against its target and its milestone goals.</summary>
-public sealed class BoardGMSEventPopup : BasePopupView
+/// <summary>
+/// The popup of a mission event on the board: the time left (the time alone unless "event_time_left" has a text), the
+/// active mission's points against its target and its milestone goals.
+/// </summary>
+public sealed class BoardGMSEventPopup : SimpleEventPopup
 {
-    private ReadOnlyReactiveProperty<long>? _timer;
-    private long _shownSeconds = -1;
-
-    public TextGraphic? TimerText { get; set; }
-
     public TextGraphic? PointsText { get; set; }
 
     public TextGraphic? MilestonesText { get; set; }
@@ -26,18 +23,11 @@ public sealed class BoardGMSEventPopup : BasePopupView
 
     public override void SetData(ViewArgs args)
     {
+        _defaultText = "{0}";
         base.SetData(args);
         var data = args as BoardGMSArgs;
-        _timer = data?.Timer;
         ShownMission = data?.ActiveMission ?? data?.GmsEvent?.GetActiveOrFirstMission();
         ShowMission(ShownMission);
-        ShowTime();
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        ShowTime();
     }
 
     /// <summary>"points/target", a fill within 0..1 (empty for a mission without a target) and each milestone's goal in order.</summary>
@@ -51,23 +41,10 @@ public sealed class BoardGMSEventPopup : BasePopupView
             .Select(m => (m.PointGoal <= points ? "✓ " : "★ ") + m.PointGoal.ToString(CultureInfo.InvariantCulture)));
     }
 
-    private void ShowTime()
-    {
-        var left = Math.Max(0, _timer?.CurrentValue ?? 0);
-        var seconds = left / 1000;
-        if (seconds != _shownSeconds)
-        {
-            _shownSeconds = seconds;
-            TimerText?.Text = global::Board.Views.Events.BasicBoardEventIcon.TimerString(left);
-        }
-    }
-
     /// <summary>The popup's scene and bundle, the close action, the milliseconds left, the mission event and the mission to show.</summary>
     public sealed class BoardGMSArgs(string sceneName, string? bundleName, Action onClose, ReadOnlyReactiveProperty<long>? timer, GMSEvent? gmsEvent, Mission? activeMission)
-        : ViewArgs(sceneName, bundleName, onClose)
+        : Args(sceneName, bundleName, onClose, timer)
     {
-        public ReadOnlyReactiveProperty<long>? Timer { get; } = timer;
-
         public GMSEvent? GmsEvent { get; } = gmsEvent;
 
         public Mission? ActiveMission { get; } = activeMission;

@@ -15,11 +15,15 @@ namespace Feature.GMS.Views;
 public static class GMSEventScenes
 {
     public const string SlotPopupSceneName = "GMSSlotEventPopup";
+    public const string BoardPopupSceneName = "GMSBoardEventPopup";
     public const string SlotIconTemplatePath = "GMS/SlotEventIcon";
     public const float EventIconSize = 120f;
 
     /// <summary>Tall enough for the win-points table's seven lines under the bar.</summary>
     public const float PopupHeight = 1300f;
+
+    /// <summary>The board's mission popup has no win-points table.</summary>
+    public const float BoardPopupHeight = 900f;
 
     private const float WinPointsTop = 15f;
     private const float GrandPrizeY = -480f;
@@ -59,6 +63,32 @@ public static class GMSEventScenes
         fitter.Window = window.Rect;
         fitter.Table = (RectTransform)view.WinPointsView.Transform;
         fitter.Reserved = WinPointsTop - (GrandPrizeY + (GrandPrizeHeight / 2f));
+        FlyIntoIconOnExit(view, window);
+        return view;
+    }
+
+    /// <summary>
+    /// The slot screen's popup of the board's mission event: what the board's missions ask (the event's "subtitleText"), the bar's empty track, the grand
+    /// prize and the time left; it flies into the board's mission icon as it closes.
+    /// </summary>
+    public static GMSBoardEventPopup BuildBoardPopup()
+    {
+        var (view, window) = PopupScenes.Build<GMSBoardEventPopup>(BoardPopupSceneName, "board_gms.popup_title", "Board Missions", 860f, BoardPopupHeight);
+        view.SubtitleText = window.Label("Subtitle", Place.Center(740f, 120f, 0f, 330f), string.Empty, 42f, color: Palette.White, autoSize: true).Get<TextGraphic>();
+        var progressBarHolder = window.Empty("ProgressBarHolder", Place.Center(760f, 110f, 0f, 120f));
+        view.ProgressBarHolder = progressBarHolder.Transform;
+        GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(progressBarHolder, 0f).GmsEventPopup = view;
+        var badge = window.Panel("DefaultGrandPrizeBadge", Place.Center(620f, 180f, 0f, -110f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
+        view.DefaultGrandPrizeBadge = badge.GameObject;
+        view.BadgeHolder = window.Empty("BadgeHolder", Place.Center(GMSPopupBadgeTemplate.Width, GMSPopupBadgeTemplate.Height, 0f, -110f)).Transform;
+        view.GrandPrizeTitleText = badge.Label("GrandPrizeTitle", Place.Center(560f, 70f, 0f, 45f), string.Empty, 44f, title: true, color: Palette.White)
+            .Get<TextGraphic>();
+        view.GrandPrizeText = badge.Label("GrandPrize", Place.Center(560f, 80f, 0f, -40f), string.Empty, 56f, title: true, color: Palette.GoldLight, autoSize: true)
+            .Get<TextGraphic>();
+        view.TimerLabelText = window.Label("TimerLabel", Place.Center(320f, 70f, -150f, -330f), string.Empty, 44f, TextAnchor.MiddleRight, Palette.White)
+            .Get<TextGraphic>();
+        view.TimerText = window.Label("Timer", Place.Center(300f, 70f, 160f, -330f), string.Empty, 48f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true)
+            .Get<TextGraphic>();
         FlyIntoIconOnExit(view, window);
         return view;
     }

@@ -174,8 +174,9 @@ public class GMSRewardAnimationView : CardGeneralRewardDynamicView
 
     private Vector3 ToInterface(Vector3 worldPosition, GameState state)
     {
-        var source = state == GameState.Board ? BoardCamera : SlotCamera;
-        return source is null || InterfaceCamera is null ? worldPosition : InterfaceCamera.ViewportToWorldPoint(source.WorldToViewportPoint(worldPosition));
+        var source = state == GameState.Board ? BoardCamera : SlotCamera ?? General.Scenes.CamerasManager.Instance?.SlotCamera;
+        var target = InterfaceCamera ?? General.Scenes.CamerasManager.Instance?.GUICamera;
+        return source is null || target is null ? worldPosition : target.ViewportToWorldPoint(source.WorldToViewportPoint(worldPosition));
     }
 
     private async Task UnlockButtonLater(Button button)

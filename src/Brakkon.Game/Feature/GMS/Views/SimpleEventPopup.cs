@@ -1,44 +1,60 @@
+using Engine.UI;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
-using Engine.UI;
 using R3;
+using Sorvane.Localization;
 
 namespace Feature.GMS.Views;
 
-/// <summary>An event's popup that shows how long the event still runs, from a timer of milliseconds left.</summary>
-public sealed class SimpleEventPopup : BasePopupView
+/// <summary>
+/// An event's popup that shows how long the event still runs, "Time Left: 01:02:03" ("event_time_left"), from a timer
+/// of milliseconds left: written as the timer changes, so without a timer the line stays as authored.
+/// </summary>
+public class SimpleEventPopup : BasePopupView
 {
-    private ReadOnlyReactiveProperty<long>? _timer;
+    public const string TimeLeftKey = "event_time_left";
+    public const string TimeLeftDefault = "Time Left: {0}";
+
+    private IDisposable? _subscription;
     private long _shownSeconds = -1;
+
+    /// <summary>The key of the timer line, with the timer string in its place.</summary>
+    public string _textKey { get; set; } = TimeLeftKey;
+
+    /// <summary>The timer line without a text for <see cref="_textKey"/>.</summary>
+    public string _defaultText { get; set; } = TimeLeftDefault;
 
     public TextGraphic? TimerText { get; set; }
 
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
-        _timer = (args as Args)?.Timer;
-        ShowTime();
+        _subscription?.Dispose();
+        _subscription = (args as Args)?.Timer?.Subscribe(OnTimerChanged);
     }
 
-    protected override void Update()
+    protected virtual void OnTimerChanged(long milliseconds)
     {
-        base.Update();
-        ShowTime();
-    }
-
-    private void ShowTime()
-    {
-        var left = Math.Max(0, _timer?.CurrentValue ?? 0);
+        var left = Math.Max(0, milliseconds);
         var seconds = left / 1000;
-        if (seconds != _shownSeconds)
+        if (seconds == _shownSeconds || TimerText is null)
         {
-            _shownSeconds = seconds;
-            TimerText?.Text = Board.Views.Events.BasicBoardEventIcon.TimerString(left);
+            return;
         }
+
+        _shownSeconds = seconds;
+        TimerText.Text = LocalizedStringsData.GetLocalizedText(_textKey, _defaultText, Board.Views.Events.BasicBoardEventIcon.TimerString(left)) ?? string.Empty;
+    }
+
+    protected override void RemoveHandlers()
+    {
+        _subscription?.Dispose();
+        _subscription = null;
+        base.RemoveHandlers();
     }
 
     /// <summary>The popup's scene, its bundle (none when the scene is already known), the close action and the milliseconds left.</summary>
-    public new sealed class Args(string sceneName, string? bundleName, Action onClose, ReadOnlyReactiveProperty<long>? timer)
+    public new class Args(string sceneName, string? bundleName, Action onClose, ReadOnlyReactiveProperty<long>? timer)
         : ViewArgs(sceneName, bundleName, onClose)
     {
         public ReadOnlyReactiveProperty<long>? Timer { get; } = timer;

@@ -17,7 +17,7 @@ public static class BetBoostAnalytics
         var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["type"] = booster ? betBoostEvent.EventTypeString : betBoostEvent.ProgressBarTypeString,
-            ["event_booster_type"] = booster ? betBoostEvent.EventTypeString : string.Empty,
+            [General.GameRewards.GameRewardsConstants.EventBoosterType] = booster ? betBoostEvent.EventTypeString : string.Empty,
             ["name"] = betBoostEvent.Name,
             ["start_date"] = betBoostEvent.StartDateTime.ToString(CultureInfo.InvariantCulture),
             ["end_date"] = betBoostEvent.EndDateTime.ToString(CultureInfo.InvariantCulture),

@@ -15,7 +15,7 @@ public sealed class PreloginLocalizationDataRequest : BaseNetworkRequest
 
     public string LanguageCode { get; }
 
-    public override string URL => PathPrefix + LanguageCode + ".json";
+    public override string URL => PathPrefix + Uri.EscapeDataString(LanguageCode) + ".json";
 
     protected override string GetURI() => NetworkClient.STATIC_CONTENT_URL + URL;
 }

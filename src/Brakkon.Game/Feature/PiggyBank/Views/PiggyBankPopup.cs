@@ -7,9 +7,11 @@ using Engine.UI;
 using Feature.GMS;
 using Feature.GMS.Views;
 using Feature.PiggyBank.Commands;
+using Feature.Store.Models;
 using Feature.Store.Providers;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
+using R3;
 using Sorvane.Localization;
 using Tools.Logs;
 using Tools.Properties.Implementations;
@@ -36,6 +38,7 @@ public sealed class PiggyBankPopup : BasePopupView
     private int _totalSpins;
     private PiggyRewardClaimCommand? _activePiggyRewardClaimCommand;
     private CancellationTokenSource? _grace;
+    private IDisposable? _price;
     private bool _listening;
     private bool _tooltipShown;
 
@@ -174,6 +177,7 @@ public sealed class PiggyBankPopup : BasePopupView
         CancelGrace();
         Listen(false);
         ListenToPurchaseButton(false);
+        _price?.Dispose();
         base.ViewDestroy();
     }
 
@@ -230,15 +234,29 @@ public sealed class PiggyBankPopup : BasePopupView
         {
             Logger.LogWarning(MissingPriceWarning, ReportLogTag.PiggyBank);
         }
-        else if (PriceText is not null)
+        else
         {
-            PriceText.Text = ProductsProvider?.GetProduct(PiggyService?.GetPiggyBankSKU(EventId))?.GetFormattedPriceText() ?? string.Empty;
+            FollowPrice(ProductsProvider?.GetProduct(PiggyService?.GetPiggyBankSKU(EventId)));
         }
 
         SetFillLevel();
         InitialisePrePurchaseTexts();
         InfoButton?.OnClick.RemoveListener(OnInfoClick);
         InfoButton?.OnClick.AddListener(OnInfoClick);
+    }
+
+    // The store's price may come after the popup opened (the store starts after the game has loaded).
+    private void FollowPrice(IClientProductModel? product)
+    {
+        _price?.Dispose();
+        _price = null;
+        if (PriceText is null)
+        {
+            return;
+        }
+
+        PriceText.Text = string.Empty;
+        _price = product?.LocalizedPrice.Subscribe(_ => PriceText.Text = product.GetFormattedPriceText() ?? string.Empty);
     }
 
     private void SetUpTapToBreakMode()

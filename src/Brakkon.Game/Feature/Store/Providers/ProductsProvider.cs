@@ -25,6 +25,7 @@ public sealed class ProductsProvider : ICoinsOfferProvider
         [EStoreType.StoreBundle, EStoreType.Coupons, EStoreType.Spins, EStoreType.Coins, EStoreType.Dice, EStoreType.Chests];
 
     private readonly Dictionary<string, ProductsGroup> _productGroups = [];
+    private readonly Subject<IClientProductModel> _productArrived = new();
     private string[]? _cachedStoreNativeProducts;
     private bool _areSkusVerified;
     private IReadOnlyList<EStoreType> _productGroupsOrder = DefaultOrder;
@@ -33,6 +34,9 @@ public sealed class ProductsProvider : ICoinsOfferProvider
     {
         CachedSkusLoad = LoadStoreProductsFromCache();
     }
+
+    /// <summary>A server product was built into its group or refreshed it.</summary>
+    public Observable<IClientProductModel> ProductArrived => _productArrived;
 
     public ReactiveProperty<IReadOnlyList<IClientProductModel>> ChestProducts { get; } = new([]);
 
@@ -250,11 +254,14 @@ public sealed class ProductsProvider : ICoinsOfferProvider
         {
             group.UpdateServerModel(product);
             group.Add(product);
-            return group;
+        }
+        else
+        {
+            group = new ProductsGroup(product);
+            _productGroups[key] = group;
         }
 
-        group = new ProductsGroup(product);
-        _productGroups[key] = group;
+        _productArrived.OnNext(group);
         return group;
     }
 

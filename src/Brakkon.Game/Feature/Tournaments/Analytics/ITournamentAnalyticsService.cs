@@ -13,6 +13,10 @@ public interface ITournamentAnalyticsService
 
     void TrackHowToJoinPopupClosed(TournamentInfo? info);
 
+    void TrackInfoTooltipOpened(TournamentInfo? info, TournamentStateInfo? state);
+
+    void TrackInfoTooltipClosed(TournamentInfo? info, TournamentStateInfo? state);
+
     void TrackLeaderboardPopupOpened(TournamentInfo? info, TournamentStateInfo? state);
 
     void TrackLeaderboardPopupClosed(TournamentInfo? info);
@@ -22,4 +26,8 @@ public interface ITournamentAnalyticsService
     void TrackRewardPopupOpened(TournamentInfo? info, IReadOnlyList<PendingReward>? rewards, TournamentEndStateInfo? finalState, ETournamentProgress progress);
 
     void TrackRewardCollected(TournamentInfo? info, IReadOnlyList<PendingReward>? rewards);
+
+    void TrackUpdatePopupOpened(TournamentInfo? info);
+
+    void TrackUpdatePopupClosed(TournamentInfo? info);
 }

@@ -19,10 +19,13 @@ public sealed class TournamentAnalyticsService : BaseGmsAnalyticsService, ITourn
 
     public void TrackHowToJoinPopupClosed(TournamentInfo? info) => TrackAnalytics(TournamentAnalyticsConstants.HowToJoinPopupClosed, Header(info));
 
+    public void TrackInfoTooltipOpened(TournamentInfo? info, TournamentStateInfo? state) => TrackAnalytics(TournamentAnalyticsConstants.InfoTooltipOpened, Score(info, state));
+
+    public void TrackInfoTooltipClosed(TournamentInfo? info, TournamentStateInfo? state) => TrackAnalytics(TournamentAnalyticsConstants.InfoTooltipClosed, Score(info, state));
+
     public void TrackLeaderboardPopupOpened(TournamentInfo? info, TournamentStateInfo? state)
     {
-        var parameters = Header(info);
-        parameters["score"] = state?.Points.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
+        var parameters = Score(info, state);
         parameters["rank"] = state?.Rank.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
         TrackAnalytics(TournamentAnalyticsConstants.LeaderboardPopupOpened, parameters);
     }
@@ -51,6 +54,17 @@ public sealed class TournamentAnalyticsService : BaseGmsAnalyticsService, ITourn
         var parameters = Header(info);
         AddRewards(parameters, rewards);
         TrackAnalytics(TournamentAnalyticsConstants.RewardCollected, parameters);
+    }
+
+    public void TrackUpdatePopupOpened(TournamentInfo? info) => TrackAnalytics(TournamentAnalyticsConstants.UpdatePopupOpened, Header(info));
+
+    public void TrackUpdatePopupClosed(TournamentInfo? info) => TrackAnalytics(TournamentAnalyticsConstants.UpdatePopupClosed, Header(info));
+
+    private static Dictionary<string, string> Score(TournamentInfo? info, TournamentStateInfo? state)
+    {
+        var parameters = Header(info);
+        parameters["score"] = state?.Points.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
+        return parameters;
     }
 
     private static Dictionary<string, string> Header(TournamentInfo? info)

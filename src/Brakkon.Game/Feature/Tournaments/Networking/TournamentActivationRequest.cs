@@ -16,5 +16,5 @@ public sealed class TournamentActivationRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/tournaments/" + Uri.EscapeDataString(_tournamentId) + "/activate";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/tournaments/" + Uri.EscapeDataString(_tournamentId) + "/activate";
 }

@@ -13,5 +13,5 @@ public sealed class TournamentsConfigurationRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/tournaments/config";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/tournaments/config";
 }

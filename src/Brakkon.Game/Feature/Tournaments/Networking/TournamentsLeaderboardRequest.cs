@@ -14,5 +14,5 @@ public sealed class TournamentsLeaderboardRequest : BaseNetworkRequest
         _tournamentId = tournamentId ?? throw new ArgumentNullException(nameof(tournamentId));
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/tournaments/" + Uri.EscapeDataString(_tournamentId) + "/leaderboard";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/tournaments/" + Uri.EscapeDataString(_tournamentId) + "/leaderboard";
 }

@@ -14,5 +14,5 @@ public sealed class TournamentsResultRequest : BaseNetworkRequest
         _tournamentId = tournamentId ?? throw new ArgumentNullException(nameof(tournamentId));
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/tournaments/" + Uri.EscapeDataString(_tournamentId) + "/end";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/tournaments/" + Uri.EscapeDataString(_tournamentId) + "/end";
 }

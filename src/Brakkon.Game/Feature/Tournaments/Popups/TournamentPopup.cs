@@ -310,9 +310,15 @@ public sealed class TournamentPopup : BasePopupView
     private void OnTooltipButtonClick()
     {
         var tooltip = TournamentWindow.FirstOrDefault(w => w.WindowType == ETournamentWindowType.ToolTip)?.View;
+        var controller = _tournamentController;
+        Analytics?.TrackInfoTooltipOpened(controller?.Info, controller?.StateInfo);
         if (tooltip is not null)
         {
-            tooltip.Init(_tournamentController, () => StartRoutine(AnimateTooltipBackground(false)), BottomView?.TimerComponent, SortingOrder);
+            tooltip.Init(controller, () =>
+            {
+                StartRoutine(AnimateTooltipBackground(false));
+                Analytics?.TrackInfoTooltipClosed(controller?.Info, controller?.StateInfo);
+            }, BottomView?.TimerComponent, SortingOrder);
             tooltip.GameObject.SetActive(true);
         }
 

@@ -53,9 +53,12 @@ public static class TournamentBadgeTemplates
         return root.GameObject;
     }
 
+    /// <summary>The side of a points animation's square.</summary>
+    public const float WinAnimationSize = 260f;
+
     public static GameObject BuildWinAnimation()
     {
-        var root = Ui.Root("TournamentWinAnimation", Place.Center(260f, 260f));
+        var root = Ui.Root("TournamentWinAnimation", Place.Center(WinAnimationSize, WinAnimationSize));
         var parabola = root.Empty("Parabola", Place.Center(200f, 200f));
         parabola.Image("Cup", Place.Center(130f, 130f), Kit.Sprite("star"));
         parabola.Label("Score", Place.Center(240f, 70f, 0f, -100f), string.Empty, 56f, color: Palette.GoldLight, title: true, autoSize: true);

@@ -18,7 +18,7 @@ public sealed class TournamentLeaderboardListItemView : RecyclingListItem
     public const int RewardPlaceCount = 3;
     public const string RewardHolderTransformName = "RewardsHolder";
     public const string DefaultThemeId = "DefaultTheme_LG";
-    public const string SourceName = "UiListPrefabName";
+    public const string SourceName = General.GameRewards.GameRewardsConstants.UiListPrefabNameSourceName;
 
     private BaseRewardsHolderView? _rewardView;
 

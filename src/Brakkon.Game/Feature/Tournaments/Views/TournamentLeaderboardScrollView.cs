@@ -134,6 +134,12 @@ public sealed class TournamentLeaderboardScrollView : Behaviour, ITournamentLead
         ButtonTextSetter?.SetLocalizedText(ContinueKey, "Continue");
         EndText?.SetLocalizedText(EndTextKey, "Tournament has ended");
         _canUpdateUserList = false;
+        if (ListView is not null && ListView.GameObject.GetComponent<GenericTooltipsVisibilityController>() is null)
+        {
+            // Open prize tooltips hide while the list is dragged.
+            ListView.GameObject.AddComponent<GenericTooltipsVisibilityController>();
+        }
+
         if (GameObject.ActiveInHierarchy)
         {
             StartLoad();

@@ -11,6 +11,10 @@ namespace Feature.Tournaments.Views;
 public static class TournamentSlotHolders
 {
     public const string ColumnName = "TournamentSlotIcons";
+    public const string WinAnimationsRowName = "TournamentsWinAnimations";
+
+    /// <summary>Room for a few animations side by side over the middle of the slot screen.</summary>
+    public const float WinAnimationsRowWidth = 1000f;
 
     /// <summary>
     /// The badges' place: the strip right of the reels under the picking event's, the piggy bank's and the sale's
@@ -26,7 +30,9 @@ public static class TournamentSlotHolders
         column.Transform.LocalScale = new Vector3(LiveOpsIconHolders.SlotColumnScale, LiveOpsIconHolders.SlotColumnScale, 1f);
         var holder = column.GameObject.AddComponent<TournamentSlotHolderView>();
         holder.IconHolder = column.GameObject.AddComponent<IconHolder>();
-        holder.WinAnimationsHolder = screen.Transform;
+        var row = screen.HorizontalLayout(WinAnimationsRowName, Place.Center(WinAnimationsRowWidth, TournamentBadgeTemplates.WinAnimationSize));
+        row.GameObject.AddComponent<TournamentsWinAnimationsHolder>();
+        holder.WinAnimationsHolder = row.Transform;
         return holder;
     }
 }

@@ -33,12 +33,17 @@ internal static class TrailsRewardStats
         }
     }
 
-    /// <summary>The rewards, a container replaced by the basic items it held, in order.</summary>
+    /// <summary>
+    /// The rewards, a container replaced by the items it held, in order. A claim lists each container and then what
+    /// it paid: a container followed by its own items is left out, so they are not shown twice.
+    /// </summary>
     public static List<CollectedRewardModel> Unpacked(IEnumerable<CollectedRewardModel> rewards)
     {
+        var listed = rewards.ToList();
         var list = new List<CollectedRewardModel>();
-        foreach (var reward in rewards)
+        for (var i = 0; i < listed.Count; i++)
         {
+            var reward = listed[i];
             if (reward.Name != GameRewardsConstants.Container)
             {
                 list.Add(reward);
@@ -46,9 +51,17 @@ internal static class TrailsRewardStats
             }
 
             reward.TryDeserializeRewardInfos();
-            list.AddRange((reward.RewardInfo ?? []).Select(i => new CollectedRewardModel(i.Name, i.Value, i.ClientOptions)));
+            var held = reward.RewardInfo ?? [];
+            if (!ListedAfter(listed, i, held))
+            {
+                list.AddRange(held.Select(item => new CollectedRewardModel(item.Name, item.Value, item.ClientOptions)));
+            }
         }
 
         return list;
     }
+
+    private static bool ListedAfter(List<CollectedRewardModel> listed, int container, List<PendingRewardInfoModel> held) =>
+        held.Count > 0 && container + held.Count < listed.Count
+        && held.Select((item, k) => (item, next: listed[container + 1 + k])).All(pair => pair.item.Name == pair.next.Name && pair.item.GetLongValue() == pair.next.GetLongValue());
 }

@@ -84,6 +84,10 @@ public static class TrailsScenes
         var canvas = Ui.Canvas(TrailsConsts.SceneName, SceneOrder);
         var ground = canvas.Panel("TrailsGround", Place.Fill(), Kit.Sprite("white"), GreenDark, raycastTarget: false);
 
+        // The ground hides the slot machine and its neighbours, which would otherwise still take the taps that land beside
+        // the trails' own buttons and play their spins and rewards in the trails world.
+        canvas.GameObject.AddComponent<SwipeLineCover>();
+
         // The world shows only below the top bar: above it a tile would lie over the bar or peek out over its top.
         var worldView = ground.Empty("TrailsWorldView", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -TopBarBottom)));
         worldView.With<RectMask2D>();

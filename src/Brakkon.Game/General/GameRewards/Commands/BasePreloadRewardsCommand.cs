@@ -18,7 +18,7 @@ namespace General.GameRewards.Commands;
 /// </summary>
 public abstract class BasePreloadRewardsCommand : Command
 {
-    public const string MaxRewardsPerGuidKey = "max_preload_rewards_count_per_guid";
+    public const string MaxRewardsPerGuidKey = GameRewardsConstants.MaxPreloadRewardsCountPerGuid;
     public const int DefaultMaxRewardsPerGuid = 50;
 
     private readonly GameRewardsPreloadModel _gameRewardsPreloadModel = new();

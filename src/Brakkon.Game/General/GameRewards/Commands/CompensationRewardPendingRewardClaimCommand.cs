@@ -14,8 +14,8 @@ namespace General.GameRewards.Commands;
 public class CompensationRewardPendingRewardClaimCommand(PendingReward? pendingReward = null, string? source = null, Dictionary<string, string>? additionalAnalytics = null,
     GameRewardClaimConfigModel? claimConfigModel = null) : PendingRewardSourceDependClaimCommand(pendingReward, source, additionalAnalytics, claimConfigModel)
 {
-    public const string TitleDataKey = "title";
-    public const string DescriptionDataKey = "description";
+    public const string TitleDataKey = GameRewardsConstants.TitleTextKey;
+    public const string DescriptionDataKey = GameRewardsConstants.DescriptionTextKey;
 
     [Inject]
     public IGenericRewardsPreloaderProgressProvider GenericRewardsPreloaderProgressProvider { get; set; } = null!;

@@ -26,7 +26,15 @@ public sealed class RewardStylesContent : IContentModule
         (GameRewardsConstants.ChestLion, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.VillageRushGrid, GameRewardsConstants.VillageRushGrid),
         (BoardBoxStyleName, BoardBoxStyleName),
+        (GameRewardsConstants.JokerCard, GameRewardsConstants.JokerCard),
     ];
+
+    /// <summary>
+    /// A chest holding a joker booster loses its theme as it turns into a bare "joker_card" reward: it opens as the card
+    /// chest, whose cards show the joker among them, from the card chest's templates among the built-in ones.
+    /// </summary>
+    public const string CardChestRewardsPrefabName = "CardChestRewards";
+    public const string CardChestBoxPrefabName = "CardChestBox";
 
     /// <summary>
     /// The board's box tiles: a box waits on its tile as the bundle's tile view and, won, shows its larger win view on the
@@ -74,7 +82,12 @@ public sealed class RewardStylesContent : IContentModule
         var style = new RewardConfigurationData();
         style.SetStyleName(name);
         style.SetRewardType(name);
-        style.SetRewardPrefabName(name == GameRewardsConstants.VillageRushGrid ? VillageRushGridPrefabName : GameRewardsConstants.ContainerRewardPrefabName);
+        style.SetRewardPrefabName(name switch
+        {
+            GameRewardsConstants.VillageRushGrid => VillageRushGridPrefabName,
+            GameRewardsConstants.JokerCard => CardChestRewardsPrefabName,
+            _ => GameRewardsConstants.ContainerRewardPrefabName,
+        });
         style.SetTooltipUiPrefabNames(
         [
             new UiPrizePrefabSetup
@@ -98,6 +111,20 @@ public sealed class RewardStylesContent : IContentModule
                     ],
                 },
             ]);
+        }
+
+        if (name == GameRewardsConstants.JokerCard)
+        {
+            var box = new UiPrizePrefabSetup
+            {
+                PrefabName = CardChestBoxPrefabName,
+                LoadFromResourcesFolder = true,
+                ResourcesFolderPath = ContainerCollect.ContainerCollectContent.ContainersResourcesFolder,
+            };
+            style.SetContainerPrefabName(box.PrefabName);
+            style.SetContainerLoadFromResourcesFolder(true);
+            style.SetContainerResourcesFolder(box.ResourcesFolderPath);
+            style.SetContainerSetupV2(box);
         }
 
         if (name is GameRewardsConstants.BoxStyleName or BoardBoxStyleName)

@@ -130,7 +130,7 @@ public sealed class PendingRewardInfoModel : RewardInfoModel
         foreach (var chance in chances.Where(c => c is { Count: > 0 }))
         {
             cardName = chance.GetValueOrDefault(GameRewardsConstants.Type);
-            if (int.TryParse(chance.GetValueOrDefault("outOfChests"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var outOf) && outOf == 1)
+            if (int.TryParse(chance.GetValueOrDefault(GameRewardsConstants.OutOfChests), NumberStyles.Integer, CultureInfo.InvariantCulture, out var outOf) && outOf == 1)
             {
                 return true;
             }

@@ -69,8 +69,8 @@ public sealed class PendingRewardModel : RewardModel
             Logger.LogError("[" + nameof(PendingRewardModel) + "] The tooltip of " + Name + " stops at an unreadable item: " + e.Message, ReportLogTag.Global);
         }
 
-        return new TooltipData(rewards, analyticsData, GetClientOptionsBool(GameRewardsConstants.TooltipActive, true),
-            GetClientOptionsBool(GameRewardsConstants.TooltipFirstTime, true), GetClientOptionsFloat(GameRewardsConstants.TooltipCloseSec, GameRewardsConstants.DefaultCloseSecondsValue),
+        return new TooltipData(rewards, analyticsData, GetClientOptionsBool(GameRewardsConstants.TooltipActive, GameRewardsConstants.DefaultActiveValue),
+            GetClientOptionsBool(GameRewardsConstants.TooltipFirstTime, GameRewardsConstants.DefaultFirstTimeValue), GetClientOptionsFloat(GameRewardsConstants.TooltipCloseSec, GameRewardsConstants.DefaultCloseSecondsValue),
             forceOpenAtBottom, offset, overrideTarget, true);
     }
 

@@ -8,6 +8,6 @@ public sealed class GameRewardThemeContainer
     [JsonPropertyName("themes")]
     public List<GenericRewardThemeModel>? ThemeModels { get; set; }
 
-    [JsonPropertyName("liveopsThemes")]
+    [JsonPropertyName(GameRewardsConstants.LiveOpsThemes)]
     public List<GenericRewardThemeModel>? LiveOpsThemeModels { get; set; }
 }

@@ -12,8 +12,8 @@ namespace General.GameRewards.Tooltips;
 /// <summary>
 /// Pools ahead the tooltip lines a reward will show, so a tap on the reward opens its tooltip without a load: for a
 /// pending reward with a tooltip, one ready line per reward of the tooltip (its special cards first), each reported to
-/// the preload bookkeeping; for any other reward the line templates of its own style and of each item it holds. Its
-/// callers do not wait for it; a failing load is logged and the tooltip loads its lines when it opens.
+/// the preload bookkeeping; for any other reward the line templates of its own style and of each item it holds that a
+/// theme styles. Its callers do not wait for it; a failing load is logged and the tooltip loads its lines when it opens.
 /// </summary>
 public sealed class GameRewardsTooltipPreloader(IRewardsConfigurationsProvider rewardsConfigurationsProvider, IGenericRewardPreloaderInfoProvider? genericRewardPreloaderInfoProvider,
     TooltipResourceProvider tooltipResourceProvider)
@@ -35,7 +35,9 @@ public sealed class GameRewardsTooltipPreloader(IRewardsConfigurationsProvider r
                 return;
             }
 
-            foreach (var (type, theme) in TooltipStyles(rewardModel))
+            // An item a reward holds shows in the reward's own look when no theme styles it (the cards of a chest): it has no lines to pool.
+            var styles = TooltipStyles(rewardModel);
+            foreach (var (type, theme) in styles.Take(1).Concat(styles.Skip(1).Where(style => IsStyled(style.Type, style.Theme))))
             {
                 await tooltipResourceProvider.PreloadTooltipContentBundle(rewardsConfigurationsProvider.GetConfiguration(type, theme));
             }
@@ -104,6 +106,10 @@ public sealed class GameRewardsTooltipPreloader(IRewardsConfigurationsProvider r
 
         return reward.RewardType == GameRewardsConstants.Coupon ? GenericRewardsTooltipView.TopContentSource : source;
     }
+
+    private bool IsStyled(string type, string theme) =>
+        rewardsConfigurationsProvider.GetTheme(theme)?.GetModelByRewardType(type) is not null
+        || rewardsConfigurationsProvider.GetTheme(GameRewardsConstants.DefaultThemeId)?.GetModelByRewardType(type) is not null;
 
     private async Task PreloadTooltipLines(TooltipData data)
     {

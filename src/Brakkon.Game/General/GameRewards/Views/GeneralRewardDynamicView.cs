@@ -20,6 +20,8 @@ public class GeneralRewardDynamicView : BaseRewardTypeView<string>, IAutoShowToo
     public const string HasAnimationParameter = "HasAnimation";
     public const string UserClickSource = "user_click";
 
+    private readonly List<Graphic> _hiddenGraphics = [];
+
     private GenericRewardsTooltipView? _genericRewardsTooltip;
 
     private RectTransform? _selfRectTransform;
@@ -175,11 +177,31 @@ public class GeneralRewardDynamicView : BaseRewardTypeView<string>, IAutoShowToo
         tooltip?.Cleanup();
     }
 
-    /// <summary>Called by the pool as the view goes back: its size is restored and its tooltip closed.</summary>
+    /// <summary>Called by the pool as the view goes back: its size is restored, its amount shown again (a holder may show its own) and its tooltip closed.</summary>
     public void ReturnToPoolInstant()
     {
         RestoreSize();
+        Text?.GameObject.SetActive(true);
+        foreach (var graphic in _hiddenGraphics)
+        {
+            graphic.Enabled = true;
+        }
+
+        _hiddenGraphics.Clear();
         HideTooltipInstant();
+    }
+
+    /// <summary>Hides what the view draws, for a holder that draws the reward itself and keeps the view for its tooltip; the pool shows it again.</summary>
+    public void HideDrawing()
+    {
+        foreach (var graphic in GetComponentsInChildren<Graphic>(true))
+        {
+            if (graphic.Enabled)
+            {
+                graphic.Enabled = false;
+                _hiddenGraphics.Add(graphic);
+            }
+        }
     }
 
     /// <summary>True when the tooltip is already open, false without lines; otherwise opens it as a tap would and answers true.</summary>

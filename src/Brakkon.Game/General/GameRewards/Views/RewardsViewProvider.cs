@@ -25,7 +25,7 @@ namespace General.GameRewards.Views;
 /// </summary>
 public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
 {
-    public const string IncreaseRewardsSizeKey = "increase_rewards_size";
+    public const string IncreaseRewardsSizeKey = GameRewardsConstants.IncreaseRewardsSizeKey;
     public const string ContainerRewardPrefabName = "GenericReward_ContainerReward";
     public const string ContainerRewardWithGridPrefabName = "GenericReward_ContainerRewardWithGrid";
 
@@ -68,7 +68,7 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
 
     /// <summary>The template name loaded for a requested one: the container reward has a grid version while the server setting asks for larger rewards.</summary>
     public static string GetProcessedAnimationPrefabName(string? prefabName) =>
-        prefabName == ContainerRewardPrefabName && SettingsData.GetDefaultBool(IncreaseRewardsSizeKey, true)
+        prefabName == ContainerRewardPrefabName && SettingsData.GetDefaultBool(IncreaseRewardsSizeKey, GameRewardsConstants.IncreaseRewardsSizeDefaultValue)
             ? ContainerRewardWithGridPrefabName
             : prefabName ?? string.Empty;
 
@@ -180,7 +180,7 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
         return LoadCached(_rewardBackgroundViews, key, setup, configurationData, fallback => LoadBackgroundView(fallback, useNewPrefab));
     }
 
-    private static string Age(bool useNewPrefab) => useNewPrefab ? "_new" : "_old";
+    private static string Age(bool useNewPrefab) => useNewPrefab ? GameRewardsConstants.SuffixNew : GameRewardsConstants.SuffixOld;
 
     /// <summary>
     /// The cached template under the key (an empty entry too); otherwise one load, then the fallback style's template

@@ -240,6 +240,9 @@ public sealed class TooltipResourceProvider
     public Task HideAllTooltips(bool immediate) =>
         _openedTooltips.Count == 0 ? Task.CompletedTask : Task.WhenAll(_openedTooltips.ToArray().Select(t => HideTooltip(t, immediate)));
 
+    /// <summary>Starts hiding every tooltip open at the call, without waiting; a failure is logged.</summary>
+    public void HideAllTooltipsNonAwaitable(bool immediate) => Observe(HideAllTooltips(immediate));
+
     /// <summary>Starts an immediate hide of every tooltip open at the call, without waiting.</summary>
     public void CloseSceneTooltips()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Audio.Model;
 using Engine.Core;
 using Data;
 using Engine.Loop;
@@ -34,6 +35,12 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     public const string YouAttackedTextString = "You attacked <color=#F1AD4A>{0}'s</color>\nvillage and won:<color=#F1AD4A> {1}</color>";
     public const string BlockedAttackUpperTextKey = "attack_blocked_indication_long";
     public const string BlockedAttackUpperTextString = "<color=#F1AD4A>{0}</color> blocked your attack\nyou won: <color=#F1AD4A>{1}</color>";
+    public const string AttackWinAmountKey_Sparkle = "attack_win_indication_sparkle_long";
+    public const string AttackWinAmountString_Sparkle = "<color=#00000000>You attacked {0}'s\nvillage and won:</color> {1}";
+    public const string BlockedAttackWinAmountKey_Sparkle = "attack_blocked_amount_sparkle_long";
+    public const string BlockedAttackWinAmountString_Sparkle = "<color=#00000000>{0} blocked your attack\nyou won: </color>{1}";
+    public const string stealWinAMountKey_Sparkle = "raid_stole_sparkle_long";
+    public const string stealWinAMountString_Sparkle = "<color=#ffffff00>You stole:</color> {0}\n<color=#ffffff00>From {1}</color>";
     public const string targetUserNameKey = "attack_header_player_name";
     public const string targetUserNameFormat = "{0}'s\n<color=#F1AD4A>Village </color>";
     public const float SwitchToSlotAfterAttackSeconds = 0.5f;
@@ -83,6 +90,12 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     public Image? AvatarImageCopy { get; set; }
 
     public TextGraphic? stealYouStoleText { get; set; }
+
+    /// <summary>Over the summary's sentence: the amount alone (the rest transparent), drawn to sparkle.</summary>
+    public TextGraphic? stealWinAmountText_Sparkle { get; set; }
+
+    /// <summary>The summary's sound: the attack's success or block as it shows, the block's again as it hides.</summary>
+    public Sorvane.Audio.AudioPlayer? _summaryPopupAudioPlayer { get; set; }
 
     public TextGraphic? BetMultiplierText { get; set; }
 
@@ -268,6 +281,16 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
             BetMultiplierText.Text = BetText();
         }
 
+        switch (state)
+        {
+            case State.Attack:
+                PlaySummarySound(SFXKind.Attack_attack_summary_succesful_attack);
+                break;
+            case State.BlockedAttack:
+                PlaySummarySound(SFXKind.Attack_attack_summary_blocked_attack_02);
+                break;
+        }
+
         if (bet <= 1)
         {
             WriteStolen(winAmount);
@@ -401,15 +424,34 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     private void WriteStolen(long amount)
     {
         ShownStolenAmount = amount;
+        var won = GameUtils.ConvertNumberToString(amount);
         if (stealYouStoleText is not null)
         {
-            var won = GameUtils.ConvertNumberToString(amount);
             stealYouStoleText.Text = (CurrentState switch
             {
                 State.Attack => new SorvString(YouAttackedTextKey, YouAttackedTextString, [previousGildmark?.Name ?? string.Empty, won]),
                 State.BlockedAttack => new SorvString(BlockedAttackUpperTextKey, BlockedAttackUpperTextString, [oponentName, won]),
                 _ => new SorvString(stealYouStoleKey, stealYouStoleString, [won, oponentName]),
             }).ToString() ?? string.Empty;
+        }
+
+        if (stealWinAmountText_Sparkle is not null)
+        {
+            stealWinAmountText_Sparkle.Text = (CurrentState switch
+            {
+                State.Attack => new SorvString(AttackWinAmountKey_Sparkle, AttackWinAmountString_Sparkle, [previousGildmark?.Name ?? string.Empty, won]),
+                State.BlockedAttack => new SorvString(BlockedAttackWinAmountKey_Sparkle, BlockedAttackWinAmountString_Sparkle, [oponentName, won]),
+                _ => new SorvString(stealWinAMountKey_Sparkle, stealWinAMountString_Sparkle, [won, oponentName]),
+            }).ToString() ?? string.Empty;
+        }
+    }
+
+    private void PlaySummarySound(SFXKind kind)
+    {
+        if (_summaryPopupAudioPlayer is { } player)
+        {
+            player.Kind = kind;
+            player.Play();
         }
     }
 
@@ -440,6 +482,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
 
     private IEnumerator EndSteal()
     {
+        PlaySummarySound(SFXKind.Attack_attack_summary_blocked_attack_02);
         Summary?.SetActive(false);
         if (CurrentState is State.Attack or State.BlockedAttack)
         {

@@ -19,6 +19,8 @@ public static class AvatarStealUpperBarTemplate
     public const string FriendsButtonName = "FriendsButton";
     public const string BragButtonName = "SummaryBragButton";
 
+    private static readonly Color SparkleColor = new(0.97f, 0.71f, 0.31f);
+
     public static AvatarStealUpperBar Build(UiNode screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
@@ -69,6 +71,13 @@ public static class AvatarStealUpperBarTemplate
         copy.Get<Image>().RaycastTarget = false;
         bar.AvatarImageCopy = copy.Get<Image>();
         bar.stealYouStoleText = summary.Label("StolenText", Place.Center(820f, 200f, 0f, 10f), string.Empty, 58f, title: true).Get<TextGraphic>();
+        // A touch brighter than the sentence's amount, which it covers exactly.
+        var sparkle = summary.Label("StolenAmountSparkle", Place.Center(820f, 200f, 0f, 10f), string.Empty, 58f, title: true, color: SparkleColor);
+        bar.stealWinAmountText_Sparkle = sparkle.Get<TextGraphic>();
+        bar.stealWinAmountText_Sparkle.RaycastTarget = false;
+        var summarySound = summary.GameObject.AddComponent<Sorvane.Audio.AudioPlayer>();
+        summarySound.AudioGroup = Sorvane.Audio.AudioGroup.Sfx;
+        bar._summaryPopupAudioPlayer = summarySound;
         bar.BetMultiplierText = summary.Label("BetMultiplierText", Place.Center(400f, 70f, 0f, -110f), string.Empty, 52f, title: true, color: Palette.Orange)
             .Get<TextGraphic>();
         var ok = summary.Button(OkButtonName, "OK", null, Place.Center(320f, 120f, 0f, -225f), Kit.Sprite("button"));

@@ -13,7 +13,9 @@ public static partial class ViewExtensions
 {
     public const string OutSomethingBottomFormatDefault = "Or wait {0} minutes for {1} {2}";
     public const string OutSomethingReceivedKindDefault = "spins";
-    public const string SkuAnalyticsKey = "sku1";
+
+    /// <summary>The purchase argument that names the out-of-coins offer's SKU.</summary>
+    public const string SkuArgumentKey = "sku1";
 
     /// <summary>
     /// Shows the offer. The buy runs once per popup: it buys through the bridge with the popup's analytics data, tracks the
@@ -36,13 +38,13 @@ public static partial class ViewExtensions
                 bottom = () => BottomTimerText(offer);
             }
 
-            var analytics = new Dictionary<string, string>(StringComparer.Ordinal) { [SkuAnalyticsKey] = bridge.Sku ?? string.Empty, ["source"] = offer.Source };
+            var analytics = new Dictionary<string, string>(StringComparer.Ordinal);
             if (bridge.GetProduct()?.CurrentRewards.CurrentValue is { } rewards)
             {
                 AnalyticsManager.Instance?.FillRewardPartAndTheme(analytics, rewards);
             }
 
-            AnalyticsManager.Instance?.Track(offer.OpenEventName, new Dictionary<string, string>(analytics, StringComparer.Ordinal));
+            AnalyticsManager.Instance?.OutOfSomethingShow(bridge, offer.OpenEventName, offer.Source, analytics);
             var bought = false;
             CreateArguments(offer.CloseCallback)
                 .SetTitle(NumberFormatSource.GetText(offer.TitleKey, offer.DefaultTitle))
@@ -62,7 +64,7 @@ public static partial class ViewExtensions
 
                     bought = true;
                     bridge.BuySku(new Dictionary<string, string>(analytics, StringComparer.Ordinal));
-                    AnalyticsManager.Instance?.Track(offer.ClickEventName, new Dictionary<string, string>(analytics, StringComparer.Ordinal));
+                    AnalyticsManager.Instance?.OutOfSomethingShow(bridge, offer.ClickEventName, offer.Source, analytics);
                     offer.SuccessHandler?.Invoke();
                 })
                 .Show();

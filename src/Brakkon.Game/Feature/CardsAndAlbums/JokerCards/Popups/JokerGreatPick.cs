@@ -225,6 +225,11 @@ public sealed class JokerGreatPick : BasePopupView
             UseCanvasGroupAnimation = true,
             CanvasAnimationTime = flyTime,
         };
+
+        // The set's strip takes the bottom menu's place under the card's flight.
+#pragma warning disable CS0618 // The bottom menu is reached through its aggregator events.
+        EventAggregator.Instance.Dispatch(BottomMenuViewState.Hide, 0f);
+#pragma warning restore CS0618
         if (AlbumNavigation.GetView(AlbumView.Cards) is not AlbumPageCardsView page)
         {
             return null;

@@ -18,6 +18,7 @@ public sealed class AlbumBottomScroll : Behaviour, IAlbumItemHandler<Set>
     public const int CountOfItems = 9;
 
     private IAlbumItemHandler<Set>? _handler;
+    private Action? _hideAnimationCompleted;
     private int _itemsCount;
     private Routine? _scaling;
 
@@ -40,6 +41,12 @@ public sealed class AlbumBottomScroll : Behaviour, IAlbumItemHandler<Set>
 
     /// <summary>The items shown: the album's sets up to nine (or the items built, when fewer).</summary>
     public int ShownCount => Math.Min(_itemsCount, Math.Min(CountOfItems, Items.Count));
+
+    /// <summary>Keeps the call made once the panel holding the strip has slid away.</summary>
+    public void CreateContent(Action? hideAnimationCompleted) => _hideAnimationCompleted = hideAnimationCompleted;
+
+    /// <summary>The end of the panel's slide away, called by its animation.</summary>
+    public void OnBottomPanelHidden() => _hideAnimationCompleted?.Invoke();
 
     public void Initialise(IReadOnlyList<Set> sets, int selectedIndex, IAlbumItemHandler<Set>? handler, IAlbumCache? cache, ICardsAndAlbumsManager? manager)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using Audio.Model;
+using Data;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Loop;
@@ -14,9 +15,10 @@ using Sorvane.Audio;
 namespace Feature.CardsAndAlbums.Views.Cards;
 
 /// <summary>
-/// A set's cards, with the strip of its album's sets below: a card's tap opens the card view, a set's tap turns to
-/// that set with a turn of the page (forward over the set behind, backward with the chosen set turning in over the one
-/// left), the back button returns to the album's sets. Leaving a set marks all its cards viewed.
+/// A set's cards, with the strip of its album's sets below in the place of the main bottom menu, which slides away
+/// while a set shows: a card's tap opens the card view, a set's tap turns to that set with a turn of the page (forward
+/// over the set behind, backward with the chosen set turning in over the one left), the back button returns to the
+/// album's sets and brings the main menu back once the strip has slid away. Leaving a set marks all its cards viewed.
 /// </summary>
 public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumCardArg>, IAlbumItemHandler<Set>
 {
@@ -25,11 +27,34 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     /// <summary>The source of a set's tap in the strip, as the analytics report it.</summary>
     public const string StripSource = "HUD";
 
+    /// <summary>The cards animator's trigger that turns the front page away over the set on the back page.</summary>
+    public const string DoSwitchTrigger = "DoSwitch";
+
+    /// <summary>The cards animator's trigger that turns the front page in over the set left on the back page.</summary>
+    public const string DoSwitchBackTrigger = "DoSwitchBack";
+
+    /// <summary>The bottom panel's state that slides the strip in.</summary>
+    public const string AppearState = "appear";
+
+    /// <summary>The bottom panel's state that slides the strip away.</summary>
+    public const string DisappearState = "disappear";
+
+    /// <summary>The cards animator's state at rest, the front page upright over the back page.</summary>
+    public const string IdleState = "Idle";
+
+    /// <summary>Seconds the main bottom menu takes to come back once the strip has gone.</summary>
+    public const float MenuReturnSeconds = 0.2f;
+
     private Set? _newData;
     private AlbumSetPageArgs? _args;
     private bool _swipeLocked;
+    private bool _isFlipping;
+    private bool _blockNextShowBottomPanel;
+    private bool _shown;
+    private bool _bottomPanelShown;
     private Routine? _flip;
     private Routine? _entry;
+    private Routine? _delayedHide;
 
     public override AlbumView ViewId => AlbumView.Cards;
 
@@ -38,13 +63,19 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     /// <summary>The page under the front one while the page turns; hidden otherwise.</summary>
     public CardsCollectionView? BackPage { get; set; }
 
-    /// <summary>Seconds of a page's turn.</summary>
-    public float FlipTime { get; set; } = 0.35f;
+    /// <summary>Turns the pages on <see cref="DoSwitchTrigger"/> and <see cref="DoSwitchBackTrigger"/>; its turns end by calling <see cref="PageMovingEnd"/>.</summary>
+    public Animator? CardsAnimator { get; set; }
+
+    /// <summary>Slides the panel of the strip in and away; its slide away ends by calling the strip's <see cref="AlbumBottomScroll.OnBottomPanelHidden"/>.</summary>
+    public Animator? BottomPanelAnimator { get; set; }
+
+    /// <summary>Seconds from the back button to the page's hide, while the strip slides away.</summary>
+    public float TimeSwitchBack { get; set; } = 0.5f;
 
     public AudioPlayer? AudioPlayer { get; set; }
 
     /// <summary>A page is turning: card taps wait for it.</summary>
-    public bool IsFlipping => _flip is { IsDone: false };
+    public bool IsFlipping => _isFlipping;
 
     /// <summary>The page fades in as it is entered from an album's sets; its cards and the back key wait for it.</summary>
     public bool IsEntering => _entry is { IsDone: false };
@@ -78,8 +109,13 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         FillFrontPage();
     }
 
+    public override void CreateContent() => AlbumBottomScroll?.CreateContent(OnBottomPanelHidden);
+
     public override void Show()
     {
+        StopRoutine(_delayedHide);
+        _delayedHide = null;
+        _shown = true;
         base.Show();
         LockSwipe(true);
         StopRoutine(_entry);
@@ -99,8 +135,15 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         AddHandlers();
     }
 
+    /// <summary>Hides the page; a strip still in the main menu's place slides away, which brings the menu back.</summary>
     public override void Hide()
     {
+        _shown = false;
+        if (_bottomPanelShown)
+        {
+            PlayBottomPanel(DisappearState, 0f);
+        }
+
         base.Hide();
         StopRoutine(_entry);
         _entry = null;
@@ -110,10 +153,13 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         RemoveHandlers();
     }
 
+    /// <summary>Another game screen is entered from the set: the strip goes at once and the main menu comes back.</summary>
     public override void PrepareToChangeScreen()
     {
         RemoveHandlers();
         LockSwipe(false);
+        PlayBottomPanel(DisappearState, 1f);
+        DispatchMenu(BottomMenuViewState.Show, MenuReturnSeconds);
     }
 
     public override void BeforeScreenBack()
@@ -121,6 +167,38 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         FillFrontPage();
         LockSwipe(true);
     }
+
+    /// <summary>Back on the album screen at the set: the main menu goes at once and the strip takes its place.</summary>
+    public override void ScreenBackToAlbums()
+    {
+        DispatchMenu(BottomMenuViewState.Hide, 0f);
+        ShowBottomPanel();
+        Show();
+    }
+
+    /// <summary>The next report of the main menu's slide away leaves the strip where it is.</summary>
+    public void BlockAutoBottomPanelAppear() => _blockNextShowBottomPanel = true;
+
+    /// <summary>
+    /// The main menu has slid away: the strip slides in in its place, unless a block was asked for, which this report
+    /// uses up. While the page is hidden the strip stays away.
+    /// </summary>
+    public void ShowBottomPanel()
+    {
+        if (_blockNextShowBottomPanel)
+        {
+            _blockNextShowBottomPanel = false;
+            return;
+        }
+
+        if (_shown)
+        {
+            PlayBottomPanel(AppearState, 0f);
+        }
+    }
+
+    /// <summary>The strip is put away at once, without its slide.</summary>
+    public void ForceHideBottomMenu() => PlayBottomPanel(DisappearState, 1f);
 
     /// <summary>Back to the album's sets, as the back button; not while the page fades in or turns.</summary>
     public override void BackButtonPressed()
@@ -135,6 +213,7 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     {
         base.CleanAssetReferences();
         FrontPage?.CleanAssetReferences();
+        BackPage?.CleanAssetReferences();
         AlbumBottomScroll?.CleanAssetReferenses();
     }
 
@@ -147,26 +226,30 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
             return;
         }
 
+        RemoveHandlers();
+        PrefsWrapper.Instance?.StartCriticalSection();
         FrontPage?.SetActiveItems(false);
         ViewNavigationSwitcher?.ShowView(AlbumView.CardView, data);
         AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Album_Card_scales_up);
     }
 
-    /// <summary>A set's tap in the strip: the set shown until now counts as viewed and the chosen one is shown.</summary>
+    /// <summary>A set's tap in the strip: the set shown until now counts as viewed and the chosen one turns in.</summary>
     public void OnItemSelected(Set data)
     {
-        if (data is null || _args is null || !data.Unlocked)
+        if (data is null || _args is null || !data.Unlocked || !_shown)
         {
             return;
         }
 
         Analytics.AnalyticsManager.Instance?.TrackSetPressed(StripSource, data);
+        BackPage?.SetActiveItems(false);
+        PrefsWrapper.Instance?.StartCriticalSection();
+        FrontPage?.SetActiveItems(false);
         var previous = _newData;
         var forward = IndexOf(previous) < IndexOf(data);
-        _newData = data;
         _args.SelectedSet = data;
+        Flip(previous, data, forward);
         AlbumBottomScroll?.MoveToSet(data);
-        Flip(previous, forward);
         CardsAndAlbumsManager?.MarkAllCardsInSetAsViewed(previous);
         AlbumBottomScroll?.UpdateItems();
     }
@@ -185,6 +268,34 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         }
     }
 
+    /// <summary>The end of a page's turn, called by the cards animator: the front page shows the set chosen, with its cards usable again.</summary>
+    public void PageMovingEnd()
+    {
+        StopRoutine(_flip);
+        _flip = null;
+        _isFlipping = false;
+        FillFrontPage();
+        if (FrontPage is not null)
+        {
+            FrontPage.GameObject.SetActive(true);
+            FrontPage.SetActiveItems(true);
+        }
+
+        BackPage?.GameObject.SetActive(false);
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        Aggregator.AddListener(BottomMenuViewState.Hidden, ShowBottomPanel);
+    }
+
+    protected override void ViewDestroy()
+    {
+        Aggregator.RemoveListener(BottomMenuViewState.Hidden, ShowBottomPanel);
+        base.ViewDestroy();
+    }
+
     protected override void AddHandlers()
     {
         base.AddHandlers();
@@ -198,14 +309,48 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         ButtonBack?.OnClick.RemoveListener(HideSequence);
     }
 
-    /// <summary>Back: the shown set's cards count as viewed and the album's sets show again.</summary>
+#pragma warning disable CS0618 // The main bottom menu is reached through its aggregator events.
+    private static EventAggregator Aggregator => EventAggregator.Instance;
+#pragma warning restore CS0618
+
+    private static void DispatchMenu(BottomMenuViewState state, float seconds) => Aggregator.Dispatch(state, seconds);
+
+    /// <summary>The strip has slid away: the main menu comes back.</summary>
+    private void OnBottomPanelHidden() => DispatchMenu(BottomMenuViewState.Show, MenuReturnSeconds);
+
+    /// <summary>Plays a state of the strip's panel; without a running panel animator a slide away counts as done at once, so the main menu still comes back.</summary>
+    private void PlayBottomPanel(string state, float normalizedTime)
+    {
+        _bottomPanelShown = state == AppearState;
+        if (BottomPanelAnimator is { IsActiveAndEnabled: true, HasController: true } animator)
+        {
+            animator.Play(state, 0, normalizedTime);
+        }
+        else if (state == DisappearState)
+        {
+            OnBottomPanelHidden();
+        }
+    }
+
+    /// <summary>Back: the shown set's cards count as viewed, the album's sets show again and the strip slides away; the page hides a moment later.</summary>
     private void HideSequence()
     {
         CardsAndAlbumsManager?.MarkAllCardsInSetAsViewed(_newData);
         RemoveHandlers();
         var album = string.IsNullOrWhiteSpace(_args?.AlbumId) ? null : CardsAndAlbumsManager?.GetAlbum(_args!.AlbumId);
-        CleanAssetReferences();
         ViewNavigationSwitcher?.ShowView(AlbumView.Sets, album);
+        FrontPage?.SetActiveItems(false);
+        PlayBottomPanel(DisappearState, 0f);
+        StopRoutine(_delayedHide);
+        _delayedHide = StartRoutine(HideAfter(TimeSwitchBack));
+    }
+
+    private IEnumerator HideAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        _delayedHide = null;
+        Hide();
+        CleanAssetReferences();
     }
 
     /// <summary>Holds the main screens' swipe while the set shows, once, and lets go only of a hold it took.</summary>
@@ -227,20 +372,6 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         }
     }
 
-    /// <summary>The end of a page's turn: the front page shows the set chosen, upright, with its cards usable again.</summary>
-    public void PageMovingEnd()
-    {
-        _flip = null;
-        FillFrontPage();
-        if (FrontPage is not null)
-        {
-            FrontPage.Transform.LocalScale = Vector3.One;
-            FrontPage.SetActiveItems(true);
-        }
-
-        BackPage?.GameObject.SetActive(false);
-    }
-
     private void FillFrontPage() => Fill(FrontPage, _newData);
 
     private void Fill(CardsCollectionView? page, Set? set)
@@ -255,31 +386,54 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
 
     /// <summary>
     /// Forward, the front page turns away over the chosen set on the back page; backward, the set left stays on the
-    /// back page and the chosen set turns in over it. A turn still running ends first.
+    /// back page and the chosen set turns in over it. The cards animator plays the turn; a turn still running ends
+    /// first. Without a page, an animator or a set to turn from, the chosen set shows at once.
     /// </summary>
-    private void Flip(Set? previous, bool forward)
+    private void Flip(Set? previous, Set chosen, bool forward)
     {
         EndFlip();
-        if (FrontPage is null || BackPage is null || previous is null || !GameObject.ActiveInHierarchy)
+        if (FrontPage is null || BackPage is null || CardsAnimator is not { HasController: true } || previous is null || !GameObject.ActiveInHierarchy)
         {
+            _newData = chosen;
             FillFrontPage();
+            FrontPage?.SetActiveItems(true);
             return;
         }
 
-        FrontPage.SetActiveItems(false);
+        _isFlipping = true;
         BackPage.GameObject.SetActive(true);
-        Fill(BackPage, forward ? _newData : previous);
-        BackPage.SetActiveItems(false);
-        if (!forward)
-        {
-            FillFrontPage();
-            FrontPage.SetActiveItems(false);
-        }
-
-        AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Album_Flip_page_01);
-        _flip = StartRoutine(Turn(FrontPage.Transform, forward ? 1f : 0f, forward ? 0f : 1f));
+        _flip = StartRoutine(forward ? ForwardFlip(chosen) : BackwardFlip(previous, chosen));
     }
 
+    private IEnumerator ForwardFlip(Set chosen)
+    {
+        Fill(BackPage, chosen);
+        BackPage?.SetActiveItems(false);
+        yield return null;
+        CardsAnimator?.SetTrigger(DoSwitchTrigger);
+        _newData = chosen;
+        AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Album_Flip_page_01);
+        _flip = null;
+    }
+
+    private IEnumerator BackwardFlip(Set previous, Set chosen)
+    {
+        Fill(BackPage, previous);
+        BackPage?.SetActiveItems(false);
+        AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Album_Flip_page_01);
+        yield return null;
+        Fill(FrontPage, chosen);
+        FrontPage?.SetActiveItems(false);
+        FrontPage?.GameObject.SetActive(false);
+        yield return null;
+        CardsAnimator?.SetTrigger(DoSwitchBackTrigger);
+        yield return null;
+        FrontPage?.GameObject.SetActive(true);
+        _newData = chosen;
+        _flip = null;
+    }
+
+    /// <summary>A turn still running ends where it would have: the animator back at rest and the chosen set on the front page.</summary>
     private void EndFlip()
     {
         if (!IsFlipping)
@@ -287,7 +441,14 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
             return;
         }
 
-        StopRoutine(_flip);
+        if (_flip is not null && _args?.SelectedSet is { } chosen)
+        {
+            _newData = chosen;
+        }
+
+        CardsAnimator?.ResetTrigger(DoSwitchTrigger);
+        CardsAnimator?.ResetTrigger(DoSwitchBackTrigger);
+        CardsAnimator?.Play(IdleState, 0, 0f);
         PageMovingEnd();
     }
 
@@ -301,18 +462,6 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
 
         group.Alpha = 1f;
         FrontPage?.SetActiveItems(true);
-    }
-
-    private IEnumerator Turn(Transform page, float from, float to)
-    {
-        for (var elapsed = 0f; elapsed < FlipTime; elapsed += Time.DeltaTime)
-        {
-            var along = elapsed / FlipTime;
-            page.LocalScale = new Vector3(from + ((to - from) * along * along * (3f - (2f * along))), 1f, 1f);
-            yield return null;
-        }
-
-        PageMovingEnd();
     }
 
     private int IndexOf(Set? set)

@@ -164,7 +164,7 @@ public class ContainerOpeningPopup : BasePopupView
     protected override void ViewDestroy()
     {
         _cards?.Release();
-        CamerasManager.Instance?.effectsCamera?.SetActive(false);
+        CamerasManager.Instance?.GUIEffectsCamera?.GameObject.SetActive(false);
         base.ViewDestroy();
     }
 

@@ -264,7 +264,7 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
     protected override void RemoveHandlers()
     {
         base.RemoveHandlers();
-        CamerasManager.Instance?.effectsCamera?.SetActive(false);
+        CamerasManager.Instance?.GUIEffectsCamera?.GameObject.SetActive(false);
         CardEventComponent?.OnStarEvent.RemoveAllListeners();
         AlbumCardItemView?.ClearAssetsReferences();
     }

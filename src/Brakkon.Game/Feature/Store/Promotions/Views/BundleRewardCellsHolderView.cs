@@ -6,6 +6,8 @@ using General.GameRewards;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models;
 using General.GameRewards.Models.ToolTip;
+using General.GameRewards.Views;
+using General.GameRewards.Views.Base;
 using General.GameRewards.Views.Dynamic;
 using Tools;
 
@@ -13,7 +15,7 @@ namespace Feature.Store.Promotions.Views;
 
 /// <summary>
 /// A bundle's rewards holder laid out in its view: one cell per reward, in order, showing its icon and amount, the
-/// unused cells hidden; each cell is also the position of the reward's pooled view.
+/// unused cells hidden; each cell is also the position of the reward's pooled view, which draws nothing there.
 /// </summary>
 public sealed class BundleRewardCellsHolderView : CustomRewardDynamicHolderView
 {
@@ -45,6 +47,14 @@ public sealed class BundleRewardCellsHolderView : CustomRewardDynamicHolderView
         }
 
         return base.SetUpContent(rewards, themeId, featureConfigType, sourceName, analyticData, initTooltip);
+    }
+
+    /// <summary>The cell draws the reward's picture and amount, so the pooled view placed in it keeps only its tooltip.</summary>
+    public override async Task<BaseRewardView?> GetRewardView(PendingRewardModel? model)
+    {
+        var view = await base.GetRewardView(model);
+        (view as GeneralRewardDynamicView)?.HideDrawing();
+        return view;
     }
 
     private static string AmountText(RewardModel model)

@@ -9,7 +9,7 @@ public sealed class TooltipReward
     public const int DefaultFirstStars = 2;
     public const int DefaultSecondStars = 3;
     public const string ChanceTypeKey = "type";
-    public const string OutOfChestsKey = "outOfChests";
+    public const string OutOfChestsKey = GameRewardsConstants.OutOfChests;
 
     /// <summary>The counts are kept smallest first; a chest kind sets its own stars; the client options are copied.</summary>
     public TooltipReward(string? rewardType, long minCount, long maxCount, string? themeId, string? rewardSubType, bool showInfoButton, string? boxName,

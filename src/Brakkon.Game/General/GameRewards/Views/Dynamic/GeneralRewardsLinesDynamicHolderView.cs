@@ -104,10 +104,15 @@ public sealed class GeneralRewardsLinesDynamicHolderView : GeneralRewardsDynamic
         parent.GameObject.SetActive(true);
         var line = MakeLine(parent, index);
         line.Item = view;
-        view.Transform.SetParent(line.Transform, false);
+        // The item is the line's picture: the line writes the amount itself.
+        var icon = line.IconHolder!;
+        view.Transform.SetParent(icon, false);
         view.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         view.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-        view.Transform.LocalScale = System.Numerics.Vector3.One;
+        var size = (view.Transform as RectTransform)?.SizeDelta ?? System.Numerics.Vector2.Zero;
+        var fit = size.X > 0f && size.Y > 0f ? MathF.Min(IconSize / size.X, IconSize / size.Y) : 1f;
+        view.Transform.LocalScale = new System.Numerics.Vector3(fit, fit, 1f);
+        view.Text?.GameObject.SetActive(false);
         _lines.Add(line);
     }
 
@@ -131,16 +136,22 @@ public sealed class GeneralRewardsLinesDynamicHolderView : GeneralRewardsDynamic
         LastRow?.GameObject.SetActive(false);
     }
 
+    /// <summary>The side of a line's picture: the line's height less a margin.</summary>
+    private float IconSize => LineSize.Y - 20f;
+
     private RewardLineView MakeLine(Transform parent, int index)
     {
         var node = Ui.Child(parent, "Line" + index, Place.InLayout(LineSize.X, LineSize.Y)).Size(LineSize.X, LineSize.Y);
         node.Panel("Background", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.VioletLight, raycastTarget: false);
-        var amount = node.Label("Amount", Place.Fill(12f), string.Empty, 44f, color: Palette.GoldLight, autoSize: true);
+        // Centred on its own middle: the view takes its place by its local position, from the slot's pivot.
+        var icon = node.Empty("Icon", Place.Center(IconSize, IconSize, 10f + (IconSize / 2f) - (LineSize.X / 2f), 0f));
+        var amount = node.Label("Amount", Place.Right(LineSize.X - IconSize - 28f, 12f), string.Empty, 44f, color: Palette.GoldLight, autoSize: true);
         var group = node.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         var line = node.GameObject.AddComponent<RewardLineView>();
         line.CanvasGroup = group;
         line.Amount = amount.Get<TextGraphic>();
+        line.IconHolder = icon.Rect;
         line.EnterEffect = Fade(node.GameObject, group, 1f);
         line.ExitEffect = Fade(node.GameObject, group, 0f);
         return line;

@@ -18,6 +18,9 @@ public sealed class RewardLineView : Engine.Core.Behaviour
 
     public CanvasGroupFadeTweenEffect? ExitEffect { get; set; }
 
+    /// <summary>Where the line's pooled view stands, as its picture.</summary>
+    public RectTransform? IconHolder { get; set; }
+
     /// <summary>The pooled view the line carries.</summary>
     public GeneralRewardDynamicView? Item { get; set; }
 }

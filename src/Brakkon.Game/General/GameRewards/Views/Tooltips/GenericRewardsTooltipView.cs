@@ -22,9 +22,9 @@ public sealed class GenericRewardsTooltipView : BaseRewardsTooltipView
 {
     public const string RangeFormat = "{0}-{1}\n{2}";
     public const string CountFormat = "{0}\n{1}";
-    public const string ContentSource = "TooltipContent";
-    public const string TopContentSource = "TooltipTopContent";
-    public const string StandaloneContentSource = "TooltipStandaloneContent";
+    public const string ContentSource = GameRewardsConstants.TooltipSourceName;
+    public const string TopContentSource = GameRewardsConstants.TooltipTopSourceName;
+    public const string StandaloneContentSource = GameRewardsConstants.TooltipStandaloneSourceName;
 
     /// <summary>Margins around the lines: left, right (clear of the close button), top, bottom.</summary>
     public static readonly Vector4 BorderOffset = new(20f, 90f, 20f, 25f);

@@ -15,7 +15,7 @@ namespace Feature.Store.Services.Coupons.Providers;
 public sealed class CouponRewardViewProvider(IGenericRewardPrizesProvider rewardPrizesProvider, IRewardsConfigurationsProvider rewardsConfigurationsProvider)
     : ICouponRewardViewProvider
 {
-    public const string StoreViewSourceName = "coupon_store_view_Source";
+    public const string StoreViewSourceName = General.GameRewards.GameRewardsConstants.CouponStoreViewSourceName;
 
     private readonly IGenericRewardPrizesProvider _rewardPrizesProvider = rewardPrizesProvider ?? throw new ArgumentNullException(nameof(rewardPrizesProvider));
     private readonly IRewardsConfigurationsProvider _rewardsConfigurationsProvider = rewardsConfigurationsProvider ?? throw new ArgumentNullException(nameof(rewardsConfigurationsProvider));

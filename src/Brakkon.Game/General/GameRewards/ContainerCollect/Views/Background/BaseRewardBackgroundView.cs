@@ -126,7 +126,7 @@ public abstract class BaseRewardBackgroundView : BaseBindView
     protected void ReleaseOpeningCards()
     {
         _cards?.Release();
-        CamerasManager.Instance?.effectsCamera?.SetActive(false);
+        CamerasManager.Instance?.GUIEffectsCamera?.GameObject.SetActive(false);
     }
 
     private OpeningCardViews Cards => _cards ??= new OpeningCardViews(CardsAndAlbumsManager, AlbumCache, GetType().Name);
