@@ -7,8 +7,9 @@ namespace Brakkon.App.Tests;
 /// <summary>
 /// A new player's first session played from the first start against a local server that starts new players in the
 /// tutorial: the overlay with its finger, the welcome popup, the scripted spins, build, attack and raid, and the done
-/// request, then the village kept; with the board part in the tutorial (<see cref="BoardTutorialFrameTests"/>: the dice
-/// spin opens the tutorial board, whose three rolls play before the game comes back) and without it
+/// request, then the board button's press (the real board, or its lock hint) and the village kept; with the board part
+/// in the tutorial (<see cref="BoardTutorialFrameTests"/>: the dice spin opens the tutorial board, whose three rolls
+/// play before the game comes back) and without it
 /// (<see cref="BoardlessTutorialFrameTests"/>): two classes rather than two cases, so the two long sessions run side by side.
 /// </summary>
 [RunsLong]
@@ -63,6 +64,7 @@ public abstract class TutorialFrameTests : IDisposable
         File.Copy(shots.Overlay, Path.Combine(AppContext.BaseDirectory, "tutorial-overlay" + suffix + ".png"), overwrite: true);
         File.Copy(shots.Welcome, Path.Combine(AppContext.BaseDirectory, "tutorial-welcome" + suffix + ".png"), overwrite: true);
         File.Copy(shots.Village, Path.Combine(AppContext.BaseDirectory, "tutorial-village-after" + suffix + ".png"), overwrite: true);
+        File.Copy(shots.Press, Path.Combine(AppContext.BaseDirectory, "tutorial-board-press-after" + suffix + ".png"), overwrite: true);
 
         var requests = (await server.RequestsAsync("/api/v1/users/")).Select(r => r!.AsObject()).ToList();
         var done = requests.FindIndex(r => r["path"]!.GetValue<string>().EndsWith("/ftue/done", StringComparison.Ordinal));
@@ -217,13 +219,13 @@ public abstract class TutorialFrameTests : IDisposable
 
     // After the tutorial the slot screen's board button opens the real board, whose back button returns to the slot.
     private static string BoardAfter(Shots shots) => $$"""
-        {"tap": "BoardEntryButton", "timeout": 20}, {"waitFor": "BoardRollButton", "timeout": 40}, {"wait": 2}, {"dump": {{Json(shots.PressDump)}}},
+        {"tap": "BoardEntryButton", "timeout": 20}, {"waitFor": "BoardRollButton", "timeout": 40}, {"wait": 2}, {"screenshot": {{Json(shots.Press)}}}, {"dump": {{Json(shots.PressDump)}}},
         {"tap": "BoardBackButton", "timeout": 20}, {"waitForLog": "rules evaluated for slot_from_board", "timeout": 40}, {"wait": 2}
         """;
 
     // The hint fades in over 0.2 s and stays for two seconds.
     private static string LockedPress(Shots shots) => $$"""
-        {"tap": "BoardEntryButton", "timeout": 20}, {"wait": 0.6}, {"dump": {{Json(shots.PressDump)}}}, {"wait": 2.5}
+        {"tap": "BoardEntryButton", "timeout": 20}, {"wait": 0.6}, {"screenshot": {{Json(shots.Press)}}}, {"dump": {{Json(shots.PressDump)}}}, {"wait": 2.5}
         """;
 
     // A spin before the last of a row plays to its completion, which logs the auto-spin check; the last one's
@@ -247,6 +249,8 @@ public abstract class TutorialFrameTests : IDisposable
         public string Board => Path.Combine(Folder, "board.png");
 
         public string BoardDump => Path.Combine(Folder, "board.json");
+
+        public string Press => Path.Combine(Folder, "press.png");
 
         public string PressDump => Path.Combine(Folder, "press.json");
 
