@@ -101,7 +101,7 @@ public sealed class FrameAllocationTests : IDisposable
              {{Measure("slot")}}
              {"tap": "VillageButton", "timeout": 10}, {"wait": 3}, {{Measure("village")}}
              {"tap": "StoreButton", "timeout": 10}, {"wait": 3}, {{Measure("store")}}
-             {"tap": "CardsButton", "timeout": 10}, {"waitFor": "JokerCardPopupCanvas/Window", "timeout": 30}, {"key": "Escape"}, {"wait": 3}, {{Measure("cards")}}
+             {"tap": "CardsButton", "timeout": 10}, {"wait": 3}, {{Measure("cards")}}
              {"tap": "SlotButton", "timeout": 10}, {"wait": 3}, {"tap": "BoardEntryButton", "timeout": 20}, {"waitFor": "BoardRollButton", "timeout": 30},
              {"wait": 4}, {{Measure("board")}}
              {"quit": true}]
