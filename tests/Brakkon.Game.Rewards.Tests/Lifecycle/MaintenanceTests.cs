@@ -38,7 +38,8 @@ public sealed class MaintenanceTests
         var sent = (await game.Server.RequestsAsync("/api/v1/users/")).Select(r => r!["method"] + " " + r["path"]).ToList();
         Assert.Equal(1, sent.Count(s => s.StartsWith("POST", StringComparison.Ordinal) && s.EndsWith("/config", StringComparison.Ordinal)));
         Assert.Equal(1, sent.Count(s => s.EndsWith("/updateBrakkon", StringComparison.Ordinal)));
-        Assert.True(sent.Count(s => s == "GET /api/v1/users/" + game.Guest.UserId + "/state") >= 3);
+        // At least the two probes, the refused and the answered one; the restart's own fetch may still be on its way.
+        Assert.True(sent.Count(s => s == "GET /api/v1/users/" + game.Guest.UserId + "/state") >= 2);
     }
 
     [Fact]
