@@ -42,7 +42,7 @@ public sealed class BoardReachFrameTests : IDisposable
         var (slot, home, lockTip, offer, liveOps) = (Shot("slot"), Shot("home"), Shot("lock"), Shot("offer"), Shot("liveops"));
         var spins = string.Concat(Enumerable.Repeat("""{"tap": "SpinButton", "timeout": 20}, {"wait": 4}, """, 4));
         var script = Script("reach", $$"""
-            [{{GuestLoginScript.Steps}} {"tap": "GMSSlotEventPopupCanvas/Window/CloseButton", "timeout": 30}, {"wait": 3}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"wait": 2}, {{Save(slot)}},
+            [{{GuestLoginScript.Steps}} {"tap": "GMSBoardEventPopupCanvas/Window/CloseButton", "timeout": 30}, {"wait": 3}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"wait": 2}, {{Save(slot)}},
              {"tap": "BoardEntryButton"}, {"waitFor": "GoldenAirdropPopupCanvas/Window/CloseButton", "timeout": 40}, {"tap": "GoldenAirdropPopupCanvas/Window/CloseButton"},
              {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 3}, {{Save(home)}},
              {"tap": "Tiles/Tile11"}, {"wait": 1}, {{Save(lockTip)}},

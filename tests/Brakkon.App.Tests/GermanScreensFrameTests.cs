@@ -15,7 +15,7 @@ public sealed partial class GermanScreensFrameTests : IDisposable
     private static readonly string[] Screens = ["splash", "terms", "login", "age-gate", "slot", "spun", "store", "village", "menu", "settings", "languages"];
     private static readonly string[] Links = ["TutorialButton", "SupportButton", "PrivacyButton", "TermsButton"];
     private static readonly string[] LiveOpsPopups =
-        ["GMSSlotEventPopupCanvas", "GMSVillageRushPopupCanvas", "GMSBetEventPopupCanvas", "VillageDiscountEventPopupCanvas", "SaleEventPopupCanvas"];
+        ["GMSSlotEventPopupCanvas", "GMSVillageRushPopupCanvas", "GMSBoardEventPopupCanvas", "GMSBetEventPopupCanvas", "VillageDiscountEventPopupCanvas", "SaleEventPopupCanvas"];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-de-screens-").FullName;
 

@@ -28,7 +28,7 @@ public sealed class SlotEventIconsFrameTests : IDisposable
 
     // The popups the events open at the start, in the order they come.
     private static readonly string[] Popups =
-        ["GMSSlotEventPopupCanvas", "GMSVillageRushPopupCanvas", "GMSBetEventPopupCanvas", "VillageDiscountEventPopupCanvas", "SaleEventPopupCanvas",
+        ["GMSSlotEventPopupCanvas", "GMSVillageRushPopupCanvas", "GMSBoardEventPopupCanvas", "GMSBetEventPopupCanvas", "VillageDiscountEventPopupCanvas", "SaleEventPopupCanvas",
             "TrailsEventPopupCanvas"];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-slot-icons-").FullName;

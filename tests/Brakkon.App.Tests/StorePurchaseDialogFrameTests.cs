@@ -63,7 +63,8 @@ public sealed class StorePurchaseDialogFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         Assert.Contains("Store purchase dialog of brakkon.spins.small answered buy", output);
         Assert.Contains("\"verify_status\":\"Success\"", output);
-        Assert.Contains("Analytics event: purchase_consume_response. Parameters: {\"sku\":\"brakkon.spins.small\",\"purchase_response\":\"Ok\"", output);
+        // The product's own parameters come first; the stage's follow.
+        Assert.Matches("Analytics event: purchase_consume_response\\. Parameters: \\{[^\\n]*\"sku\":\"brakkon\\.spins\\.small\",\"purchase_response\":\"Ok\"", output);
         var key = File.ReadAllText(Path.Combine(_folder, "data", "platform", "billing-receipt.key")).Trim();
         Assert.DoesNotContain(key, output, StringComparison.Ordinal);
     }

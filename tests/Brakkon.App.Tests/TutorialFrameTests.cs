@@ -7,8 +7,9 @@ namespace Brakkon.App.Tests;
 /// <summary>
 /// A new player's first session played from the first start against a local server that starts new players in the
 /// tutorial: the overlay with its finger, the welcome popup, the scripted spins, build, attack and raid, and the done
-/// request, then the village kept; with the board part in the tutorial (<see cref="BoardTutorialFrameTests"/>: the dice
-/// spin opens the tutorial board, whose three rolls play before the game comes back) and without it
+/// request, then the board button's press (the real board, or its lock hint) and the village kept; with the board part
+/// in the tutorial (<see cref="BoardTutorialFrameTests"/>: the dice spin opens the tutorial board, whose three rolls
+/// play before the game comes back) and without it
 /// (<see cref="BoardlessTutorialFrameTests"/>): two classes rather than two cases, so the two long sessions run side by side.
 /// </summary>
 [RunsLong]
@@ -40,6 +41,14 @@ public abstract class TutorialFrameTests : IDisposable
             Directory.CreateDirectory(Path.Combine(content, "profiles"));
             File.WriteAllText(Path.Combine(content, "profiles", "local_default.json"), profile.ToJsonString());
         }
+        else
+        {
+            // Open from the first village, so the board button's press after the tutorial enters the real board.
+            var boards = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "config.json")))!;
+            boards["defaults"]!["board_unlock_village"] = 1;
+            Directory.CreateDirectory(Path.Combine(content, "boards"));
+            File.WriteAllText(Path.Combine(content, "boards", "config.json"), boards.ToJsonString());
+        }
 
         await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = content, NewPlayersFinishedTutorial = false });
         var shots = new Shots(_folder);
@@ -55,6 +64,7 @@ public abstract class TutorialFrameTests : IDisposable
         File.Copy(shots.Overlay, Path.Combine(AppContext.BaseDirectory, "tutorial-overlay" + suffix + ".png"), overwrite: true);
         File.Copy(shots.Welcome, Path.Combine(AppContext.BaseDirectory, "tutorial-welcome" + suffix + ".png"), overwrite: true);
         File.Copy(shots.Village, Path.Combine(AppContext.BaseDirectory, "tutorial-village-after" + suffix + ".png"), overwrite: true);
+        File.Copy(shots.Press, Path.Combine(AppContext.BaseDirectory, "tutorial-board-press-after" + suffix + ".png"), overwrite: true);
 
         var requests = (await server.RequestsAsync("/api/v1/users/")).Select(r => r!.AsObject()).ToList();
         var done = requests.FindIndex(r => r["path"]!.GetValue<string>().EndsWith("/ftue/done", StringComparison.Ordinal));
@@ -94,18 +104,25 @@ public abstract class TutorialFrameTests : IDisposable
         CheckWelcome(shots.WelcomeDump);
         CheckVillageAfter(shots.VillageDump);
         Assert.Equal(!boardless, reports.Any(r => r.Name == "board_displayed"));
+        var log = File.ReadAllText(Path.Combine(_folder, "data", "logs", "brakkon.log"));
         if (boardless)
         {
+            // The shipped board opens at village 3: the press after the tutorial shows the lock hint and says why.
+            CheckLockedPress(shots.PressDump);
+            Assert.Contains("The board unlocks at village 3 and the player is at village 1: the press shows the lock hint", log, StringComparison.Ordinal);
             return;
         }
+
+        CheckRealBoard(shots.PressDump, state["currencies"]!["dice"]!.GetValue<int>());
+        Assert.DoesNotContain("The press is refused", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("ended unfinished", log, StringComparison.Ordinal);
 
         // The board's rolls were counted down between its opening and its end, which no claim of the board's came between.
         File.Copy(shots.Board, Path.Combine(AppContext.BaseDirectory, "tutorial-board.png"), overwrite: true);
         CheckBoard(shots.BoardDump);
         Assert.Equal(["board_displayed", "roll_1", "roll_2", "roll_3", "board_lock_displayed"],
             reports.Select(r => r.Name).SkipWhile(name => name != "board_displayed").Take(5));
-        var log = File.ReadAllText(Path.Combine(_folder, "data", "logs", "brakkon.log"));
-        Assert.DoesNotContain("A claim run starts, source RollComplete", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("A claim run starts, source RollComplete", log[..log.IndexOf("rules evaluated for ftue_complete", StringComparison.Ordinal)], StringComparison.Ordinal);
         Assert.Equal("155", state["village"]!["structures"]!["house"]!.GetValue<string>());
     }
 
@@ -136,6 +153,24 @@ public abstract class TutorialFrameTests : IDisposable
         Assert.Contains("Roll the dice!", nodes.Single("FTUECanvas/Bubble/Text").Text, StringComparison.Ordinal);
         DumpLayout.Uncovered(nodes, roll);
         Assert.Empty(nodes.All.Where(n => n.Active && n.Name is "BoardBackButton" or "BoardMapButton" or "BoardProgressBar").Select(n => n.Path));
+    }
+
+    /// <summary>The board the button opens after the tutorial is the player's own: the server's dice on its roll button, its back and map buttons back, no tutorial over it.</summary>
+    private static void CheckRealBoard(string dump, int dice)
+    {
+        var nodes = DumpedNodes.Read(dump);
+        Assert.Equal(dice + "/10", nodes.Single("BoardRollButton/Face/Count").Text);
+        Assert.All(new[] { "BoardBackButton", "BoardMapButton" }, name => Assert.True(nodes.All.Single(n => n.Name == name).Active, name + " stays hidden as in the tutorial"));
+        Assert.Empty(nodes.All.Where(n => n.Active && n.Path.StartsWith("FTUECanvas/", StringComparison.Ordinal) && n.Visible).Select(n => n.Path));
+    }
+
+    /// <summary>A press on the locked board button: its hint names the village that opens the board, and no board opens.</summary>
+    private static void CheckLockedPress(string dump)
+    {
+        var nodes = DumpedNodes.Read(dump);
+        var hint = nodes.Single("BoardEntry/LockHint/Text");
+        Assert.True(hint.Active && hint.Visible && hint.Text == "Unlocks at village 3", $"the lock hint shows '{hint.Text}', visible {hint.Visible}");
+        Assert.DoesNotContain(nodes.All, n => n.Active && n.Name == "BoardRollButton");
     }
 
     /// <summary>After the tutorial: the house it built stands, and the HUD's build button is back on the village.</summary>
@@ -171,7 +206,7 @@ public abstract class TutorialFrameTests : IDisposable
         {"tap": "AttackEffects/Target2", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {"wait": 4},
         {{(boardless ? Spins(1 + 4 + 1) : Spins(2) + ", " + BoardRolls(shots) + ", " + Spins(8))}}, {"tap": "FTUECanvas/Background"}, {"wait": 6},
         {"tap": "RaidStrongboxHolder/Strongbox1", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {"wait": 4},
-        {{Spins(3)}}, {"wait": 8}, {"tap": "VillageButton", "timeout": 30}, {"wait": 3}, {"screenshot": {{Json(shots.Village)}}}, {"dump": {{Json(shots.VillageDump)}}},
+        {{Spins(3)}}, {"wait": 8}, {{(boardless ? LockedPress(shots) : BoardAfter(shots))}}, {"tap": "VillageButton", "timeout": 30}, {"wait": 3}, {"screenshot": {{Json(shots.Village)}}}, {"dump": {{Json(shots.VillageDump)}}},
         {"quit": true}
         """;
 
@@ -180,6 +215,17 @@ public abstract class TutorialFrameTests : IDisposable
         {"waitFor": "BoardRollButton", "timeout": 40}, {"wait": 2}, {"screenshot": {{Json(shots.Board)}}}, {"dump": {{Json(shots.BoardDump)}}},
         {"tap": "BoardRollButton", "timeout": 20}, {"wait": 6}, {"tap": "BoardRollButton", "timeout": 20}, {"wait": 6},
         {"tap": "BoardRollButton", "timeout": 20}, {"waitForLog": "Auto spin?? state[", "timeout": 40}, {"wait": 1}
+        """;
+
+    // After the tutorial the slot screen's board button opens the real board, whose back button returns to the slot.
+    private static string BoardAfter(Shots shots) => $$"""
+        {"tap": "BoardEntryButton", "timeout": 20}, {"waitFor": "BoardRollButton", "timeout": 40}, {"wait": 2}, {"screenshot": {{Json(shots.Press)}}}, {"dump": {{Json(shots.PressDump)}}},
+        {"tap": "BoardBackButton", "timeout": 20}, {"waitForLog": "rules evaluated for slot_from_board", "timeout": 40}, {"wait": 2}
+        """;
+
+    // The hint fades in over 0.2 s and stays for two seconds.
+    private static string LockedPress(Shots shots) => $$"""
+        {"tap": "BoardEntryButton", "timeout": 20}, {"wait": 0.6}, {"screenshot": {{Json(shots.Press)}}}, {"dump": {{Json(shots.PressDump)}}}, {"wait": 2.5}
         """;
 
     // A spin before the last of a row plays to its completion, which logs the auto-spin check; the last one's
@@ -203,6 +249,10 @@ public abstract class TutorialFrameTests : IDisposable
         public string Board => Path.Combine(Folder, "board.png");
 
         public string BoardDump => Path.Combine(Folder, "board.json");
+
+        public string Press => Path.Combine(Folder, "press.png");
+
+        public string PressDump => Path.Combine(Folder, "press.json");
 
         public string Village => Path.Combine(Folder, "village.png");
 

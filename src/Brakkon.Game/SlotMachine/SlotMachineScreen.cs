@@ -195,9 +195,10 @@ public static class SlotMachineScreen
 
     private static UiNode EnergyBar(UiNode root)
     {
-        var panel = root.Panel("EnergyBar", Place.Center(860f, 170f, 0f, -330f), Kit.Sprite("panel"), raycastTarget: false);
+        // Narrow enough to leave the event strips on both sides their own column down past it.
+        var panel = root.Panel("EnergyBar", Place.Center(780f, 170f, 0f, -330f), Kit.Sprite("panel"), raycastTarget: false);
         panel.Image("Icon", Place.At(TextAnchor.MiddleLeft, 120f, 120f, 20f, 0f), Kit.Sprite("icon_spin"), Palette.Gold);
-        var track = panel.Panel("Track", Place.Center(620f, 60f, 50f, 20f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        var track = panel.Panel("Track", Place.Center(580f, 60f, 60f, 20f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
         var fill = track.Image("Fill", Place.Fill(4f), Kit.Sprite("white"), Palette.Orange, preserveAspect: false);
         var fillImage = fill.Get<Image>();
         fillImage.Type = ImageType.Filled;
@@ -205,8 +206,8 @@ public static class SlotMachineScreen
         var spins = track.Label("Spins", Place.Center(160f, 60f, -104f, 0f), "0", 46f, TextAnchor.MiddleRight, title: true);
         track.Label("Slash", Place.Center(40f, 60f, 0f, 0f), "/", 40f);
         var max = track.Label("MaxSpins", Place.Center(160f, 60f, 104f, 0f), "50", 40f, TextAnchor.MiddleLeft);
-        var countdown = panel.Label("RefillCountdown", Place.Center(620f, 50f, 50f, -48f), string.Empty, 34f, color: Palette.GoldLight);
-        var full = panel.Label("Full", Place.Center(620f, 50f, 50f, -48f), string.Empty, 34f, color: Palette.GoldLight);
+        var countdown = panel.Label("RefillCountdown", Place.Center(580f, 50f, 60f, -48f), string.Empty, 34f, color: Palette.GoldLight);
+        var full = panel.Label("Full", Place.Center(580f, 50f, 60f, -48f), string.Empty, 34f, color: Palette.GoldLight);
         var view = panel.GameObject.AddComponent<EnergyBarView>();
         view.spinsText = spins.Get<TextGraphic>();
         view._maxSpinsText = max.Get<TextGraphic>();

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Board;
 using Board.Views;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -43,11 +44,34 @@ public sealed class EnterBoardButtonTests
         board.Host.RunFor(1.0);
 
         Assert.True(hint.GetComponent<CanvasGroup>()!.Alpha > 0.9f, "the lock hint did not show");
+        Assert.True(board.Logs.Has(LogType.Log, "The board unlocks at village 3 and the player is at village 1: the press shows the lock hint"),
+            "the locked press left no word of why the board stays closed");
         Assert.Null(SceneManager.GetSceneByName(Boards.BoardSceneName));
         Assert.False(Boards.InTransition);
         Assert.Empty(Support.LoggedAnalytics.Parameters(board.Logs, EnterBoardButton.PressedEvent));
         board.Host.RunFor(2.0);
         Assert.Equal(0f, hint.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public async Task A_press_while_swiping_is_off_says_why_and_leaves_the_board_closed()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 6);
+        var button = Button();
+        board.Host.Step(2);
+
+        board.Host.RunOnLoop(() =>
+        {
+            SwipeManager.SetSwipeDisable("test_lock");
+            button.OnPointerClick();
+            SwipeManager.SetSwipeEnable("test_lock");
+        });
+        board.Host.RunFor(1.0);
+
+        Assert.True(board.Logs.Has(LogType.Log, "[EnterBoardButton] The press is refused: swiping is off"), "the refused press left no word of why");
+        Assert.Null(SceneManager.GetSceneByName(Boards.BoardSceneName));
+        Assert.False(Boards.InTransition);
+        Assert.Empty(Support.LoggedAnalytics.Parameters(board.Logs, EnterBoardButton.PressedEvent));
     }
 
     [Theory]

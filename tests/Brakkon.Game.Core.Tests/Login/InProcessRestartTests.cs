@@ -82,11 +82,14 @@ public sealed class InProcessRestartTests
         game.Binder.GetInstance<AppStartSignal>().AddListener(starts.Add);
         game.RunUntilPastLegalPopups(() => HudLoaded() && game.GameLoadedSources.Count == 1, "the first load");
         game.RunUntilSettled();
+        // The user line names the player once the player's data arrives, which may come after the load settles.
+        game.RunUntilOnGameClock(() => Overlays().NamesUser, "the user line naming the player");
         var cold = Overlays();
 
         game.Host.RunOnLoop(GameLoaderNew.Restart);
         game.RunUntilPastLegalPopups(() => starts.Any(s => s.IsRestart) && HudLoaded() && game.GameLoadedSources.Count == 2, "the load after the restart");
         game.RunUntilSettled();
+        game.RunUntilOnGameClock(() => Overlays().NamesUser, "the user line naming the player after the restart");
 
         Assert.Equal((1, true, "first scene"), (cold.Canvases, cold.NamesUser, cold.Steps));
         Assert.Equal(cold, Overlays());

@@ -10,6 +10,7 @@ using Engine.UI;
 using Feature.Tutorial;
 using General.Views.ViewManager.Interfaces;
 using SlotMachine;
+using Tools.Logs;
 
 namespace Board.Views;
 
@@ -104,10 +105,7 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
     }
 
     /// <summary>The slot is idle, swiping is on and no popup is open (a switched-off board also refuses the press).</summary>
-    public bool CanClick =>
-        SwipeManager.Instance is not { IsActive: false }
-        && SlotMachineManager.Instance is not { spinCompleted: false }
-        && ViewManager is not { HasOpenPopups: true };
+    public bool CanClick => PressRefusal() is null;
 
     protected override void OnAwake()
     {
@@ -292,13 +290,17 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
     public void OnPointerClick()
     {
         SlotMachineManager.Instance?.DeactivateAutoSpin(AutoSpinSource);
-        if (!CanClick || Data.DefaultsConditions.IsBoardDisabled())
+        if ((PressRefusal() ?? (Data.DefaultsConditions.IsBoardDisabled() ? "the board is switched off" : null)) is { } refusal)
         {
+            Logger.Log("[EnterBoardButton] The press is refused: " + refusal, ReportLogTag.Board);
             return;
         }
 
         if (!Boards.IsBoardsUnlocked)
         {
+            // The hint is all a locked board answers, which a log alone would show as a dead button.
+            Logger.Log("[EnterBoardButton] The board unlocks at village " + Boards.BoardUnlockVillageLevel.ToString(CultureInfo.InvariantCulture) + " and the player is at village "
+                + (global::PlayerData.data.village + 1).ToString(CultureInfo.InvariantCulture) + ": the press shows the lock hint", ReportLogTag.Board);
             ShowToolTip();
             return;
         }
@@ -308,6 +310,13 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         Animator?.SetTrigger(NormalTrigger);
         global::Analytics.AnalyticsManager.Instance?.Track(PressedEvent);
     }
+
+    /// <summary>Why a press cannot count now, or null when it can.</summary>
+    private string? PressRefusal() =>
+        SwipeManager.Instance is { IsActive: false } ? "swiping is off"
+        : SlotMachineManager.Instance is { spinCompleted: false } ? "the slot machine's spin has not completed"
+        : ViewManager is { HasOpenPopups: true } ? "a popup is open"
+        : null;
 
     private IEnumerator ShowTooltipDelayed()
     {

@@ -109,6 +109,7 @@ public sealed class BoardTileTooltipTests
 
         Assert.False(mediator!.IsOpen, "the tooltip outlived its tile");
         Assert.DoesNotContain(mediator.View!, Provider(board).OpenedTooltips);
+        Assert.False(board.Logs.Has(Engine.Diagnostics.LogType.Error, "Won't add null item to the pool"), "the frame destroyed with its tile was pushed back to its pool");
     }
 
     private static string? Text(JsonNode parameters, string key) => parameters[key]?.GetValue<string>();

@@ -74,8 +74,8 @@ public static class GMSEventScenes
     public static GMSBoardEventPopup BuildBoardPopup()
     {
         var (view, window) = PopupScenes.Build<GMSBoardEventPopup>(BoardPopupSceneName, "board_gms.popup_title", "Board Missions", 860f, BoardPopupHeight);
-        view.SubtitleText = window.Label("Subtitle", Place.Center(740f, 120f, 0f, 330f), string.Empty, 42f, color: Palette.White, autoSize: true).Get<TextGraphic>();
-        var progressBarHolder = window.Empty("ProgressBarHolder", Place.Center(760f, 110f, 0f, 120f));
+        view.SubtitleText = window.Label("Subtitle", Place.Center(740f, 100f, 0f, 240f), string.Empty, 42f, color: Palette.White, autoSize: true).Get<TextGraphic>();
+        var progressBarHolder = window.Empty("ProgressBarHolder", Place.Center(760f, 110f, 0f, 100f));
         view.ProgressBarHolder = progressBarHolder.Transform;
         GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(progressBarHolder, 0f).GmsEventPopup = view;
         var badge = window.Panel("DefaultGrandPrizeBadge", Place.Center(620f, 180f, 0f, -110f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);

@@ -27,7 +27,7 @@ public static class GMSPopupBadgeTemplate
             .Localized(GMSPopupBadgeView.HeaderKey).Get<TextGraphic>();
         (view.CoinsGroup, view.CoinsText) = AmountGroup(root, "Coins", Kit.Sprite("coin"), Palette.White);
         (view.SpinsGroup, view.SpinsText) = AmountGroup(root, "Spins", Kit.Sprite("icon_spin"), Palette.White);
-        (view.DiceGroup, view.DiceText) = AmountGroup(root, "Dice", Kit.Sprite("rounded_rect"), Palette.White);
+        (view.DiceGroup, view.DiceText) = AmountGroup(root, "Dice", Kit.Sprite("dice"), Palette.White);
         var chests = root.GameObject.AddComponent<MultiObjectComponent>();
         string[] names = ["ChestRaccoon", "ChestOwl", "ChestLion"];
         for (var i = 0; i < names.Length; i++)

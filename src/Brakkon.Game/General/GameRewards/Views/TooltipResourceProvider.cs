@@ -226,12 +226,18 @@ public sealed class TooltipResourceProvider
         return frame;
     }
 
-    /// <summary>Forgets the frame as open and gives it back to its pool (a name without a pool only forgets it).</summary>
+    /// <summary>
+    /// Forgets the frame as open and gives it back to its pool (a name without a pool only forgets it). A frame destroyed
+    /// with the view it stood on (a scene left while it showed) is only forgotten: its pool builds another when asked.
+    /// </summary>
     public void ReturnTooltipToPool(IdentifiableTooltipView tooltipView, string tooltipName)
     {
         ArgumentNullException.ThrowIfNull(tooltipView);
         RemoveTooltipFromOpenedList(tooltipView);
-        _tooltipsPoolContainer?.GetPool(tooltipName)?.Push(tooltipView);
+        if (tooltipView.Alive())
+        {
+            _tooltipsPoolContainer?.GetPool(tooltipName)?.Push(tooltipView);
+        }
     }
 
     public Task HideTooltip(BaseTooltipView? tooltip, bool immediate) => tooltip is null ? Task.CompletedTask : tooltip.HideTooltip(immediate);

@@ -26,8 +26,11 @@ public static class GMSBoardTransitionIconTemplate
     public const float Scale = 0.7f;
     public const float TooltipSeconds = 2.5f;
 
-    /// <summary>The icon's place on the slot screen (reference pixels from the screen's middle).</summary>
-    public static readonly Vector2 SlotPosition = new(462f, -150f);
+    /// <summary>
+    /// The icon's place on the slot screen (reference pixels from the screen's middle): the strip right of the reels
+    /// is full down to the tournaments' place, so the icon stands under it, right of the energy bar.
+    /// </summary>
+    public static readonly Vector2 SlotPosition = new(462f, -331f);
 
     public static GMSBoardTransitionIconView AddToSlotScreen(UiNode screen)
     {
