@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Board;
+using Board.Events;
 using Brakkon.Game.Tests.SlotMachine;
 using Brakkon.Network;
 using Brakkon.Testing;
@@ -8,6 +9,8 @@ using Engine.Core;
 using Engine.Scenes;
 using Feature.LoginFlow.Commands.MainLoginSquence;
 using Feature.UserProfile.Core;
+using General.ApplicationState;
+using ServerData;
 using Tools.ResourcesManagement.Interfaces;
 
 namespace Brakkon.Game.Tests.Board;
@@ -122,6 +125,20 @@ internal sealed class BoardHarness : IAsyncDisposable
     /// <summary>The requests the server recorded on exactly this path, oldest first.</summary>
     public async Task<List<JsonObject>> RequestsAsync(string path) =>
         [.. (await Server.RequestsAsync(path)).OfType<JsonObject>().Where(r => r["path"]!.GetValue<string>() == path)];
+
+    /// <summary>Feeds the board events from the configuration's data updates, as the game's load does, and marks the application loaded.</summary>
+    public void FollowBoardEvents()
+    {
+        var binder = Slot.App.Binder;
+        Host.RunOnLoop(() =>
+        {
+            binder.GetInstance<IDataUpdateSystem>().Register(new BoardDataUpdater(binder.GetInstance<BoardEventSystem>()));
+            (binder.GetInstance<IApplicationStateManager>() as ApplicationStateManager)?.SetApplicationLoaded();
+        });
+    }
+
+    /// <summary>Asks the configuration again, as the game's periodic update does.</summary>
+    public Task UpdateConfigAsync() => Slot.App.RunAsync(() => Slot.App.Binder.GetInstance<IDataUpdateSystem>().UpdateData());
 
     public ValueTask DisposeAsync() => Slot.DisposeAsync();
 

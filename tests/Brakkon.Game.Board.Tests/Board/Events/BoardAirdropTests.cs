@@ -10,8 +10,6 @@ using Brakkon.Testing;
 using Brakkon.Testing.Content;
 using Engine.Core;
 using Feature.GMS.Views;
-using General.ApplicationState;
-using ServerData;
 
 namespace Brakkon.Game.Tests.Board.Events;
 
@@ -38,7 +36,7 @@ public sealed class BoardAirdropTests : IDisposable
             button.GameObject.SetActive(true);
         });
 
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.WaitFor(() => _signals.Contains("started " + AirdropId), "the airdrop did not start");
         board.Host.Step(3);
         var iconFor = BoardEventIconManager.Instance?.CurrentEvent?.EventId;
@@ -51,7 +49,7 @@ public sealed class BoardAirdropTests : IDisposable
         var timer = popup.TimerText!.Text;
         board.Host.RunOnLoop(popup.ClosePopupClick);
         board.WaitFor(() => board.Board is { IsLoaded: true } && Boards.BoardContext is { BoardUILock.IsLocked: false }, "the board did not free up");
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.Host.Step(5);
         var placed = board.Board!.PlacedFeatures.ToList();
         var firstParachute = board.Board.GameObject.GetComponentInChildren<ParachuteActor>(true);
@@ -88,7 +86,7 @@ public sealed class BoardAirdropTests : IDisposable
         airdrop["theme"]!["clientAssets"] = new JsonArray(new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_no_such_airdrop_popup" });
         await using var board = await StartAsync(airdrop);
 
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.WaitOnGameClock(() => board.Logs.Messages.Any(m => m.Message.Contains("[BoardAirdropEventController] The popup bundle", StringComparison.Ordinal)
             && m.Message.Contains("the event does not start", StringComparison.Ordinal)), "the failed popup bundle was not logged");
         board.Host.RunOnLoop(Boards.SwitchToBoard);
@@ -107,7 +105,7 @@ public sealed class BoardAirdropTests : IDisposable
         var activate = board.UserPath + "/boards/events/" + AirdropId + "/activate";
         await board.Server.FailNextAsync(activate, 2, 500);
 
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.WaitFor(() => _signals.Contains("started " + AirdropId), "the airdrop did not start");
         board.EnterBoard();
         board.WaitFor(() => _signals.Contains("ended " + AirdropId), "the refused airdrop did not end");
@@ -127,7 +125,7 @@ public sealed class BoardAirdropTests : IDisposable
         options.Remove(options.First(o => o!["name"]!.GetValue<string>() == "scene_name_popup"));
         await using var board = await StartAsync(airdrop);
         var activate = board.UserPath + "/boards/events/" + AirdropId + "/activate";
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.WaitFor(() => _signals.Contains("started " + AirdropId), "the airdrop did not start");
         board.EnterBoard();
 
@@ -145,7 +143,7 @@ public sealed class BoardAirdropTests : IDisposable
     public async Task On_the_board_the_side_icon_stands_in_the_board_side_icon_container_and_goes_with_the_board()
     {
         await using var board = await StartAsync(Airdrop(AirdropId, "-1m", "+1h"));
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.WaitFor(() => _signals.Contains("started " + AirdropId), "the airdrop did not start");
         board.Host.RunOnLoop(Boards.SwitchToBoard);
         board.WaitFor(() => EngineObject.FindObjectOfType<SimpleEventPopup>() is not null, "the airdrop's popup did not open");
@@ -173,7 +171,7 @@ public sealed class BoardAirdropTests : IDisposable
         var hidden = new JsonObject { ["id"] = "test_hidden", ["type"] = "golden_airdrop_hidden", ["startDate"] = "-1m", ["endDate"] = "+1h" };
         await using var board = await StartAsync(hidden);
         var activate = board.UserPath + "/boards/events/test_hidden/activate";
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         var boardGets = (await board.RequestsAsync(board.UserPath + "/boards")).Count;
         board.EnterBoard();
 
@@ -184,8 +182,8 @@ public sealed class BoardAirdropTests : IDisposable
         var system = board.Slot.App.Binder.GetInstance<BoardEventSystem>();
         var controllers = system.EventIds.ToList();
         WriteEvents();
-        await UpdateConfigAsync(board);
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
+        await board.UpdateConfigAsync();
 
         Assert.Single(await board.RequestsAsync(activate));
         Assert.Empty(_signals);
@@ -205,14 +203,10 @@ public sealed class BoardAirdropTests : IDisposable
             binder.GetInstance<BoardEventStartedSignal>().AddListener(c => _signals.Add("started " + c.EventId));
             binder.GetInstance<BoardEventUpdatedSignal>().AddListener(c => _signals.Add("updated " + c.EventId));
             binder.GetInstance<BoardEventEndedSignal>().AddListener(c => _signals.Add("ended " + c.EventId));
-            binder.GetInstance<IDataUpdateSystem>().Register(new BoardDataUpdater(binder.GetInstance<BoardEventSystem>()));
-            (binder.GetInstance<IApplicationStateManager>() as ApplicationStateManager)?.SetApplicationLoaded();
         });
+        board.FollowBoardEvents();
         return board;
     }
-
-    private static Task UpdateConfigAsync(BoardHarness board) =>
-        board.Slot.App.RunAsync(() => board.Slot.App.Binder.GetInstance<IDataUpdateSystem>().UpdateData());
 
     private static async Task WaitForCountAsync(BoardHarness board, string path, int count)
     {

@@ -8,8 +8,6 @@ using Brakkon.Testing.Content;
 using Engine.Core;
 using Engine.Diagnostics;
 using Feature.LiveOps.Icons;
-using General.ApplicationState;
-using ServerData;
 
 namespace Brakkon.Game.Tests.Board.Events;
 
@@ -28,7 +26,7 @@ public sealed class BoardEventIconFeedTests : IDisposable
     public async Task A_running_board_events_icon_shows_in_the_boards_side_column_and_leaves_when_the_event_ends(string ending)
     {
         await using var board = await StartAsync(Hidden(IconBundle));
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         var registry = board.Slot.App.Binder.GetInstance<IEventIconManager>();
         var registeredOffBoard = Assert.IsType<EventIconManager>(registry).ActiveIcons.Select(c => c.BundleUrl).ToList();
         board.EnterBoard();
@@ -44,7 +42,7 @@ public sealed class BoardEventIconFeedTests : IDisposable
         else
         {
             WriteEvents();
-            await UpdateConfigAsync(board);
+            await board.UpdateConfigAsync();
         }
 
         board.Host.Step(2);
@@ -64,7 +62,7 @@ public sealed class BoardEventIconFeedTests : IDisposable
     public async Task An_event_without_an_icon_on_the_content_host_or_before_its_start_registers_none(string what, string? icon, string start, bool logged)
     {
         await using var board = await StartAsync(Hidden(icon, start));
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.Host.Step(5);
 
         Assert.True(board.Slot.App.Binder.GetInstance<BoardEventSystem>().EventIds.Contains(EventId), what + ": the event did not start");
@@ -76,7 +74,7 @@ public sealed class BoardEventIconFeedTests : IDisposable
     public async Task An_events_icon_comes_at_its_start_and_goes_at_its_end_by_server_time_with_no_word_from_the_server()
     {
         await using var board = await StartAsync(Hidden(IconBundle, "+3s", "+9s"));
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         var registry = (EventIconManager)board.Slot.App.Binder.GetInstance<IEventIconManager>();
         board.Host.RunFor(1);
         var beforeStart = registry.ActiveIcons.Count;
@@ -94,7 +92,7 @@ public sealed class BoardEventIconFeedTests : IDisposable
     public async Task An_icon_bundle_the_server_does_not_have_leaves_the_board_opening_without_it()
     {
         await using var board = await StartAsync(Hidden("/resources/brakkon/bundles/1_no_such_board_icon"));
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
 
         board.EnterBoard();
 
@@ -109,17 +107,9 @@ public sealed class BoardEventIconFeedTests : IDisposable
         QuietLiveOps.WriteTo(_folder.Path);
         WriteEvents(boardEvent);
         var board = await BoardHarness.StartAsync(configure: o => o with { ContentDirectory = _folder.Path });
-        var binder = board.Slot.App.Binder;
-        board.Host.RunOnLoop(() =>
-        {
-            binder.GetInstance<IDataUpdateSystem>().Register(new BoardDataUpdater(binder.GetInstance<BoardEventSystem>()));
-            (binder.GetInstance<IApplicationStateManager>() as ApplicationStateManager)?.SetApplicationLoaded();
-        });
+        board.FollowBoardEvents();
         return board;
     }
-
-    private static Task UpdateConfigAsync(BoardHarness board) =>
-        board.Slot.App.RunAsync(() => board.Slot.App.Binder.GetInstance<IDataUpdateSystem>().UpdateData());
 
     /// <summary>A hidden airdrop from the start given to the end given, its theme naming the icon bundle given (none without one).</summary>
     private static JsonObject Hidden(string? icon, string start = "-1m", string end = "+2h") => new()

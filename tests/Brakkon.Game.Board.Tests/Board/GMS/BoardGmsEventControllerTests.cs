@@ -9,8 +9,6 @@ using Brakkon.Testing.Content;
 using Data;
 using Engine.Core;
 using Feature.GMS.Views;
-using General.ApplicationState;
-using ServerData;
 using SlotMachine;
 
 namespace Brakkon.Game.Tests.Board.GMS;
@@ -30,7 +28,7 @@ public sealed class BoardGmsEventControllerTests : IDisposable
     {
         await using var board = await StartAsync("-1m", "+1h");
         var activate = board.UserPath + "/boards/events/" + EventId + "/activate";
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.WaitFor(() => _signals.Contains("started " + EventId), "the event did not start");
 
         board.Host.RunOnLoop(Boards.SwitchToBoard);
@@ -41,7 +39,7 @@ public sealed class BoardGmsEventControllerTests : IDisposable
         board.Host.RunOnLoop(popup.ClosePopupClick);
         board.WaitFor(() => board.Board?.GmsProgressBarController?.ActiveEventContext?.Id == EventId && Boards.BoardContext is { BoardUILock.IsLocked: false },
             "the bar did not show the event");
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.Host.Step(5);
 
         // Back on the slot screen and on the board again: the popup was shown on this board, so only the bar comes back.
@@ -77,7 +75,7 @@ public sealed class BoardGmsEventControllerTests : IDisposable
     {
         await using var board = await StartAsync("-1m", "+1h");
         Assert.True(await board.Slot.App.RunAsync(() => new ActivateBoardEventRequest(board.UserId, EventId).SendAsync()), "the activation before the test failed");
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.WaitFor(() => _signals.Contains("started " + EventId), "the event did not start");
         board.Host.RunOnLoop(Boards.SwitchToBoard);
         board.WaitFor(() => EngineObject.FindObjectOfType<BoardGMSEventPopup>() is not null, "the event's popup did not open on entering");
@@ -103,7 +101,7 @@ public sealed class BoardGmsEventControllerTests : IDisposable
         Assert.True(await board.Slot.App.RunAsync(() => new ActivateBoardEventRequest(board.UserId, EventId).SendAsync()), "the activation before the test failed");
         var autoRollStops = 0;
         board.Host.RunOnLoop(() => board.Slot.App.Binder.GetInstance<DisableAutoRollSignal>().AddListener(() => autoRollStops++));
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.WaitFor(() => _signals.Contains("started " + EventId), "the event did not start");
 
         // The board's entry holds until the popup it opens is closed.
@@ -139,7 +137,7 @@ public sealed class BoardGmsEventControllerTests : IDisposable
     public async Task An_event_that_names_no_popup_scene_shows_its_bar_without_a_popup()
     {
         await using var board = await StartAsync("-1m", "+1h", popupScene: false);
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.WaitFor(() => _signals.Contains("started " + EventId), "the event did not start");
 
         board.EnterBoard();
@@ -157,7 +155,7 @@ public sealed class BoardGmsEventControllerTests : IDisposable
         await using var board = await StartAsync("-1m", "+1h");
         var activate = board.UserPath + "/boards/events/" + EventId + "/activate";
         await board.Server.FailNextAsync(activate, 2, 500);
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.WaitFor(() => _signals.Contains("started " + EventId), "the event did not start");
 
         board.EnterBoard();
@@ -177,7 +175,7 @@ public sealed class BoardGmsEventControllerTests : IDisposable
     public async Task The_end_time_ends_a_shown_event_and_removes_its_bar()
     {
         await using var board = await StartAsync("-1m", "+12s");
-        await UpdateConfigAsync(board);
+        await board.UpdateConfigAsync();
         board.WaitFor(() => _signals.Contains("started " + EventId), "the event did not start");
         board.Host.RunOnLoop(Boards.SwitchToBoard);
         board.WaitFor(() => EngineObject.FindObjectOfType<BoardGMSEventPopup>() is not null, "the event's popup did not open");
@@ -202,14 +200,10 @@ public sealed class BoardGmsEventControllerTests : IDisposable
             binder.GetInstance<BoardEventStartedSignal>().AddListener(c => _signals.Add("started " + c.EventId));
             binder.GetInstance<BoardEventUpdatedSignal>().AddListener(c => _signals.Add("updated " + c.EventId));
             binder.GetInstance<BoardEventEndedSignal>().AddListener(c => _signals.Add("ended " + c.EventId));
-            binder.GetInstance<IDataUpdateSystem>().Register(new BoardDataUpdater(binder.GetInstance<BoardEventSystem>()));
-            (binder.GetInstance<IApplicationStateManager>() as ApplicationStateManager)?.SetApplicationLoaded();
         });
+        board.FollowBoardEvents();
         return board;
     }
-
-    private static Task UpdateConfigAsync(BoardHarness board) =>
-        board.Slot.App.RunAsync(() => board.Slot.App.Binder.GetInstance<IDataUpdateSystem>().UpdateData());
 
     private void WriteEvents(string start, string end, bool popupScene)
     {

@@ -13,12 +13,10 @@ using Brakkon.Testing.Content;
 using Data;
 using Engine.Core;
 using Feature.CardsAndAlbums.Views.ContainerOpening;
-using ServerData;
 using Feature.GMS.Models;
 using Feature.GMS.Signals;
 using Feature.GMS.Views;
 using Feature.LoginFlow.Commands.MainLoginSquence;
-using General.ApplicationState;
 using global::Data.PlayerData;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
@@ -186,13 +184,8 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         Write(pointsPerRoll: 10, themed: true);
         await using var board = await BoardHarness.StartAsync(dice: 10, configure: o => o with { ContentDirectory = _content.Path });
         await MissionRewardStyles.LoadAsync(board.Slot.App);
-        var binder = board.Slot.App.Binder;
-        board.Host.RunOnLoop(() =>
-        {
-            binder.GetInstance<IDataUpdateSystem>().Register(new BoardDataUpdater(binder.GetInstance<BoardEventSystem>()));
-            (binder.GetInstance<IApplicationStateManager>() as ApplicationStateManager)?.SetApplicationLoaded();
-        });
-        await board.Slot.App.RunAsync(() => binder.GetInstance<IDataUpdateSystem>().UpdateData());
+        board.FollowBoardEvents();
+        await board.UpdateConfigAsync();
 
         // The time alone is the timer line's default; the shipped texts give it its words.
         Assert.True(global::General.Game.LocalizedStringsData.LoadCustomStrings(
