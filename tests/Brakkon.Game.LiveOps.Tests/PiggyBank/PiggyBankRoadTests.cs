@@ -103,7 +103,8 @@ public sealed class PiggyBankRoadTests
         road.App.Host.Step();
         Assert.True(state.IsBillingProcess);
         var shown = ending == "paid" ? "Thank you for your purchase!" : "Having problems\npurchasing?";
-        await road.App.RunUntilAsync(() => SuccessText() == shown, 30);
+        // A paid piggy's reward follows the success text by a reply, which a busy machine may take frames to hand on.
+        await road.App.RunUntilAsync(() => SuccessText() == shown && (ending != "paid" || popup.PopupArgs!.PendingReward is not null), 30);
         road.App.Host.Step(3);
 
         Assert.Equal(ending == "paid", popup.PopupArgs!.PendingReward is not null);
