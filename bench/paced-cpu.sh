@@ -9,8 +9,10 @@
 #   bench/paced-cpu.sh [RUNS] [FRAMES]
 #
 # RUNS defaults to 3, FRAMES to 300. Prints per screen the median CPU a frame of the process, of its frame thread and
-# of the software rasteriser (Mesa's llvmpipe threads), the ratio of the process's to the empty game's, and the same
-# ratio without the rasteriser ("no raster"), which is what a machine with a graphics card pays for its CPU.
+# of the software rasteriser (Mesa's llvmpipe threads), the frame thread's part in the engine's steps ("step ms": the
+# update, from the posted work through the draw list's build, without the drawing; "-" for the empty game and for a
+# checkout that does not count it), the ratio of the process's to the empty game's, and the same ratio without the
+# rasteriser ("no raster"), which is what a machine with a graphics card pays for its CPU.
 #
 # Display: a real window under Xvfb with Mesa's software GL (needs Xvfb: apt-get install xvfb; CI does not run this).
 # SDL's offscreen driver never presents, so an empty frame there costs almost nothing (the clear is never even
@@ -144,7 +146,7 @@ for screen in "${screens[@]}"; do
 JSON
 done
 
-# One process; appends "NAME PROCESS_S FRAME_THREAD_S RASTERISER_S WALL_S FRAMES" to the results; stops the bench if it fails.
+# One process; appends "NAME PROCESS_S FRAME_THREAD_S RASTERISER_S WALL_S FRAMES [STEP_S]" to the results; stops the bench if it fails.
 run_empty() {
     dotnet "$empty" $((frames + 120)) --paced --cpu "$work/empty.cpu" --from 120 >"$work/out" 2>&1 || { cat "$work/out" >&2; echo "failed: the empty game" >&2; exit 1; }
     echo "empty $(cat "$work/empty.cpu")" >>"$work/results"
@@ -165,9 +167,15 @@ run_screen() {
     echo "$name $(cat "$work/$screen.cpu")" >>"$work/results"
 }
 
-median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) printf "%g\n", v[(NR + 1) / 2]; else printf "%g\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-# Median milliseconds a frame of one column (2 process, 3 frame thread, 4 rasteriser; 7 process less rasteriser) of a name.
-ms() { awk -v n="$1" -v c="$2" '$1 == n { v = (c == 7) ? $2 - $4 : $c; printf "%.4f\n", v * 1000 / $6 }' "$work/results" | median; }
+median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "-"; else if (NR % 2) printf "%g\n", v[(NR + 1) / 2]; else printf "%g\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+# Median milliseconds a frame of one column (2 process, 3 frame thread, 4 rasteriser, 7 engine step; 0 process less
+# rasteriser) of a name; "-" when no line of the name has the column (the empty game counts no engine step: 0).
+values() { awk -v n="$1" -v c="$2" '$1 == n && (c < 7 || ($7 != "" && $7 > 0)) { v = (c == 0) ? $2 - $4 : $c; printf "%.4f\n", v * 1000 / $6 }' "$work/results"; }
+ms() { values "$1" "$2" | median; }
+# The process's ratio to the empty game's median over the runs: "MEDIAN (MIN-MAX)".
+ratios() { values "$1" 2 | sort -g | awk -v e="$2" '{ v[NR] = $1 / e } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.2f (%.2f-%.2f)", m, v[1], v[NR] }'; }
+# A figure to three places, or "-".
+num() { if [[ $1 == - ]]; then echo -; else printf '%.3f' "$1"; fi; }
 
 echo "display: $display, LP_NUM_THREADS=$LP_NUM_THREADS, $frames paced frames a process, $runs runs" >&2
 : >"$work/results"
@@ -181,26 +189,27 @@ for ((i = 1; i <= runs; i++)); do
 done
 
 empty_all=$(ms empty 2)
-empty_bare=$(ms empty 7)
+empty_bare=$(ms empty 0)
 if [[ -z $before ]]; then
-    printf '%-22s %11s %11s %11s %7s %12s\n' screen 'process ms' 'thread ms' 'raster ms' ratio 'no raster'
+    printf '%-22s %11s %11s %11s %11s %-18s %12s\n' screen 'process ms' 'thread ms' 'raster ms' 'step ms' 'ratio (min-max)' 'no raster'
     for name in empty "${screens[@]}"; do
         all=$(ms "$name" 2)
-        bare=$(ms "$name" 7)
-        printf '%-22s %11.3f %11.3f %11.3f %7.2f %12.2f\n' "$name" "$all" "$(ms "$name" 3)" "$(ms "$name" 4)" \
-            "$(awk -v a="$all" -v e="$empty_all" 'BEGIN { print a / e }')" "$(awk -v a="$bare" -v e="$empty_bare" 'BEGIN { print a / e }')"
+        bare=$(ms "$name" 0)
+        printf '%-22s %11.3f %11.3f %11.3f %11s %-18s %12.2f\n' "$name" "$all" "$(ms "$name" 3)" "$(ms "$name" 4)" "$(num "$(ms "$name" 7)")" \
+            "$(ratios "$name" "$empty_all")" "$(awk -v a="$bare" -v e="$empty_bare" 'BEGIN { print a / e }')"
     done
     exit 0
 fi
 
 # Before -> after, each column a pair.
-pair() { printf '%.3f -> %.3f' "$1" "$2"; }
+pair() { echo "$(num "$1") -> $(num "$2")"; }
 ratio() { awk -v a="$1" -v e="$2" 'BEGIN { printf "%.2f", a / e }'; }
-printf '%-22s %-18s %-18s %-18s %-14s %-14s\n' screen 'process ms' 'thread ms' 'raster ms' ratio 'no raster'
-printf '%-22s %-18.3f %-18.3f %-18.3f %-14s %-14s\n' empty "$(ms empty 2)" "$(ms empty 3)" "$(ms empty 4)" 1.00 1.00
+printf '%-22s %-18s %-18s %-18s %-18s %-34s %-14s\n' screen 'process ms' 'thread ms' 'raster ms' 'step ms' 'ratio (min-max)' 'no raster'
+printf '%-22s %-18.3f %-18.3f %-18.3f %-18s %-34s %-14s\n' empty "$(ms empty 2)" "$(ms empty 3)" "$(ms empty 4)" - "$(ratios empty "$empty_all")" 1.00
 for name in "${screens[@]}"; do
-    printf '%-22s %-18s %-18s %-18s %-14s %-14s\n' "$name" "$(pair "$(ms "before:$name" 2)" "$(ms "$name" 2)")" \
+    printf '%-22s %-18s %-18s %-18s %-18s %-34s %-14s\n' "$name" "$(pair "$(ms "before:$name" 2)" "$(ms "$name" 2)")" \
         "$(pair "$(ms "before:$name" 3)" "$(ms "$name" 3)")" "$(pair "$(ms "before:$name" 4)" "$(ms "$name" 4)")" \
-        "$(ratio "$(ms "before:$name" 2)" "$empty_all") -> $(ratio "$(ms "$name" 2)" "$empty_all")" \
-        "$(ratio "$(ms "before:$name" 7)" "$empty_bare") -> $(ratio "$(ms "$name" 7)" "$empty_bare")"
+        "$(pair "$(ms "before:$name" 7)" "$(ms "$name" 7)")" \
+        "$(ratios "before:$name" "$empty_all") -> $(ratios "$name" "$empty_all")" \
+        "$(ratio "$(ms "before:$name" 0)" "$empty_bare") -> $(ratio "$(ms "$name" 0)" "$empty_bare")"
 done

@@ -268,7 +268,7 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_cpu_step_writes_the_process_frame_thread_and_rasteriser_time_of_its_frames()
+    public void A_cpu_step_writes_the_process_frame_thread_rasteriser_and_engine_step_time_of_its_frames()
     {
         var file = Path.Combine(_folder, "cpu.txt");
         var framesSeen = 0;
@@ -278,8 +278,8 @@ public sealed class ScriptRunnerTests : IDisposable
 
         Assert.Null(runner.Failure);
         var fields = File.ReadAllText(file).Split(' ', StringSplitOptions.TrimEntries).Select(f => double.Parse(f, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        Assert.Equal(5, fields.Length);
-        var (process, thread, rasteriser, wall, frames) = (fields[0], fields[1], fields[2], fields[3], fields[4]);
+        Assert.Equal(6, fields.Length);
+        var (process, thread, rasteriser, wall, frames, step) = (fields[0], fields[1], fields[2], fields[3], fields[4], fields[5]);
         Assert.Equal(30, frames);
         Assert.True(framesSeen >= 30, $"only {framesSeen} frames ran");
         // The process's time and the thread's come from two kernel accounts read a moment apart, which may differ by a
@@ -287,6 +287,9 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.True(thread > 0 && process >= thread - 0.001, $"frame thread {thread} s of process {process} s");
         Assert.Equal(0, rasteriser);
         Assert.True(wall > 0, $"wall {wall} s");
+        // The engine's steps are the frame thread's work here, read on the thread's own clock.
+        Assert.True(step > 0 && step <= thread + 0.001, $"engine step {step} s of frame thread {thread} s");
+        Assert.False(_host.MeasuresStepCpu);
     }
 
     private ScriptRunner Run(string json)

@@ -19,9 +19,12 @@ public readonly record struct CpuSample(double Process, double Thread, double Ra
     public static CpuSample operator -(CpuSample after, CpuSample before) =>
         new(after.Process - before.Process, after.Thread - before.Thread, after.Rasteriser - before.Rasteriser);
 
-    /// <summary>"PROCESS_S FRAME_THREAD_S RASTERISER_S WALL_S FRAMES", the line a cpu step and the empty game write.</summary>
-    public string Line(TimeSpan wall, int frames) =>
-        string.Create(CultureInfo.InvariantCulture, $"{Process:0.######} {Thread:0.######} {Rasteriser:0.######} {wall.TotalSeconds:0.######} {frames}\n");
+    /// <summary>
+    /// "PROCESS_S FRAME_THREAD_S RASTERISER_S WALL_S FRAMES STEP_S", the line a cpu step and the empty game write;
+    /// STEP_S is the frame thread's part in the engine's steps (the update through the draw list's build, not the drawing).
+    /// </summary>
+    public string Line(TimeSpan wall, int frames, double stepSeconds = 0) =>
+        string.Create(CultureInfo.InvariantCulture, $"{Process:0.######} {Thread:0.######} {Rasteriser:0.######} {wall.TotalSeconds:0.######} {frames} {stepSeconds:0.######}\n");
 
     // Every thread's, those that have ended too; elsewhere than Linux, as the runtime reads it.
     private static double ProcessSeconds()

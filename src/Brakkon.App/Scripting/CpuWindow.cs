@@ -13,6 +13,7 @@ internal sealed class CpuWindow
     private int _from = -1;
     private CpuSample _before;
     private long _wallBefore;
+    private double _stepBefore;
 
     public void Reset() => _from = -1;
 
@@ -24,6 +25,12 @@ internal sealed class CpuWindow
             _from = Time.FrameCount;
             _before = CpuSample.Take();
             _wallBefore = Stopwatch.GetTimestamp();
+            if (EngineHost.Current is { } measured)
+            {
+                measured.MeasuresStepCpu = true;
+                _stepBefore = measured.StepCpuSeconds;
+            }
+
             return false;
         }
 
@@ -34,8 +41,15 @@ internal sealed class CpuWindow
 
         var wall = Stopwatch.GetElapsedTime(_wallBefore);
         var used = CpuSample.Take() - _before;
-        File.WriteAllText(step.Text!, used.Line(wall, step.Frames));
-        EngineLog.Log($"Script: {used.Process * 1000 / step.Frames:0.000} ms of process CPU a frame ({used.Thread * 1000 / step.Frames:0.000} ms on the frame thread, {used.Rasteriser * 1000 / step.Frames:0.000} ms in the software rasteriser) over {step.Frames} frames");
+        var stepped = 0.0;
+        if (EngineHost.Current is { } host)
+        {
+            host.MeasuresStepCpu = false;
+            stepped = host.StepCpuSeconds - _stepBefore;
+        }
+
+        File.WriteAllText(step.Text!, used.Line(wall, step.Frames, stepped));
+        EngineLog.Log($"Script: {used.Process * 1000 / step.Frames:0.000} ms of process CPU a frame ({used.Thread * 1000 / step.Frames:0.000} ms on the frame thread, {stepped * 1000 / step.Frames:0.000} ms of it in the engine's step, {used.Rasteriser * 1000 / step.Frames:0.000} ms in the software rasteriser) over {step.Frames} frames");
         return true;
     }
 }

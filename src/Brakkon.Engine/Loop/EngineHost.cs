@@ -73,6 +73,12 @@ public class EngineHost : IDisposable
     /// <summary>The running host, or null before one is created and after it is disposed.</summary>
     public static EngineHost? Current => _current;
 
+    /// <summary>Whether <see cref="StepCpuSeconds"/> counts: a bench's split of the frame thread's time, off by default.</summary>
+    public bool MeasuresStepCpu { get; set; }
+
+    /// <summary>The frame thread's CPU seconds spent in <see cref="Step(float)"/> while <see cref="MeasuresStepCpu"/> was on.</summary>
+    public double StepCpuSeconds { get; private set; }
+
     /// <summary>The main-thread context: awaits that capture it resume in the next frame's first phase.</summary>
     public EngineSynchronizationContext SynchronizationContext { get; }
 
@@ -221,6 +227,8 @@ public class EngineHost : IDisposable
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
         _mainThreadId = Environment.CurrentManagedThreadId;
         _stepping = true;
+        var measures = MeasuresStepCpu;
+        var cpuBefore = measures ? ThreadCpu.Seconds() : 0;
         try
         {
             AdvanceClock(deltaSeconds);
@@ -235,6 +243,10 @@ public class EngineHost : IDisposable
             Phase = null;
             _stepping = false;
             System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
+            if (measures)
+            {
+                StepCpuSeconds += ThreadCpu.Seconds() - cpuBefore;
+            }
         }
     }
 
