@@ -117,14 +117,11 @@ internal sealed unsafe class SubBufferPresenter
         var drawable = _native.CurrentDrawable();
         using (new CaughtErrors(_native))
         {
-            foreach (var changed in areas)
+            Span<Rectangle> copies = stackalloc Rectangle[areas.Length];
+            foreach (var area in copies[..PresentedAreas.Of(areas, window, copies)])
             {
-                var area = Rectangle.Intersect(changed, window);
-                if (area.Width > 0 && area.Height > 0)
-                {
-                    // GLX counts rows from the bottom.
-                    _native.CopySubBuffer(display, drawable, area.X, height - area.Bottom, area.Width, area.Height);
-                }
+                // GLX counts rows from the bottom.
+                _native.CopySubBuffer(display, drawable, area.X, height - area.Bottom, area.Width, area.Height);
             }
 
             // Errors arrive with the replies: only after a round trip is every refusal of these copies in.
