@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Core;
 
 namespace Engine.Loop;
 
@@ -7,6 +8,7 @@ internal static class ThreadCpu
 {
     // Linux's CLOCK_THREAD_CPUTIME_ID.
     private const int ThreadCpuClock = 3;
+    [ProcessWide("Whether the process's C library lacks the clock, the same in every run")]
     private static bool _missing;
 
     /// <summary>CPU seconds the calling thread has run.</summary>
