@@ -98,6 +98,9 @@ public static class Boards
     /// <summary>A move to or from a board runs.</summary>
     public static bool InTransition => _inTransition;
 
+    /// <summary>A board is shown, or a move to or from one runs.</summary>
+    public static bool IsShownOrMoving => _inTransition || Get<INavigationManager>()?.CurrentGameState == GameState.Board;
+
     /// <summary>The boards' names and map pictures of the configuration; none before it loaded.</summary>
     public static Map.BoardMapAssets? MapAssets => _mapAssets;
 

@@ -62,6 +62,7 @@ public sealed class LiveOpsBoardTests
         Assert.True(context.TopHudMenuButtonVisibilty!.Value);
         var button = GameObject.FindObjectOfType<BoardRollLootButton>()!;
         Assert.Equal("1", button.ButtonText!.Text);
+        Assert.True(Boards.IsShownOrMoving, "the event's board is not told as shown");
 
         board.Host.RunOnLoop(() =>
         {
@@ -75,6 +76,7 @@ public sealed class LiveOpsBoardTests
         Assert.Single(await board.RequestsAsync(board.UserPath + "/loBoards/roll"));
         Assert.Empty(await board.RequestsAsync(board.UserPath + "/boards/roll"));
         Assert.Equal(1, ended);
+        Assert.False(Boards.IsShownOrMoving, "the slot is told as a board");
         Assert.False(context.TopHudMenuButtonVisibilty.Value);
         Assert.Equal(GameState.SlotMachine, board.Slot.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
         Assert.True(Boards.TotalDice >= 4, "the event's board spent the player's own dice");

@@ -32,7 +32,10 @@ public sealed class GMSBoardEventService : BaseGMSEventService
     public const float PopupIconShowSeconds = 1f;
     public const int FinishDelayMilliseconds = 1600;
 
-    /// <summary>A reward sequence that has not ended after this long is given up on, so the tracking and its locks end.</summary>
+    /// <summary>
+    /// A reward sequence that has not ended after this long off the boards is given up on, so the tracking and its
+    /// locks end; the time on the event's board, where a claim takes the player, does not count.
+    /// </summary>
     public const float RewardSequenceWaitBoundSeconds = 60f;
 
     private const string Tag = "[GMSBoardEventService] ";
@@ -351,8 +354,8 @@ public sealed class GMSBoardEventService : BaseGMSEventService
         try
         {
             _rewardSequenceStartSignal.Dispatch(context, RewardSequenceSource, AnalyticsConstants.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectAllRewardsConfig);
-            var bound = Engine.Loop.Time.RealtimeSinceStartupAsDouble + RewardSequenceWaitBoundSeconds;
-            await FrameWait.Until(() => complete || Engine.Loop.Time.RealtimeSinceStartupAsDouble >= bound, CancellationToken.Token);
+            var bound = new GMSRewardSequenceBound(RewardSequenceWaitBoundSeconds, () => global::Board.Boards.IsShownOrMoving);
+            await FrameWait.Until(() => complete || bound.HasRunOut(), CancellationToken.Token);
             if (!complete && !CancellationToken.IsCanceled)
             {
                 Logger.LogError(Tag + "The reward sequence of event '" + gmsEvent.Id + "' did not end within " + RewardSequenceWaitBoundSeconds
