@@ -66,6 +66,18 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(optional ? (null, 1) : ("failed", 0), (runner.Failure is null ? null : "failed", _plays));
     }
 
+    [Theory]
+    [InlineData("the object shown runs the step", "PlayButton", "PlayButton", null, 1)]
+    [InlineData("an object not shown passes the step over", "PlayButton", "NoSuchPopup", null, 0)]
+    [InlineData("a step passed over cannot fail the run", "NoSuchButton", "NoSuchPopup", null, 0)]
+    [InlineData("a step that runs fails as any other", "NoSuchButton", "PlayButton", "failed", 0)]
+    public void A_step_with_a_condition_runs_only_while_its_object_is_shown(string what, string tap, string onlyIf, string? failure, int plays)
+    {
+        var runner = Run($$"""[{"tap": "{{tap}}", "timeout": 0.2, "onlyIf": "{{onlyIf}}"}, {"wait": 0.2}, {"quit": true}]""");
+
+        Assert.True((failure, plays) == (runner.Failure is null ? null : "failed", _plays), what);
+    }
+
     [Fact]
     public void A_dump_writes_an_object_without_a_finite_place_with_no_rectangle()
     {

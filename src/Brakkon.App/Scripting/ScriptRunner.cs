@@ -71,6 +71,13 @@ public sealed class ScriptRunner : IFrameSystem
             }
 
             var step = _script.Steps[_index];
+            if (_stepStarted < 0 && step.OnlyIf is { } condition && ScreenObjects.FindActive(condition) is null)
+            {
+                EngineLog.Log($"Script {step} passed over: \"{condition}\" is not shown");
+                _index++;
+                continue;
+            }
+
             if (_stepStarted < 0)
             {
                 _stepStarted = Time.GameTimeAsDouble;

@@ -35,6 +35,9 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
     /// <summary>A step that fails (a tap's object never takes taps, a wait times out) is passed over, and the script goes on.</summary>
     public bool Optional { get; init; }
 
+    /// <summary>The object that must be active when the step comes up for it to run; without it the step is passed over, so a played session can answer a screen that only sometimes comes.</summary>
+    public string? OnlyIf { get; init; }
+
     public override string ToString() => Kind switch
     {
         ScriptStepKind.Wait => $"step {Index + 1} (wait {Seconds} s)",

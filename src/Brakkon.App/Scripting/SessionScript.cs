@@ -61,7 +61,22 @@ public sealed class SessionScript
         }
 
         var step = ParseKind(element, index);
-        return element.TryGetProperty("optional", out var optional) && optional.ValueKind == JsonValueKind.True ? step with { Optional = true } : step;
+        if (element.TryGetProperty("optional", out var optional) && optional.ValueKind == JsonValueKind.True)
+        {
+            step = step with { Optional = true };
+        }
+
+        if (element.TryGetProperty("onlyIf", out var onlyIf))
+        {
+            step = step with
+            {
+                OnlyIf = onlyIf.ValueKind == JsonValueKind.String && onlyIf.GetString() is { Length: > 0 } name
+                    ? name
+                    : throw new FormatException($"step {index + 1}: onlyIf must name an object"),
+            };
+        }
+
+        return step;
     }
 
     private static ScriptStep ParseKind(JsonElement element, int index)
