@@ -26,6 +26,7 @@ public sealed class MonoGameWindowHost : Game
     private RenderTarget2D? _target;
     private string? _pendingScreenshot;
     private readonly FramePacer _pacer;
+    private bool _steppedBeforeFirstDraw;
 
     public MonoGameWindowHost(EngineHost engine, WindowOptions options, IWindowFrameSource frames)
     {
@@ -121,8 +122,11 @@ public sealed class MonoGameWindowHost : Game
             _pacer.WaitForNextFrame();
         }
 
-        if (!_options.Offscreen)
+        // MonoGame updates once before its loop and once more in the loop's first tick before the first draw: a second
+        // step there would run the work the first one posted for after the first frame ahead of that frame.
+        if (!_options.Offscreen && (FramesDrawn > 0 || !_steppedBeforeFirstDraw))
         {
+            _steppedBeforeFirstDraw = true;
             _activity?.MinimisedChanged(SdlWindowState.IsMinimised(Window.Handle));
             StepEngine(gameTime.ElapsedGameTime);
             if (RepeatsLastFrame())

@@ -47,6 +47,29 @@ public sealed class TrailsWorldRoadTests
     }
 
     [Fact]
+    public async Task The_world_moving_under_the_camera_keeps_the_trail_built_without_garbage_a_frame()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);
+        await road.EnterAsync();
+        road.App.Host.FrameDelta = 1f / 60;
+        var world = road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsWorldContainerView>>().View!;
+        var chunks = road.App.Binder.GetInstance<ITrailsChunkGenerator>().Chunks;
+        road.App.Host.RunFor(1);
+        var (height, count) = (world.RootHeight, chunks.Count);
+
+        // The camera creeps up the built trail, a little every frame, so the trigger looks at its chunks each frame.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 1; frame <= 60; frame++)
+        {
+            world.RootHeight = height - frame;
+            road.App.Host.Step(1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(count, chunks.Count);
+    }
+
+    [Fact]
     public async Task A_spin_stops_the_wheel_on_the_servers_sector_saves_it_and_hops_by_the_bet_stopping_at_the_mission_tile_whose_finish_sends_the_next_leg_on()
     {
         await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);

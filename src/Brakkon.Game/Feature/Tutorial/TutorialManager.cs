@@ -93,7 +93,16 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
         IsBoardDisabledInTutorial() ? TutorialConfiguration.FinalStepIdBoard : TutorialConfiguration.FinalStepId;
 
     /// <summary>The login's word: the tutorial runs when the player has not done it; a run whose tutorial ended does not start it again.</summary>
-    public void SetTutorialIsActive(bool isActive) => _isActive.SetValue(isActive && !_finished);
+    public void SetTutorialIsActive(bool isActive)
+    {
+        // The tutorial's configuration is read once the player's state follows, a few requests from now.
+        if (isActive && !_finished && !_isActive.Value)
+        {
+            _ = TutorialConfigurationLoader.PrepareAside();
+        }
+
+        _isActive.SetValue(isActive && !_finished);
+    }
 
     public void InitialiseUseCurrentState(Brakkon.Network.StateModel? state)
     {

@@ -16,4 +16,10 @@ public interface ITrailsChunkGenerator : ITrailsGenerator
 
     /// <summary>The placed chunks, oldest first.</summary>
     IReadOnlyCollection<TrailsChunkView> Chunks { get; }
+
+    /// <summary>The oldest placed chunk, or none.</summary>
+    TrailsChunkView? Oldest { get; }
+
+    /// <summary>The newest placed chunk, or none.</summary>
+    TrailsChunkView? Newest { get; }
 }

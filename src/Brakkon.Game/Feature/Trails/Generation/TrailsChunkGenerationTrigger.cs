@@ -61,7 +61,7 @@ public sealed class TrailsChunkGenerationTrigger : BaseContextInjectedView<Trail
         _lastCameraBottom = bottom;
         _lastChunkCount = count;
         ReleaseBehind(bottom);
-        var newest = ChunkGenerator.Chunks.LastOrDefault();
+        var newest = ChunkGenerator.Newest;
         if (newest is null || (newest is not SkinConfiguration.TrailsFinalChunkView && newest.Top < bottom + (ViewHeight / zoom) + LookAhead))
         {
             UpdateEnvironmentSignal?.Dispatch();
@@ -70,7 +70,7 @@ public sealed class TrailsChunkGenerationTrigger : BaseContextInjectedView<Trail
 
     private void ReleaseBehind(float cameraBottom)
     {
-        var first = ChunkGenerator!.Chunks.FirstOrDefault();
+        var first = ChunkGenerator!.Oldest;
         if (first is not null && first.Top < cameraBottom - ReleaseMargin && ChunkGenerator.Chunks.Count > 1)
         {
             ReleaseChunkSignal?.Dispatch(first.Index);

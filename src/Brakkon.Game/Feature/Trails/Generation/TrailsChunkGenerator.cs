@@ -39,6 +39,10 @@ public sealed class TrailsChunkGenerator(
 
     public IReadOnlyCollection<TrailsChunkView> Chunks => _chunks;
 
+    public TrailsChunkView? Oldest => _chunks.First?.Value;
+
+    public TrailsChunkView? Newest => _chunks.Last?.Value;
+
     public void Init(TrailsSkinConfiguration config)
     {
         ArgumentNullException.ThrowIfNull(config);

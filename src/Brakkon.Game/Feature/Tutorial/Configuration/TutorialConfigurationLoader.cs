@@ -31,6 +31,12 @@ public static class TutorialConfigurationLoader
         }
     }
 
+    /// <summary>
+    /// Reads the configuration with the board once on a worker and drops it, so the reading options' metadata, built by
+    /// reflection, is ready when the game's load reads it on the main thread (about 80 ms of that thread's time there).
+    /// </summary>
+    public static Task PrepareAside() => Task.Run(static () => Load(TutorialConfiguration.TutorialConfigurationFileName));
+
     /// <summary>The names of the built-in configurations.</summary>
     public static IReadOnlyList<string> Names =>
         [TutorialConfiguration.TutorialConfigurationFileName, TutorialConfiguration.TutorialWithoutBoardConfigurationFileName];

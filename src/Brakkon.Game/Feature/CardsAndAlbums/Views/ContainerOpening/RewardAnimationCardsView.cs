@@ -9,6 +9,7 @@ using Data.PlayerData.StatsManager;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Loop;
 using Engine.Particles;
 using Engine.Routines;
 using Engine.UI;
@@ -740,9 +741,12 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
 
         var elapsed = 0f;
         apply(0f);
+
+        // One ticker for every frame's wait: a task a frame would be garbage on every frame the cards move.
+        using var ticker = new GameTicker();
         while (elapsed < seconds)
         {
-            await FrameWaits.NextFrame();
+            await ticker.Wait(0f);
             if (stopped() || IsDestroyed)
             {
                 return;

@@ -1,5 +1,4 @@
 using Engine.Loop;
-using Feature.LoginFlow.Utils;
 
 namespace General.GameRewards.ContainerCollect.Views;
 
@@ -17,10 +16,13 @@ public static class ViewMotion
         }
 
         apply(0f);
+
+        // One ticker for every frame's wait: a task a frame would be garbage on every frame the motion plays.
+        using var ticker = new GameTicker();
         var elapsed = 0f;
         while (elapsed < seconds)
         {
-            await FrameWaits.NextFrame();
+            await ticker.Wait(0f);
             elapsed += Time.DeltaTime;
             apply(Math.Min(1f, elapsed / seconds));
         }

@@ -1,0 +1,98 @@
+#!/usr/bin/env bash
+# Counts the bytes the frame thread allocates on the animated screens, offscreen, by the script's allocations step in
+# slices of 20 frames (SLICES of them, 30 by default, so 600 frames): the slot auto-spinning (the "SlotDev" scene, no
+# bots), and after a real guest start over content without the sample live-ops and promotions the board auto-rolling,
+# the trails world moving (from the tap on its spin), the picking game's open animation ("PickingDev", from the tap that
+# picks a chest) and the card chest opening (a chest of three cards the start gives, from its first frame). The screens
+# are reached as bench/paced-cpu.sh reaches them. Each slot and board count follows a send of the metrics and of the
+# reporter, so their periodic sends fall outside. Prints per screen the bytes over all slices, the bytes a frame and
+# how many slices allocated nothing: a spin's, a roll's or an opening's own handling lands in a few slices, garbage a
+# frame in every slice that plays.
+#
+#   bench/animated-garbage.sh [RUNS]
+#
+# RUNS defaults to 1. BRAKKON_BENCH_CONFIG picks the build configuration (Debug by default, as the tests measure).
+set -euo pipefail
+
+root=$(cd "$(dirname "$0")/.." && pwd)
+runs=${1:-1}
+slices=${SLICES:-30}
+config=${BRAKKON_BENCH_CONFIG:-Debug}
+
+dotnet build "$root/src/Brakkon.App" -c "$config" -nologo -v quiet >/dev/null
+app="$root/src/Brakkon.App/bin/$config/net10.0/Brakkon.dll"
+
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+mkdir "$work/content"
+echo '[]' >"$work/content/bots.json"
+cat >"$work/content/new-player.json" <<'JSON'
+{"currencies": {"xp": 0, "spins": 1000000, "dice": 1000, "coins": 10000, "shields": 0},
+ "village": {"level": 2, "structures": {"crop": "0", "house": "0", "statue": "0", "ship": "0", "farm": "0"}}}
+JSON
+cp -r "$work/content" "$work/quiet"
+mkdir "$work/quiet/liveops"
+for pair in village-discounts:discountEvents bet-boosts:betEvents missions:events tournaments:tournaments piggy:events trails:trailEvents board-events:events; do
+    echo "{\"${pair#*:}\": []}" >"$work/quiet/liveops/${pair%%:*}.json"
+done
+cat >"$work/quiet/promotions.json" <<'JSON'
+{"promotions": [], "storePromotions": [], "timedPromotions": [], "endlessPromotions": [], "timedEndlessPromotions": [],
+ "pickOfferPromotions": [], "timedPickOfferPromotions": [], "themes": [], "assetBundles": []}
+JSON
+cp -r "$work/quiet" "$work/trails"
+cp "$root/src/Brakkon.LocalServer/DefaultContent/liveops/trails.json" "$work/trails/liveops/trails.json"
+cp -r "$work/quiet" "$work/chest"
+cat >"$work/chest/new-player.json" <<'JSON'
+{"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
+ "village": {"level": 3, "structures": {"house": "0", "statue": "0", "crop": "0", "farm": "0", "ship": "0"}},
+ "pendingRewards": [{"id": "card-chest-start", "source": {"type": "slot"}, "value": [{"name": "container",
+   "value": [{"name": "cards", "value": ["forest_fox", "forest_owl", "forest_deer"]}],
+   "clientOptions": {"type": "chest", "subType": "chest_owl", "themeId": "CardChests"}}]}],
+ "cards": {"forest_owl": 1}}
+JSON
+
+login='{"waitFor": "ConfirmButton", "timeout": 30}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30},
+ {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"tap": "GuestGreenButton"},
+ {"waitFor": "YearField", "timeout": 30}, {"tap": "YearField"}, {"tap": "Number_2000"}, {"tap": "ConfirmButton"},'
+flush='{"flush": "metrics"}, {"waitForLog": "[Metrics] The batch was delivered", "timeout": 40},
+ {"flush": "reporter"}, {"waitForLog": "[SVLog] The batch of", "timeout": 40}, {"wait": 0.5},'
+screens=(${BRAKKON_BENCH_SCREENS:-slot-autospin board-autoroll trails-moving picking-open card-chest})
+declare -A steps=(
+    [slot-autospin]="{\"waitFor\": \"SpinButton\", \"timeout\": 60}, {\"waitFor\": \"Marquee\", \"timeout\": 60}, {\"wait\": 8}, $flush
+ {\"hold\": \"SpinButton\", \"seconds\": 1.5}, {\"wait\": 3},"
+    [board-autoroll]="$login {\"waitFor\": \"SpinButton\", \"timeout\": 60}, {\"waitFor\": \"Marquee\", \"timeout\": 60}, {\"wait\": 8},
+ {\"waitFor\": \"BoardEntryButton\", \"timeout\": 20}, {\"tap\": \"BoardEntryButton\"}, {\"waitFor\": \"BoardRollButton\", \"timeout\": 30},
+ {\"wait\": 3}, $flush {\"hold\": \"BoardRollButton\", \"seconds\": 1.5}, {\"wait\": 3},"
+    [trails-moving]="$login {\"waitFor\": \"TrailsEventPopupCanvas/Window/TrailsStartButton\", \"timeout\": 60}, {\"wait\": 1},
+ {\"tap\": \"TrailsEventPopupCanvas/Window/CloseButton\"}, {\"wait\": 2}, {\"tap\": \"TrailsIconButton\"},
+ {\"waitFor\": \"TrailsSpinButton\", \"timeout\": 20}, $flush {\"wait\": 3}, {\"tap\": \"TrailsSpinButton\"},"
+    [picking-open]='{"waitFor": "PickingKeysAmount", "timeout": 60}, {"wait": 1.5}, {"tap": "zone_15 (Clone)/Socket0"},'
+    [card-chest]="$login {\"waitFor\": \"CardChestRewards (Clone)/TapArea\", \"timeout\": 60},"
+)
+declare -A args=([slot-autospin]="--scene SlotDev --content $work/content" [board-autoroll]="--tutorial-done --content $work/quiet"
+    [trails-moving]="--tutorial-done --content $work/trails" [picking-open]="--scene PickingDev --content $work/content"
+    [card-chest]="--tutorial-done --content $work/chest")
+
+# One scripted run: prints "TOTAL_BYTES ZERO_SLICES"; stops the bench if the script fails.
+run_screen() {
+    local screen=$1
+    rm -rf "$work/data" "$work/slices"
+    mkdir "$work/slices"
+    {
+        echo "[${steps[$screen]}"
+        for ((k = 1; k <= slices; k++)); do printf '{"allocations": "%s/slices/%03d", "frames": 20}, ' "$work" "$k"; done
+        echo '{"quit": true}]'
+    } >"$work/$screen.json"
+    # shellcheck disable=SC2086
+    dotnet "$app" --offscreen ${args[$screen]} --seed 7 --data-dir "$work/data" --script "$work/$screen.json" >"$work/out" 2>&1 \
+        || { grep -F "[Error]" "$work/out" | tail -5 >&2; echo "failed: $screen" >&2; exit 1; }
+    awk '{ total += $1; if ($1 == 0) zero++ } END { printf "%d %d\n", total, zero }' "$work"/slices/*
+}
+
+printf '%-16s %4s %12s %10s %14s\n' screen run 'bytes' 'B/frame' 'slices at 0'
+for ((i = 1; i <= runs; i++)); do
+    for screen in "${screens[@]}"; do
+        read -r total zero < <(run_screen "$screen")
+        printf '%-16s %4d %12d %10.1f %11d/%d\n' "$screen" "$i" "$total" "$(awk -v t="$total" -v f=$((slices * 20)) 'BEGIN { print t / f }')" "$zero" "$slices"
+    done
+done
