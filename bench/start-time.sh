@@ -15,6 +15,8 @@
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
+# shellcheck source=bench/xvfb.sh
+source "$root/bench/xvfb.sh"
 runs=10
 if [[ $# -gt 0 && $1 != "--" ]]; then
     runs=$1
@@ -47,15 +49,7 @@ data="$work/data"
 
 case $display in
     xvfb)
-        command -v Xvfb >/dev/null || { echo "start-time.sh: needs Xvfb for a real window (apt-get install xvfb), or BRAKKON_BENCH_DISPLAY=offscreen" >&2; exit 2; }
-        for n in $(seq 90 120); do
-            [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] || break
-        done
-        Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
-        xvfb=$!
-        for _ in $(seq 50); do [[ -e /tmp/.X11-unix/X$n ]] && break; sleep 0.1; done
-        [[ -e /tmp/.X11-unix/X$n ]] || { cat "$work/xvfb.log" >&2; echo "start-time.sh: Xvfb did not start on :$n" >&2; exit 2; }
-        export DISPLAY=":$n"
+        start_xvfb start-time.sh "$work"
         game_flags=()
         empty_env=()
         ;;
