@@ -25,6 +25,7 @@ internal static class PickingEventContent
             ["showPopupEveryLaunch"] = "red_dot",
             ["winUpToCoins"] = "1000",
             ["winUpToSpins"] = "x",
+            ["winUpToRoyal"] = true,
             ["winUpToJoker"] = true,
             ["clientOptions"] = new JsonArray(
                 new JsonObject { ["name"] = "gms.pickingrush_scene_name", ["value"] = PopupScene },

@@ -60,7 +60,7 @@ public sealed partial class PickingEventRoadTests
         PickingGame.Views.PickingEventPopup? popup = null;
         game.RunUntil(() => (popup = EngineObject.FindObjectOfType<PickingGame.Views.PickingEventPopup>()) is { RewardsCreated: true }, "the event popup's rewards");
         Assert.Equal("0/1", popup!.ProgressText!.Text);
-        Assert.Equal(2, popup.GlowBackgrounds.Count(g => g.ActiveSelf));
+        Assert.Equal(3, popup.GlowBackgrounds.Count(g => g.ActiveSelf));
         game.Host.RunOnLoop(() => popup.ClosePopupButton!.OnClick.Invoke());
         game.RunUntil(() => !picking.IsPopupOpened, "the popup's close");
         game.RunUntil(() => AnalyticsLog(logs, "gms_popup_closed").Count > 0, "the end of the popup's wait");
@@ -71,7 +71,9 @@ public sealed partial class PickingEventRoadTests
         Assert.Single(AnalyticsLog(logs, "gms_popup_closed"));
 
         var args = picking.GetPickingEventPopupArgs(picking.ActiveEvent!, PickingEventContent.PopupScene);
-        Assert.Equal(["coins:1000", "joker_card:1"], args.Rewards.Select(r => r.Name + ":" + r.GetLongValue()));
+        Assert.Equal(["coins:1000", "royal_card:1", "joker_card:1"], args.Rewards.Select(r => r.Name + ":" + r.GetLongValue()));
+        // Each card the list may win has a look in the default theme.
+        Assert.DoesNotContain(logs.All(), l => l.Contains("Couldn't find a default configuration", StringComparison.Ordinal));
         Assert.Equal(9000, args.GrandPrize!.GetLongValue());
         Assert.Equal((1, 1), (args.CurrentLevel, args.MaxLevel));
         Assert.Same(picking.Timer, args.Timer);

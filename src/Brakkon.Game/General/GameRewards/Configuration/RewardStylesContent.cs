@@ -27,6 +27,7 @@ public sealed class RewardStylesContent : IContentModule
         (GameRewardsConstants.VillageRushGrid, GameRewardsConstants.VillageRushGrid),
         (BoardBoxStyleName, BoardBoxStyleName),
         (GameRewardsConstants.JokerCard, GameRewardsConstants.JokerCard),
+        (GameRewardsConstants.RoyalCard, GameRewardsConstants.RoyalCard),
     ];
 
     /// <summary>
@@ -54,6 +55,7 @@ public sealed class RewardStylesContent : IContentModule
     public const string TooltipBundleName = "reward_tooltips";
     public const string BasicTooltipLine = "basicTooltip";
     public const string ChestTooltipLine = "chestTooltip";
+    public const string RoyalCardTooltipLine = "royalCardTooltip";
 
     public void Register(ContentRegistrar content)
     {
@@ -94,7 +96,12 @@ public sealed class RewardStylesContent : IContentModule
             {
                 SourceName = Views.Tooltips.GenericRewardsTooltipView.ContentSource,
                 BundleName = TooltipBundleName,
-                PrefabName = name is GameRewardsConstants.BoxStyleName or BoardBoxStyleName ? ChestTooltipLine : BasicTooltipLine,
+                PrefabName = name switch
+                {
+                    GameRewardsConstants.BoxStyleName or BoardBoxStyleName => ChestTooltipLine,
+                    GameRewardsConstants.RoyalCard => RoyalCardTooltipLine,
+                    _ => BasicTooltipLine,
+                },
             },
         ]);
         if (name == BoardBoxStyleName)
