@@ -89,6 +89,31 @@ public sealed class ProgressTrackerTests
         Assert.Equal(10, assistant.Reached[0].MilestoneReachedData!.MilestoneId);
     }
 
+    [Theory]
+    [InlineData(true, 15, new int[0])]
+    [InlineData(true, 20, new[] { 20 })]
+    [InlineData(false, 15, new int[0])]
+    [InlineData(false, 30, new[] { 20, 30 })]
+    public async Task Milestones_at_or_below_the_points_the_missions_come_with_are_not_reached_again(bool set, int points, int[] reached)
+    {
+        var assistant = new RecordingAssistant("a", 0, _journal);
+        _tracker.Add(assistant);
+        _tracker.SetMissions([MissionOf(0, true, 0, 10, 20, 30)]);
+        var mission = MissionOf(0, true, 10, 10, 20, 30);
+        if (set)
+        {
+            _tracker.SetMissions([mission]);
+        }
+        else
+        {
+            _tracker.UpdateMissions([mission]);
+        }
+
+        await _tracker.Track(Report(Entry(0, points, 10, 20, 30)));
+
+        Assert.Equal(reached, assistant.Reached.Select(d => (int)d.MilestoneReachedData!.MilestoneId));
+    }
+
     [Fact]
     public async Task Passing_the_last_milestone_of_the_last_mission_restarts_it_from_zero()
     {

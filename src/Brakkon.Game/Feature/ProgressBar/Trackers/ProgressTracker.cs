@@ -144,10 +144,11 @@ public class ProgressTracker : BaseProgressTracker, IProgressTracker
         }
     }
 
+    /// <summary>Queues the milestones still ahead: one at or below the mission's points was reached, and claimed, by an earlier report.</summary>
     private void RefillMilestones(IProgressBarMission mission)
     {
         _progressBarMilestones.Clear();
-        foreach (var milestone in SortedMilestones(mission))
+        foreach (var milestone in SortedMilestones(mission).Where(m => m.Points > mission.CurrentPoints))
         {
             _progressBarMilestones.Enqueue(milestone);
         }
