@@ -42,7 +42,7 @@ public sealed class UnreadableReplyTests
         var reply = await game.RunAsync(request.SendAsync<JsonObject>);
 
         Assert.DoesNotContain("pad", reply?.ToJsonString() ?? string.Empty, StringComparison.Ordinal);
-        Assert.True(attempts == (await game.Server.RequestsAsync("/api/v1/users/")).Count, kind);
+        Assert.True(attempts == (await game.Server.RequestsAsync("/api/v1/users/", attempts)).Count, kind);
         Assert.True(log.Errors().Count(line => line.Contains("[ConfigPostRequest] Request failed", StringComparison.Ordinal)) == 1, kind);
     }
 

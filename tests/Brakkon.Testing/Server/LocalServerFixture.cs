@@ -282,6 +282,23 @@ public sealed class LocalServerFixture : IAsyncDisposable
     public async Task<JsonArray> RequestsAsync(string pathPrefix = "/", CancellationToken cancellationToken = default) =>
         (JsonArray)(await GetJsonAsync("test-hooks/requests?path=" + Uri.EscapeDataString(pathPrefix), cancellationToken))["requests"]!;
 
+    /// <summary>
+    /// The recorded requests under <paramref name="pathPrefix"/> once at least <paramref name="atLeast"/> are kept, or as
+    /// they stand after five seconds: the server keeps a request once its handler returns, which may follow the reply (or
+    /// the dropped connection) the client has already seen.
+    /// </summary>
+    public async Task<JsonArray> RequestsAsync(string pathPrefix, int atLeast, CancellationToken cancellationToken = default)
+    {
+        var kept = await RequestsAsync(pathPrefix, cancellationToken);
+        for (var round = 0; round < 250 && kept.Count < atLeast; round++)
+        {
+            await Task.Delay(20, cancellationToken);
+            kept = await RequestsAsync(pathPrefix, cancellationToken);
+        }
+
+        return kept;
+    }
+
     /// <summary>The content a sink received (test hook): "logger", "metrics" or "analytics".</summary>
     public async Task<JsonArray> SinkAsync(string sink, CancellationToken cancellationToken = default) =>
         (JsonArray)(await GetJsonAsync("test-hooks/sinks/" + sink, cancellationToken))["entries"]!;
