@@ -15,6 +15,8 @@
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
+# shellcheck source=bench/screen-content.sh
+source "$root/bench/screen-content.sh"
 runs=${1:-1}
 slices=${SLICES:-30}
 config=${BRAKKON_BENCH_CONFIG:-Debug}
@@ -24,36 +26,7 @@ app="$root/src/Brakkon.App/bin/$config/net10.0/Brakkon.dll"
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-mkdir "$work/content"
-echo '[]' >"$work/content/bots.json"
-cat >"$work/content/new-player.json" <<'JSON'
-{"currencies": {"xp": 0, "spins": 1000000, "dice": 1000, "coins": 10000, "shields": 0},
- "village": {"level": 2, "structures": {"crop": "0", "house": "0", "statue": "0", "ship": "0", "farm": "0"}}}
-JSON
-cp -r "$work/content" "$work/quiet"
-mkdir "$work/quiet/liveops"
-for pair in village-discounts:discountEvents bet-boosts:betEvents missions:events tournaments:tournaments piggy:events trails:trailEvents board-events:events; do
-    echo "{\"${pair#*:}\": []}" >"$work/quiet/liveops/${pair%%:*}.json"
-done
-cat >"$work/quiet/promotions.json" <<'JSON'
-{"promotions": [], "storePromotions": [], "timedPromotions": [], "endlessPromotions": [], "timedEndlessPromotions": [],
- "pickOfferPromotions": [], "timedPickOfferPromotions": [], "themes": [], "assetBundles": []}
-JSON
-cp -r "$work/quiet" "$work/trails"
-cp "$root/src/Brakkon.LocalServer/DefaultContent/liveops/trails.json" "$work/trails/liveops/trails.json"
-cp -r "$work/quiet" "$work/chest"
-cat >"$work/chest/new-player.json" <<'JSON'
-{"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
- "village": {"level": 3, "structures": {"house": "0", "statue": "0", "crop": "0", "farm": "0", "ship": "0"}},
- "pendingRewards": [{"id": "card-chest-start", "source": {"type": "slot"}, "value": [{"name": "container",
-   "value": [{"name": "cards", "value": ["forest_fox", "forest_owl", "forest_deer"]}],
-   "clientOptions": {"type": "chest", "subType": "chest_owl", "themeId": "CardChests"}}]}],
- "cards": {"forest_owl": 1}}
-JSON
-
-login='{"waitFor": "ConfirmButton", "timeout": 30}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30},
- {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"tap": "GuestGreenButton"},
- {"waitFor": "YearField", "timeout": 30}, {"tap": "YearField"}, {"tap": "Number_2000"}, {"tap": "ConfirmButton"},'
+make_screen_content "$work"
 flush='{"flush": "metrics"}, {"waitForLog": "[Metrics] The batch was delivered", "timeout": 40},
  {"flush": "reporter"}, {"waitForLog": "[SVLog] The batch of", "timeout": 40}, {"wait": 0.5},'
 screens=(${BRAKKON_BENCH_SCREENS:-slot-autospin board-autoroll trails-moving picking-open card-chest})
@@ -69,7 +42,7 @@ declare -A steps=(
     [picking-open]='{"waitFor": "PickingKeysAmount", "timeout": 60}, {"wait": 1.5}, {"tap": "zone_15 (Clone)/Socket0"},'
     [card-chest]="$login {\"waitFor\": \"CardChestRewards (Clone)/TapArea\", \"timeout\": 60},"
 )
-declare -A args=([slot-autospin]="--scene SlotDev --content $work/content" [board-autoroll]="--tutorial-done --content $work/quiet"
+declare -A args=([slot-autospin]="--scene SlotDev --content $work/content" [board-autoroll]="--tutorial-done --content $work/rolling"
     [trails-moving]="--tutorial-done --content $work/trails" [picking-open]="--scene PickingDev --content $work/content"
     [card-chest]="--tutorial-done --content $work/chest")
 

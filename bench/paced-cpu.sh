@@ -28,6 +28,8 @@ set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 # shellcheck source=bench/xvfb.sh
 source "$root/bench/xvfb.sh"
+# shellcheck source=bench/screen-content.sh
+source "$root/bench/screen-content.sh"
 runs=${1:-3}
 frames=${2:-300}
 config=${BRAKKON_BENCH_CONFIG:-Release}
@@ -64,22 +66,7 @@ if [[ -n $before ]]; then
 fi
 empty="$root/bench/Brakkon.EmptyGame/bin/$config/net10.0/Brakkon.EmptyGame.dll"
 
-mkdir "$work/content"
-echo '[]' >"$work/content/bots.json"
-cat >"$work/content/new-player.json" <<'JSON'
-{"currencies": {"xp": 0, "spins": 1000000, "dice": 1000, "coins": 10000, "shields": 0},
- "village": {"level": 2, "structures": {"crop": "0", "house": "0", "statue": "0", "ship": "0", "farm": "0"}}}
-JSON
-cp -r "$work/content" "$work/quiet"
-sed -i 's/"dice": 1000/"dice": 5/' "$work/quiet/new-player.json"
-mkdir "$work/quiet/liveops"
-for pair in village-discounts:discountEvents bet-boosts:betEvents missions:events tournaments:tournaments piggy:events trails:trailEvents board-events:events; do
-    echo "{\"${pair#*:}\": []}" >"$work/quiet/liveops/${pair%%:*}.json"
-done
-cat >"$work/quiet/promotions.json" <<'JSON'
-{"promotions": [], "storePromotions": [], "timedPromotions": [], "endlessPromotions": [], "timedEndlessPromotions": [],
- "pickOfferPromotions": [], "timedPickOfferPromotions": [], "themes": [], "assetBundles": []}
-JSON
+make_screen_content "$work"
 
 # The steps that reach each screen, after the slot screen has settled (the king's countdown shown, the HUD's counters landed).
 # Auto-spin is read twice: 3 s after it began, while the runtime still compiles in the background the code a spin
@@ -98,31 +85,12 @@ declare -A reach=(
     [board-autoroll]='{"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"}, {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 3},
  {"hold": "BoardRollButton", "seconds": 1.5}, {"wait": 3},'
 )
-# The board is reached through a real start, as a new guest past the tutorial (as its earlier numbers were measured):
-# the terms, the guest login and the age gate, over content without the sample live-ops and promotions, whose popups
-# would cover it.
-login='{"waitFor": "ConfirmButton", "timeout": 30}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30},
- {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"tap": "GuestGreenButton"},
- {"waitFor": "YearField", "timeout": 30}, {"tap": "YearField"}, {"tap": "Number_2000"}, {"tap": "ConfirmButton"},'
+# The board is reached through a real start, as a new guest past the tutorial (as its earlier numbers were measured),
+# over the quiet content.
 declare -A start=([board]="$login" [board-autoroll]="$login")
-# The board auto-rolling has the quiet content with dice enough to roll on through the frames counted.
-cp -r "$work/quiet" "$work/rolling"
-sed -i 's/"dice": 5/"dice": 1000/' "$work/rolling/new-player.json"
-# The card chest opening is read from the moment the chest shows: a chest of three cards waits for the new player as
-# a reward of the start, and its frames are counted from its first, the cards turning and then standing turned.
-cp -r "$work/quiet" "$work/chest"
-cat >"$work/chest/new-player.json" <<'JSON'
-{"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
- "village": {"level": 3, "structures": {"house": "0", "statue": "0", "crop": "0", "farm": "0", "ship": "0"}},
- "pendingRewards": [{"id": "card-chest-start", "source": {"type": "slot"}, "value": [{"name": "container",
-   "value": [{"name": "cards", "value": ["forest_fox", "forest_owl", "forest_deer"]}],
-   "clientOptions": {"type": "chest", "subType": "chest_owl", "themeId": "CardChests"}}]}],
- "cards": {"forest_owl": 1}}
-JSON
+# The card chest opening is read from the moment the chest shows.
 start[card-chest]="$login"
-# The trails world moving is read from the tap on its spin, over the quiet content with the shipped trail running.
-cp -r "$work/quiet" "$work/trails"
-cp "$root/src/Brakkon.LocalServer/DefaultContent/liveops/trails.json" "$work/trails/liveops/trails.json"
+# The trails world moving is read from the tap on its spin.
 start[trails-moving]="$login"
 declare -A contents=([board-autoroll]=rolling [card-chest]=chest [trails-moving]=trails)
 # The picking game's open animation is read from the tap that picks a chest of the level its development scene opens.
