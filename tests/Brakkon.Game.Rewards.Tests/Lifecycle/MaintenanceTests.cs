@@ -36,14 +36,9 @@ public sealed class MaintenanceTests
         Assert.True(starts[0].IsRestart);
         Assert.False(maintenance.IsMaintenanceMode);
         // At least the two probes, the refused and the answered one; the restart's own fetch may still be on its way.
-        // The server keeps a request once its handler returns, which may follow the reply the game has already read.
         var fetch = "GET /api/v1/users/" + game.Guest.UserId + "/state";
-        var sent = new List<string>();
-        for (var round = 0; round < 100 && sent.Count(s => s == fetch) < 2; round++)
-        {
-            await game.RunUntilAsync(() => false, 0.05);
-            sent = [.. (await game.Server.RequestsAsync("/api/v1/users/")).Select(r => r!["method"] + " " + r["path"])];
-        }
+        await game.Server.RequestsAsync("/api/v1/users/" + game.Guest.UserId + "/state", 2);
+        var sent = (await game.Server.RequestsAsync("/api/v1/users/")).Select(r => r!["method"] + " " + r["path"]).ToList();
 
         Assert.Equal(1, sent.Count(s => s.StartsWith("POST", StringComparison.Ordinal) && s.EndsWith("/config", StringComparison.Ordinal)));
         Assert.Equal(1, sent.Count(s => s.EndsWith("/updateBrakkon", StringComparison.Ordinal)));
