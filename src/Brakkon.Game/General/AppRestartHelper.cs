@@ -10,6 +10,7 @@ using Feature.CardsAndAlbums.Managers;
 using Feature.Store.Promotions;
 using Feature.Store.Providers;
 using General.ApplicationState;
+using Island;
 using General.Views.ViewManager.Interfaces;
 using General.Signals;
 using GUI;
@@ -97,6 +98,11 @@ public static class AppRestartHelper
         binder.GetInstance<IDownloadOrchestrator<Engine.Rendering.Texture2D>>().Restart();
         binder.GetInstance<IAudioManager>().Restart();
         binder.GetInstance<ActionManager>().ClearPendingActions();
+        if (binder.TryGetInstance<IslandManager>(out var islands))
+        {
+            islands.Restart();
+        }
+
         PlayerData.ClearPlayerInGameData();
         DestroyObjectsInPersistentScene();
         GameEntry.BuildAfterRestart();

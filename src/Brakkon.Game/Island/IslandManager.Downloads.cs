@@ -280,6 +280,12 @@ public partial class IslandManager
         }
     }
 
+    private void ForgetPictureLoads()
+    {
+        _loadingRemainingImages = null;
+        PicturesLoading = Task.CompletedTask;
+    }
+
     private static bool IsBackground(ImageToTexture loader) =>
         loader.ImageUrlSuffix?.EndsWith("/" + VillageLook.BackgroundFile, StringComparison.Ordinal) == true;
 

@@ -65,13 +65,19 @@ public partial class IslandManager
     /// <summary>Stores the node under which village instances are placed.</summary>
     public virtual void OnAwake(Transform holder) => _villageHolder = holder;
 
-    /// <summary>Forgets the village instances, before an application restart.</summary>
-    public void Restart()
+    /// <summary>
+    /// Before an application restart: forgets the village instances and the bundle held for them, which the restart
+    /// destroys and unloads, and stops listening, as the restart empties the event hub; the load after it starts anew.
+    /// </summary>
+    public virtual void Restart()
     {
         ForgetFastBuildFinger();
+        UnregisterOnEvents();
         _userVillage = null;
         _currentVillage = null;
         _preloadedVillage = null;
+        _currentMyVillage = null;
+        ForgetPictureLoads();
     }
 
     public void Enable() => Enable(CurrentIslandSetup);

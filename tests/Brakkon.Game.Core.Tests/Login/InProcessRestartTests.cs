@@ -45,6 +45,7 @@ public sealed class InProcessRestartTests
             game.RunUntilSettled();
         }
 
+        AssertVillageStandsAndListens(game, game.Binder.GetInstance<Island.IslandManager>());
         var navigation = game.Binder.GetInstance<INavigationManager>();
         foreach (var tab in Tabs)
         {
@@ -94,6 +95,23 @@ public sealed class InProcessRestartTests
         Assert.Equal((1, true, "first scene"), (cold.Canvases, cold.NamesUser, cold.Steps));
         Assert.Equal(cold, Overlays());
         Assert.Empty(log.Errors());
+    }
+
+    // The player's own village stands, the build window finds each structure's picture on it, the village answers the
+    // hub's events, and the attack hears when a village is loaded (it alone listens for that).
+    private static void AssertVillageStandsAndListens(LoginHarness game, Island.IslandManager islands)
+    {
+        var village = islands.CurrentIslandSetup;
+        Assert.True(village.Alive() && islands.isMyIsland, "the player's village is not on the village screen");
+        Assert.All(Enumerable.Range(0, village.structureSetup.Count), index => Assert.True(islands.GetStructureImage(index, 0) is not null, "no picture of structure " + index));
+#pragma warning disable CS0618 // The village and the attack listen on the event hub.
+        var hub = EventAggregator.Instance;
+#pragma warning restore CS0618
+        game.Host.RunOnLoop(() => hub.Dispatch(Feature.Village.IslandEvents.HidePlayersVillage));
+        Assert.False(village.GameObject.ActiveSelf, "the village did not hear the hub");
+        game.Host.RunOnLoop(() => hub.Dispatch(Feature.Village.IslandEvents.ShowPlayersVillage));
+        Assert.True(village.GameObject.ActiveSelf, "the village did not come back");
+        Assert.True(hub.HasListeners(LoadingFlowEvents.IslandLoaded), "the attack does not hear a village load");
     }
 
     // What the overlays show: how many canvases there are, whether the user line names the player, and the load steps timed.

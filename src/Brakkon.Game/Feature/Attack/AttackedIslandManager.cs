@@ -41,6 +41,13 @@ public sealed partial class AttackedIslandManager(IApplicationStateManager appli
         _noItemsForAttackText = Find(holder?.Parent, NoItemsForAttackTextName)?.GameObject.GetComponent<TextGraphic>();
     }
 
+    /// <summary>As the base; it stops listening to the hits and island loads too, to listen again on the next load.</summary>
+    public override void Restart()
+    {
+        base.Restart();
+        OnDestroy();
+    }
+
     /// <summary>Stops listening to the hits and island loads; the instance otherwise lives for the whole run.</summary>
     public void OnDestroy()
     {
