@@ -481,8 +481,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     {
         if (!_listenersFound)
         {
-            _listeners.Clear();
-            _listeners.AddRange(GameObject.GetComponents<IAnimatedPropertiesListener>());
+            GameObject.GetComponents(_listeners);
             _listenersFound = true;
         }
 

@@ -65,7 +65,7 @@ public sealed class ShieldWinTests : IDisposable
         Assert.Equal(0, _spinsCompleted);
         _effects.Host.RunFor(ShieldInstanceTemplate.TailSeconds + 0.1f);
         Assert.Equal(1, _spinsCompleted);
-        Assert.True(instance.IsDestroyed);
+        Assert.False(instance.GameObject.ActiveSelf);
         Assert.Empty(_spinsView.Amounts);
     }
 
@@ -126,20 +126,33 @@ public sealed class ShieldWinTests : IDisposable
         Assert.Equal([1 + 7 - Max], _spinsView.Amounts);
     }
 
-    [Fact]
-    public void A_second_win_flies_on_the_same_clips_as_the_first_and_both_reach_the_end()
+    [Theory]
+    [InlineData(2, 2)]
+    [InlineData(1, 3)]
+    [InlineData(3, 1)]
+    public void A_later_win_flies_the_first_wins_object_again_from_the_start_and_reaches_the_end(int first, int second)
     {
-        _shields.PlayAnimation(2);
-        _effects.Host.RunFor(ShieldInstanceTemplate.ClipLength(2) + 0.1f);
-        _shields.PlayAnimation(2);
-        _effects.Host.RunFor(ShieldInstanceTemplate.ClipLength(2) + 0.1f);
+        _shields.PlayAnimation(first);
+        _effects.Host.RunFor(ShieldInstanceTemplate.ClipLength(first) + 0.1f);
+        var instance = Assert.Single(_instances);
+        var shown = Math.Min(first, Max);
 
-        Assert.Equal(2, _instances.Count);
+        _shields.PlayAnimation(second);
+        Assert.Same(instance, _shields.CurrentInstance);
+        Assert.True(instance.GameObject.ActiveSelf);
+        Assert.Equal(0, instance.ArrivedCount);
+        Assert.Equal(Enumerable.Range(1, 5).Select(n => n == second), Enumerable.Range(1, 5).Select(n => instance.Animator!.GetBool($"shields {n}")));
+        var target = shown < Max ? SlotTarget(instance, shown, _shields.ShieldPosYCoef) : SlotTarget(instance, 0, _shields.ShieldPosYCoefForDestroy);
+        Assert.Equal(target, instance.ShieldsPaths[0].PathNodes[2]);
+        _effects.Host.RunFor(ShieldInstanceTemplate.ArrivalTime(second - 1) + 0.05f);
+        Assert.Equal(second, instance.ArrivedCount);
+        Assert.Equal(Math.Min(first + second, Max), _stats.GetStatValue(StatKind.Shield));
+        Assert.Equal(1, _spinsCompleted);
+        _effects.Host.RunFor(ShieldInstanceTemplate.TailSeconds + 0.1f);
+
+        Assert.Single(_instances);
         Assert.Equal(2, _spinsCompleted);
-        Assert.All(_instances, instance => Assert.Equal(2, instance.ArrivedCount));
-        var (first, second) = (_instances[0].Animator!.Controller!, _instances[1].Animator!.Controller!);
-        Assert.NotSame(first, second);
-        Assert.All(Enumerable.Range(1, 5), count => Assert.Same(first.FindClip($"Fly{count}"), second.FindClip($"Fly{count}")));
+        Assert.False(instance.GameObject.ActiveSelf);
     }
 
     private static Vector3 SlotTarget(ShieldInstance instance, int slot, float factor)

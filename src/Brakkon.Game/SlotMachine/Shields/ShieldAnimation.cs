@@ -27,7 +27,18 @@ public sealed class ShieldAnimation : Behaviour
     private bool _shouldCompensateSpins;
     private ShieldInstance? _shieldInstance;
 
+    // The animated object, built on the first win and hidden after each, so a win builds no objects, bindings or delegates.
+    private ShieldInstance? _idleInstance;
+    private readonly Action _onAnimationEnded;
+    private readonly Action _onLastShieldHitTop;
+
     private static ShieldAnimation? _instance;
+
+    public ShieldAnimation()
+    {
+        _onAnimationEnded = OnAnimationEnded;
+        _onLastShieldHitTop = OnLastShieldHitTop;
+    }
 
     /// <summary>The controller of the slot scene; the last one created while it lives.</summary>
     public static ShieldAnimation? Instance => _instance.Alive() ? _instance : null;
@@ -80,13 +91,14 @@ public sealed class ShieldAnimation : Behaviour
 
         AmountOfShieldsWon = n;
         ShieldsShowCount = Math.Min(n, MaxShieldsShow);
-        if (ShieldPrefab?.Invoke() is not { } instance)
+        if ((_idleInstance.Alive() ? _idleInstance : ShieldPrefab?.Invoke()) is not { } instance)
         {
             OnAnimationEnded();
             return;
         }
 
         _shieldInstance = instance;
+        _idleInstance = null;
         instance.GameUi = GameUi;
         instance.StatsManager = StatsManager;
         instance.MaxShields = MaxShields;
@@ -95,7 +107,7 @@ public sealed class ShieldAnimation : Behaviour
         instance.Transform.LocalScale = Vector3.One;
         instance.Transform.LocalRotation = Quaternion.Identity;
         SetFlightTargets(instance, shown);
-        instance.PlayShields(n, OnAnimationEnded, OnLastShieldHitTop);
+        instance.PlayShields(n, _onAnimationEnded, _onLastShieldHitTop);
     }
 
     protected override void Awake()
@@ -176,7 +188,7 @@ public sealed class ShieldAnimation : Behaviour
         if (_shieldInstance.Alive())
         {
             _shieldInstance!.GameObject.SetActive(false);
-            Destroy(_shieldInstance.GameObject);
+            _idleInstance = _shieldInstance;
         }
 
         _shieldInstance = null;

@@ -62,6 +62,10 @@ public sealed class ShieldInstance : Behaviour
         _onAnimationEnded = onAnimationEnded;
         _onLastShieldHitTop = onLastShieldHitTop;
         count = Math.Clamp(count, 0, MaxShieldCount);
+
+        // Shown again after an earlier win, the animator starts over from its defaults before this win's flag is set.
+        GameObject.SetActive(true);
+        _index = 0;
         for (var j = 0; j < ShieldsFoolEffects.Count; j++)
         {
             SetCheckActive(j + 1, count == j + 1);
@@ -69,7 +73,6 @@ public sealed class ShieldInstance : Behaviour
         }
 
         _shieldsCountToAnimate = count;
-        GameObject.SetActive(true);
         AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Slot_winningshield_03);
     }
 
