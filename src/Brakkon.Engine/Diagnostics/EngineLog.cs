@@ -60,11 +60,12 @@ public static class EngineLog
             return;
         }
 
-        foreach (var listener in listeners.GetInvocationList())
+        // Enumerated in place: a line is written on the frame thread, and often.
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners))
         {
             try
             {
-                ((Action<string, string, LogType>)listener)(condition, stackTrace, type);
+                listener(condition, stackTrace, type);
             }
             catch (Exception e)
             {

@@ -20,6 +20,33 @@ public sealed class PathFlightTests : IDisposable
     public void Dispose() => _effects.Dispose();
 
     [Fact]
+    public void A_moved_node_builds_the_curve_again_through_it_even_while_hidden_and_an_unmoved_one_keeps_it_without_garbage()
+    {
+        var curve = new PathCurve { Nodes = [Start, new Vector3(5f, 4f, 0f), End] };
+        var built = curve.Spline;
+
+        curve.SetNode(2, End);
+        Assert.Same(built, curve.Spline);
+        curve.SetNode(2, new Vector3(20f, 0f, 0f));
+        Assert.NotSame(built, curve.Spline);
+        AssertNear(new Vector3(20f, 0f, 0f), curve.Point(1f));
+
+        var go = new GameObject("Flyer");
+        var path = go.AddComponent<AnimatorPath>();
+        path.PathNodes = [Start, new Vector3(5f, 4f, 0f), End];
+        path.CurveTime = 1f;
+        _effects.Host.Step();
+        go.SetActive(false);
+        path.SetPathNode(2, new Vector3(0f, 30f, 0f));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        path.SetPathNode(2, new Vector3(0f, 30f, 0f));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        go.SetActive(true);
+        _effects.Host.Step();
+        AssertNear(new Vector3(0f, 30f, 0f), go.Transform.Position);
+    }
+
+    [Fact]
     public void An_animated_curve_time_flies_the_object_from_the_first_to_the_last_node_with_its_scale_curve()
     {
         var go = new GameObject("Flyer");

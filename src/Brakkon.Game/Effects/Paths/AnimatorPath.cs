@@ -33,6 +33,11 @@ public sealed class AnimatorPath : Behaviour, IPathEffect, IAnimatorEventReceive
         set => _path.Nodes = value;
     }
 
+    public int PathNodesCount => _path.Count;
+
+    /// <summary>Moves one node of the path without copying the nodes; an unchanged node keeps the built curve.</summary>
+    public void SetPathNode(int index, Vector3 value) => _path.SetNode(index, value);
+
     public List<Vector3> ScaleNodes
     {
         get => _scale.Nodes;
@@ -62,7 +67,7 @@ public sealed class AnimatorPath : Behaviour, IPathEffect, IAnimatorEventReceive
         curveTime = 0f;
         if (_path.Count > 0)
         {
-            Place(_path.Nodes[0]);
+            Place(_path.Node(0));
         }
     }
 
@@ -84,11 +89,8 @@ public sealed class AnimatorPath : Behaviour, IPathEffect, IAnimatorEventReceive
         }
     }
 
-    protected override void OnEnable()
-    {
-        _path.Invalidate();
-        Apply();
-    }
+    // The curve is built from the nodes alone and every change of them builds it again, so an object shown again keeps it.
+    protected override void OnEnable() => Apply();
 
     protected override void Update()
     {

@@ -25,6 +25,19 @@ public sealed class PathCurve
         }
     }
 
+    /// <summary>The node at <paramref name="index"/>, without copying the nodes.</summary>
+    public Vector3 Node(int index) => _nodes[index];
+
+    /// <summary>Moves one node; the curve is built again only when the node moved.</summary>
+    public void SetNode(int index, Vector3 value)
+    {
+        if (_nodes[index] != value)
+        {
+            _nodes[index] = value;
+            _spline = null;
+        }
+    }
+
     /// <summary>The built curve; none without nodes.</summary>
     public PathSpline? Spline
     {

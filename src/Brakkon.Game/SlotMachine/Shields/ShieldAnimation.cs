@@ -144,15 +144,13 @@ public sealed class ShieldAnimation : Behaviour
             }
 
             var local = ToLocal(positions[slot], rect);
-            var nodes = path.PathNodes;
-            if (nodes.Count < 3)
+            if (path.PathNodesCount < 3)
             {
                 return;
             }
 
             var factor = over ? ShieldPosYCoefForDestroy : ShieldPosYCoef;
-            nodes[2] = new Vector3(local.X * rect.LocalScale.X, local.Y * rect.LocalScale.Y * factor, 0f);
-            path.PathNodes = nodes;
+            path.SetPathNode(2, new Vector3(local.X * rect.LocalScale.X, local.Y * rect.LocalScale.Y * factor, 0f));
         }
     }
 

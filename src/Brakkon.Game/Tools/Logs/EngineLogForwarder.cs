@@ -49,9 +49,12 @@ public static class EngineLogForwarder
         }
         else
         {
-            host.Post(() => Forward(condition, stackTrace, type));
+            Post(host, condition, stackTrace, type);
         }
     }
+
+    // Apart, so the closure is made only for a line from another thread, not on entry for every line.
+    private static void Post(EngineHost host, string condition, string stackTrace, LogType type) => host.Post(() => Forward(condition, stackTrace, type));
 
     private static void Forward(string condition, string stackTrace, LogType type)
     {
