@@ -76,4 +76,22 @@ public sealed class RewardItemViewTests : IDisposable
             Assert.True(view.Animator.GetBool(GmsRewardAnimatedItemView.InTriggerHash));
         });
     }
+
+    [Fact]
+    public void Items_of_two_openings_play_the_same_clips_and_pop_in_to_full_size()
+    {
+        GmsRewardAnimatedItemView second = null!;
+        _host.RunOnLoop(() =>
+        {
+            var first = Feature.GMS.Popups.GMSRewardPopupScene.BuildItem(Ui.Root("First", Place.Center(190f, 200f)), "coins", "coin", Color.White);
+            second = Feature.GMS.Popups.GMSRewardPopupScene.BuildItem(Ui.Root("Second", Place.Center(190f, 200f)), "coins", "coin", Color.White);
+
+            Assert.All(new[] { "Hidden", "In", "Shown", "Out" }, state =>
+                Assert.Same(first.Animator!.Controller!.FindClip(state), second.Animator!.Controller!.FindClip(state)));
+            second.Show();
+        });
+        _host.RunFor(Feature.GMS.Popups.GMSRewardPopupScene.ItemPopSeconds + 0.2f);
+
+        Assert.Equal(System.Numerics.Vector3.One, second.Transform.Find("Body")!.LocalScale);
+    }
 }

@@ -35,6 +35,19 @@ public static class GMSRewardPopupScene
         (GameRewardsConstants.ChestLion, "chest", new Color(0.85f, 0.75f, 1f, 1f)),
     ];
 
+    // Clips are shared data: the item templates of every opening of the popup play the same four.
+    [ProcessWide("Clips built once and only read after")]
+    private static readonly AnimationClip HiddenClip = AnimationClips.Scale("Hidden", 1f, Vector3.Zero, Vector3.Zero, "Body").Looping();
+
+    [ProcessWide("Clips built once and only read after")]
+    private static readonly AnimationClip InClip = AnimationClips.Pop("In", ItemPopSeconds, path: "Body");
+
+    [ProcessWide("Clips built once and only read after")]
+    private static readonly AnimationClip ShownClip = AnimationClips.Scale("Shown", 1f, Vector3.One, Vector3.One, "Body").Looping();
+
+    [ProcessWide("Clips built once and only read after")]
+    private static readonly AnimationClip OutClip = AnimationClips.Scale("Out", ItemPopSeconds, Vector3.One, Vector3.Zero, "Body");
+
     public static GMSRewardPopup Build()
     {
         var (view, window) = PopupScenes.Build<GMSRewardPopup>(GMSRewardPopup.SceneName, "gms_reward_popup_title", "Rewards", WindowWidth, WindowHeight,
@@ -105,10 +118,10 @@ public static class GMSRewardPopupScene
     {
         var controller = new AnimatorController("GmsRewardItem").AddTrigger("In").AddTrigger("Out");
         var layer = controller.AddLayer();
-        var hidden = layer.AddState("Hidden", AnimationClips.Scale("Hidden", 1f, Vector3.Zero, Vector3.Zero, "Body").Looping());
-        var comeIn = layer.AddState("In", AnimationClips.Pop("In", ItemPopSeconds, path: "Body"));
-        var shown = layer.AddState("Shown", AnimationClips.Scale("Shown", 1f, Vector3.One, Vector3.One, "Body").Looping());
-        var goOut = layer.AddState("Out", AnimationClips.Scale("Out", ItemPopSeconds, Vector3.One, Vector3.Zero, "Body"));
+        var hidden = layer.AddState("Hidden", HiddenClip);
+        var comeIn = layer.AddState("In", InClip);
+        var shown = layer.AddState("Shown", ShownClip);
+        var goOut = layer.AddState("Out", OutClip);
         hidden.AddTransition(comeIn).When("In");
         comeIn.AddTransition(shown).WithExitTime(1f);
         foreach (var from in new[] { comeIn, shown })
