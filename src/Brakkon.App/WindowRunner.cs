@@ -10,7 +10,7 @@ namespace Brakkon.App;
 
 /// <summary>
 /// Runs the game in a MonoGame window, or offscreen through SDL's offscreen driver; <paramref name="afterFirstFrame"/> runs
-/// at the start of the frame after the first one was presented.
+/// as soon as the first frame is presented, ahead of the work that frame posted for the next one.
 /// </summary>
 public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGame, Action? afterFirstFrame = null) : IScriptOutputs
 {
@@ -39,9 +39,10 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
 
         window.FrameDrawn += frame =>
         {
-            if (frame == 1 && afterFirstFrame is not null)
+            // Run here rather than posted: posted, it would wait behind the composition the first frame posted.
+            if (frame == 1)
             {
-                host.Post(afterFirstFrame);
+                afterFirstFrame?.Invoke();
             }
 
             if (options.Screenshot is { } path && frame + 1 == options.Frames)
