@@ -16,15 +16,16 @@ public sealed class EmbeddedServer : IDisposable
     public Task<Uri> Ready => _ready.Task;
 
     /// <summary>
-    /// Prepares the server, to be started by <see cref="Start"/>; <paramref name="contentDirectory"/> is laid over its content;
+    /// Prepares the server, to be started by <see cref="Start"/>, and begins reading its content on a worker; <paramref name="contentDirectory"/> is laid over its content;
     /// <paramref name="cheats"/> serves the cheats; money receipts verify under <paramref name="receiptKey"/> (none: every
     /// money receipt fails); <paramref name="seed"/> makes its outcomes repeat; <paramref name="testHooks"/> serves the test
     /// hooks, through which the development scenes script the outcomes they show; <paramref name="tutorialDone"/> starts new
     /// players with the tutorial done; <paramref name="facebookConflicts"/> makes a Facebook login meet the choice between accounts.
     /// </summary>
     public static EmbeddedServer Prepare(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null, int? seed = null,
-        bool testHooks = false, bool tutorialDone = false, bool facebookConflicts = false) =>
-        new(new LocalServerOptions
+        bool testHooks = false, bool tutorialDone = false, bool facebookConflicts = false)
+    {
+        var server = new EmbeddedServer(new LocalServerOptions
         {
             Urls = "http://127.0.0.1:0",
             DataDirectory = Path.Combine(dataDir, "local-server"),
@@ -39,6 +40,9 @@ public sealed class EmbeddedServer : IDisposable
             // The app's quit stops the server, after the game has closed its connections.
             StopsOnSignals = false,
         });
+        LocalGameServer.ReadContentAside(server._options);
+        return server;
+    }
 
     /// <summary>Starts the server on a worker thread, so the frames do not wait for it; later calls do nothing.</summary>
     public void Start()
@@ -80,6 +84,24 @@ public sealed class EmbeddedServer : IDisposable
         EngineLog.Log("Local game server stopped");
     }
 
+    /// <summary>
+    /// Asks the server once for its health while the game is still composing, so its routes are built and its request
+    /// path compiled before the game's first request, which would otherwise wait for that.
+    /// </summary>
+    private static async Task WarmUpAsync(Uri baseUrl)
+    {
+        try
+        {
+            using var client = new HttpClient { BaseAddress = baseUrl };
+            using var reply = await client.GetAsync(new Uri("health", UriKind.Relative)).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            // The game's own requests meet the same cause and report it.
+            EngineLog.Log($"The local game server's warm-up request failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
     private async Task ReportAsync(Task<LocalServerHandle> start)
     {
         try
@@ -87,6 +109,7 @@ public sealed class EmbeddedServer : IDisposable
             var handle = await start.ConfigureAwait(false);
             EngineLog.Log($"Local game server at {handle.BaseUrl}");
             _ready.TrySetResult(handle.BaseUrl);
+            await WarmUpAsync(handle.BaseUrl).ConfigureAwait(false);
         }
         catch (Exception e)
         {
