@@ -10,7 +10,7 @@ namespace Brakkon.App;
 
 /// <summary>
 /// Runs the game in a MonoGame window, or offscreen through SDL's offscreen driver; <paramref name="afterFirstFrame"/> runs
-/// as soon as the first frame is presented, ahead of the work that frame posted for the next one.
+/// as soon as the first frame is presented, ahead of the work that frame posted for the next one, unless the run ends there.
 /// </summary>
 public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGame, Action? afterFirstFrame = null) : IScriptOutputs
 {
@@ -39,8 +39,11 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
 
         window.FrameDrawn += frame =>
         {
-            // Run here rather than posted: posted, it would wait behind the composition the first frame posted.
-            if (frame == 1)
+            var ends = frame == options.Frames || (script is { IsFinished: true } && options.Offscreen);
+
+            // Run here rather than posted, which would wait behind the composition the first frame posted; a run that
+            // ends with this frame has no use for it.
+            if (frame == 1 && !ends)
             {
                 afterFirstFrame?.Invoke();
             }
@@ -50,7 +53,7 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
                 window.RequestScreenshot(path);
             }
 
-            if (frame == options.Frames || (script is { IsFinished: true } && options.Offscreen))
+            if (ends)
             {
                 window.Exit();
             }
