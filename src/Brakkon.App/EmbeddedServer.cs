@@ -16,16 +16,15 @@ public sealed class EmbeddedServer : IDisposable
     public Task<Uri> Ready => _ready.Task;
 
     /// <summary>
-    /// Prepares the server, to be started by <see cref="Start"/>, and begins reading its content on a worker; <paramref name="contentDirectory"/> is laid over its content;
+    /// Prepares the server, to be started by <see cref="Start"/>; <paramref name="contentDirectory"/> is laid over its content;
     /// <paramref name="cheats"/> serves the cheats; money receipts verify under <paramref name="receiptKey"/> (none: every
     /// money receipt fails); <paramref name="seed"/> makes its outcomes repeat; <paramref name="testHooks"/> serves the test
     /// hooks, through which the development scenes script the outcomes they show; <paramref name="tutorialDone"/> starts new
     /// players with the tutorial done; <paramref name="facebookConflicts"/> makes a Facebook login meet the choice between accounts.
     /// </summary>
     public static EmbeddedServer Prepare(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null, int? seed = null,
-        bool testHooks = false, bool tutorialDone = false, bool facebookConflicts = false)
-    {
-        var server = new EmbeddedServer(new LocalServerOptions
+        bool testHooks = false, bool tutorialDone = false, bool facebookConflicts = false) =>
+        new(new LocalServerOptions
         {
             Urls = "http://127.0.0.1:0",
             DataDirectory = Path.Combine(dataDir, "local-server"),
@@ -40,11 +39,11 @@ public sealed class EmbeddedServer : IDisposable
             // The app's quit stops the server, after the game has closed its connections.
             StopsOnSignals = false,
         });
-        LocalGameServer.ReadContentAside(server._options);
-        return server;
-    }
 
-    /// <summary>Starts the server on a worker thread, so the frames do not wait for it; later calls do nothing.</summary>
+    /// <summary>
+    /// Starts the server on a worker thread, so the frames do not wait for it, its content read on another beside the
+    /// host's making; later calls do nothing.
+    /// </summary>
     public void Start()
     {
         if (_start is not null)
@@ -52,6 +51,7 @@ public sealed class EmbeddedServer : IDisposable
             return;
         }
 
+        LocalGameServer.ReadContentAside(_options);
         _start = Task.Run(() => LocalGameServer.StartAsync(_options));
         _ = ReportAsync(_start);
     }
