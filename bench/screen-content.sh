@@ -5,6 +5,7 @@
 #   WORK/rolling  quiet with dice enough to auto-roll on through the frames counted
 #   WORK/chest    quiet whose new player finds a chest of three cards waiting as a reward of the start, so its
 #                 opening is counted from its first frame, the cards turning and then standing turned
+#   WORK/chests   chest with a second chest of three other cards waiting after the first
 #   WORK/trails   quiet with the shipped trail running
 make_screen_content() {
     local work=$1
@@ -33,6 +34,18 @@ JSON
  "village": {"level": 3, "structures": {"house": "0", "statue": "0", "crop": "0", "farm": "0", "ship": "0"}},
  "pendingRewards": [{"id": "card-chest-start", "source": {"type": "slot"}, "value": [{"name": "container",
    "value": [{"name": "cards", "value": ["forest_fox", "forest_owl", "forest_deer"]}],
+   "clientOptions": {"type": "chest", "subType": "chest_owl", "themeId": "CardChests"}}]}],
+ "cards": {"forest_owl": 1}}
+JSON
+    cp -r "$work/chest" "$work/chests"
+    cat >"$work/chests/new-player.json" <<'JSON'
+{"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
+ "village": {"level": 3, "structures": {"house": "0", "statue": "0", "crop": "0", "farm": "0", "ship": "0"}},
+ "pendingRewards": [{"id": "card-chest-start", "source": {"type": "slot"}, "value": [{"name": "container",
+   "value": [{"name": "cards", "value": ["forest_fox", "forest_owl", "forest_deer"]}],
+   "clientOptions": {"type": "chest", "subType": "chest_owl", "themeId": "CardChests"}}]},
+  {"id": "card-chest-second", "source": {"type": "slot"}, "value": [{"name": "container",
+   "value": [{"name": "cards", "value": ["forest_hare", "forest_wolf", "forest_lynx"]}],
    "clientOptions": {"type": "chest", "subType": "chest_owl", "themeId": "CardChests"}}]}],
  "cards": {"forest_owl": 1}}
 JSON
