@@ -75,7 +75,7 @@ make_screen_content "$work"
 # Auto-spin is read twice: 3 s after it began, while the runtime still compiles in the background the code a spin
 # runs, promoting each method that has run often enough (about 0.4 ms a frame then, mostly on its own thread), and
 # "settled", after a minute of it, when that compiling has about died down, as a player auto-spinning for long has it.
-screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board board-autoroll card-chest card-chest-second trails-moving picking-open})
+screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board board-autoroll card-chest card-chest-second trails-moving picking-open picking-open-second})
 declare -A reach=(
     [slot-idle]=''
     [slot-autospin]='{"hold": "SpinButton", "seconds": 1.5}, {"wait": 3},'
@@ -98,13 +98,18 @@ start[card-chest]="$login"
 start[card-chest-second]="$login"
 # The trails world moving is read from the tap on its spin.
 start[trails-moving]="$login"
-declare -A contents=([board-autoroll]=rolling [card-chest]=chest [card-chest-second]=chests [trails-moving]=trails)
-# The picking game's open animation is read from the tap that picks a chest of the level its development scene opens.
-declare -A scenes=([picking-open]=PickingDev)
+# The picking game's open animation is read from the tap that picks the first chest of its first level, the game
+# reached as a player first meets it: the slot screen's spin completes its event's mission, which opens the game; and
+# "second", from the tap on the next chest once the first one's prize has landed.
+start[picking-open]="$login"
+start[picking-open-second]="$login"
+declare -A contents=([board-autoroll]=rolling [card-chest]=chest [card-chest-second]=chests [trails-moving]=trails
+    [picking-open]=picking [picking-open-second]=picking)
 declare -A opening=([card-chest]='{"waitFor": "CardChestRewards (Clone)/TapArea", "timeout": 60},'
     [card-chest-second]='{"waitFor": "CardChestRewards (Clone)/TapArea", "timeout": 60}, {"wait": 6},
  {"tap": "CardChestRewards (Clone)/TapArea"}, {"waitForLog": "Analytics event: chest_found", "timeout": 30},'
-    [picking-open]='{"waitFor": "PickingKeysAmount", "timeout": 60}, {"wait": 1.5}, {"tap": "zone_15 (Clone)/Socket0"},'
+    [picking-open]="$picking"
+    [picking-open-second]="$picking"' {"wait": 5}, {"tap": "zone_5 (Clone)/Socket1"},'
     [trails-moving]='{"waitFor": "TrailsEventPopupCanvas/Window/TrailsStartButton", "timeout": 60}, {"wait": 1},
  {"tap": "TrailsEventPopupCanvas/Window/CloseButton"}, {"wait": 2}, {"tap": "TrailsIconButton"},
  {"waitFor": "TrailsSpinButton", "timeout": 20}, {"wait": 3}, {"tap": "TrailsSpinButton"},')
@@ -130,7 +135,7 @@ run_screen() {
     fi
 
     rm -rf "$work/data"
-    local scene=(--scene "${scenes[$screen]:-SlotDev}" --content "$work/content")
+    local scene=(--scene SlotDev --content "$work/content")
     [[ -n ${start[$screen]:-} ]] && scene=(--content "$work/${contents[$screen]:-quiet}" --tutorial-done)
     # shellcheck disable=SC2086 # the variables are words of their own
     env ${BRAKKON_BENCH_GAME_ENV:-} dotnet "$game" "${game_flags[@]}" "${scene[@]}" --seed 7 --data-dir "$work/data" --script "$work/$screen.json" >"$work/out" 2>&1 \
