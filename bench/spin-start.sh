@@ -7,6 +7,7 @@
 #   bench/spin-start.sh [RUNS]
 #
 # RUNS defaults to 10. BRAKKON_BENCH_CONFIG picks the build configuration (Release by default).
+# BRAKKON_BENCH_GAME_ENV="NAME=VALUE ..." sets variables for the game's processes, such as the runtime's DOTNET_ settings.
 # BRAKKON_BENCH_BEFORE=DIR (another checkout of this repository, an older commit) runs its game too, after this one's
 # in each round on a data folder of its own, and its columns show beside this one's.
 set -euo pipefail
@@ -40,7 +41,8 @@ JSON
 run_script() {
     local script=$1 data=$2 game=${3:-$app} start end
     start=$(date +%s%N)
-    dotnet "$game" --offscreen --data-dir "$data" --script "$script" >"$work/out" 2>&1 || { cat "$work/out" >&2; echo "failed: $script" >&2; exit 1; }
+    # shellcheck disable=SC2086 # the variables are words of their own
+    env ${BRAKKON_BENCH_GAME_ENV:-} dotnet "$game" --offscreen --data-dir "$data" --script "$script" >"$work/out" 2>&1 || { cat "$work/out" >&2; echo "failed: $script" >&2; exit 1; }
     end=$(date +%s%N)
     awk -v s="$start" -v e="$end" 'BEGIN { printf "%.3f\n", (e - s) / 1e9 }'
 }
