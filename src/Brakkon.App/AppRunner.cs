@@ -26,8 +26,8 @@ public sealed class AppRunner(AppOptions options)
         _ = LayoutWarmUp.StartAside();
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
 
-        // The local server starts on a worker once the window has shown its first frame, so it does not compete with
-        // making the window and its graphics context; the game's app start waits for it.
+        // The local server starts on a worker as the window shows its first frame, so it does not compete with making
+        // the window and its graphics context, yet reads its content beside the game's composition; the app start waits for it.
         // One receipt key per data folder: the desktop store signs with it and the embedded server verifies with it.
         var receiptKey = ReceiptKeyFile.ReadOrCreate(Path.Combine(dataDir, "platform", DesktopPlayBilling.KeyFileName));
         // A development scene scripts the spin outcome it shows through the server's test hooks, and shows its screen

@@ -40,7 +40,10 @@ public sealed class EmbeddedServer : IDisposable
             StopsOnSignals = false,
         });
 
-    /// <summary>Starts the server on a worker thread, so the frames do not wait for it; later calls do nothing.</summary>
+    /// <summary>
+    /// Starts the server on a worker thread, so the frames do not wait for it, its content read on another beside the
+    /// host's making; later calls do nothing.
+    /// </summary>
     public void Start()
     {
         if (_start is not null)
@@ -48,6 +51,7 @@ public sealed class EmbeddedServer : IDisposable
             return;
         }
 
+        LocalGameServer.ReadContentAside(_options);
         _start = Task.Run(() => LocalGameServer.StartAsync(_options));
         _ = ReportAsync(_start);
     }
@@ -80,6 +84,24 @@ public sealed class EmbeddedServer : IDisposable
         EngineLog.Log("Local game server stopped");
     }
 
+    /// <summary>
+    /// Asks the server once for its health while the game is still composing, so its routes are built and its request
+    /// path compiled before the game's first request, which would otherwise wait for that.
+    /// </summary>
+    private static async Task WarmUpAsync(Uri baseUrl)
+    {
+        try
+        {
+            using var client = new HttpClient { BaseAddress = baseUrl };
+            using var reply = await client.GetAsync(new Uri("health", UriKind.Relative)).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            // The game's own requests meet the same cause and report it.
+            EngineLog.Log($"The local game server's warm-up request failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
     private async Task ReportAsync(Task<LocalServerHandle> start)
     {
         try
@@ -87,6 +109,7 @@ public sealed class EmbeddedServer : IDisposable
             var handle = await start.ConfigureAwait(false);
             EngineLog.Log($"Local game server at {handle.BaseUrl}");
             _ready.TrySetResult(handle.BaseUrl);
+            await WarmUpAsync(handle.BaseUrl).ConfigureAwait(false);
         }
         catch (Exception e)
         {

@@ -11,7 +11,7 @@ namespace Brakkon.App;
 
 /// <summary>
 /// Runs the game in a MonoGame window, or offscreen through SDL's offscreen driver; <paramref name="afterFirstFrame"/> runs
-/// at the start of the frame after the first one was presented.
+/// as soon as the first frame is presented, ahead of the work that frame posted for the next one, unless the run ends there.
 /// </summary>
 public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGame, Action? afterFirstFrame = null) : IScriptOutputs
 {
@@ -40,9 +40,13 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
 
         window.FrameDrawn += frame =>
         {
-            if (frame == 1 && afterFirstFrame is not null)
+            var ends = frame == options.Frames || (script is { IsFinished: true } && options.Offscreen);
+
+            // Run here rather than posted, which would wait behind the composition the first frame posted; a run that
+            // ends with this frame has no use for it.
+            if (frame == 1 && !ends)
             {
-                host.Post(afterFirstFrame);
+                afterFirstFrame?.Invoke();
             }
 
             if (options.Screenshot is { } path && frame + 1 == options.Frames)
@@ -50,7 +54,7 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
                 window.RequestScreenshot(path);
             }
 
-            if (frame == options.Frames || (script is { IsFinished: true } && options.Offscreen))
+            if (ends)
             {
                 window.Exit();
             }

@@ -58,6 +58,47 @@ public sealed class FramePacerTests
         Assert.Equal([11.67, 13.67], _slept.Select(ms => Math.Round(ms, 2)));
     }
 
+    [Fact]
+    public void A_sleep_woken_for_work_sleeps_on_to_the_same_deadline_after_running_it()
+    {
+        // Two wakes, each running 3 ms of work, then a sleep to the deadline.
+        var wakes = 2;
+        var pacer = new FramePacer(Frame, () => _now, time =>
+        {
+            _slept.Add(time.TotalMilliseconds);
+            if (wakes-- > 0)
+            {
+                Work(3);
+                return true;
+            }
+
+            _now += (long)(time.TotalSeconds * Stopwatch.Frequency);
+            return false;
+        });
+        pacer.WaitForNextFrame();
+        Work(4);
+        pacer.WaitForNextFrame();
+
+        Assert.Equal([12.67, 9.67, 6.67], _slept.Select(ms => Math.Round(ms, 2)));
+        Assert.Equal(16.667, Milliseconds(_now), 3);
+    }
+
+    [Fact]
+    public void Work_run_past_the_deadline_ends_the_wait_without_another_sleep()
+    {
+        var pacer = new FramePacer(Frame, () => _now, time =>
+        {
+            _slept.Add(time.TotalMilliseconds);
+            Work(20);
+            return true;
+        });
+        pacer.WaitForNextFrame();
+        Work(4);
+        pacer.WaitForNextFrame();
+
+        Assert.Equal([12.667], _slept.Select(ms => Math.Round(ms, 3)));
+    }
+
     private static double Milliseconds(long ticks) => ticks * 1000d / Stopwatch.Frequency;
 
     private FramePacer Pacer() => new(Frame, () => _now, time =>

@@ -202,6 +202,108 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         Assert.Equal([new Rectangle(0, 0, Size, Size)], retained.Shown.ToArray());
     }
 
+    // A tall quad moves under a band across the frame, drawn after it and alike in both frames: only an opaque band
+    // over it takes what it hides out of the damage, and either way the frame shows what the frame drawn whole shows.
+    [GlTheory]
+    [InlineData("an opaque plain band over it", true)]
+    [InlineData("an opaque textured band over it", true)]
+    [InlineData("a band of alpha 254 over it", false)]
+    [InlineData("a band sampling a clear texel over it", false)]
+    [InlineData("an opaque band under it", false)]
+    [InlineData("an opaque band too small to hide", false)]
+    public void A_quad_moving_under_an_unchanged_opaque_band_damages_only_what_shows_of_it(string band, bool hidden)
+    {
+        var device = graphics.Device;
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var retained = new RetainedFrame(device, renderer);
+        var holed = Checker(new Color32(200, 30, 30, 255));
+        holed.SetPixel(1, 1, new Color32(0, 0, 0, 0));
+        holed.Apply();
+        Assert.False(retained.Repeats(UnderBand(10f, band, holed), Background, Size, Size));
+        retained.Draw(UnderBand(10f, band, holed), Background, Size, Size);
+
+        var list = UnderBand(30.25f, band, holed);
+        Assert.False(retained.Repeats(list, Background, Size, Size));
+        Assert.True(retained.DrawsPartly, band);
+        // Grown by a pixel, each box reaches one row past the band's bottom too.
+        Rectangle[] damage = hidden
+            ? [new(9, 9, 14, 21), new(9, 50, 14, 1), new(29, 9, 15, 21), new(29, 50, 15, 1)]
+            : [new(9, 9, 14, 42), new(29, 9, 15, 42)];
+        Assert.Equal(damage, retained.Damage.ToArray().OrderBy(r => r.X).ThenBy(r => r.Y));
+        retained.Draw(list, Background, Size, Size);
+        AssertDrawnAsWhole(band, list);
+    }
+
+    // Where the back buffer keeps the frame, a partial frame costs only its damage, so one changing two thirds of the
+    // window is still drawn partly; kept in a target of its own, it would be copied whole after, so it is drawn whole.
+    [GlTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_frame_changing_two_thirds_of_the_window_is_drawn_partly_only_where_the_back_buffer_keeps_it(bool backBufferKeeps)
+    {
+        var device = graphics.Device;
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var retained = new RetainedFrame(device, renderer) { BackBufferKeeps = backBufferKeeps };
+        Assert.False(retained.Repeats(Column(4f), Background, Size, Size));
+        retained.Draw(Column(4f), Background, Size, Size);
+
+        Assert.False(retained.Repeats(Column(30f), Background, Size, Size));
+        Assert.Equal(backBufferKeeps, retained.DrawsPartly);
+        retained.Draw(Column(30f), Background, Size, Size);
+        AssertDrawnAsWhole("a column moved", Column(30f));
+    }
+
+    // The back buffer's pixels after the frame was drawn equal the same list drawn whole.
+    private void AssertDrawnAsWhole(string change, DrawList list)
+    {
+        var device = graphics.Device;
+        var shown = new XnaColor[Size * Size];
+        device.GetBackBufferData(shown);
+        using var reference = new DrawListRenderer(device, meter: null);
+        using var whole = new RenderTarget2D(device, Size, Size);
+        device.SetRenderTarget(whole);
+        device.Clear(new XnaColor(Background.R, Background.G, Background.B, Background.A));
+        reference.Render(list, Size, Size);
+        device.SetRenderTarget(null);
+        var expected = new XnaColor[Size * Size];
+        whole.GetData(expected);
+        AssertSame(change, "back buffer", shown, expected);
+    }
+
+    private DrawList Column(float x)
+    {
+        var list = new DrawList();
+        list.AddQuad(_texture, new Rect(0, 0, Size, Size), new Rect(0, 0, 1, 1), new Color32(255, 255, 255, 255));
+        list.AddQuad(null, new Rect(x, 0, 20, Size), new Rect(0, 0, 1, 1), new Color32(0, 200, 0, 200));
+        return list;
+    }
+
+    private DrawList UnderBand(float x, string band, EngineTexture holed)
+    {
+        var list = new DrawList();
+        list.AddQuad(_texture, new Rect(0, 0, Size, Size), new Rect(0, 0, 1, 1), new Color32(255, 255, 255, 255));
+        var (texture, color, area) = band switch
+        {
+            "an opaque textured band over it" => (_texture, new Color32(255, 255, 255, 255), new Rect(0, 30, Size, 20)),
+            "a band of alpha 254 over it" => (null, new Color32(40, 40, 40, 254), new Rect(0, 30, Size, 20)),
+            "a band sampling a clear texel over it" => (holed, new Color32(255, 255, 255, 255), new Rect(0, 30, Size, 20)),
+            "an opaque band too small to hide" => (null, new Color32(40, 40, 40, 255), new Rect(0, 30, Size, 15)),
+            _ => ((EngineTexture?)null, new Color32(40, 40, 40, 255), new Rect(0, 30, Size, 20)),
+        };
+        if (band == "an opaque band under it")
+        {
+            list.AddQuad(texture, area, new Rect(0, 0, 1, 1), color);
+        }
+
+        list.AddQuad(null, new Rect(x, 10, 12, 40), new Rect(0, 0, 1, 1), new Color32(0, 200, 0, 200));
+        if (band != "an opaque band under it")
+        {
+            list.AddQuad(texture, area, new Rect(0, 0, 1, 1), color);
+        }
+
+        return list;
+    }
+
     // Marks the whole back buffer, takes and draws the frame, and counts the pixels still marked: none where the frame
     // was drawn (its first quad covers the target), all where it was only shown.
     private int MarkedAfter(RetainedFrame retained, DrawList list)

@@ -5,22 +5,34 @@ namespace Engine.MonoGame.Hosting;
 /// <summary>
 /// Paces frames to one interval by sleeping until each frame's deadline instead of spinning the last milliseconds
 /// away. Deadlines follow one another by the interval, so a frame that ends late does not shift the rest; one that
-/// falls more than an interval behind starts a new schedule from now rather than a burst of catch-up frames.
+/// falls more than an interval behind starts a new schedule from now rather than a burst of catch-up frames. The sleep
+/// may be one that wakes to run work that arrives (it says so by returning true) and then sleeps on to the deadline.
 /// </summary>
 internal sealed class FramePacer
 {
     private readonly long _interval;
     private readonly Func<long> _now;
-    private readonly Action<TimeSpan> _sleep;
+    private readonly Func<TimeSpan, bool> _sleep;
     private long _deadline = -1;
 
-    public FramePacer(TimeSpan interval)
-        : this(interval, Stopwatch.GetTimestamp, SleepFor)
+    /// <summary>A pacer whose sleep runs the work that <paramref name="runWorkWithin"/> waits for, as it arrives.</summary>
+    public FramePacer(TimeSpan interval, Func<TimeSpan, bool> runWorkWithin)
+        : this(interval, Stopwatch.GetTimestamp, runWorkWithin)
     {
     }
 
     /// <summary>A pacer on a clock of <see cref="Stopwatch"/> ticks and a sleep of its own.</summary>
     internal FramePacer(TimeSpan interval, Func<long> now, Action<TimeSpan> sleep)
+        : this(interval, now, time =>
+        {
+            sleep(time);
+            return false;
+        })
+    {
+    }
+
+    /// <summary>A pacer on a clock of <see cref="Stopwatch"/> ticks whose sleep returns true when it woke early for work.</summary>
+    internal FramePacer(TimeSpan interval, Func<long> now, Func<TimeSpan, bool> sleep)
     {
         _interval = Math.Max(1, (long)(interval.TotalSeconds * Stopwatch.Frequency));
         _now = now;
@@ -40,16 +52,11 @@ internal sealed class FramePacer
             return;
         }
 
-        if (_deadline > now)
+        while (_deadline > now && _sleep(TimeSpan.FromSeconds((_deadline - now) / (double)Stopwatch.Frequency)))
         {
-            _sleep(TimeSpan.FromSeconds((_deadline - now) / (double)Stopwatch.Frequency));
+            now = _now();
         }
 
         _deadline += _interval;
     }
-
-    // Real time on purpose: this is the frame loop's own wait between frames, where nothing else of the game runs.
-#pragma warning disable RS0030
-    private static void SleepFor(TimeSpan time) => Thread.Sleep(time);
-#pragma warning restore RS0030
 }

@@ -52,7 +52,9 @@ public sealed class MonoGameWindowHost : Game
         // frame that outran the clock would let game-time waits expire before real-time work (a server reply) could finish.
         IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1d / Math.Max(1, options.TargetFrameRate));
-        _pacer = new FramePacer(TargetElapsedTime);
+        // The wait between frames runs what another thread posts as it arrives (a reply's continuation), so a load that
+        // goes request by request does not lose the rest of a frame at each step.
+        _pacer = new FramePacer(TargetElapsedTime, engine.RunWorkPostedWithin);
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.TextInput += (_, e) => Input.OnTextInput(e.Character);

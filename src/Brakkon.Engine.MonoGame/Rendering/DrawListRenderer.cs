@@ -85,6 +85,41 @@ public sealed class DrawListRenderer : IDisposable
         _ => QuadBounds.Empty,
     };
 
+    /// <summary>
+    /// The pixels of <paramref name="target"/> a quad lights with opaque colour whatever lies under it, before any clip,
+    /// where it is as large as a quad the batcher lets hide what is under it (axis-aligned, of full alpha at every
+    /// corner, sampling only opaque texels); empty for any other item. Only a pixel whose centre lies half a pixel or
+    /// more inside the quad's edges counts, so no rounding of the edges can leave one out.
+    /// </summary>
+    internal Rectangle OpaqueArea(in DrawItem item, Rectangle target)
+    {
+        if (item.Kind != DrawItemKind.Quad)
+        {
+            return Rectangle.Empty;
+        }
+
+        var (v0, v1, v2, v3) = (Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
+        var box = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
+        if (!OpaqueCover.MayHide(target, box.Within(target), v0, v1, v2, v3))
+        {
+            return Rectangle.Empty;
+        }
+
+        if (item.Texture is { } texture)
+        {
+            _textures.Get(texture);
+            if (_textures.Sampled(texture, UvMin(v0, v1, v2, v3), UvMax(v0, v1, v2, v3)) != SampledTexels.White
+                && !_textures.IsOpaque(texture, v0.TextureCoordinate, v2.TextureCoordinate))
+            {
+                return Rectangle.Empty;
+            }
+        }
+
+        var (x0, y0) = ((int)MathF.Ceiling(box.MinX), (int)MathF.Ceiling(box.MinY));
+        var (x1, y1) = ((int)MathF.Floor(box.MaxX), (int)MathF.Floor(box.MaxY));
+        return x1 > x0 && y1 > y0 ? Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), target) : Rectangle.Empty;
+    }
+
     private void Pass(ReadOnlySpan<DrawItem> items, int width, int height, Rectangle within, Color? fill)
     {
         _batcher.Begin(width, height, within);

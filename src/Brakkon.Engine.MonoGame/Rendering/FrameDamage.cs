@@ -7,7 +7,10 @@ namespace Engine.MonoGame.Rendering;
 /// The pixels that may differ between the frame drawn before and the last drawn one: the boxes, within their clips, of
 /// the items of either frame outside the run of equal items both start with and the run both end with (item by item
 /// when both have as many and their clips line up), grown by a pixel and merged into at most <see cref="MaxAreas"/> rectangles. Every other
-/// pixel is lit by the same items in the same order under the same scissors, so it is as the frame before left it.
+/// pixel is lit by the same items in the same order under the same scissors, so it is as the frame before left it. An
+/// item of both frames at the same place that paints a rectangle opaque (<see cref="DrawListRenderer.OpaqueArea"/>)
+/// takes what it covers out of the damage found before it, as those pixels then show it alike in both: a world moving
+/// under a panel damages only what shows of it.
 /// </summary>
 public sealed class FrameDamage
 {
@@ -18,13 +21,19 @@ public sealed class FrameDamage
     private int _count;
     private Rectangle _full;
 
+    /// <summary>
+    /// The largest part of the target a damage may cover and still be drawn partly: half by default, as a frame kept in
+    /// a render target of its own is then copied whole onto the back buffer.
+    /// </summary>
+    public float MostCovered { get; set; } = 0.5f;
+
     /// <summary>The rectangles of the last damage found, in target pixels, apart from one another.</summary>
     public ReadOnlySpan<Rectangle> Areas => new(_areas, 0, _count);
 
     /// <summary>
     /// Finds what the last frame <paramref name="frames"/> drew changed since the one before, as drawn by
     /// <paramref name="renderer"/> into a target of the given size; false when the frame is best drawn whole: it does not
-    /// follow the one before, a clip changed, or the damage covers more than half the target.
+    /// follow the one before, a clip changed, or the damage covers more of the target than <see cref="MostCovered"/>.
     /// </summary>
     public bool Find(FrameRepeat frames, DrawListRenderer renderer, int width, int height)
     {
@@ -63,15 +72,23 @@ public sealed class FrameDamage
         // Frames of as many items are compared item by item, unless a clip meets another item there (an item came in
         // where another went); then, as for frames that differ in length, every item between the equal runs counts, and
         // the items after them are drawn alike only under the same clip.
+        var after = clip;
         var found = before.Length == now.Length
-            && FindAligned(before, beforeVersions, now, nowVersions, prefix, now.Length - suffix, clip, renderer);
+            && FindAligned(before, beforeVersions, now, nowVersions, prefix, now.Length - suffix, ref after, renderer);
         if (!found)
         {
             _count = 0;
-            found = Walk(before, prefix, before.Length - suffix, clip, renderer) == Walk(now, prefix, now.Length - suffix, clip, renderer);
+            after = Walk(now, prefix, now.Length - suffix, clip, renderer);
+            found = Walk(before, prefix, before.Length - suffix, clip, renderer) == after;
         }
 
-        if (!found || Area() * 2 > (long)width * height)
+        // The run both end with is drawn alike under the same clips, over whatever changed before it.
+        for (var i = now.Length - suffix; found && i < now.Length && _count > 0; i++)
+        {
+            after = Cover(now[i], after, renderer);
+        }
+
+        if (!found || Area() > (long)width * height * MostCovered)
         {
             _count = 0;
             return false;
@@ -81,13 +98,13 @@ public sealed class FrameDamage
     }
 
     // Frames of as many items: only the items that differ at the same place count, and both frames share each clip.
-    private bool FindAligned(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, int start, int end, Rectangle clip, DrawListRenderer renderer)
+    private bool FindAligned(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, int start, int end, ref Rectangle clip, DrawListRenderer renderer)
     {
         for (var i = start; i < end; i++)
         {
             if (Same(before, beforeVersions, i, now, nowVersions, i))
             {
-                clip = After(now[i], clip);
+                clip = Cover(now[i], clip, renderer);
                 continue;
             }
 
@@ -119,6 +136,86 @@ public sealed class FrameDamage
         }
 
         return clip;
+    }
+
+    // An item drawn alike in both frames: what it paints opaque within its clip leaves the damage; returns the clip after it.
+    private Rectangle Cover(in DrawItem item, Rectangle clip, DrawListRenderer renderer)
+    {
+        if (IsClip(item))
+        {
+            return After(item, clip);
+        }
+
+        if (_count == 0)
+        {
+            return clip;
+        }
+
+        var cover = Rectangle.Intersect(renderer.OpaqueArea(item, _full), clip);
+        if (cover.IsEmpty)
+        {
+            return clip;
+        }
+
+        Span<Rectangle> left = stackalloc Rectangle[MaxAreas * 2];
+        var kept = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            kept += Uncovered(_areas[i], cover, left[kept..]);
+        }
+
+        _count = 0;
+        foreach (var area in left[..kept])
+        {
+            Add(area);
+        }
+
+        return clip;
+    }
+
+    // Writes what of the area the cover leaves as at most two rectangles: all of it unless the cover spans it across or
+    // down, as a cover in its middle would leave a ring; returns how many.
+    private static int Uncovered(Rectangle area, Rectangle cover, Span<Rectangle> left)
+    {
+        if (!area.Intersects(cover))
+        {
+            left[0] = area;
+            return 1;
+        }
+
+        var n = 0;
+        if (cover.Left <= area.Left && cover.Right >= area.Right)
+        {
+            if (cover.Top > area.Top)
+            {
+                left[n++] = new Rectangle(area.Left, area.Top, area.Width, cover.Top - area.Top);
+            }
+
+            if (cover.Bottom < area.Bottom)
+            {
+                left[n++] = new Rectangle(area.Left, cover.Bottom, area.Width, area.Bottom - cover.Bottom);
+            }
+
+            return n;
+        }
+
+        if (cover.Top <= area.Top && cover.Bottom >= area.Bottom)
+        {
+            if (cover.Left > area.Left)
+            {
+                left[n++] = new Rectangle(area.Left, area.Top, cover.Left - area.Left, area.Height);
+            }
+
+            if (cover.Right < area.Right)
+            {
+                left[n++] = new Rectangle(cover.Right, area.Top, area.Right - cover.Right, area.Height);
+            }
+
+            return n;
+        }
+
+        left[0] = area;
+        return 1;
     }
 
     private void AddItem(in DrawItem item, Rectangle clip, DrawListRenderer renderer)

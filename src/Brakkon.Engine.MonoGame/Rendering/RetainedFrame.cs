@@ -16,6 +16,9 @@ namespace Engine.MonoGame.Rendering;
 /// </summary>
 public sealed class RetainedFrame : IDisposable
 {
+    /// <summary>The largest part of the window a frame drawn partly over a back buffer that keeps it may change.</summary>
+    public const float KeptBackBufferMostCovered = 0.9f;
+
     private readonly GraphicsDevice _device;
     private readonly DrawListRenderer _renderer;
     private readonly FrameDamage _damage = new();
@@ -46,7 +49,17 @@ public sealed class RetainedFrame : IDisposable
     /// Whether the back buffer holds the frame drawn last when the next one starts, as when the window is presented
     /// without swapping buffers; set before the first frame.
     /// </summary>
-    public bool BackBufferKeeps { get; set; }
+    public bool BackBufferKeeps
+    {
+        get;
+        set
+        {
+            field = value;
+            // Drawn over the back buffer, a partial frame costs only its damage, shown alone: the trails world scrolling
+            // over four fifths of the window cost less so than drawn whole.
+            _damage.MostCovered = value ? KeptBackBufferMostCovered : 0.5f;
+        }
+    }
 
     /// <summary>The rectangles of the back buffer the frame drawn last changed: its damage, or the whole back buffer.</summary>
     public ReadOnlySpan<Rectangle> Shown => _shownPartly ? _damage.Areas : new ReadOnlySpan<Rectangle>(in _whole);

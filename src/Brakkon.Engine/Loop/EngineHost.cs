@@ -25,6 +25,8 @@ public class EngineHost : IDisposable
     private readonly IClock _clock;
     private readonly SystemTable _systems = new();
     private readonly MainThreadQueue _queue = new();
+    private readonly object _postedGate = new();
+    private bool _postedFromOutside;
     private readonly FrameProvider _previousFrameProvider;
     private readonly TimeProvider _previousTimeProvider;
     private double _fixedAccumulator;
@@ -197,14 +199,81 @@ public class EngineHost : IDisposable
         return new OutsideWork(this);
     }
 
-    /// <summary>Queues work for the start of the next frame; safe from any thread.</summary>
+    /// <summary>
+    /// Queues work for the start of the next frame; safe from any thread. Work from another thread also wakes
+    /// <see cref="RunWorkPostedWithin"/>, so a reply's continuation need not sleep until the next frame.
+    /// </summary>
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _queue.Post(static state => ((Action)state!)(), action);
+        Post(static state => ((Action)state!)(), action);
     }
 
-    public void Post(SendOrPostCallback callback, object? state) => _queue.Post(callback, state);
+    public void Post(SendOrPostCallback callback, object? state)
+    {
+        _queue.Post(callback, state);
+        if (!IsMainThread)
+        {
+            lock (_postedGate)
+            {
+                _postedFromOutside = true;
+                Monitor.Pulse(_postedGate);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Between frames, on the main thread: waits up to <paramref name="timeout"/> for work another thread posts and runs
+    /// the queue at once, as the next frame's start would; false when the time ran out with nothing posted. Work the main
+    /// thread posts does not wake it, so what a frame posts for the next one cannot keep the wait from ending.
+    /// </summary>
+    public bool RunWorkPostedWithin(TimeSpan timeout)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_stepping || !IsMainThread)
+        {
+            throw new InvalidOperationException("EngineHost.RunWorkPostedWithin runs on the main thread between frames");
+        }
+
+        lock (_postedGate)
+        {
+            if (!_postedFromOutside && timeout > TimeSpan.Zero)
+            {
+                Monitor.Wait(_postedGate, timeout);
+            }
+
+            if (!_postedFromOutside)
+            {
+                return false;
+            }
+
+            _postedFromOutside = false;
+        }
+
+        // As in a frame's first phase: other threads calling in meanwhile are refused, and awaits resume in the loop.
+        var previousContext = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        _stepping = true;
+        Phase = FramePhase.MainThreadQueue;
+        var measures = MeasuresStepCpu;
+        var cpuBefore = measures ? ThreadCpu.Seconds() : 0;
+        try
+        {
+            _queue.Drain();
+        }
+        finally
+        {
+            Phase = null;
+            _stepping = false;
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
+            if (measures)
+            {
+                StepCpuSeconds += ThreadCpu.Seconds() - cpuBefore;
+            }
+        }
+
+        return true;
+    }
 
     public void Step(TimeSpan delta) => Step((float)delta.TotalSeconds);
 
@@ -376,6 +445,12 @@ public class EngineHost : IDisposable
     private void RunFrame()
     {
         Enter(FramePhase.MainThreadQueue);
+        lock (_postedGate)
+        {
+            // This drain takes what was posted so far; the wait between frames needs no wake for it.
+            _postedFromOutside = false;
+        }
+
         _queue.Drain();
         Scenes.RunPendingOperations();
         _systems.Tick(FramePhase.MainThreadQueue);

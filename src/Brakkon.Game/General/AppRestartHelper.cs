@@ -9,6 +9,7 @@ using Engine.Scenes;
 using Feature.CardsAndAlbums.Managers;
 using Feature.Store.Promotions;
 using Feature.Store.Providers;
+using Feature.Tutorial;
 using General.ApplicationState;
 using Island;
 using General.Views.ViewManager.Interfaces;
@@ -101,6 +102,11 @@ public static class AppRestartHelper
         if (binder.TryGetInstance<IslandManager>(out var islands))
         {
             islands.Restart();
+        }
+
+        if (binder.TryGetInstance<ITutorialInitialise>(out var tutorial))
+        {
+            tutorial.PrepareToRestart();
         }
 
         PlayerData.ClearPlayerInGameData();

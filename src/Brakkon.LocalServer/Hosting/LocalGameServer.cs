@@ -7,12 +7,28 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Brakkon.LocalServer.Hosting;
 
 /// <summary>Starts the local game server on Kestrel; used by the standalone program, the game executable and tests.</summary>
 public static class LocalGameServer
 {
+    /// <summary>
+    /// Begins reading the default content on a worker, for a server of <paramref name="options"/> started later, which
+    /// then takes the catalogue read here. Only a server that logs nowhere and adds no content of its own is served: the
+    /// read logs nothing, as that server would.
+    /// </summary>
+    public static void ReadContentAside(LocalServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.ConfigureLogging is null && string.IsNullOrEmpty(options.ContentDirectory))
+        {
+            // A failed read is read again, and reported, by the server's own start.
+            _ = Task.Run(() => SharedDefaultContent.Catalog(options.MaxContentFileBytes, NullLogger.Instance));
+        }
+    }
+
     public static async Task<LocalServerHandle> StartAsync(LocalServerOptions options, CancellationToken cancellationToken = default)
     {
         ArgumentNullException.ThrowIfNull(options);

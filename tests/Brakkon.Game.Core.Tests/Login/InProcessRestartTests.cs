@@ -73,6 +73,27 @@ public sealed class InProcessRestartTests
     }
 
     [Fact]
+    public async Task A_restart_during_the_tutorial_gives_a_tutorial_that_hears_its_steps()
+    {
+        using var log = new LogCapture();
+        await using var game = await LoginHarness.StartAsync(writeContent: folder => QuietLiveOps.WriteTo(folder),
+            configure: options => options with { NewPlayersFinishedTutorial = false });
+        var tutorial = game.Binder.GetInstance<Feature.Tutorial.ITutorialManager>();
+        game.RunUntilPastLegalPopups(() => HudLoaded() && game.GameLoadedSources.Count == 1 && tutorial.IsActive, "the first load in the tutorial");
+        game.RunUntilSettled();
+
+        game.Host.RunOnLoop(GameLoaderNew.Restart);
+        game.RunUntilPastLegalPopups(() => HudLoaded() && game.GameLoadedSources.Count == 2, "the load after the restart");
+        game.RunUntilSettled();
+
+#pragma warning disable CS0618 // The tutorial's screens talk to it on the event hub.
+        Assert.True(EventAggregator.Instance.HasListeners(Feature.Tutorial.TutorialEvents.DoStepAction), "the tutorial does not hear its steps");
+#pragma warning restore CS0618
+        Assert.True(tutorial.IsActive);
+        Assert.Empty(log.Errors());
+    }
+
+    [Fact]
     public async Task In_development_mode_the_overlays_come_back_after_a_restart_as_after_a_cold_start()
     {
         using var log = new LogCapture();

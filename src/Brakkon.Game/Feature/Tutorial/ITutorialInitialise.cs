@@ -8,4 +8,7 @@ public interface ITutorialInitialise
 
     /// <summary>Called by every login: the tutorial is to run exactly when the player has not finished it.</summary>
     void SetTutorialIsActive(bool isActive);
+
+    /// <summary>Before an application restart, which empties the event hub: the tutorial listens again as the next load sets it up.</summary>
+    void PrepareToRestart();
 }

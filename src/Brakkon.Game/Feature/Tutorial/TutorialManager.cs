@@ -241,6 +241,14 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
         }
     }
 
+    public void PrepareToRestart()
+    {
+        if (_listening)
+        {
+            StopListening();
+        }
+    }
+
     private void Listen()
     {
         if (_listening)
