@@ -2,8 +2,8 @@
 # Counts the bytes the frame thread allocates on the animated screens, offscreen, by the script's allocations step in
 # slices of 20 frames (SLICES of them, 30 by default, so 600 frames): the slot auto-spinning (the "SlotDev" scene, no
 # bots), and after a real guest start over content without the sample live-ops and promotions the board auto-rolling,
-# the trails world moving (from the tap on its spin), the picking game's open animation ("PickingDev", from the tap that
-# picks a chest) and the card chest opening (a chest of three cards the start gives, from its first frame). The screens
+# the trails world moving (from the tap on its spin), the picking game's open animation (spun into from the
+# slot screen by its event's mission, from the tap that picks the level's first chest) and the card chest opening (a chest of three cards the start gives, from its first frame). The screens
 # are reached as bench/paced-cpu.sh reaches them. Each slot and board count follows a send of the metrics and of the
 # reporter, so their periodic sends fall outside. Prints per screen the bytes over all slices, the bytes a frame and
 # how many slices allocated nothing: a spin's, a roll's or an opening's own handling lands in a few slices, garbage a
@@ -39,11 +39,11 @@ declare -A steps=(
     [trails-moving]="$login {\"waitFor\": \"TrailsEventPopupCanvas/Window/TrailsStartButton\", \"timeout\": 60}, {\"wait\": 1},
  {\"tap\": \"TrailsEventPopupCanvas/Window/CloseButton\"}, {\"wait\": 2}, {\"tap\": \"TrailsIconButton\"},
  {\"waitFor\": \"TrailsSpinButton\", \"timeout\": 20}, $flush {\"wait\": 3}, {\"tap\": \"TrailsSpinButton\"},"
-    [picking-open]='{"waitFor": "PickingKeysAmount", "timeout": 60}, {"wait": 1.5}, {"tap": "zone_15 (Clone)/Socket0"},'
+    [picking-open]="$login $picking"
     [card-chest]="$login {\"waitFor\": \"CardChestRewards (Clone)/TapArea\", \"timeout\": 60},"
 )
 declare -A args=([slot-autospin]="--scene SlotDev --content $work/content" [board-autoroll]="--tutorial-done --content $work/rolling"
-    [trails-moving]="--tutorial-done --content $work/trails" [picking-open]="--scene PickingDev --content $work/content"
+    [trails-moving]="--tutorial-done --content $work/trails" [picking-open]="--tutorial-done --content $work/picking"
     [card-chest]="--tutorial-done --content $work/chest")
 
 # One scripted run: prints "TOTAL_BYTES ZERO_SLICES"; stops the bench if the script fails.

@@ -11,7 +11,8 @@
 # RUNS defaults to 3, FRAMES to 300. Prints per screen the median CPU a frame of the process, of its frame thread and
 # of the software rasteriser (Mesa's llvmpipe threads), the frame thread's part in the engine's steps ("step ms": the
 # update, from the posted work through the draw list's build, without the drawing; "-" for the empty game and for a
-# checkout that does not count it), the ratio of the process's to the empty game's, and the same ratio without the
+# checkout that does not count it), the runtime's compiling ("jit ms" a frame, on any thread, and "methods", how many it
+# compiled over the frames: ahead-of-time code does not count, its background recompiles do), the ratio of the process's to the empty game's, and the same ratio without the
 # rasteriser ("no raster"), which is what a machine with a graphics card pays for its CPU.
 #
 # Display: a real window under Xvfb with Mesa's software GL (needs Xvfb: apt-get install xvfb; CI does not run this).
@@ -20,7 +21,9 @@
 # window, the game runs as a player has it (real elapsed time, vsync asked for, SDL's input), and the clear and the
 # present an empty frame costs on any machine are paid. BRAKKON_BENCH_DISPLAY=offscreen runs offscreen all the same.
 # LP_NUM_THREADS (4 by default here) fixes the rasteriser's threads, so machines of 8 and 15 cores compare.
-# BRAKKON_BENCH_CONFIG picks the build configuration (Release by default).
+# BRAKKON_BENCH_CONFIG picks the build configuration (Release by default). BRAKKON_BENCH_GAME_ENV="NAME=VALUE ..." sets
+# variables for the game's processes alone (not the empty game's), such as the runtime's DOTNET_ settings to try one
+# before it goes into the project.
 # BRAKKON_BENCH_BEFORE=DIR (another checkout of this repository, an older commit) runs its game too, process by process
 # between this one's, so a machine whose load drifts weighs on both alike; the table then shows before -> after.
 set -euo pipefail
@@ -72,7 +75,7 @@ make_screen_content "$work"
 # Auto-spin is read twice: 3 s after it began, while the runtime still compiles in the background the code a spin
 # runs, promoting each method that has run often enough (about 0.4 ms a frame then, mostly on its own thread), and
 # "settled", after a minute of it, when that compiling has about died down, as a player auto-spinning for long has it.
-screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board board-autoroll card-chest trails-moving picking-open})
+screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin slot-autospin-settled village store cards teams board board-autoroll card-chest card-chest-second trails-moving picking-open picking-open-second})
 declare -A reach=(
     [slot-idle]=''
     [slot-autospin]='{"hold": "SpinButton", "seconds": 1.5}, {"wait": 3},'
@@ -88,15 +91,25 @@ declare -A reach=(
 # The board is reached through a real start, as a new guest past the tutorial (as its earlier numbers were measured),
 # over the quiet content.
 declare -A start=([board]="$login" [board-autoroll]="$login")
-# The card chest opening is read from the moment the chest shows.
+# The card chest opening is read from the moment the chest shows: the first of the session, a few seconds after the
+# start, while the runtime still compiles much of what the start and the opening run; and "second", the next chest's
+# opening once the first one's cards stand turned and are tapped away, where the opening's code has run once already.
 start[card-chest]="$login"
+start[card-chest-second]="$login"
 # The trails world moving is read from the tap on its spin.
 start[trails-moving]="$login"
-declare -A contents=([board-autoroll]=rolling [card-chest]=chest [trails-moving]=trails)
-# The picking game's open animation is read from the tap that picks a chest of the level its development scene opens.
-declare -A scenes=([picking-open]=PickingDev)
+# The picking game's open animation is read from the tap that picks the first chest of its first level, the game
+# reached as a player first meets it: the slot screen's spin completes its event's mission, which opens the game; and
+# "second", from the tap on the next chest once the first one's prize has landed.
+start[picking-open]="$login"
+start[picking-open-second]="$login"
+declare -A contents=([board-autoroll]=rolling [card-chest]=chest [card-chest-second]=chests [trails-moving]=trails
+    [picking-open]=picking [picking-open-second]=picking)
 declare -A opening=([card-chest]='{"waitFor": "CardChestRewards (Clone)/TapArea", "timeout": 60},'
-    [picking-open]='{"waitFor": "PickingKeysAmount", "timeout": 60}, {"wait": 1.5}, {"tap": "zone_15 (Clone)/Socket0"},'
+    [card-chest-second]='{"waitFor": "CardChestRewards (Clone)/TapArea", "timeout": 60}, {"wait": 6},
+ {"tap": "CardChestRewards (Clone)/TapArea"}, {"waitForLog": "Analytics event: chest_found", "timeout": 30},'
+    [picking-open]="$picking"
+    [picking-open-second]="$picking"' {"wait": 5}, {"tap": "zone_5 (Clone)/Socket1"},'
     [trails-moving]='{"waitFor": "TrailsEventPopupCanvas/Window/TrailsStartButton", "timeout": 60}, {"wait": 1},
  {"tap": "TrailsEventPopupCanvas/Window/CloseButton"}, {"wait": 2}, {"tap": "TrailsIconButton"},
  {"waitFor": "TrailsSpinButton", "timeout": 20}, {"wait": 3}, {"tap": "TrailsSpinButton"},')
@@ -108,7 +121,7 @@ for screen in "${screens[@]}"; do
 JSON
 done
 
-# One process; appends "NAME PROCESS_S FRAME_THREAD_S RASTERISER_S WALL_S FRAMES [STEP_S]" to the results; stops the bench if it fails.
+# One process; appends "NAME PROCESS_S FRAME_THREAD_S RASTERISER_S WALL_S FRAMES [STEP_S [JITTED JIT_S]]" to the results; stops the bench if it fails.
 run_empty() {
     dotnet "$empty" $((frames + 120)) --paced --cpu "$work/empty.cpu" --from 120 >"$work/out" 2>&1 || { cat "$work/out" >&2; echo "failed: the empty game" >&2; exit 1; }
     echo "empty $(cat "$work/empty.cpu")" >>"$work/results"
@@ -122,17 +135,21 @@ run_screen() {
     fi
 
     rm -rf "$work/data"
-    local scene=(--scene "${scenes[$screen]:-SlotDev}" --content "$work/content")
+    local scene=(--scene SlotDev --content "$work/content")
     [[ -n ${start[$screen]:-} ]] && scene=(--content "$work/${contents[$screen]:-quiet}" --tutorial-done)
-    dotnet "$game" "${game_flags[@]}" "${scene[@]}" --seed 7 --data-dir "$work/data" --script "$work/$screen.json" >"$work/out" 2>&1 \
+    # shellcheck disable=SC2086 # the variables are words of their own
+    env ${BRAKKON_BENCH_GAME_ENV:-} dotnet "$game" "${game_flags[@]}" "${scene[@]}" --seed 7 --data-dir "$work/data" --script "$work/$screen.json" >"$work/out" 2>&1 \
         || { grep -F "[Error]" "$work/out" | tail -5 >&2; echo "failed: $name" >&2; exit 1; }
     echo "$name $(cat "$work/$screen.cpu")" >>"$work/results"
 }
 
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "-"; else if (NR % 2) printf "%g\n", v[(NR + 1) / 2]; else printf "%g\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-# Median milliseconds a frame of one column (2 process, 3 frame thread, 4 rasteriser, 7 engine step; 0 process less
-# rasteriser) of a name; "-" when no line of the name has the column (the empty game counts no engine step: 0).
-values() { awk -v n="$1" -v c="$2" '$1 == n && (c < 7 || ($7 != "" && $7 > 0)) { v = (c == 0) ? $2 - $4 : $c; printf "%.4f\n", v * 1000 / $6 }' "$work/results"; }
+# Median milliseconds a frame of one column (2 process, 3 frame thread, 4 rasteriser, 7 engine step, 9 compiling; 0
+# process less rasteriser) of a name; "-" when no line of the name has the column (the empty game counts no engine
+# step: 0; a checkout that does not count compiling has no ninth column).
+values() { awk -v n="$1" -v c="$2" '$1 == n && (c < 7 || ($c != "" && (c != 7 || $7 > 0))) { v = (c == 0) ? $2 - $4 : $c; printf "%.4f\n", v * 1000 / $6 }' "$work/results"; }
+# The median count of methods compiled over the frames of a name, or "-".
+methods() { awk -v n="$1" '$1 == n && $8 != "" { print $8 }' "$work/results" | median; }
 ms() { values "$1" "$2" | median; }
 # The process's ratio to the empty game's median over the runs: "MEDIAN (MIN-MAX)".
 ratios() { values "$1" 2 | sort -g | awk -v e="$2" '{ v[NR] = $1 / e } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.2f (%.2f-%.2f)", m, v[1], v[NR] }'; }
@@ -153,12 +170,12 @@ done
 empty_all=$(ms empty 2)
 empty_bare=$(ms empty 0)
 if [[ -z $before ]]; then
-    printf '%-22s %11s %11s %11s %11s %-18s %12s\n' screen 'process ms' 'thread ms' 'raster ms' 'step ms' 'ratio (min-max)' 'no raster'
+    printf '%-22s %11s %11s %11s %11s %11s %8s %-18s %12s\n' screen 'process ms' 'thread ms' 'raster ms' 'step ms' 'jit ms' methods 'ratio (min-max)' 'no raster'
     for name in empty "${screens[@]}"; do
         all=$(ms "$name" 2)
         bare=$(ms "$name" 0)
-        printf '%-22s %11.3f %11.3f %11.3f %11s %-18s %12.2f\n' "$name" "$all" "$(ms "$name" 3)" "$(ms "$name" 4)" "$(num "$(ms "$name" 7)")" \
-            "$(ratios "$name" "$empty_all")" "$(awk -v a="$bare" -v e="$empty_bare" 'BEGIN { print a / e }')"
+        printf '%-22s %11.3f %11.3f %11.3f %11s %11s %8s %-18s %12.2f\n' "$name" "$all" "$(ms "$name" 3)" "$(ms "$name" 4)" "$(num "$(ms "$name" 7)")" \
+            "$(num "$(ms "$name" 9)")" "$(methods "$name")" "$(ratios "$name" "$empty_all")" "$(awk -v a="$bare" -v e="$empty_bare" 'BEGIN { print a / e }')"
     done
     exit 0
 fi
@@ -166,12 +183,13 @@ fi
 # Before -> after, each column a pair.
 pair() { echo "$(num "$1") -> $(num "$2")"; }
 ratio() { awk -v a="$1" -v e="$2" 'BEGIN { printf "%.2f", a / e }'; }
-printf '%-22s %-18s %-18s %-18s %-18s %-34s %-14s\n' screen 'process ms' 'thread ms' 'raster ms' 'step ms' 'ratio (min-max)' 'no raster'
-printf '%-22s %-18.3f %-18.3f %-18.3f %-18s %-34s %-14s\n' empty "$(ms empty 2)" "$(ms empty 3)" "$(ms empty 4)" - "$(ratios empty "$empty_all")" 1.00
+printf '%-22s %-18s %-18s %-18s %-18s %-18s %-14s %-34s %-14s\n' screen 'process ms' 'thread ms' 'raster ms' 'step ms' 'jit ms' methods 'ratio (min-max)' 'no raster'
+printf '%-22s %-18.3f %-18.3f %-18.3f %-18s %-18s %-14s %-34s %-14s\n' empty "$(ms empty 2)" "$(ms empty 3)" "$(ms empty 4)" - "$(num "$(ms empty 9)")" "$(methods empty)" "$(ratios empty "$empty_all")" 1.00
 for name in "${screens[@]}"; do
-    printf '%-22s %-18s %-18s %-18s %-18s %-34s %-14s\n' "$name" "$(pair "$(ms "before:$name" 2)" "$(ms "$name" 2)")" \
+    printf '%-22s %-18s %-18s %-18s %-18s %-18s %-14s %-34s %-14s\n' "$name" "$(pair "$(ms "before:$name" 2)" "$(ms "$name" 2)")" \
         "$(pair "$(ms "before:$name" 3)" "$(ms "$name" 3)")" "$(pair "$(ms "before:$name" 4)" "$(ms "$name" 4)")" \
-        "$(pair "$(ms "before:$name" 7)" "$(ms "$name" 7)")" \
+        "$(pair "$(ms "before:$name" 7)" "$(ms "$name" 7)")" "$(pair "$(ms "before:$name" 9)" "$(ms "$name" 9)")" \
+        "$(methods "before:$name") -> $(methods "$name")" \
         "$(ratios "before:$name" "$empty_all") -> $(ratios "$name" "$empty_all")" \
         "$(ratio "$(ms "before:$name" 0)" "$empty_bare") -> $(ratio "$(ms "$name" 0)" "$empty_bare")"
 done

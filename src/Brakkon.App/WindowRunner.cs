@@ -1,3 +1,4 @@
+using System.Runtime;
 using Brakkon.App.Scripting;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -62,6 +63,7 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
         window.Run();
         AudioSettings.SetBackend(new SilentAudioBackend());
         EngineLog.Log($"Window closed after {window.FramesDrawn} frames, {window.FramesRepeated} of them left on screen as they repeated the frame before, {window.FramesDrawnPartly} drawn only where they changed");
+        EngineLog.Log($"The runtime compiled {JitInfo.GetCompiledMethodCount()} methods in {JitInfo.GetCompilationTime().TotalMilliseconds:0} ms of compiler time this session");
         // The runner has logged the failed step already.
         return script?.Failure is null ? 0 : 3;
     }

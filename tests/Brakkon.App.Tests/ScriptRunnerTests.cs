@@ -280,18 +280,20 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
-    public void A_cpu_step_writes_the_process_frame_thread_rasteriser_and_engine_step_time_of_its_frames()
+    public void A_cpu_step_writes_the_process_frame_thread_rasteriser_engine_step_and_compiling_time_of_its_frames()
     {
         var file = Path.Combine(_folder, "cpu.txt");
         var framesSeen = 0;
-        _host.AddSystem(FramePhase.Update, new EachFrame(() => framesSeen++));
+        // Each frame compiles and runs a method of its own, so the window has compiling to count.
+        _host.AddSystem(FramePhase.Update, new EachFrame(() => CompileAndRun(framesSeen++)));
 
         var runner = Run($$"""[{"cpu": {{JsonSerializer.Serialize(file)}}, "frames": 30}, {"quit": true}]""");
 
         Assert.Null(runner.Failure);
         var fields = File.ReadAllText(file).Split(' ', StringSplitOptions.TrimEntries).Select(f => double.Parse(f, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        Assert.Equal(6, fields.Length);
+        Assert.Equal(8, fields.Length);
         var (process, thread, rasteriser, wall, frames, step) = (fields[0], fields[1], fields[2], fields[3], fields[4], fields[5]);
+        var (jitted, jitSeconds) = (fields[6], fields[7]);
         Assert.Equal(30, frames);
         Assert.True(framesSeen >= 30, $"only {framesSeen} frames ran");
         // The process's time and the thread's come from two kernel accounts read a moment apart, which may differ by a
@@ -301,7 +303,18 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.True(wall > 0, $"wall {wall} s");
         // The engine's steps are the frame thread's work here, read on the thread's own clock.
         Assert.True(step > 0 && step <= thread + 0.001, $"engine step {step} s of frame thread {thread} s");
+        Assert.InRange(jitted, 30, 10_000);
+        Assert.True(jitSeconds > 0 && jitSeconds <= process + 0.001, $"compiling {jitSeconds} s of process {process} s");
         Assert.False(_host.MeasuresStepCpu);
+    }
+
+    private static int CompileAndRun(int value)
+    {
+        var method = new System.Reflection.Emit.DynamicMethod($"Frame{value}", typeof(int), Type.EmptyTypes);
+        var il = method.GetILGenerator();
+        il.Emit(System.Reflection.Emit.OpCodes.Ldc_I4, value);
+        il.Emit(System.Reflection.Emit.OpCodes.Ret);
+        return ((Func<int>)method.CreateDelegate(typeof(Func<int>)))();
     }
 
     private ScriptRunner Run(string json)

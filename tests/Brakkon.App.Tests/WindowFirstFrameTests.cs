@@ -22,6 +22,8 @@ public sealed class WindowFirstFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("Window closed after 1 frames", output);
+        // The start bench reads the start's compiling from this line.
+        Assert.Matches(@"The runtime compiled [1-9]\d* methods in \d+ ms of compiler time this session", output);
         Assert.Contains("View LoadingCanvas (LoadingView)", output);
         Assert.DoesNotContain("MainManager started", output);
         Assert.DoesNotContain("[Error]", output);

@@ -49,7 +49,7 @@ internal sealed class CpuWindow
         }
 
         File.WriteAllText(step.Text!, used.Line(wall, step.Frames, stepped));
-        EngineLog.Log($"Script: {used.Process * 1000 / step.Frames:0.000} ms of process CPU a frame ({used.Thread * 1000 / step.Frames:0.000} ms on the frame thread, {stepped * 1000 / step.Frames:0.000} ms of it in the engine's step, {used.Rasteriser * 1000 / step.Frames:0.000} ms in the software rasteriser) over {step.Frames} frames");
+        EngineLog.Log($"Script: {used.Process * 1000 / step.Frames:0.000} ms of process CPU a frame ({used.Thread * 1000 / step.Frames:0.000} ms on the frame thread, {stepped * 1000 / step.Frames:0.000} ms of it in the engine's step, {used.Rasteriser * 1000 / step.Frames:0.000} ms in the software rasteriser, {used.JitSeconds * 1000 / step.Frames:0.000} ms compiling {used.Jitted} methods) over {step.Frames} frames");
         return true;
     }
 }
