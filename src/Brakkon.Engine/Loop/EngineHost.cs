@@ -263,13 +263,7 @@ public class EngineHost : IDisposable
         }
         finally
         {
-            Phase = null;
-            _stepping = false;
-            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
-            if (measures)
-            {
-                StepCpuSeconds += ThreadCpu.Seconds() - cpuBefore;
-            }
+            EndStepping(previousContext, measures, cpuBefore);
         }
 
         return true;
@@ -309,13 +303,7 @@ public class EngineHost : IDisposable
         }
         finally
         {
-            Phase = null;
-            _stepping = false;
-            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
-            if (measures)
-            {
-                StepCpuSeconds += ThreadCpu.Seconds() - cpuBefore;
-            }
+            EndStepping(previousContext, measures, cpuBefore);
         }
     }
 
@@ -507,6 +495,17 @@ public class EngineHost : IDisposable
     }
 
     private void Enter(FramePhase phase) => Phase = phase;
+
+    private void EndStepping(System.Threading.SynchronizationContext? previousContext, bool measures, double cpuBefore)
+    {
+        Phase = null;
+        _stepping = false;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
+        if (measures)
+        {
+            StepCpuSeconds += ThreadCpu.Seconds() - cpuBefore;
+        }
+    }
 
     private void RunFixedSteps()
     {
