@@ -105,6 +105,7 @@ public sealed class FramePacerTests
     {
         _slept.Add(time.TotalMilliseconds);
         _now += (long)(time.TotalSeconds * Stopwatch.Frequency);
+        return false;
     });
 
     private void Work(double milliseconds) => _now += (long)(milliseconds / 1000d * Stopwatch.Frequency);

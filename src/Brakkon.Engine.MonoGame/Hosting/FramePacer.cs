@@ -21,16 +21,6 @@ internal sealed class FramePacer
     {
     }
 
-    /// <summary>A pacer on a clock of <see cref="Stopwatch"/> ticks and a sleep of its own.</summary>
-    internal FramePacer(TimeSpan interval, Func<long> now, Action<TimeSpan> sleep)
-        : this(interval, now, time =>
-        {
-            sleep(time);
-            return false;
-        })
-    {
-    }
-
     /// <summary>A pacer on a clock of <see cref="Stopwatch"/> ticks whose sleep returns true when it woke early for work.</summary>
     internal FramePacer(TimeSpan interval, Func<long> now, Func<TimeSpan, bool> sleep)
     {
