@@ -6,6 +6,7 @@ using Effects;
 using Engine.Core;
 using Engine.Device;
 using Engine.UI;
+using Feature.LoginFlow.Utils;
 using General;
 using General.Views.ViewManager;
 using General.Views.ViewManager.BaseViews;
@@ -148,6 +149,7 @@ public sealed class LoadingView : BaseBindView
         }
 
         _canClick = false;
+        LoginReplies.PrepareParsingAside();
         HideLoginOptions();
 
         if (ViewManager is { } viewManager)
@@ -178,6 +180,7 @@ public sealed class LoadingView : BaseBindView
         }
 
         _canClick = false;
+        LoginReplies.PrepareParsingAside();
         _onFbClicked?.Invoke(source);
     }
 
@@ -189,6 +192,7 @@ public sealed class LoadingView : BaseBindView
         }
 
         _canClick = false;
+        LoginReplies.PrepareParsingAside();
         _onAppleClicked?.Invoke();
     }
 
