@@ -149,7 +149,7 @@ public sealed class LoadingView : BaseBindView
         }
 
         _canClick = false;
-        LoginReplies.PrepareParsingAside();
+        PrepareLoadingAside();
         HideLoginOptions();
 
         if (ViewManager is { } viewManager)
@@ -166,6 +166,13 @@ public sealed class LoadingView : BaseBindView
         StartRoutine(OpenGateLater());
     }
 
+    /// <summary>What the loading after the login meets first, prepared on workers while the choice plays its animations.</summary>
+    private static void PrepareLoadingAside()
+    {
+        LoginReplies.PrepareParsingAside();
+        LoadingCodeWarmUp.Begin();
+    }
+
     public void GuestLogin()
     {
         AppsFlyerManager.trackAppflyerEvent("login", "guest");
@@ -180,7 +187,7 @@ public sealed class LoadingView : BaseBindView
         }
 
         _canClick = false;
-        LoginReplies.PrepareParsingAside();
+        PrepareLoadingAside();
         _onFbClicked?.Invoke(source);
     }
 
@@ -192,7 +199,7 @@ public sealed class LoadingView : BaseBindView
         }
 
         _canClick = false;
-        LoginReplies.PrepareParsingAside();
+        PrepareLoadingAside();
         _onAppleClicked?.Invoke();
     }
 
