@@ -31,6 +31,14 @@ public sealed class LoadingCodeWarmUpTests
         Assert.Empty(Initialised.Types);
     }
 
+    [Theory]
+    [InlineData(typeof(object), true)]
+    [InlineData(typeof(LoadingCodeWarmUpTests), false)]
+    public void An_assembly_holds_ahead_of_time_code_only_where_its_file_does(Type inAssembly, bool hasIt)
+    {
+        Assert.Equal(hasIt, LoadingCodeWarmUp.HasAheadOfTimeCode(inAssembly.Assembly));
+    }
+
     private static class Initialised
     {
         public static List<string> Types { get; } = [];

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 
@@ -8,7 +9,8 @@ namespace Feature.LoginFlow.Utils;
 /// Prepares the game assembly's code on a thread of its own while the player's login choice plays its animations:
 /// each type loaded and each method's and constructor's code looked up and bound (the ahead-of-time code's references
 /// resolved, or the method compiled where it has none), which the loading after the login otherwise does on the main
-/// thread as it first calls each one. It runs nothing of the game, no static constructor either.
+/// thread as it first calls each one. It runs nothing of the game, no static constructor either. A build without
+/// ahead-of-time code (a debug build's) is left alone: there it would compile the whole assembly.
 /// </summary>
 public static class LoadingCodeWarmUp
 {
@@ -58,11 +60,30 @@ public static class LoadingCodeWarmUp
         return (prepared, refused);
     }
 
+    /// <summary>Whether the assembly's file holds ahead-of-time (ReadyToRun) code beside its IL.</summary>
+    public static bool HasAheadOfTimeCode(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        if (string.IsNullOrEmpty(assembly.Location))
+        {
+            return false;
+        }
+
+        using var reader = new PEReader(File.OpenRead(assembly.Location));
+        return reader.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+    }
+
     private static void Run()
     {
         try
         {
-            var (_, refused) = Prepare(LoadableTypes(typeof(LoadingCodeWarmUp).Assembly));
+            var assembly = typeof(LoadingCodeWarmUp).Assembly;
+            if (!HasAheadOfTimeCode(assembly))
+            {
+                return;
+            }
+
+            var (_, refused) = Prepare(LoadableTypes(assembly));
             if (refused > 0)
             {
                 EngineLog.LogWarning($"The runtime refused to prepare {refused} methods of the game's code ahead of the loading; they are prepared at their first call");
