@@ -6,9 +6,8 @@ namespace Brakkon.App;
 /// <summary>
 /// Keeps a record of the methods the runtime compiles in a run, in the data folder's cache, and has the next start
 /// compile them from that record on a background thread ahead of their first call, so a warm start's main thread meets
-/// little compiling of its own. What ahead-of-time code cannot cover (generic code over the game's types, async state
-/// machines, the serializer's accessors) is most of what a start still compiles. The runtime ignores a record that is
-/// damaged or was made by other builds of the assemblies, and writes a new one at the end of the run.
+/// less compiling of its own: mostly generic code over the game's types, which ahead-of-time code cannot hold. The
+/// runtime ignores a damaged record; each run writes a new one at its end.
 /// </summary>
 internal static class StartCompileProfile
 {
