@@ -55,6 +55,9 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
     // leaves no garbage.
     private readonly List<SoundPlayback> _playbacks = [];
 
+    // The line each kind and group is logged with, made at its first play.
+    private readonly Dictionary<(SFXKind Kind, AudioGroup Group), string> _playsLines = [];
+
     /// <summary>The kind of the music playing now, or <see cref="SFXKind.None"/>.</summary>
     public SFXKind PlayingBackgroundMusic => _playingBackgroundMusic;
 
@@ -396,12 +399,20 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
             _playingBackgroundMusic = kind;
         }
 
-        Logger.LogDebug(PlaysLog + kind + " (" + audioGroup + ")", ReportLogTag.Sounds);
+        if (!_playsLines.TryGetValue((kind, audioGroup), out var line))
+        {
+            line = PlaysLog + kind + " (" + audioGroup + ")";
+            _playsLines[(kind, audioGroup)] = line;
+        }
+
+        Logger.LogDebug(line, ReportLogTag.Sounds);
         var context = new PlayContext(kind);
         _playContexts[kind] = context;
         var turnDown = settings?.TurnDownBackgroundMusic ?? false;
         Routine? routine;
-        if (_cachedSound.TryGetValue(kind, out var cachedClip))
+        // A clip preloaded, or loaded by an earlier play, plays at once; only a first load waits in a routine of its own.
+        if (_cachedSound.TryGetValue(kind, out var cachedClip)
+            || (_kindConfigMap.TryGetValue(kind, out var loadedPath) && Engine.Resources.Resources.TryGetLoaded(loadedPath, out cachedClip) && cachedClip is not null))
         {
             routine = Run(RentPlayback().ForKind(context, cachedClip, audioGroup, settings, turnDown, done));
         }
