@@ -52,7 +52,7 @@ public sealed class FrameAllocationTests : IDisposable
         // start took and no reply of theirs is held.
         // Then auto-spin plays for 10 s, so its first uses are over, and one of its spins has its reply held while the
         // reels turn. Once released, the frames from the first reel's stop on count the reels stopping: their delayed
-        // calls, their animation events and the sounds these play. Each sound keeps a handle of its own, which its player
+        // calls, their animation events and the sounds these play, the periodic senders sent just before. Each sound keeps a handle of its own, which its player
         // may stop; the reply's handling and the lines the sounds log are counted apart.
         File.WriteAllText(script, $$"""
             [{"waitFor": "SpinButton", "timeout": 30}, {"waitFor": "Marquee", "timeout": 30}, {"wait": 8},
@@ -64,6 +64,8 @@ public sealed class FrameAllocationTests : IDisposable
              {"replies": "release"}, {"waitForLog": "Analytics event: client_spin.", "timeout": 10}, {"wait": 0.1},
              {"allocations": {{Json(win)}}, "frames": 24},
              {"replies": "flow"}, {"wait": 6}, {"hold": "SpinButton", "seconds": 1.5}, {"wait": 10},
+             {"flush": "metrics"}, {"waitForLog": "[Metrics] The batch was delivered", "timeout": 40},
+             {"flush": "reporter"}, {"waitForLog": "[SVLog] The batch of", "timeout": 40}, {"wait": 1},
              {"replies": "hold"}, {"wait": 3}, {"replies": "release"}, {"waitForLog": "Plays Slot_reel_stop", "timeout": 10},
              {"allocations": {{Json(stopping)}}, "frames": 40},
              {"replies": "flow"}, {"wait": 2}, {"quit": true}]
