@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Diagnostics;
 
 /// <summary>
@@ -7,12 +9,15 @@ namespace Engine.Diagnostics;
 public static class LogAllocations
 {
     [ThreadStatic]
+    [ProcessWide("A running count per thread that callers read as differences; no run's state is in it")]
     private static long _bytes;
 
     [ThreadStatic]
+    [ProcessWide("How deep the thread is in writing a line, back to 0 when each line is written")]
     private static int _depth;
 
     [ThreadStatic]
+    [ProcessWide("Where the thread's count stood as its outermost line began")]
     private static long _start;
 
     /// <summary>The bytes this thread has allocated while writing lines so far.</summary>
