@@ -13,11 +13,13 @@ public sealed class AppRunner(AppOptions options)
 
     public int Run()
     {
-        // What the first frame needs and no host is needed for begins at once, on a thread of its own.
+        // The last run's compiling is played back first, then what the first frame needs and no host is needed for
+        // begins at once, on a thread of its own.
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        StartCompileProfile.Begin(dataDir);
         StartAside.Begin();
         using var signals = new QuitSignals();
         _signals = signals;
-        var dataDir = DataFolder.Resolve(options.DataDir);
         Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId, LaunchUri = options.LaunchUri });
         using var log = new LogFile(dataDir);
         log.Install();

@@ -21,6 +21,7 @@ public static class Program
         try
         {
             var exitCode = new AppRunner(options).Run();
+            StartCompileProfile.End();
             ProcessEnd.Now(exitCode);
             return exitCode;
         }

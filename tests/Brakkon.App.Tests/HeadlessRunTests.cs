@@ -15,6 +15,23 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public async Task A_run_replaces_a_damaged_record_of_its_compiling_with_its_own_for_the_next_start()
+    {
+        var record = Path.Combine(_dataDir, "cache", "start.jitprofile");
+        Directory.CreateDirectory(Path.GetDirectoryName(record)!);
+        var damaged = new byte[4096];
+        new Random(7).NextBytes(damaged);
+        File.WriteAllBytes(record, damaged);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--headless", "--frames", "30", "--fast", "--data-dir", _dataDir);
+
+        Assert.True(exitCode == 0, output);
+        var written = File.ReadAllBytes(record);
+        Assert.NotEqual(damaged, written);
+        Assert.True(written.Length > damaged.Length, $"the record holds {written.Length} bytes");
+    }
+
+    [Fact]
     public async Task A_local_server_that_cannot_start_ends_the_run_with_code_1_naming_why()
     {
         // A file where the server's data folder goes keeps the server from starting on its worker.

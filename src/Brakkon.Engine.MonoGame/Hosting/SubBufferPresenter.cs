@@ -124,8 +124,13 @@ internal sealed unsafe class SubBufferPresenter
                 _native.CopySubBuffer(display, drawable, area.X, height - area.Bottom, area.Width, area.Height);
             }
 
-            // Errors arrive with the replies: only after a round trip is every refusal of these copies in.
-            _native.Sync(display, 0);
+            // Errors arrive with the replies: only once the server has answered every request sent is every refusal of
+            // these copies in. Mesa's copy through shared memory waits for that itself, and a sync of our own after it
+            // would only add a round trip to the X server a frame.
+            if (!_native.AllAnswered(display))
+            {
+                _native.Sync(display, 0);
+            }
         }
 
         var taken = t_lastError == 0;
@@ -137,6 +142,12 @@ internal sealed unsafe class SubBufferPresenter
 
         return taken;
     }
+
+    /// <summary>
+    /// Whether the X server has answered every request sent, given the last request it is known to have processed and
+    /// the number the next one will take: then each error of those requests has been handed to the error handler.
+    /// </summary>
+    internal static bool AllAnswered(ulong lastProcessed, ulong nextRequest) => lastProcessed + 1 >= nextRequest;
 
     [UnmanagedCallersOnly]
     private static int OnXError(nint display, nint error)
@@ -180,6 +191,10 @@ internal sealed unsafe class SubBufferPresenter
         public delegate* unmanaged<nint, int, int> Sync;
         public delegate* unmanaged<nint, nint, nint*, int*, int*, uint*, uint*, uint*, uint*, int> GetGeometry;
 
+        // Xlib's request numbers, when the library has them (null otherwise: every present then syncs).
+        public delegate* unmanaged<nint, nuint> NextRequest;
+        public delegate* unmanaged<nint, nuint> LastKnownRequestProcessed;
+
         public static Native? Load(nint gl, nint x11)
         {
             return Export(gl, "glXGetCurrentDisplay", out var display) && Export(gl, "glXGetCurrentDrawable", out var drawable)
@@ -199,9 +214,16 @@ internal sealed unsafe class SubBufferPresenter
                     SetErrorHandler = (delegate* unmanaged<delegate* unmanaged<nint, nint, int>, delegate* unmanaged<nint, nint, int>>)setErrorHandler,
                     Sync = (delegate* unmanaged<nint, int, int>)sync,
                     GetGeometry = (delegate* unmanaged<nint, nint, nint*, int*, int*, uint*, uint*, uint*, uint*, int>)getGeometry,
+                    NextRequest = Export(x11, "XNextRequest", out var next) ? (delegate* unmanaged<nint, nuint>)next : null,
+                    LastKnownRequestProcessed = Export(x11, "XLastKnownRequestProcessed", out var processed) ? (delegate* unmanaged<nint, nuint>)processed : null,
                 }
                 : null;
         }
+
+        /// <summary>Whether the server has answered every request sent on the display; false when that is not known.</summary>
+        public bool AllAnswered(nint display) =>
+            NextRequest != null && LastKnownRequestProcessed != null
+            && SubBufferPresenter.AllAnswered(LastKnownRequestProcessed(display), NextRequest(display));
 
         /// <summary>Finds the extension's entry point; false when the library has none.</summary>
         public bool LoadCopySubBuffer()

@@ -7,9 +7,10 @@ namespace Engine.MonoGame.Rendering;
 /// <summary>
 /// Collects a frame's textured quads and draws them at <see cref="End"/> in as few calls as it can: a quad joins an
 /// earlier run of the same texture and clip when nothing drawn since that run overlaps it, so what is drawn over what
-/// stays as submitted. Device state is set once per frame and the vertices stream through one dynamic vertex buffer,
-/// a ring of several frames written after what earlier frames drew and re-specified only when it wraps, over one index
-/// buffer. A frame whose quads all joined their runs in order is uploaded as submitted, without the reordering copy.
+/// stays as submitted. Device state is set once per frame, but for blending: a run of opaque quads alone is drawn
+/// unblended, which gives the same pixels while the software rasteriser never reads the target under it. The vertices
+/// stream through one dynamic vertex buffer, a ring of several frames written after what earlier frames drew and
+/// re-specified only when it wraps, over one index buffer. A frame whose quads all joined their runs in order is uploaded as submitted, without the reordering copy.
 /// FontStashSharp feeds its glyph quads through the same path, so text and sprites interleave.
 /// </summary>
 public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
@@ -83,6 +84,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     /// <summary>Draw calls issued by the last <see cref="End"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Draw calls of the last <see cref="End"/> issued without blending, each of a run of opaque quads alone.</summary>
+    public int UnblendedDrawCalls { get; private set; }
+
     /// <summary>Whether the last <see cref="End"/> cleared the target to a plain backdrop's colour in place of drawing it.</summary>
     public bool Cleared { get; private set; }
 
@@ -126,7 +130,8 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     /// is left out, as it would change no pixel. <paramref name="opaqueTexels"/> says every texel the quad
     /// samples is opaque: then an opaque-coloured, axis-aligned quad hides the quads drawn before it wholly inside it,
     /// which are dropped (all of them when it covers the whole unclipped target), and a plain rectangle of one colour
-    /// drawn before it in part is drawn only around it.
+    /// drawn before it in part is drawn only around it; and, opaque-coloured at every corner, it is drawn unblended
+    /// unless its run holds a quad that is not.
     /// </summary>
     public void Add(Texture2D texture, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3, bool opaqueTexels = false)
     {
@@ -180,6 +185,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             _inOrder &= run == _runCount - 1;
         }
 
+        _runs[run].Blended |= !opaqueTexels || (v0.Color.A & v1.Color.A & v2.Color.A & v3.Color.A) != byte.MaxValue;
         var cuttable = ReferenceEquals(texture, PlainTexture) && v0.Color == v1.Color && v0.Color == v2.Color && v0.Color == v3.Color
             && OpaqueCover.IsRectangle(v0, v1, v2, v3);
         Append(run, drawn, cuttable, isPiece: false, Item, v0, v1, v2, v3);
@@ -189,6 +195,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     public void End()
     {
         DrawCalls = 0;
+        UnblendedDrawCalls = 0;
         DrawnQuads = _quads - _dropped;
         Cleared = _clear is not null;
         if (_clear is { } clear)
@@ -223,7 +230,6 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _ringOffset += count;
 
         var device = GraphicsDevice;
-        device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = _scissored;
         device.SetVertexBuffer(_vertexBuffer);
@@ -231,6 +237,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         device.SamplerStates[0] = SamplerState.LinearClamp;
         Rectangle? scissor = null;
         BasicEffect? applied = null;
+        BlendState? blend = null;
         for (var r = 0; r < _runCount; r++)
         {
             ref readonly var run = ref _runs[r];
@@ -245,6 +252,14 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
                 device.ScissorRectangle = run.Scissor;
             }
 
+            // A run of opaque quads blends to its own colours: drawn unblended, the rasteriser never reads what is under it.
+            var runBlend = run.Blended ? BlendState.AlphaBlend : BlendState.Opaque;
+            if (runBlend != blend)
+            {
+                blend = runBlend;
+                device.BlendState = runBlend;
+            }
+
             var effect = ReferenceEquals(run.Texture, PlainTexture) ? _plainEffect : _effect;
             if (effect != applied)
             {
@@ -255,6 +270,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             device.Textures[0] = run.Texture;
             device.DrawIndexedPrimitives(PrimitiveType.TriangleList, baseVertex, run.FirstQuad * 6, run.Quads * 2);
             DrawCalls++;
+            UnblendedDrawCalls += run.Blended ? 0 : 1;
         }
 
         device.Textures[0] = null;
@@ -528,5 +544,8 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         public int Quads;
         public int FirstQuad;
         public int Filled;
+
+        // Whether any quad of the run may let what is under it show through, so the run must be blended.
+        public bool Blended;
     }
 }

@@ -240,6 +240,21 @@ public abstract class BaseNetworkRequest
         return result is { IsSuccess: true } ? await ParseAsync<T>(result) : default;
     }
 
+    /// <summary>Builds, on a worker, the parsing metadata of the reply models a typed send will read into.</summary>
+    public static Task PrepareRepliesAside(IReadOnlyList<Type> replyTypes) =>
+        Task.Run(() =>
+        {
+            try
+            {
+                ReplyMetadata.Prepare(BodyOptions, replyTypes);
+            }
+            catch (Exception e)
+            {
+                // Only the first parses are slower for it: each builds what it needs.
+                EngineLog.LogException(e);
+            }
+        });
+
     private async Task<T?> ParseAsync<T>(RequestResult result)
     {
         var text = result.Response;

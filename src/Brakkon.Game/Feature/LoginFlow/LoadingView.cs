@@ -6,6 +6,7 @@ using Effects;
 using Engine.Core;
 using Engine.Device;
 using Engine.UI;
+using Feature.LoginFlow.Utils;
 using General;
 using General.Views.ViewManager;
 using General.Views.ViewManager.BaseViews;
@@ -148,6 +149,7 @@ public sealed class LoadingView : BaseBindView
         }
 
         _canClick = false;
+        PrepareLoadingAside();
         HideLoginOptions();
 
         if (ViewManager is { } viewManager)
@@ -164,6 +166,13 @@ public sealed class LoadingView : BaseBindView
         StartRoutine(OpenGateLater());
     }
 
+    /// <summary>What the loading after the login meets first, prepared on workers while the choice plays its animations.</summary>
+    private static void PrepareLoadingAside()
+    {
+        LoginReplies.PrepareParsingAside();
+        LoadingCodeWarmUp.Begin();
+    }
+
     public void GuestLogin()
     {
         AppsFlyerManager.trackAppflyerEvent("login", "guest");
@@ -178,6 +187,7 @@ public sealed class LoadingView : BaseBindView
         }
 
         _canClick = false;
+        PrepareLoadingAside();
         _onFbClicked?.Invoke(source);
     }
 
@@ -189,6 +199,7 @@ public sealed class LoadingView : BaseBindView
         }
 
         _canClick = false;
+        PrepareLoadingAside();
         _onAppleClicked?.Invoke();
     }
 

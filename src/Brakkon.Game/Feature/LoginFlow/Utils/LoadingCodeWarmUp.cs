@@ -1,0 +1,110 @@
+using System.Reflection;
+using System.Reflection.PortableExecutable;
+using System.Runtime.CompilerServices;
+using Engine.Diagnostics;
+
+namespace Feature.LoginFlow.Utils;
+
+/// <summary>
+/// Prepares the game assembly's code on a thread of its own while the player's login choice plays its animations:
+/// each type loaded and each method's and constructor's code looked up and bound (the ahead-of-time code's references
+/// resolved, or the method compiled where it has none), which the loading after the login otherwise does on the main
+/// thread as it first calls each one. It runs nothing of the game, no static constructor either. A build without
+/// ahead-of-time code (a debug build's) is left alone: there it would compile the whole assembly.
+/// </summary>
+public static class LoadingCodeWarmUp
+{
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>Starts preparing the game assembly's code on a thread of its own.</summary>
+    public static void Begin() => new Thread(Run) { IsBackground = true, Name = "Loading code warm-up" }.Start();
+
+    /// <summary>
+    /// Prepares the methods and constructors of <paramref name="types"/> that have code of their own (not abstract,
+    /// not generic definitions, not static constructors) without running any; gives how many were prepared and how many
+    /// the runtime refused.
+    /// </summary>
+    public static (int Prepared, int Refused) Prepare(IEnumerable<Type> types)
+    {
+        ArgumentNullException.ThrowIfNull(types);
+        var prepared = 0;
+        var refused = 0;
+        foreach (var type in types)
+        {
+            // A delegate's methods are the runtime's own.
+            if (type.IsGenericTypeDefinition || type.IsInterface || type.IsSubclassOf(typeof(Delegate)))
+            {
+                continue;
+            }
+
+            foreach (var member in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            {
+                if (member.IsAbstract || member.IsGenericMethodDefinition || member is ConstructorInfo { IsStatic: true })
+                {
+                    continue;
+                }
+
+                try
+                {
+                    RuntimeHelpers.PrepareMethod(member.MethodHandle);
+                    prepared++;
+                }
+                catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or NotSupportedException or FileNotFoundException)
+                {
+                    // The first call meets the same refusal and reports it where it matters.
+                    refused++;
+                }
+            }
+        }
+
+        return (prepared, refused);
+    }
+
+    /// <summary>Whether the assembly's file holds ahead-of-time (ReadyToRun) code beside its IL.</summary>
+    public static bool HasAheadOfTimeCode(Assembly assembly)
+    {
+        ArgumentNullException.ThrowIfNull(assembly);
+        if (string.IsNullOrEmpty(assembly.Location))
+        {
+            return false;
+        }
+
+        using var reader = new PEReader(File.OpenRead(assembly.Location));
+        return reader.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+    }
+
+    private static void Run()
+    {
+        try
+        {
+            var assembly = typeof(LoadingCodeWarmUp).Assembly;
+            if (!HasAheadOfTimeCode(assembly))
+            {
+                return;
+            }
+
+            var (_, refused) = Prepare(LoadableTypes(assembly));
+            if (refused > 0)
+            {
+                EngineLog.LogWarning($"The runtime refused to prepare {refused} methods of the game's code ahead of the loading; they are prepared at their first call");
+            }
+        }
+        catch (Exception e)
+        {
+            // Only the loading is slower for it: what was not prepared here is prepared where it is first called.
+            EngineLog.LogException(e);
+        }
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>();
+        }
+    }
+}
