@@ -1,6 +1,4 @@
-using Engine.MonoGame.Rendering;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace Brakkon.App.Tests;
 
@@ -43,7 +41,7 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
     [InlineData("one colour, plain", false, false, 6)]
     public void Only_a_plain_rectangle_of_one_colour_is_cut(string under, bool twoColours, bool textured, int quads)
     {
-        void UnderACover(Scene scene)
+        void UnderACover(BatcherScene scene)
         {
             var last = twoColours ? new Color(Backdrop.R, Backdrop.G, (byte)(Backdrop.B - 1), Backdrop.A) : Backdrop;
             scene.Quad(textured ? scene.Opaque : scene.White, 0, 0, Size, Size, Backdrop, last);
@@ -61,7 +59,7 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
     [GlFact]
     public void Covers_side_by_side_each_cut_what_the_one_before_left()
     {
-        void TwoCovers(Scene scene)
+        void TwoCovers(BatcherScene scene)
         {
             scene.Quad(scene.White, 0, 0, Size, Size, Backdrop, Backdrop);
             scene.Quad(scene.Opaque, 8, 8, 30, 56, Color.White, Color.White, scene.SaysOpaque);
@@ -79,7 +77,7 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
     [GlFact]
     public void A_cover_under_a_clip_cuts_only_what_it_lights_and_pieces_outside_their_own_clip_are_left_out()
     {
-        void ClippedCover(Scene scene)
+        void ClippedCover(BatcherScene scene)
         {
             scene.Batcher.SetScissor(new Rectangle(0, 8, Size, 48));
             scene.Quad(scene.White, 0, 0, Size, Size, Backdrop, Backdrop);
@@ -99,48 +97,19 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
     }
 
     // The backdrop, a veil over part of it in the same run, and a textured cover over both.
-    private static void BackdropVeilAndCover(Scene scene, float x0, float y0, float x1, float y1, float skew)
+    private static void BackdropVeilAndCover(BatcherScene scene, float x0, float y0, float x1, float y1, float skew)
     {
         scene.Quad(scene.White, 0, 0, Size, Size, Backdrop, Backdrop);
         scene.Quad(scene.White, 2, 2, 62, 62, Veil, Veil);
         scene.Quad(scene.Opaque, x0, y0, x1, y1, Color.White, Color.White, scene.SaysOpaque, skew);
     }
 
-    private (int Quads, Color[] Pixels) Draw(bool saysOpaque, Action<Scene> build)
+    private (int Quads, Color[] Pixels) Draw(bool saysOpaque, Action<BatcherScene> build)
     {
-        var device = graphics.Device;
-        using var target = new RenderTarget2D(device, Size, Size);
-        using var white = new Texture2D(device, 1, 1);
-        white.SetData([Color.White]);
-        using var opaque = new Texture2D(device, 2, 2);
-        opaque.SetData([new Color(250, 10, 10, 255), new Color(10, 250, 10, 255), new Color(10, 10, 250, 255), new Color(250, 250, 10, 255)]);
-        using var batcher = new QuadBatcher(device) { PlainTexture = white };
-        device.SetRenderTarget(target);
-        device.Clear(Ground);
-        batcher.Begin(Size, Size);
-        build(new Scene(batcher, white, opaque, saysOpaque));
-        batcher.End();
-        device.SetRenderTarget(null);
-        var pixels = new Color[Size * Size];
-        target.GetData(pixels);
-        return (batcher.DrawnQuads, pixels);
+        var frame = BatcherScene.Draw(graphics.Device, Size, Ground, saysOpaque, build);
+        return (frame.DrawnQuads, frame.Pixels);
     }
 
-    private static void AssertSamePixels(Color[] expected, Color[] actual, string scene)
-    {
-        var differing = Enumerable.Range(0, expected.Length).Where(i => expected[i] != actual[i]).ToArray();
-        Assert.True(differing.Length == 0, $"{scene}: {differing.Length} pixels differ, the first at ({differing.FirstOrDefault() % Size}, {differing.FirstOrDefault() / Size})");
-    }
-
-    private sealed record Scene(QuadBatcher Batcher, Texture2D White, Texture2D Opaque, bool SaysOpaque)
-    {
-        public void Quad(Texture2D texture, float x0, float y0, float x1, float y1, Color color, Color lastCorner, bool opaque = false, float skew = 0f) =>
-            Batcher.Add(
-                texture,
-                new VertexPositionColorTexture(new(x0 + skew, y0, 0), color, new(0, 0)),
-                new VertexPositionColorTexture(new(x1, y0 + skew, 0), color, new(1, 0)),
-                new VertexPositionColorTexture(new(x1 - skew, y1, 0), color, new(1, 1)),
-                new VertexPositionColorTexture(new(x0, y1 - skew, 0), lastCorner, new(0, 1)),
-                opaqueTexels: opaque);
-    }
+    private static void AssertSamePixels(Color[] expected, Color[] actual, string scene) =>
+        BatcherScene.AssertSamePixels(expected, actual, Size, scene);
 }
