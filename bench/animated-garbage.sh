@@ -11,7 +11,8 @@
 #
 #   bench/animated-garbage.sh [RUNS]
 #
-# RUNS defaults to 1. BRAKKON_BENCH_CONFIG picks the build configuration (Debug by default, as the tests measure).
+# RUNS defaults to 1. SETTLE=SECONDS lets each screen play that long before its slices, so they count what is left once
+# its first uses are over. BRAKKON_BENCH_CONFIG picks the build configuration (Debug by default, as the tests measure).
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -19,6 +20,7 @@ root=$(cd "$(dirname "$0")/.." && pwd)
 source "$root/bench/screen-content.sh"
 runs=${1:-1}
 slices=${SLICES:-30}
+settle=${SETTLE:-0}
 config=${BRAKKON_BENCH_CONFIG:-Debug}
 
 dotnet build "$root/src/Brakkon.App" -c "$config" -nologo -v quiet >/dev/null
@@ -52,7 +54,7 @@ run_screen() {
     rm -rf "$work/data" "$work/slices"
     mkdir "$work/slices"
     {
-        echo "[${steps[$screen]}"
+        echo "[${steps[$screen]} {\"wait\": $settle},"
         for ((k = 1; k <= slices; k++)); do printf '{"allocations": "%s/slices/%03d", "frames": 20}, ' "$work" "$k"; done
         echo '{"quit": true}]'
     } >"$work/$screen.json"

@@ -37,11 +37,12 @@ public sealed class FrameAllocationTests : IDisposable
     }
 
     [GlFact]
-    public async Task Spinning_reels_and_the_win_that_follows_allocate_nothing()
+    public async Task Spinning_reels_the_win_that_follows_and_auto_spin_stopping_its_reels_allocate_nothing()
     {
         var script = Path.Combine(_folder, "spinning.json");
         var spinning = Path.Combine(_folder, "spinning.txt");
         var win = Path.Combine(_folder, "win.txt");
+        var stopping = Path.Combine(_folder, "stopping.txt");
 
         // Two spins first, so the spin's commands, clips, sounds and counter glyphs have had their first use. The third
         // spin's reply is held while its reels turn, so those frames hold nothing of its handling; once released (later
@@ -49,6 +50,10 @@ public sealed class FrameAllocationTests : IDisposable
         // its coins thrown and counted up in the HUD (0.6 s for 2,500 coins). All of it follows a send of the metrics and
         // of the reporter, each delivered, so their next ones, 30 s of game time later, fall outside however long the
         // start took and no reply of theirs is held.
+        // Then auto-spin plays for 10 s, so its first uses are over, and one of its spins has its reply held while the
+        // reels turn. Once released, the frames from the first reel's stop on count the reels stopping: their delayed
+        // calls, their animation events and the sounds these play, the periodic senders sent just before. Each sound keeps a handle of its own, which its player
+        // may stop; the reply's handling and the lines the sounds log are counted apart.
         File.WriteAllText(script, $$"""
             [{"waitFor": "SpinButton", "timeout": 30}, {"waitFor": "Marquee", "timeout": 30}, {"wait": 8},
              {"tap": "SpinButton"}, {"wait": 6}, {"tap": "SpinButton"}, {"wait": 6},
@@ -58,14 +63,21 @@ public sealed class FrameAllocationTests : IDisposable
              {"allocations": {{Json(spinning)}}, "frames": 240},
              {"replies": "release"}, {"waitForLog": "Analytics event: client_spin.", "timeout": 10}, {"wait": 0.1},
              {"allocations": {{Json(win)}}, "frames": 24},
-             {"replies": "flow"}, {"wait": 8}, {"quit": true}]
+             {"replies": "flow"}, {"wait": 6}, {"hold": "SpinButton", "seconds": 1.5}, {"wait": 10},
+             {"flush": "metrics"}, {"waitForLog": "[Metrics] The batch was delivered", "timeout": 40},
+             {"flush": "reporter"}, {"waitForLog": "[SVLog] The batch of", "timeout": 40}, {"wait": 1},
+             {"replies": "hold"}, {"wait": 3}, {"replies": "release"}, {"waitForLog": "Plays Slot_reel_stop", "timeout": 10},
+             {"allocations": {{Json(stopping)}}, "frames": 40},
+             {"replies": "flow"}, {"wait": 2}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--scene", "SlotDev", "--script", script,
             "--content", NoOpponentsContent.Create(_folder), "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
 
         Assert.True(exitCode == 0, output);
-        Assert.Equal(["Gold", "Shield", "Gold"], SpinResults.Of(output));
+        var results = SpinResults.Of(output);
+        Assert.True(results.Count > 4, "auto-spin played no spins: " + string.Join(", ", results));
+        Assert.Equal(["Gold", "Shield", "Gold"], results.Take(3));
 
         // The third spin was in flight through the spinning frames: its reply waited for the release and ended the spin after it.
         var released = output.IndexOf("Web replies: 1 released, later ones held", StringComparison.Ordinal);
@@ -73,6 +85,15 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.True(output.LastIndexOf("Analytics event: client_spin.", StringComparison.Ordinal) > released, "the third spin ended before its reply was released");
         Assert.Equal("0", File.ReadAllText(spinning));
         Assert.Equal("0", File.ReadAllText(win));
+
+        var log = File.ReadAllText(Path.Combine(_folder, "data", "logs", "brakkon.log"));
+        var counted = log[log.LastIndexOf("Script: counting the frame thread's allocations over 40 frames", StringComparison.Ordinal)..];
+        var parts = System.Text.RegularExpressions.Regex.Match(counted, @"Script: (\d+) bytes allocated on the frame thread over 40 frames, \d+ of them .*?, \d+ writing log lines, (-?\d+) the frames' own");
+        Assert.True(parts.Success, counted);
+        var sounds = CountOf(counted[..parts.Index], "[AudioManager] Plays ");
+        Assert.True(sounds > 0, "no sound played while the reels stopped: " + counted[..parts.Index]);
+        Assert.Equal(File.ReadAllText(stopping), parts.Groups[1].Value);
+        Assert.Equal(sounds * SoundHandleBytes, long.Parse(parts.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [GlFact]
@@ -114,5 +135,19 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.Equal(screens.Select(s => s + " 0"), screens.Select(s => s + " " + File.ReadAllText(Count(s))));
     }
 
+    // A sound's handle: its kind, its stop and its fade, 32 bytes on a 64-bit runtime.
+    private const long SoundHandleBytes = 32;
+
     private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
+
+    private static int CountOf(string text, string part)
+    {
+        var count = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
+    }
 }

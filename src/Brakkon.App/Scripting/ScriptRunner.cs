@@ -32,6 +32,8 @@ public sealed class ScriptRunner : IFrameSystem
     private bool _started;
     private int _countFrom = -1;
     private long _allocatedBefore;
+    private long _outsideWorkBefore;
+    private long _logLinesBefore;
     private string? _awaitedLog;
     private volatile bool _logSeen;
 
@@ -307,6 +309,9 @@ public sealed class ScriptRunner : IFrameSystem
         if (_countFrom < 0)
         {
             _countFrom = Time.FrameCount;
+            EngineLog.Log($"Script: counting the frame thread's allocations over {step.Frames} frames");
+            _outsideWorkBefore = (EngineHost.Current?.OutsideWorkBytes ?? 0);
+            _logLinesBefore = LogAllocations.Bytes;
             _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             return false;
         }
@@ -317,8 +322,11 @@ public sealed class ScriptRunner : IFrameSystem
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
+        var outsideWork = (EngineHost.Current?.OutsideWorkBytes ?? 0) - _outsideWorkBefore;
+        var logLines = LogAllocations.Bytes - _logLinesBefore;
         File.WriteAllText(step.Text!, allocated.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        EngineLog.Log($"Script: {allocated} bytes allocated on the frame thread over {step.Frames} frames");
+        EngineLog.Log($"Script: {allocated} bytes allocated on the frame thread over {step.Frames} frames, {outsideWork} of them running work " +
+            $"other threads posted (replies' handling), {logLines} writing log lines, {allocated - outsideWork - logLines} the frames' own");
         return true;
     }
 

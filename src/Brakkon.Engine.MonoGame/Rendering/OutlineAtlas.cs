@@ -22,6 +22,8 @@ internal sealed class OutlineAtlas : IDisposable
     /// <summary>Side of the first page, in texels, when the pages are larger.</summary>
     public const int FirstPageSize = 512;
 
+    private const int ClearBandRows = 16;
+
     // The clear texels between two outlines on a page, so filtering at one's edge never reads its neighbour.
     private const int Gap = 1;
 
@@ -157,14 +159,19 @@ internal sealed class OutlineAtlas : IDisposable
             return;
         }
 
-        var length = page.Width * (rows - _clearedRows) * 4;
-        if (_zeros.Length < length)
+        // In bands of a few rows, so one small buffer of zeros serves every page and every outline's rows.
+        var bandLength = page.Width * ClearBandRows * 4;
+        if (_zeros.Length < bandLength)
         {
-            _zeros = new byte[length];
+            _zeros = new byte[bandLength];
         }
 
-        page.SetData(0, new Rectangle(0, _clearedRows, page.Width, rows - _clearedRows), _zeros, 0, length);
-        _clearedRows = rows;
+        while (_clearedRows < rows)
+        {
+            var band = Math.Min(ClearBandRows, rows - _clearedRows);
+            page.SetData(0, new Rectangle(0, _clearedRows, page.Width, band), _zeros, 0, page.Width * band * 4);
+            _clearedRows += band;
+        }
     }
 
     // FontStashSharp's glyphs are white with premultiplied alpha, and so are the outlines: the quad's colour tints them.

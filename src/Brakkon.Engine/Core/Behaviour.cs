@@ -68,8 +68,12 @@ public abstract class Behaviour : Component
 
     internal ref int FixedUpdateSlotRef => ref _fixedUpdateSlot;
 
-    /// <summary>Starts a routine owned by this behaviour; it stops when the object is deactivated or destroyed.</summary>
-    public Routine StartRoutine(IEnumerator routine)
+    /// <summary>
+    /// Starts a routine owned by this behaviour; it stops when the object is deactivated or destroyed. A routine started
+    /// again and again passes its last one as <paramref name="reuse"/>, which runs it once that one has ended; its holder
+    /// keeps it only for that and to stop it, never to wait on it.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (IsDestroyed || !GameObject.ActiveInHierarchyCached)
@@ -79,7 +83,26 @@ public abstract class Behaviour : Component
         }
 
         _routines ??= new RoutineHost();
-        return _routines.Start(routine);
+        return _routines.Start(routine, reuse);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> after <paramref name="seconds"/> of game time unless this behaviour's object is
+    /// deactivated or destroyed first. A call made again and again passes its last routine as <paramref name="reuse"/>:
+    /// once that one has ended it runs the new call, so the call leaves no garbage; its holder keeps it only for that and
+    /// to stop it, never to wait on it.
+    /// </summary>
+    public Routine StartDelayedCall(Action action, float seconds, Routine? reuse = null)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (IsDestroyed || !GameObject.ActiveInHierarchyCached)
+        {
+            EngineLog.LogError($"Routine couldn't be started on '{Name}' ({GetType().Name}): the game object is inactive or destroyed");
+            return Routine.Finished;
+        }
+
+        _routines ??= new RoutineHost();
+        return _routines.StartCall(action, seconds, reuse);
     }
 
     public void StopRoutine(Routine? routine)

@@ -43,6 +43,19 @@ public static class EngineLog
     /// <summary>Writes a message through the writers and raises <see cref="MessageReceived"/>.</summary>
     public static void Write(string condition, string stackTrace, LogType type)
     {
+        LogAllocations.Begin();
+        try
+        {
+            WriteCounted(condition, stackTrace, type);
+        }
+        finally
+        {
+            LogAllocations.End();
+        }
+    }
+
+    private static void WriteCounted(string condition, string stackTrace, LogType type)
+    {
         Action<string, string, LogType>[] writers;
         lock (Gate)
         {

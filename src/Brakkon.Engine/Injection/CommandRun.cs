@@ -14,6 +14,7 @@ internal sealed class CommandRun : ICommandOwner
     private readonly bool _sequence;
     private readonly Type[] _payloadTypes;
     private readonly object?[] _payloadValues;
+    private Payload? _payload;
     private Command? _waiting;
     private int _waitingIndex;
     private int _parallelRetained;
@@ -126,7 +127,9 @@ internal sealed class CommandRun : ICommandOwner
         Command command;
         try
         {
-            var payload = new Payload(_payloadTypes, _payloadValues);
+            // Each command takes the values afresh; a payload is only read while a command is built, so one serves them all.
+            var payload = _payload ??= new Payload(_payloadTypes, _payloadValues);
+            payload.Reset();
             command = (Command)(_binder.Injector is Injector injector
                 ? injector.Instantiate(type, payload)
                 : _binder.Injector.Instantiate(type));

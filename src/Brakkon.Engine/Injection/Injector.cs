@@ -39,7 +39,7 @@ internal sealed class Injector : IInjector
             throw new InjectionException($"{type.Name} cannot be built: {reason}. Bind it To a concrete type or ToValue.");
         }
 
-        var arguments = new object?[plan.Parameters.Length];
+        var arguments = plan.Parameters.Length == 0 ? [] : new object?[plan.Parameters.Length];
         for (var i = 0; i < arguments.Length; i++)
         {
             arguments[i] = ResolveParameter(type, plan.Parameters[i], payload);

@@ -19,8 +19,11 @@ internal sealed class Payload
 
         _types = types;
         _values = values;
-        _taken = new bool[types.Length];
+        _taken = types.Length == 0 ? [] : new bool[types.Length];
     }
+
+    /// <summary>Makes every value free to take again, for the next object built from the same values.</summary>
+    public void Reset() => Array.Clear(_taken);
 
     public bool TryTake(Type type, out object? value)
     {

@@ -209,10 +209,18 @@ public class EngineHost : IDisposable
         Post(static state => ((Action)state!)(), action);
     }
 
+    /// <summary>
+    /// The bytes the main thread has allocated running work posted from other threads (a reply's continuation and what
+    /// it does at once) less the log lines it wrote, so a count of frames can tell a reply's handling apart from the frames'
+    /// own garbage.
+    /// </summary>
+    public long OutsideWorkBytes => _queue.OutsideWorkBytes;
+
     public void Post(SendOrPostCallback callback, object? state)
     {
-        _queue.Post(callback, state);
-        if (!IsMainThread)
+        var fromOutside = !IsMainThread;
+        _queue.Post(callback, state, fromOutside);
+        if (fromOutside)
         {
             lock (_postedGate)
             {

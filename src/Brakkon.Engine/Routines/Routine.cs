@@ -10,11 +10,17 @@ namespace Engine.Routines;
 /// null next frame (Routines phase), <see cref="WaitForSeconds"/> in scaled time, <see cref="WaitForEndOfFrame"/>
 /// at the end of this frame, a nested IEnumerator at once, an <see cref="IYieldInstruction"/> (another routine,
 /// an operation, a custom wait) or a Task once done. A wait already over lets the routine go on at once.
-/// Yield it to wait for it; await it to resume when it ends.
+/// Yield it to wait for it; await it to resume when it ends. A delayed call is a routine with no body: it waits its
+/// seconds, then runs its action.
 /// </summary>
 public sealed class Routine : IYieldInstruction
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    // Only routines that yield nested routines need a stack; most never do.
+    private IEnumerator? _body;
+    private Stack<IEnumerator>? _nested;
+    private Action? _call;
+    private float _callDelay;
+    private bool _callWaits;
     private WaitKind _kind;
     private int _frame;
     private double _until;
@@ -24,7 +30,14 @@ public sealed class Routine : IYieldInstruction
 
     internal Routine(IEnumerator body, RoutineHost? owner)
     {
-        _stack.Push(body);
+        _body = body;
+        Owner = owner;
+    }
+
+    internal Routine(Action call, float seconds, RoutineHost owner)
+    {
+        _call = call;
+        _callDelay = seconds;
         Owner = owner;
     }
 
@@ -52,6 +65,12 @@ public sealed class Routine : IYieldInstruction
     internal static Routine Finished { get; } = new();
 
     internal RoutineHost? Owner { get; }
+
+    /// <summary>True while the scheduler lists the routine, which it does until the pass after the routine ended.</summary>
+    internal bool IsScheduled { get; set; }
+
+    /// <summary>True when <see cref="Rearm"/> may run the routine again.</summary>
+    internal bool CanRearm => IsDone && !IsScheduled && _completion is null;
 
     public void Stop()
     {
@@ -111,12 +130,34 @@ public sealed class Routine : IYieldInstruction
 
     internal bool IsReadyAtEndOfFrame() => _kind == WaitKind.EndOfFrame && Time.FrameCount >= _frame;
 
+    /// <summary>Makes an ended routine, which nothing awaits and no scheduler lists, a delayed call of its action.</summary>
+    internal void Rearm(Action call, float seconds)
+    {
+        Rearm();
+        _call = call;
+        _callDelay = seconds;
+        _callWaits = false;
+    }
+
+    /// <summary>Makes an ended routine, which nothing awaits and no scheduler lists, run <paramref name="body"/>.</summary>
+    internal void Rearm(IEnumerator body)
+    {
+        Rearm();
+        _body = body;
+    }
+
     /// <summary>Runs the routine until its next wait that is not yet over, or its end.</summary>
     internal void Advance()
     {
+        if (_call is not null)
+        {
+            AdvanceCall(_call);
+            return;
+        }
+
         while (!IsDone)
         {
-            var top = _stack.Peek();
+            var top = _nested is { Count: > 0 } nested ? nested.Peek() : _body!;
             bool moved;
             try
             {
@@ -136,13 +177,13 @@ public sealed class Routine : IYieldInstruction
 
             if (!moved)
             {
-                _stack.Pop();
-                if (_stack.Count == 0)
+                if (_nested is not { Count: > 0 })
                 {
                     Finish(null);
                     return;
                 }
 
+                _nested.Pop();
                 continue;
             }
 
@@ -177,7 +218,7 @@ public sealed class Routine : IYieldInstruction
                 _frame = EngineHost.Current?.Phase is { } phase && phase < FramePhase.EndOfFrame ? Time.FrameCount : Time.FrameCount + 1;
                 return true;
             case IEnumerator nested:
-                _stack.Push(nested);
+                (_nested ??= new Stack<IEnumerator>()).Push(nested);
                 return false;
             case IYieldInstruction instruction:
                 _kind = WaitKind.Instruction;
@@ -194,6 +235,51 @@ public sealed class Routine : IYieldInstruction
         }
     }
 
+    private void Rearm()
+    {
+        if (!CanRearm)
+        {
+            throw new InvalidOperationException("Only an ended routine that nothing awaits is started again");
+        }
+
+        IsDone = false;
+        WasStopped = false;
+    }
+
+    // The first advance sets the wait as a yielded WaitForSeconds would; the next one runs the action.
+    private void AdvanceCall(Action call)
+    {
+        if (!_callWaits)
+        {
+            _callWaits = true;
+            if (_callDelay > 0f)
+            {
+                _kind = WaitKind.Seconds;
+                _until = Time.GameTimeAsDouble + _callDelay;
+            }
+            else
+            {
+                _kind = WaitKind.NextFrame;
+                _frame = Time.FrameCount;
+            }
+
+            return;
+        }
+
+        try
+        {
+            call();
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
+            Finish(e);
+            return;
+        }
+
+        Finish(null);
+    }
+
     private void Finish(Exception? failure)
     {
         if (IsDone)
@@ -202,7 +288,9 @@ public sealed class Routine : IYieldInstruction
         }
 
         IsDone = true;
-        _stack.Clear();
+        _body = null;
+        _nested?.Clear();
+        _call = null;
         _instruction = null;
         _task = null;
         Owner?.Forget(this);

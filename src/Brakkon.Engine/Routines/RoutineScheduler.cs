@@ -5,7 +5,11 @@ internal sealed class RoutineScheduler
 {
     private readonly List<Routine> _running = [];
 
-    public void Add(Routine routine) => _running.Add(routine);
+    public void Add(Routine routine)
+    {
+        routine.IsScheduled = true;
+        _running.Add(routine);
+    }
 
     /// <summary>Resumes the routines whose waits are over; routines started meanwhile wait for the next pass.</summary>
     public void RunFrame() => Run(endOfFrame: false);
@@ -24,6 +28,20 @@ internal sealed class RoutineScheduler
             }
         }
 
-        _running.RemoveAll(static r => r.IsDone);
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.IsDone)
+            {
+                r.IsScheduled = false;
+            }
+            else
+            {
+                _running[kept++] = r;
+            }
+        }
+
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 }

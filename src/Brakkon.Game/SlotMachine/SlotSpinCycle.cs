@@ -42,6 +42,8 @@ public sealed class SlotSpinCycle
     // The spin-complete chain's two callbacks of every spin, made once.
     private Action? _evaluateRules;
     private Action? _rulesEvaluated;
+    private Action? _clearWinText;
+    private Engine.Routines.Routine? _clearWinTextCall;
 
     // The player's real spins while a spin runs: the value before the press lowered the shown spins, then the
     // server's once a reply's state has been applied (the server charged the spin even when its reels cannot show).
@@ -151,7 +153,7 @@ public sealed class SlotSpinCycle
         SwipeManager.SetSwipeDisable(StartSpinSwipeKey);
         if (_button.IsAutoSpinning)
         {
-            _runner.ActivateDelayedMethod(ClearWinText, Data.SettingsData.GetDefaultFloat("AutoSpinResultDisappearTime", 1f));
+            _clearWinTextCall = _runner.ActivateDelayedMethod(_clearWinText ??= ClearWinText, Data.SettingsData.GetDefaultFloat("AutoSpinResultDisappearTime", 1f), _clearWinTextCall);
         }
         else
         {

@@ -24,6 +24,8 @@ public sealed class SpinOutcomePresenter
     private readonly SlotSpinCycle _cycle;
     private readonly SpinButtonController _button;
     private readonly Action<SorvString> _showWinText;
+    private readonly Action _complete;
+    private Engine.Routines.Routine? _completeCall;
 
     /// <summary>
     /// Waits run on <paramref name="runner"/>; a presented outcome completes <paramref name="cycle"/>'s spin and an
@@ -37,6 +39,7 @@ public sealed class SpinOutcomePresenter
         _cycle = cycle ?? throw new ArgumentNullException(nameof(cycle));
         _button = button ?? throw new ArgumentNullException(nameof(button));
         _showWinText = showWinText ?? throw new ArgumentNullException(nameof(showWinText));
+        _complete = cycle.SpinComplete;
     }
 
     /// <summary>Throws the coins of a coins win.</summary>
@@ -73,7 +76,7 @@ public sealed class SpinOutcomePresenter
         view.PlaySpinAnimation(winAmount, SpinsViewTarget);
     }
 
-    private void CompleteAfter(float seconds) => _runner.ActivateDelayedMethod(_cycle.SpinComplete, seconds);
+    private void CompleteAfter(float seconds) => _completeCall = _runner.ActivateDelayedMethod(_complete, seconds, _completeCall);
 
     private void HandleGoldWin(WinResult result)
     {

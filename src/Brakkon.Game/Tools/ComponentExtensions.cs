@@ -7,15 +7,18 @@ namespace Tools;
 /// <summary>Delayed calls and awaitable routines owned by a component: they end with it.</summary>
 public static class ComponentExtensions
 {
-    /// <summary>Runs the action after <paramref name="seconds"/> of game time, unless the component is gone by then.</summary>
-    public static Routine? ActivateDelayedMethod(this Behaviour? component, Action? action, float seconds)
+    /// <summary>
+    /// Runs the action after <paramref name="seconds"/> of game time, unless the component is gone by then; a call made
+    /// every spin passes its last routine as <paramref name="reuse"/> and keeps the one returned, so it leaves no garbage.
+    /// </summary>
+    public static Routine? ActivateDelayedMethod(this Behaviour? component, Action? action, float seconds, Routine? reuse = null)
     {
         if (!component.Alive() || action is null)
         {
             return null;
         }
 
-        return component.StartRoutine(WaitThenRun(action, seconds));
+        return component.StartDelayedCall(action, seconds, reuse);
     }
 
     /// <summary>The delayed-call routine, given the action and the boxed wait in seconds.</summary>
@@ -26,13 +29,6 @@ public static class ComponentExtensions
         var seconds = Convert.ToSingle(actionAndWait[1], System.Globalization.CultureInfo.InvariantCulture);
         yield return new WaitForSeconds(seconds);
         action?.Invoke();
-    }
-
-    // The typed twin of the routine above: a reel's stop calls it several times a spin, so no array and no boxed wait.
-    private static IEnumerator WaitThenRun(Action action, float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        action();
     }
 
     /// <summary>

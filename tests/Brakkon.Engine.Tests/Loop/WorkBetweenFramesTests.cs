@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Loop;
 
 namespace Brakkon.Engine.Tests.Loop;
@@ -29,6 +30,41 @@ public sealed class WorkBetweenFramesTests : IDisposable
         Assert.Same(_host.SynchronizationContext, resumesOn);
         Assert.Null(_host.Phase);
         Assert.False(_host.RunWorkPostedWithin(TimeSpan.Zero));
+    }
+
+    [Theory]
+    [InlineData(true, 1024L)]
+    [InlineData(false, 0L)]
+    public void What_work_another_thread_posts_allocates_is_counted_apart_from_its_log_lines(bool fromAnotherThread, long counted)
+    {
+        byte[]? kept = null;
+        byte[]? line = null;
+        Action work = () =>
+        {
+            kept = new byte[1000];
+
+            // As a log line's writing counts what it allocates.
+            LogAllocations.Begin();
+            line = new byte[100];
+            LogAllocations.End();
+        };
+        var outsideBefore = _host.OutsideWorkBytes;
+        var linesBefore = LogAllocations.Bytes;
+        if (fromAnotherThread)
+        {
+            PostFromAnotherThread(work);
+        }
+        else
+        {
+            _host.Post(work);
+        }
+
+        _host.Step();
+
+        Assert.NotNull(kept);
+        Assert.NotNull(line);
+        Assert.Equal(counted, _host.OutsideWorkBytes - outsideBefore);
+        Assert.Equal(128, LogAllocations.Bytes - linesBefore);
     }
 
     [Fact]

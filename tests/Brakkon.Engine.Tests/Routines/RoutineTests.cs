@@ -130,6 +130,80 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.5f, 30)]
+    public void A_delayed_call_runs_once_after_its_seconds_as_a_yielded_wait_would(float seconds, int frames)
+    {
+        var calls = 0;
+        var call = _owner.StartDelayedCall(() => calls++, seconds);
+
+        _host.Step(frames - 1);
+        Assert.Equal(0, calls);
+        _host.Step(3);
+
+        Assert.Equal(1, calls);
+        Assert.True(call.IsDone);
+    }
+
+    [Fact]
+    public void A_delayed_call_started_again_reuses_its_ended_routine_without_garbage_but_never_one_still_waiting()
+    {
+        var calls = 0;
+        Action count = () => calls++;
+        var call = _owner.StartDelayedCall(count, 0.1f);
+        var waiting = _owner.StartDelayedCall(count, 0.1f, call);
+        Assert.NotSame(call, waiting);
+        _host.RunFor(0.2);
+        Assert.Equal(2, calls);
+
+        // Started again each frame, the call runs in the same routine and the frames allocate nothing.
+        _host.Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.Same(call, _owner.StartDelayedCall(count, 0f, call));
+            _host.Step(2);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(22, calls);
+
+        // A stopped call runs no more; an awaited one is never reused, so it stays the routine that was awaited.
+        _owner.StopRoutine(_owner.StartDelayedCall(count, 0f, call));
+        _host.Step(2);
+        Assert.Equal(22, calls);
+        var awaited = call.AsTask();
+        _host.Step();
+        Assert.NotSame(call, _owner.StartDelayedCall(count, 0f, call));
+        _host.Step(2);
+        Assert.Equal(23, calls);
+        Assert.True(call.IsDone);
+        Assert.Same(awaited, call.AsTask());
+    }
+
+    [Fact]
+    public void A_routine_started_again_in_its_ended_routine_makes_no_garbage()
+    {
+        var body = new Frames(2);
+        var routine = _owner.StartRoutine(body);
+        _host.Step(3);
+        Assert.True(routine.IsDone);
+        _host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            body.Restart();
+            Assert.Same(routine, _owner.StartRoutine(body, routine));
+            _host.Step(3);
+            Assert.True(routine.IsDone);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(33, body.Moves);
+    }
+
     [Fact]
     public void A_custom_instruction_is_polled_each_frame()
     {
@@ -324,7 +398,28 @@ public sealed class RoutineTests : IDisposable
         protected override void Update() => OnUpdate?.Invoke();
     }
 
-    private sealed class Gate : CustomYieldInstruction
+    // A body that waits a number of frames and can run again, so starting it allocates nothing of its own.
+    private sealed class Frames(int count) : IEnumerator
+    {
+        private readonly int _count = count;
+        private int _left = count;
+
+        public int Moves { get; private set; }
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            Moves++;
+            return _left-- > 0;
+        }
+
+        public void Restart() => _left = _count;
+
+        public void Reset() => Restart();
+    }
+
+        private sealed class Gate : CustomYieldInstruction
     {
         public bool Open { get; set; }
 

@@ -199,8 +199,20 @@ public sealed class RewardOnTileByNameHolder : Behaviour
         /// <summary>The template of the entry of <paramref name="type"/> with the largest threshold not above <paramref name="amount"/>; none when none fits.</summary>
         public GameObject? GetPrefabForAmount(string type, long amount) => GetResourceForAmount(type, amount)?.Template;
 
-        public Resource? GetResourceForAmount(string type, long amount) =>
-            _resources.OrderByDescending(r => r.Amount).FirstOrDefault(r => r.Amount <= amount && string.Equals(r.Type, type, StringComparison.Ordinal));
+        // Every tile asks at every roll: a walk, so no sorted copy; of equal thresholds the first listed wins.
+        public Resource? GetResourceForAmount(string type, long amount)
+        {
+            Resource? found = null;
+            foreach (var resource in _resources)
+            {
+                if (resource.Amount <= amount && (found is null || resource.Amount > found.Amount) && string.Equals(resource.Type, type, StringComparison.Ordinal))
+                {
+                    found = resource;
+                }
+            }
+
+            return found;
+        }
     }
 
     /// <summary>One threshold: rewards of <paramref name="Type"/> from <paramref name="Amount"/> on show <paramref name="Template"/>, named <paramref name="Name"/> on the tile.</summary>

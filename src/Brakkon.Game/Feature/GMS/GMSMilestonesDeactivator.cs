@@ -84,7 +84,8 @@ public sealed class GMSMilestonesDeactivator : IDisposable
 
     private void TryFinish()
     {
-        if (Array.Exists(_lockers, l => !l.IsUnlocked))
+        // Every spin unlocks the slot's locker: with nothing waiting there is no list of keys to copy.
+        if (_milestonesToFinish.Count == 0 || Array.Exists(_lockers, l => !l.IsUnlocked))
         {
             return;
         }

@@ -111,7 +111,11 @@ public abstract class BaseLiveOpsEventService<T> : ILiveOpsEventDemonstrator
             return;
         }
 
-        _ = FinishQueuedAsync();
+        // Asked after every spin: an empty queue needs no pass.
+        if (_eventsToFinish.Count > 0)
+        {
+            _ = FinishQueuedAsync();
+        }
     }
 
     public IReadOnlyList<IGMSIconView>? GetIconViews(string? eventId) =>

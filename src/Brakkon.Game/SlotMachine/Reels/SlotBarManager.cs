@@ -43,6 +43,8 @@ public sealed class SlotBarManager : Behaviour
     // The reel's two delayed calls of every spin, made once instead of a delegate per call.
     private Action? _activateSpin;
     private Action? _onAnimationEnded;
+    private Engine.Routines.Routine? _activateSpinCall;
+    private Engine.Routines.Routine? _animationEndedCall;
 
     /// <summary>The symbol templates of the slot asset.</summary>
     public SlotSymbolsResources? SlotObjects { get; set; }
@@ -142,7 +144,7 @@ public sealed class SlotBarManager : Behaviour
     }
 
     /// <summary>Starts spinning after <paramref name="delay"/> seconds of game time.</summary>
-    public void ActivateSpin(float delay) => this.ActivateDelayedMethod(_activateSpin ??= ActivateSpin, delay);
+    public void ActivateSpin(float delay) => _activateSpinCall = this.ActivateDelayedMethod(_activateSpin ??= ActivateSpin, delay, _activateSpinCall);
 
     /// <summary>The LAST strip position that shows the symbol; 0 when none does.</summary>
     public void SetResultSymbol(SlotSymbol symbol) => _resultSymbolIndex = Math.Max(0, Array.LastIndexOf(_slotSymbols, symbol));
@@ -331,7 +333,7 @@ public sealed class SlotBarManager : Behaviour
             ReelAnimator.Play(_endAnimName, 0, duration > 0f ? deltaTime / duration : 1f);
         }
 
-        this.ActivateDelayedMethod(_onAnimationEnded ??= OnAnimationEnded, duration);
+        _animationEndedCall = this.ActivateDelayedMethod(_onAnimationEnded ??= OnAnimationEnded, duration, _animationEndedCall);
         _endSpinning = false;
         _readyToStop = false;
         _endAnimating = true;

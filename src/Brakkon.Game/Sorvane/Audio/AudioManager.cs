@@ -51,6 +51,13 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
     private SimpleComponentPool<AudioSource>? _pool;
     private ISoundConfigContainer? _soundConfigContainer;
 
+    // Sounds that have ended, with their routines, for the next sounds to play in: a sound a reel plays every spin
+    // leaves no garbage.
+    private readonly List<SoundPlayback> _playbacks = [];
+
+    // The line each kind and group is logged with, made at its first play.
+    private readonly Dictionary<(SFXKind Kind, AudioGroup Group), string> _playsLines = [];
+
     /// <summary>The kind of the music playing now, or <see cref="SFXKind.None"/>.</summary>
     public SFXKind PlayingBackgroundMusic => _playingBackgroundMusic;
 
@@ -130,7 +137,7 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
 
         var context = new AudioClipPlayContext(clip.InstanceId);
         _playAudioClipContexts[context.Id] = context;
-        RunOnHost(PlayClipRoutine(context, clip, audioGroup, settings));
+        Run(RentPlayback().ForClip(context, clip, audioGroup, settings, settings?.TurnDownBackgroundMusic ?? false));
         return context;
     }
 
@@ -392,10 +399,28 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
             _playingBackgroundMusic = kind;
         }
 
-        Logger.LogDebug(PlaysLog + kind + " (" + audioGroup + ")", ReportLogTag.Sounds);
+        if (!_playsLines.TryGetValue((kind, audioGroup), out var line))
+        {
+            line = PlaysLog + kind + " (" + audioGroup + ")";
+            _playsLines[(kind, audioGroup)] = line;
+        }
+
+        Logger.LogDebug(line, ReportLogTag.Sounds);
         var context = new PlayContext(kind);
         _playContexts[kind] = context;
-        var routine = RunOnHost(PlayKindRoutine(context, audioGroup, settings, settings?.TurnDownBackgroundMusic ?? false, done));
+        var turnDown = settings?.TurnDownBackgroundMusic ?? false;
+        Routine? routine;
+        // A clip preloaded, or loaded by an earlier play, plays at once; only a first load waits in a routine of its own.
+        if (_cachedSound.TryGetValue(kind, out var cachedClip)
+            || (_kindConfigMap.TryGetValue(kind, out var loadedPath) && Engine.Resources.Resources.TryGetLoaded(loadedPath, out cachedClip) && cachedClip is not null))
+        {
+            routine = Run(RentPlayback().ForKind(context, cachedClip, audioGroup, settings, turnDown, done));
+        }
+        else
+        {
+            routine = RunOnHost(PlayKindRoutine(context, audioGroup, settings, turnDown, done));
+        }
+
         if (routine is null)
         {
             done?.TrySetResult(context);
@@ -438,15 +463,11 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
                 }
             }
 
-            _playingInParallelKinds[kind] = _playingInParallelKinds.GetValueOrDefault(kind) + 1;
-            var play = PlaySource(context, clip!, audioGroup, settings, turnDown);
+            var play = RentPlayback().ForKind(context, clip!, audioGroup, settings, turnDown, null);
             while (play.MoveNext())
             {
                 yield return play.Current;
             }
-
-            _playingInParallelKinds[kind] = _playingInParallelKinds.GetValueOrDefault(kind) - 1;
-            ForgetKind(kind);
         }
         finally
         {
@@ -454,69 +475,28 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
         }
     }
 
-    private IEnumerator PlayClipRoutine(AudioClipPlayContext context, AudioClip clip, AudioGroup audioGroup, IAudioSettings? settings)
+    // A playback the host did not run (none, or its object inactive) is free again at once.
+    private static Routine? Run(SoundPlayback playback)
     {
-        _playingInParallelIds[context.Id] = _playingInParallelIds.GetValueOrDefault(context.Id) + 1;
-        var play = PlaySource(context, clip, audioGroup, settings, settings?.TurnDownBackgroundMusic ?? false);
-        while (play.MoveNext())
-        {
-            yield return play.Current;
-        }
-
-        _playingInParallelIds[context.Id] = _playingInParallelIds.GetValueOrDefault(context.Id) - 1;
-        _playAudioClipContexts.Remove(context.Id);
+        var routine = GameUtils.Instance?.StartRoutine(playback, playback.Routine);
+        playback.Routine = routine;
+        playback.FreeIfNotStarted();
+        return routine;
     }
 
-    /// <summary>Plays the clip on a pooled source until it ends or its context stops it, then gives the source back.</summary>
-    private IEnumerator PlaySource(PlayContextBase context, AudioClip clip, AudioGroup audioGroup, IAudioSettings? settings, bool turnDown)
+    private SoundPlayback RentPlayback()
     {
-        var pool = _pool;
-        if (pool is null)
+        foreach (var playback in _playbacks)
         {
-            yield break;
-        }
-
-        var source = pool.Pop();
-        if (settings is null)
-        {
-            AudioSourceUtility.ApplyDefaultSettings(source, clip, null);
-        }
-        else
-        {
-            AudioSourceUtility.ApplySettings(source, settings);
-        }
-
-        ApplyAudioMixerGroup(audioGroup, source);
-        source.Clip = clip;
-        var duck = turnDown && audioGroup == AudioGroup.Sfx ? _ducking?.Begin() : null;
-        source.Play();
-        while (source.Alive() && source.IsPlaying && context.CanPlay)
-        {
-            yield return null;
-        }
-
-        // Most sounds end without a fade: no fade routine is made for them.
-        if (CanFade(source, context.FadeOutDuration))
-        {
-            var fade = FadeOut(source, context.FadeOutDuration, 0f);
-            while (fade.MoveNext())
+            if (playback.IsFree)
             {
-                yield return fade.Current;
+                return playback;
             }
         }
 
-        if (duck is { } token)
-        {
-            _ducking!.End(token);
-        }
-
-        // After a restart the pool was rebuilt and this source destroyed with the old one.
-        if (source.Alive() && ReferenceEquals(pool, _pool))
-        {
-            source.Stop();
-            source.Clip = null;
-            pool.Push(source);
-        }
+        var made = new SoundPlayback(this);
+        _playbacks.Add(made);
+        return made;
     }
 
     private static bool CanFade(AudioSource source, float duration) => duration > 0f && source.Alive() && source.IsPlaying;
@@ -569,6 +549,191 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
             }
 
             yield return null;
+        }
+    }
+
+    /// <summary>
+    /// One sound on a pooled source, run as a routine: it plays the clip until it ends or its context stops it, fades
+    /// it out when asked, gives the source back and ends the sound's count, then waits free for the next sound.
+    /// </summary>
+    private sealed class SoundPlayback(AudioManager manager) : IEnumerator
+    {
+        private PlayContextBase? _context;
+        private PlayContext? _kindContext;
+        private AudioClip? _clip;
+        private AudioGroup _group;
+        private IAudioSettings? _settings;
+        private bool _turnDown;
+        private TaskCompletionSource<IAudioPlayContext?>? _done;
+        private SimpleComponentPool<AudioSource>? _pool;
+        private AudioSource? _source;
+        private MusicDucking.DuckToken? _duck;
+        private IEnumerator? _fade;
+        private bool _started;
+
+        public bool IsFree { get; private set; } = true;
+
+        /// <summary>The routine the playback last ran in, reused for its next sound.</summary>
+        public Routine? Routine { get; set; }
+
+        public object? Current => null;
+
+        public SoundPlayback ForKind(PlayContext context, AudioClip clip, AudioGroup group, IAudioSettings? settings, bool turnDown,
+            TaskCompletionSource<IAudioPlayContext?>? done)
+        {
+            Take(context, clip, group, settings, turnDown);
+            _kindContext = context;
+            _done = done;
+            return this;
+        }
+
+        public SoundPlayback ForClip(AudioClipPlayContext context, AudioClip clip, AudioGroup group, IAudioSettings? settings, bool turnDown)
+        {
+            Take(context, clip, group, settings, turnDown);
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            try
+            {
+                if (Step())
+                {
+                    return true;
+                }
+            }
+            catch
+            {
+                Release();
+                throw;
+            }
+
+            Release();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("A sound's playback is not replayed");
+
+        public void FreeIfNotStarted()
+        {
+            if (!_started)
+            {
+                Clear();
+            }
+        }
+
+        private void Take(PlayContextBase context, AudioClip clip, AudioGroup group, IAudioSettings? settings, bool turnDown)
+        {
+            IsFree = false;
+            _started = false;
+            _context = context;
+            _clip = clip;
+            _group = group;
+            _settings = settings;
+            _turnDown = turnDown;
+        }
+
+        private bool Step()
+        {
+            if (!_started)
+            {
+                _started = true;
+                if (_kindContext is { } kind)
+                {
+                    manager._playingInParallelKinds[kind.Kind] = manager._playingInParallelKinds.GetValueOrDefault(kind.Kind) + 1;
+                }
+                else if (_context is AudioClipPlayContext clip)
+                {
+                    manager._playingInParallelIds[clip.Id] = manager._playingInParallelIds.GetValueOrDefault(clip.Id) + 1;
+                }
+
+                _pool = manager._pool;
+                if (_pool is null)
+                {
+                    return false;
+                }
+
+                var source = _source = _pool.Pop();
+                if (_settings is null)
+                {
+                    AudioSourceUtility.ApplyDefaultSettings(source, _clip, null);
+                }
+                else
+                {
+                    AudioSourceUtility.ApplySettings(source, _settings);
+                }
+
+                manager.ApplyAudioMixerGroup(_group, source);
+                source.Clip = _clip;
+                _duck = _turnDown && _group == AudioGroup.Sfx ? manager._ducking?.Begin() : null;
+                source.Play();
+            }
+
+            var playing = _source!;
+            if (_fade is null)
+            {
+                if (playing.Alive() && playing.IsPlaying && _context!.CanPlay)
+                {
+                    return true;
+                }
+
+                // Most sounds end without a fade: no fade routine is made for them.
+                if (!CanFade(playing, _context!.FadeOutDuration))
+                {
+                    return false;
+                }
+
+                _fade = FadeOut(playing, _context.FadeOutDuration, 0f);
+            }
+
+            return _fade.MoveNext();
+        }
+
+        // Ends the sound whether it played, found no pool or threw, and frees the playback for the next one.
+        private void Release()
+        {
+            if (_duck is { } token)
+            {
+                manager._ducking!.End(token);
+            }
+
+            // After a restart the pool was rebuilt and this source destroyed with the old one.
+            if (_source is { } source && source.Alive() && ReferenceEquals(_pool, manager._pool))
+            {
+                source.Stop();
+                source.Clip = null;
+                _pool!.Push(source);
+            }
+
+            if (_kindContext is { } kind)
+            {
+                manager._playingInParallelKinds[kind.Kind] = manager._playingInParallelKinds.GetValueOrDefault(kind.Kind) - 1;
+                manager.ForgetKind(kind.Kind);
+            }
+            else if (_context is AudioClipPlayContext clip)
+            {
+                manager._playingInParallelIds[clip.Id] = manager._playingInParallelIds.GetValueOrDefault(clip.Id) - 1;
+                manager._playAudioClipContexts.Remove(clip.Id);
+            }
+
+            var done = _done;
+            var context = _kindContext;
+            Clear();
+            done?.TrySetResult(context);
+        }
+
+        private void Clear()
+        {
+            _context = null;
+            _kindContext = null;
+            _clip = null;
+            _settings = null;
+            _done = null;
+            _pool = null;
+            _source = null;
+            _duck = null;
+            _fade = null;
+            IsFree = true;
         }
     }
 }

@@ -38,16 +38,16 @@ public static class Logger
 
     public static void Log(object? message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
         [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
-        LogBase(new LogBaseInputData { Message = message, TagName = tagName, Context = context, LogType = LogType.Log }, callerFilePath, callerMemberName);
+        Counted(message, tagName, context, LogType.Log, callerFilePath, callerMemberName);
 
     /// <summary>A trace line: written to the log file, kept off the console.</summary>
     public static void LogDebug(object? message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
         [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
-        LogBase(new LogBaseInputData { Message = message, TagName = tagName, Context = context, LogType = LogType.Debug }, callerFilePath, callerMemberName);
+        Counted(message, tagName, context, LogType.Debug, callerFilePath, callerMemberName);
 
     public static void LogWarning(object? message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
         [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
-        LogBase(new LogBaseInputData { Message = message, TagName = tagName, Context = context, LogType = LogType.Warning }, callerFilePath, callerMemberName);
+        Counted(message, tagName, context, LogType.Warning, callerFilePath, callerMemberName);
 
     public static void LogError(object? message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
         [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
@@ -94,6 +94,20 @@ public static class Logger
         catch (Exception e) when (e is InvalidOperationException or IOException)
         {
             EngineLog.Write($"[{tagName}] LogErrorLimited could not count '{key}': {e.Message}", string.Empty, LogType.Warning);
+        }
+    }
+
+    // The record is counted with the line it writes, so a count of frames can tell written lines apart.
+    private static void Counted(object? message, ReportLogTag tagName, object? context, LogType type, string callerFilePath, string callerMemberName)
+    {
+        LogAllocations.Begin();
+        try
+        {
+            LogBase(new LogBaseInputData { Message = message, TagName = tagName, Context = context, LogType = type }, callerFilePath, callerMemberName);
+        }
+        finally
+        {
+            LogAllocations.End();
         }
     }
 
