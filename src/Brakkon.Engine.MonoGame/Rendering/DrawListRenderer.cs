@@ -19,6 +19,11 @@ public sealed class DrawListRenderer : IDisposable
     private int _busiestDrawCalls;
     private int _framesSinceRelease;
 
+    // For a frame drawn within areas, the items each area's pass draws, by index: area a's from a times the list's length.
+    private int[] _reached = [];
+    private int[] _reachedCounts = [];
+    private Rectangle[] _parts = [];
+
     public DrawListRenderer(GraphicsDevice device)
         : this(device, OverdrawMeter.FromEnvironment())
     {
@@ -65,9 +70,12 @@ public sealed class DrawListRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(list);
         var (calls, quads) = (0, 0);
-        foreach (var area in areas)
+        var items = list.Items;
+        Reach(items, width, height, areas);
+        for (var a = 0; a < areas.Length; a++)
         {
-            Pass(list.Items, width, height, area, new Color(background.R, background.G, background.B, background.A));
+            var reached = new ReadOnlySpan<int>(_reached, a * items.Length, _reachedCounts[a]);
+            Pass(items, reached, width, height, areas[a], new Color(background.R, background.G, background.B, background.A));
             calls += _batcher.DrawCalls;
             quads += _batcher.DrawnQuads;
         }
@@ -120,11 +128,97 @@ public sealed class DrawListRenderer : IDisposable
         return x1 > x0 && y1 > y0 ? Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), target) : Rectangle.Empty;
     }
 
+    // Finds, in one walk over the list, the items each area's pass draws: every clip, and each quad and glyph that may
+    // reach into the area's part of the target. A pass over part of the target draws nothing of a quad wholly outside
+    // it (the batcher would drop it), so its texture is not looked up for it, and most of a frame's quads lie outside
+    // each part; likewise a glyph that cannot reach into it is not placed (placing looks it and its outline up).
+    private void Reach(ReadOnlySpan<DrawItem> items, int width, int height, ReadOnlySpan<Rectangle> areas)
+    {
+        var full = new Rectangle(0, 0, width, height);
+        if (_reached.Length < items.Length * areas.Length)
+        {
+            _reached = new int[items.Length * areas.Length * 2];
+        }
+
+        if (_parts.Length < areas.Length)
+        {
+            _parts = new Rectangle[areas.Length];
+            _reachedCounts = new int[areas.Length];
+        }
+
+        var parts = _parts.AsSpan(0, areas.Length);
+        for (var a = 0; a < areas.Length; a++)
+        {
+            parts[a] = Rectangle.Intersect(areas[a], full);
+            _reachedCounts[a] = 0;
+        }
+
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref readonly var item = ref items[i];
+            switch (item.Kind)
+            {
+                case DrawItemKind.Quad:
+                    var box = DrawnBounds(item);
+                    for (var a = 0; a < parts.Length; a++)
+                    {
+                        if (parts[a] == full || !box.Within(parts[a]).IsEmpty)
+                        {
+                            Reached(a, i, items.Length);
+                        }
+                    }
+
+                    break;
+                case DrawItemKind.Glyph when item.FontFace is not null:
+                    for (var a = 0; a < parts.Length; a++)
+                    {
+                        var part = parts[a];
+                        if (part == full || item.GlyphMayReach(part.Left, part.Top, part.Right, part.Bottom))
+                        {
+                            Reached(a, i, items.Length);
+                        }
+                    }
+
+                    break;
+                case DrawItemKind.PushClip or DrawItemKind.PopClip:
+                    for (var a = 0; a < parts.Length; a++)
+                    {
+                        Reached(a, i, items.Length);
+                    }
+
+                    break;
+            }
+        }
+    }
+
+    private void Reached(int area, int item, int count) => _reached[(area * count) + _reachedCounts[area]++] = item;
+
     private void Pass(ReadOnlySpan<DrawItem> items, int width, int height, Rectangle within, Color? fill)
     {
+        Begin(width, height, within, fill);
+        for (var i = 0; i < items.Length; i++)
+        {
+            Draw(items, i, width, height, within);
+        }
+
+        _batcher.End();
+    }
+
+    // A pass over part of the target, drawing only the items given by index.
+    private void Pass(ReadOnlySpan<DrawItem> items, ReadOnlySpan<int> reached, int width, int height, Rectangle within, Color? fill)
+    {
+        Begin(width, height, within, fill);
+        foreach (var i in reached)
+        {
+            Draw(items, i, width, height, within);
+        }
+
+        _batcher.End();
+    }
+
+    private void Begin(int width, int height, Rectangle within, Color? fill)
+    {
         _batcher.Begin(width, height, within);
-        var part = Rectangle.Intersect(within, new Rectangle(0, 0, width, height));
-        var partial = part != new Rectangle(0, 0, width, height);
         if (fill is { } color)
         {
             var (x0, y0, x1, y1) = (within.Left, within.Top, within.Right, within.Bottom);
@@ -136,37 +230,27 @@ public sealed class DrawListRenderer : IDisposable
                 new VertexPositionColorTexture(new Vector3(x0, y1, 0f), color, Vector2.UnitY),
                 opaqueTexels: color.A == byte.MaxValue);
         }
+    }
 
-        for (var i = 0; i < items.Length; i++)
+    private void Draw(ReadOnlySpan<DrawItem> items, int i, int width, int height, Rectangle within)
+    {
+        ref readonly var item = ref items[i];
+        _batcher.Item = i;
+        switch (item.Kind)
         {
-            ref readonly var item = ref items[i];
-            _batcher.Item = i;
-            switch (item.Kind)
-            {
-                case DrawItemKind.Quad:
-                    // A pass over part of the target draws nothing of a quad wholly outside that part (the batcher
-                    // would drop it), so its texture is not looked up for it; most of a frame's quads lie outside each part.
-                    if (!partial || !DrawnBounds(item).Within(part).IsEmpty)
-                    {
-                        AddQuad(item, within);
-                    }
-
-                    break;
-                // Likewise a glyph that cannot reach into the part is not placed (placing looks it and its outline up);
-                // one that may is, and the batcher drops what of it falls outside.
-                case DrawItemKind.Glyph when item.FontFace is not null && (!partial || item.GlyphMayReach(part.Left, part.Top, part.Right, part.Bottom)):
-                    _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold, item.Shadow);
-                    break;
-                case DrawItemKind.PushClip:
-                    _batcher.SetScissor(Scissor(item.Clip, width, height));
-                    break;
-                case DrawItemKind.PopClip:
-                    _batcher.SetScissor(item.ClipActive ? Scissor(item.Clip, width, height) : null);
-                    break;
-            }
+            case DrawItemKind.Quad:
+                AddQuad(item, within);
+                break;
+            case DrawItemKind.Glyph when item.FontFace is not null:
+                _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold, item.Shadow);
+                break;
+            case DrawItemKind.PushClip:
+                _batcher.SetScissor(Scissor(item.Clip, width, height));
+                break;
+            case DrawItemKind.PopClip:
+                _batcher.SetScissor(item.ClipActive ? Scissor(item.Clip, width, height) : null);
+                break;
         }
-
-        _batcher.End();
     }
 
     private void EndFrame(DrawList list, int width, int height)

@@ -17,9 +17,20 @@ public sealed class FrameDamage
     /// <summary>The most rectangles the damage is merged into; each costs one pass over the frame's items.</summary>
     public const int MaxAreas = 4;
 
+    // An opaque area not looked up yet; a looked-up one is never of negative width.
+    private static readonly Rectangle NotKnown = new(0, 0, -1, -1);
+
     private readonly Rectangle[] _areas = new Rectangle[MaxAreas + 1];
     private int _count;
     private Rectangle _full;
+
+    // The opaque area of each item of the last frame found, where it was looked up, and of the frame before it: an item
+    // drawn alike in both frames paints the same pixels opaque, so it is looked up once while it stays unchanged.
+    private Rectangle[] _opaque = [];
+    private Rectangle[] _opaqueBefore = [];
+    private int _opaqueBeforeCount;
+    private int _opaqueFrame = -1;
+    private Rectangle _opaqueTarget;
 
     /// <summary>
     /// The largest part of the target a damage may cover and still be drawn partly: half by default, as a frame kept in
@@ -41,6 +52,7 @@ public sealed class FrameDamage
         ArgumentNullException.ThrowIfNull(renderer);
         _count = 0;
         _full = new Rectangle(0, 0, width, height);
+        KeepOpaqueAreas(frames);
         if (!frames.Follows)
         {
             return false;
@@ -85,7 +97,7 @@ public sealed class FrameDamage
         // The run both end with is drawn alike under the same clips, over whatever changed before it.
         for (var i = now.Length - suffix; found && i < now.Length && _count > 0; i++)
         {
-            after = Cover(now[i], after, renderer);
+            after = Cover(now, i, i - now.Length + before.Length, after, renderer);
         }
 
         if (!found || Area() > (long)width * height * MostCovered)
@@ -104,7 +116,7 @@ public sealed class FrameDamage
         {
             if (Same(before, beforeVersions, i, now, nowVersions, i))
             {
-                clip = Cover(now[i], clip, renderer);
+                clip = Cover(now, i, i, clip, renderer);
                 continue;
             }
 
@@ -138,9 +150,28 @@ public sealed class FrameDamage
         return clip;
     }
 
-    // An item drawn alike in both frames: what it paints opaque within its clip leaves the damage; returns the clip after it.
-    private Rectangle Cover(in DrawItem item, Rectangle clip, DrawListRenderer renderer)
+    // The opaque areas looked up for the frame before are kept only where they are of the very frame now before, in a
+    // target of the same size; the last frame's start unknown.
+    private void KeepOpaqueAreas(FrameRepeat frames)
     {
+        (_opaqueBefore, _opaque) = (_opaque, _opaqueBefore);
+        _opaqueBeforeCount = frames.BeforeFrame == _opaqueFrame && _opaqueTarget == _full ? Math.Min(_opaqueBefore.Length, frames.Before.Length) : 0;
+        var count = frames.Drawn.Length;
+        if (_opaque.Length < count)
+        {
+            _opaque = new Rectangle[count * 2];
+        }
+
+        _opaque.AsSpan(0, count).Fill(NotKnown);
+        _opaqueFrame = frames.DrawnFrame;
+        _opaqueTarget = _full;
+    }
+
+    // The item at the index of the last frame, drawn alike at the other index of the frame before: what it paints opaque
+    // within its clip leaves the damage; returns the clip after it.
+    private Rectangle Cover(ReadOnlySpan<DrawItem> now, int index, int beforeIndex, Rectangle clip, DrawListRenderer renderer)
+    {
+        ref readonly var item = ref now[index];
         if (IsClip(item))
         {
             return After(item, clip);
@@ -151,7 +182,14 @@ public sealed class FrameDamage
             return clip;
         }
 
-        var cover = Rectangle.Intersect(renderer.OpaqueArea(item, _full), clip);
+        var opaque = beforeIndex < _opaqueBeforeCount ? _opaqueBefore[beforeIndex] : NotKnown;
+        if (opaque.Width < 0)
+        {
+            opaque = renderer.OpaqueArea(item, _full);
+        }
+
+        _opaque[index] = opaque;
+        var cover = Rectangle.Intersect(opaque, clip);
         if (cover.IsEmpty)
         {
             return clip;

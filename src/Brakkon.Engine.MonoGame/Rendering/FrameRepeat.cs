@@ -28,6 +28,7 @@ public sealed class FrameRepeat
     private int _width;
     private int _height;
     private int _repeats;
+    private int _kept;
 
     /// <summary>
     /// Whether the last drawn frame follows the one drawn before it in the same window (same background and size, not
@@ -52,6 +53,12 @@ public sealed class FrameRepeat
 
     /// <summary>The texture versions of <see cref="Before"/>.</summary>
     internal ReadOnlySpan<int> BeforeVersions => new(_beforeVersions, 0, _beforeCount);
+
+    /// <summary>Which frame kept <see cref="Drawn"/> is, counted from 1; another kept frame never has the same.</summary>
+    internal int DrawnFrame { get; private set; }
+
+    /// <summary>Which frame kept <see cref="Before"/> is, as <see cref="DrawnFrame"/> was when it was the last drawn one.</summary>
+    internal int BeforeFrame { get; private set; }
 
     /// <summary>
     /// Whether this frame repeats the last one drawn. When it does not, it becomes the last one drawn: the caller draws it.
@@ -118,6 +125,8 @@ public sealed class FrameRepeat
         _width = width;
         _height = height;
         _repeats = 0;
+        BeforeFrame = DrawnFrame;
+        DrawnFrame = ++_kept;
     }
 
     /// <summary>Whether two items, their textures at the versions given, draw alike.</summary>

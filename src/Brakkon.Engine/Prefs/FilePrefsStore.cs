@@ -14,6 +14,9 @@ public sealed class FilePrefsStore
     private readonly object _saveGate = new();
     private readonly Dictionary<string, PrefsValue> _values = new(StringComparer.Ordinal);
     private readonly BackgroundSave _backgroundSave;
+    // Every change of a value in any store of the process, and every store opened, as its file may hold other values.
+    private static long _changes;
+
     private long _version;
     private long _savedVersion;
 
@@ -23,7 +26,14 @@ public sealed class FilePrefsStore
         FilePath = Path.GetFullPath(filePath);
         _backgroundSave = new BackgroundSave(this);
         Load();
+        Interlocked.Increment(ref _changes);
     }
+
+    /// <summary>
+    /// A count that stays the same while no store of the process changes a value or is opened, so a value read before
+    /// still holds; a reader of one value each frame reads it again only when the count moves.
+    /// </summary>
+    public static long Changes => Interlocked.Read(ref _changes);
 
     /// <summary>The full path of the file the store saves to.</summary>
     public string FilePath { get; }
@@ -90,6 +100,7 @@ public sealed class FilePrefsStore
             }
 
             _version++;
+            Interlocked.Increment(ref _changes);
         }
     }
 
@@ -110,6 +121,7 @@ public sealed class FilePrefsStore
             if (_values.Remove(key))
             {
                 _version++;
+                Interlocked.Increment(ref _changes);
             }
         }
     }
@@ -122,6 +134,7 @@ public sealed class FilePrefsStore
             {
                 _values.Clear();
                 _version++;
+                Interlocked.Increment(ref _changes);
             }
         }
     }
@@ -220,6 +233,7 @@ public sealed class FilePrefsStore
 
             _values[key] = value;
             _version++;
+            Interlocked.Increment(ref _changes);
         }
     }
 

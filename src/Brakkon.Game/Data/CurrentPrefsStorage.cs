@@ -41,4 +41,6 @@ public sealed class CurrentPrefsStorage : IKeyValueStorage
     public void RemoveKey(string key) => Store?.RemoveKey(key);
 
     public void RemoveAll() => Store?.RemoveAll();
+
+    public long? Changes => Store?.Changes;
 }

@@ -25,4 +25,10 @@ public interface IKeyValueStorage
     void RemoveKey(string key);
 
     void RemoveAll();
+
+    /// <summary>
+    /// A count that stays the same while no value of the store changes, for a reader that keeps what it read; null
+    /// where the store cannot tell, so that it is read each time.
+    /// </summary>
+    long? Changes => null;
 }

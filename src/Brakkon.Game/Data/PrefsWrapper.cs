@@ -79,6 +79,8 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage
 
     public void RemoveKey(string key) => PlayerPrefs.DeleteKey(key);
 
+    public long? Changes => FilePrefsStore.Changes;
+
     public void RemoveAll() => PlayerPrefs.DeleteAll();
 
     /// <summary>Saves the engine store now, whatever the save test says, and restarts the interval.</summary>

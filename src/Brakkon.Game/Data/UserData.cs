@@ -68,6 +68,12 @@ public sealed class UserData : Singleton<UserData>
     /// <summary>True once a store is set.</summary>
     public static bool IsInitialised => _prefs is not null;
 
+    /// <summary>
+    /// The same while no stored value can have changed: the store and its change count (<see cref="IKeyValueStorage.Changes"/>);
+    /// null before <see cref="Init"/> or where the store cannot tell.
+    /// </summary>
+    public static (IKeyValueStorage Store, long Changes)? StoreStamp => _prefs is { Changes: { } changes } prefs ? (prefs, changes) : null;
+
     /// <summary>Whole days since the install date the analytics manager stored at first launch ("InstallDate").</summary>
     public static int DaysSinceInstall
     {

@@ -57,13 +57,28 @@ public sealed partial class SocialManager
     private bool _updatedToken;
     private bool _isFirstLogin;
     private string loginSource = "none";
+    private EUserLoginType _loginType;
+    private (IKeyValueStorage Store, long Changes)? _loginTypeRead;
 
     /// <summary>True once <see cref="Initialize"/> ran.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>The login type of the stored account; guest when none is stored.</summary>
-    public EUserLoginType LoginType =>
-        UserData.IsInitialised && (EUserLoginType)UserData.GetValueInt(LoginTypeKey) is var stored && Enum.IsDefined(stored) ? stored : EUserLoginType.Guest;
+    public EUserLoginType LoginType
+    {
+        get
+        {
+            // The login retry asks each frame: the store is read again only once a stored value may have changed.
+            var stamp = UserData.StoreStamp;
+            if (stamp is null || stamp != _loginTypeRead)
+            {
+                _loginType = UserData.IsInitialised && (EUserLoginType)UserData.GetValueInt(LoginTypeKey) is var stored && Enum.IsDefined(stored) ? stored : EUserLoginType.Guest;
+                _loginTypeRead = stamp;
+            }
+
+            return _loginType;
+        }
+    }
 
     public ISocialProvider? Provider { get; private set; }
 

@@ -1,7 +1,9 @@
 using Brakkon.Game.Tests.Support;
 using Brakkon.Utilities;
 using Data;
+using Engine.Prefs;
 using General.Preferences;
+using Social;
 
 namespace Brakkon.Game.Tests.Data;
 
@@ -58,6 +60,42 @@ public sealed class UserDataTests : IDisposable
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // The login type is kept between reads: each way the stored value can change is seen at the next read.
+    [Theory]
+    [InlineData("stored as a guest", EUserLoginType.Guest)]
+    [InlineData("stored as Apple and saved", EUserLoginType.Apple)]
+    [InlineData("its key removed", EUserLoginType.Guest)]
+    [InlineData("every key removed", EUserLoginType.Guest)]
+    [InlineData("written under its key in the preferences", EUserLoginType.Apple)]
+    [InlineData("the preferences deleted", EUserLoginType.Guest)]
+    [InlineData("a store of other values given", EUserLoginType.Apple)]
+    public void The_login_type_read_again_after_a_change_of_the_stored_value_is_the_new_one(string change, EUserLoginType expected)
+    {
+        UserData.Init(PrefsWrapper.Instance!);
+        UserData.SetValue(SocialManager.LoginTypeKey, (int)EUserLoginType.Facebook, false);
+        var social = new SocialManager();
+        Assert.Equal(EUserLoginType.Facebook, social.LoginType);
+        _data.Host.RunFor(0.1);
+        Assert.Equal(EUserLoginType.Facebook, social.LoginType);
+
+        switch (change)
+        {
+            case "stored as a guest": UserData.SetValue(SocialManager.LoginTypeKey, (int)EUserLoginType.Guest); break;
+            case "stored as Apple and saved": UserData.SetValue(SocialManager.LoginTypeKey, (int)EUserLoginType.Apple, save: true); break;
+            case "its key removed": UserData.RemoveKey(SocialManager.LoginTypeKey); break;
+            case "every key removed": UserData.RemoveAll(); break;
+            case "written under its key in the preferences": PlayerPrefs.SetInt(UserData.KeyPrefix + SocialManager.LoginTypeKey, (int)EUserLoginType.Apple); break;
+            case "the preferences deleted": PlayerPrefs.DeleteAll(); break;
+            case "a store of other values given":
+                var other = new SessionPrefs();
+                other.SetValue(UserData.KeyPrefix + SocialManager.LoginTypeKey, (int)EUserLoginType.Apple, false);
+                UserData.Init(other);
+                break;
+        }
+
+        Assert.Equal(expected, social.LoginType);
     }
 
     [Fact]
