@@ -11,6 +11,13 @@ namespace Brakkon.App.Tests;
 /// </summary>
 internal sealed record BatcherScene(QuadBatcher Batcher, Texture2D White, Texture2D Opaque, Texture2D Holed, bool SaysOpaque)
 {
+    public static readonly Color Ground = new(20, 40, 90, 255);
+
+    public static readonly Color Backdrop = new(37, 101, 203, 255);
+
+    /// <summary>Premultiplied, half transparent.</summary>
+    public static readonly Color Veil = new(60, 0, 30, 128);
+
     /// <summary>Adds a quad from (x0, y0) to (x1, y1), its last corner coloured apart and its corners moved by skew.</summary>
     public void Quad(Texture2D texture, float x0, float y0, float x1, float y1, Color color, Color lastCorner, bool opaque = false, float skew = 0f) =>
         Batcher.Add(
@@ -21,8 +28,8 @@ internal sealed record BatcherScene(QuadBatcher Batcher, Texture2D White, Textur
             new VertexPositionColorTexture(new(x0, y1 - skew, 0), lastCorner, new(0, 1)),
             opaqueTexels: opaque);
 
-    /// <summary>Draws what <paramref name="build"/> adds into a square target cleared to the ground colour and reads it back.</summary>
-    public static BatcherFrame Draw(GraphicsDevice device, int size, Color ground, bool saysOpaque, Action<BatcherScene> build)
+    /// <summary>Draws what <paramref name="build"/> adds into a square target cleared to <see cref="Ground"/> and reads it back.</summary>
+    public static BatcherFrame Draw(GraphicsDevice device, int size, bool saysOpaque, Action<BatcherScene> build)
     {
         using var target = new RenderTarget2D(device, size, size);
         using var white = new Texture2D(device, 1, 1);
@@ -33,7 +40,7 @@ internal sealed record BatcherScene(QuadBatcher Batcher, Texture2D White, Textur
         holed.SetData([new Color(250, 10, 10, 255), Color.Transparent, new Color(10, 10, 250, 255), new Color(250, 250, 10, 255)]);
         using var batcher = new QuadBatcher(device) { PlainTexture = white };
         device.SetRenderTarget(target);
-        device.Clear(ground);
+        device.Clear(Ground);
         batcher.Begin(size, size);
         build(new BatcherScene(batcher, white, opaque, holed, saysOpaque));
         batcher.End();

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using static Brakkon.App.Tests.BatcherScene;
 
 namespace Brakkon.App.Tests;
 
@@ -12,13 +13,6 @@ namespace Brakkon.App.Tests;
 public sealed class QuadBatcherBlendTests(OffscreenGraphics graphics)
 {
     private const int Size = 32;
-
-    private static readonly Color Ground = new(20, 40, 90, 255);
-
-    private static readonly Color Backdrop = new(37, 101, 203, 255);
-
-    // Premultiplied, half transparent.
-    private static readonly Color Veil = new(60, 0, 30, 128);
 
     public enum Case
     {
@@ -51,7 +45,7 @@ public sealed class QuadBatcherBlendTests(OffscreenGraphics graphics)
     }
 
     private BatcherFrame Draw(bool saysOpaque, Case drawn) =>
-        BatcherScene.Draw(graphics.Device, Size, Ground, saysOpaque, scene =>
+        BatcherScene.Draw(graphics.Device, Size, saysOpaque, scene =>
         {
             void Quad(Texture2D texture, float x0, float y0, float x1, float y1, Color color, Color lastCorner, float skew = 0f) =>
                 scene.Quad(texture, x0, y0, x1, y1, color, lastCorner, opaque: saysOpaque && texture != scene.Holed, skew);

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using static Brakkon.App.Tests.BatcherScene;
 
 namespace Brakkon.App.Tests;
 
@@ -11,13 +12,6 @@ namespace Brakkon.App.Tests;
 public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
 {
     private const int Size = 64;
-
-    private static readonly Color Ground = new(20, 40, 90, 255);
-
-    private static readonly Color Backdrop = new(37, 101, 203, 255);
-
-    // Premultiplied, half transparent.
-    private static readonly Color Veil = new(60, 0, 30, 128);
 
     [GlTheory]
     [InlineData("over the middle: four pieces of each", 16f, 16f, 48f, 48f, 0f, 9)]
@@ -106,7 +100,7 @@ public sealed class QuadBatcherCutTests(OffscreenGraphics graphics)
 
     private (int Quads, Color[] Pixels) Draw(bool saysOpaque, Action<BatcherScene> build)
     {
-        var frame = BatcherScene.Draw(graphics.Device, Size, Ground, saysOpaque, build);
+        var frame = BatcherScene.Draw(graphics.Device, Size, saysOpaque, build);
         return (frame.DrawnQuads, frame.Pixels);
     }
 
