@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Core;
 using Engine.Diagnostics;
 
 namespace Engine.Prefs;
@@ -15,6 +16,7 @@ public sealed class FilePrefsStore
     private readonly Dictionary<string, PrefsValue> _values = new(StringComparer.Ordinal);
     private readonly BackgroundSave _backgroundSave;
     // Every change of a value in any store of the process, and every store opened, as its file may hold other values.
+    [ProcessWide("A count that only grows and that readers compare with what they saw; a new run's store moves it")]
     private static long _changes;
 
     private long _version;
