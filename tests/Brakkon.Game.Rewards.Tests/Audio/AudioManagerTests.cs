@@ -3,6 +3,7 @@ using Brakkon.Testing;
 using Engine.Audio;
 using Sorvane.Audio;
 using Sorvane.Audio.Internal;
+using Tools;
 
 namespace Brakkon.Game.Tests.Audio;
 
@@ -71,6 +72,20 @@ public sealed class AudioManagerTests : IDisposable
         Assert.True(_audio.Host.RunUntil(() => _audio.PlayingSources().Length == 1, 1));
         Assert.False(task.IsCompleted);
         Assert.True(_audio.Host.RunUntil(() => task.IsCompleted, ToneKit.Win.Length + 0.5));
+        Assert.NotNull(await task);
+        Assert.Empty(_audio.PlayingSources());
+    }
+
+    [Theory]
+    [InlineData(SFXKind.GeneralUI_button_click_02)]
+    [InlineData(SFXKind.Slot_Coins_Win_Large_02)]
+    public async Task An_awaited_play_ends_when_the_host_of_routines_cannot_run_it(SFXKind kind)
+    {
+        GameUtils.Instance!.GameObject.SetActive(false);
+
+        var task = _audio.Manager.PlayWithAwait(kind, AudioGroup.Sfx);
+
+        Assert.True(task.IsCompleted, $"the play of {kind} is still awaited");
         Assert.NotNull(await task);
         Assert.Empty(_audio.PlayingSources());
     }

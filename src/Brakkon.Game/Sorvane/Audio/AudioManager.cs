@@ -421,7 +421,8 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
             routine = RunOnHost(PlayKindRoutine(context, audioGroup, settings, turnDown, done));
         }
 
-        if (routine is null)
+        // A host that could not run the sound (none, or its object inactive) never ends it: its waiter ends here.
+        if (routine is null || routine.IsDone)
         {
             done?.TrySetResult(context);
         }
