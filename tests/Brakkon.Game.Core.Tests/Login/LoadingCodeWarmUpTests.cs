@@ -24,6 +24,15 @@ public sealed class LoadingCodeWarmUpTests
     }
 
     [Fact]
+    public void A_later_login_choice_finds_the_code_warm_up_begun_and_starts_no_other()
+    {
+        // An earlier test of the process may have begun it: only the second call's answer is known.
+        LoadingCodeWarmUp.Begin();
+
+        Assert.False(LoadingCodeWarmUp.Begin());
+    }
+
+    [Fact]
     public void Preparing_a_type_runs_none_of_its_code_not_even_its_static_constructor()
     {
         LoadingCodeWarmUp.Prepare([typeof(WithStaticConstructor)]);

@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
+using Engine.Core;
 using Engine.Diagnostics;
 
 namespace Feature.LoginFlow.Utils;
@@ -16,8 +17,24 @@ public static class LoadingCodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>Starts preparing the game assembly's code on a thread of its own.</summary>
-    public static void Begin() => new Thread(Run) { IsBackground = true, Name = "Loading code warm-up" }.Start();
+    // Prepared code stays prepared for the process: a later login (a failed one's retry, a restart's) finds it so.
+    [ProcessWide("Whether the process has begun preparing its code, which stays prepared for every later run")]
+    private static int _begun;
+
+    /// <summary>
+    /// Starts preparing the game assembly's code on a thread of its own, the first time in the process; gives whether
+    /// this call started it.
+    /// </summary>
+    public static bool Begin()
+    {
+        if (Interlocked.Exchange(ref _begun, 1) == 1)
+        {
+            return false;
+        }
+
+        new Thread(Run) { IsBackground = true, Name = "Loading code warm-up" }.Start();
+        return true;
+    }
 
     /// <summary>
     /// Prepares the methods and constructors of <paramref name="types"/> that have code of their own (not abstract,
