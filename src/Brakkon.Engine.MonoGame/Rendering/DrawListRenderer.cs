@@ -43,6 +43,9 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Quads of the last frame, for benchmarks.</summary>
     public int LastQuads { get; private set; }
 
+    /// <summary>Vertex uploads of the last frame: one however many areas it was drawn within, none when it drew no quad.</summary>
+    public long LastUploads { get; private set; }
+
     /// <summary>Whether an overdraw meter measures each frame, which then is drawn whole.</summary>
     public bool Measures => _meter is not null;
 
@@ -55,9 +58,11 @@ public sealed class DrawListRenderer : IDisposable
             list.TrackSources = true;
         }
 
+        var uploads = _batcher.Uploads;
         Pass(list.Items, width, height, new Rectangle(0, 0, width, height), fill: null);
         LastDrawCalls = _batcher.DrawCalls;
         LastQuads = _batcher.DrawnQuads;
+        LastUploads = _batcher.Uploads - uploads;
         EndFrame(list, width, height);
     }
 
@@ -66,22 +71,28 @@ public sealed class DrawListRenderer : IDisposable
     /// before in every other pixel: each area is filled with the opaque <paramref name="background"/> (a clear would
     /// fill the whole target) and the list drawn over it, scissored to the area.
     /// </summary>
-    public void RenderWithin(DrawList list, int width, int height, ReadOnlySpan<Rectangle> areas, EngineColor32 background)
+    public void RenderWithin(DrawList list, int width, int height, ReadOnlySpan<Rectangle> areas, EngineColor32 background) =>
+        RenderWithin(list, width, height, areas, background, []);
+
+    /// <summary>
+    /// <see cref="RenderWithin(DrawList, int, int, ReadOnlySpan{Rectangle}, EngineColor32)"/> with the box each item
+    /// draws in where known (<see cref="FrameDamage.Bounds"/>, one for each item or none); those it looks up are filled in.
+    /// </summary>
+    internal void RenderWithin(DrawList list, int width, int height, ReadOnlySpan<Rectangle> areas, EngineColor32 background, Span<QuadBounds> bounds)
     {
         ArgumentNullException.ThrowIfNull(list);
-        var (calls, quads) = (0, 0);
         var items = list.Items;
-        Reach(items, width, height, areas);
+        var uploads = _batcher.Uploads;
+        Reach(items, width, height, areas, bounds.Length == items.Length ? bounds : []);
         for (var a = 0; a < areas.Length; a++)
         {
             var reached = new ReadOnlySpan<int>(_reached, a * items.Length, _reachedCounts[a]);
-            Pass(items, reached, width, height, areas[a], new Color(background.R, background.G, background.B, background.A));
-            calls += _batcher.DrawCalls;
-            quads += _batcher.DrawnQuads;
+            Pass(items, reached, width, height, areas[a], new Color(background.R, background.G, background.B, background.A), last: a == areas.Length - 1);
         }
 
-        LastDrawCalls = calls;
-        LastQuads = quads;
+        LastDrawCalls = _batcher.DrawCalls;
+        LastQuads = _batcher.DrawnQuads;
+        LastUploads = _batcher.Uploads - uploads;
         EndFrame(list, width, height);
     }
 
@@ -131,8 +142,9 @@ public sealed class DrawListRenderer : IDisposable
     // Finds, in one walk over the list, the items each area's pass draws: every clip, and each quad and glyph that may
     // reach into the area's part of the target. A pass over part of the target draws nothing of a quad wholly outside
     // it (the batcher would drop it), so its texture is not looked up for it, and most of a frame's quads lie outside
-    // each part; likewise a glyph that cannot reach into it is not placed (placing looks it and its outline up).
-    private void Reach(ReadOnlySpan<DrawItem> items, int width, int height, ReadOnlySpan<Rectangle> areas)
+    // each part; likewise a glyph that cannot reach into it is not placed (placing looks it and its outline up). A
+    // known box of an item is not looked up again, and a glyph's tells exactly where it reaches.
+    private void Reach(ReadOnlySpan<DrawItem> items, int width, int height, ReadOnlySpan<Rectangle> areas, Span<QuadBounds> bounds)
     {
         var full = new Rectangle(0, 0, width, height);
         if (_reached.Length < items.Length * areas.Length)
@@ -159,7 +171,7 @@ public sealed class DrawListRenderer : IDisposable
             switch (item.Kind)
             {
                 case DrawItemKind.Quad:
-                    var box = DrawnBounds(item);
+                    var box = KnownBounds(items, i, bounds);
                     for (var a = 0; a < parts.Length; a++)
                     {
                         if (parts[a] == full || !box.Within(parts[a]).IsEmpty)
@@ -170,10 +182,12 @@ public sealed class DrawListRenderer : IDisposable
 
                     break;
                 case DrawItemKind.Glyph when item.FontFace is not null:
+                    var known = bounds.IsEmpty ? QuadBounds.Empty : bounds[i];
                     for (var a = 0; a < parts.Length; a++)
                     {
                         var part = parts[a];
-                        if (part == full || item.GlyphMayReach(part.Left, part.Top, part.Right, part.Bottom))
+                        var reaches = FrameDamage.IsKnown(known) ? !known.Within(part).IsEmpty : item.GlyphMayReach(part.Left, part.Top, part.Right, part.Bottom);
+                        if (part == full || reaches)
                         {
                             Reached(a, i, items.Length);
                         }
@@ -191,6 +205,23 @@ public sealed class DrawListRenderer : IDisposable
         }
     }
 
+    // A quad's box, looked up once and noted where boxes are kept.
+    private QuadBounds KnownBounds(ReadOnlySpan<DrawItem> items, int i, Span<QuadBounds> bounds)
+    {
+        if (bounds.IsEmpty)
+        {
+            return DrawnBounds(items[i]);
+        }
+
+        ref var box = ref bounds[i];
+        if (!FrameDamage.IsKnown(box))
+        {
+            box = DrawnBounds(items[i]);
+        }
+
+        return box;
+    }
+
     private void Reached(int area, int item, int count) => _reached[(area * count) + _reachedCounts[area]++] = item;
 
     private void Pass(ReadOnlySpan<DrawItem> items, int width, int height, Rectangle within, Color? fill)
@@ -204,8 +235,8 @@ public sealed class DrawListRenderer : IDisposable
         _batcher.End();
     }
 
-    // A pass over part of the target, drawing only the items given by index.
-    private void Pass(ReadOnlySpan<DrawItem> items, ReadOnlySpan<int> reached, int width, int height, Rectangle within, Color? fill)
+    // A pass over part of the target, drawing only the items given by index; the passes before the last are drawn with it.
+    private void Pass(ReadOnlySpan<DrawItem> items, ReadOnlySpan<int> reached, int width, int height, Rectangle within, Color fill, bool last)
     {
         Begin(width, height, within, fill);
         foreach (var i in reached)
@@ -213,7 +244,14 @@ public sealed class DrawListRenderer : IDisposable
             Draw(items, i, width, height, within);
         }
 
-        _batcher.End();
+        if (last)
+        {
+            _batcher.End();
+        }
+        else
+        {
+            _batcher.EndPass();
+        }
     }
 
     private void Begin(int width, int height, Rectangle within, Color? fill)

@@ -20,6 +20,9 @@ public sealed class FrameDamage
     // An opaque area not looked up yet; a looked-up one is never of negative width.
     private static readonly Rectangle NotKnown = new(0, 0, -1, -1);
 
+    // A drawn box not looked up yet.
+    private static readonly QuadBounds BoundsNotKnown = new(float.NaN, float.NaN, float.NaN, float.NaN);
+
     private readonly Rectangle[] _areas = new Rectangle[MaxAreas + 1];
     private int _count;
     private Rectangle _full;
@@ -32,6 +35,12 @@ public sealed class FrameDamage
     private int _opaqueFrame = -1;
     private Rectangle _opaqueTarget;
 
+    // Likewise the box each item draws in (its placed glyph for a glyph, which costs a font lookup): an item drawn alike
+    // keeps its box, so only what changed is placed again, here and in the pass over the damage.
+    private QuadBounds[] _bounds = [];
+    private QuadBounds[] _boundsBefore = [];
+    private int _boundsCount;
+
     /// <summary>
     /// The largest part of the target a damage may cover and still be drawn partly: half by default, as a frame kept in
     /// a render target of its own is then copied whole onto the back buffer.
@@ -40,6 +49,15 @@ public sealed class FrameDamage
 
     /// <summary>The rectangles of the last damage found, in target pixels, apart from one another.</summary>
     public ReadOnlySpan<Rectangle> Areas => new(_areas, 0, _count);
+
+    /// <summary>
+    /// The box each item of the last frame found draws in, by index, where it is known (<see cref="IsKnown"/>); the pass
+    /// over the damage fills in those it looks up, which the next frame's items drawn alike keep.
+    /// </summary>
+    internal Span<QuadBounds> Bounds => new(_bounds, 0, _boundsCount);
+
+    /// <summary>Whether a box of <see cref="Bounds"/> was looked up.</summary>
+    internal static bool IsKnown(in QuadBounds box) => !float.IsNaN(box.MinX);
 
     /// <summary>
     /// Finds what the last frame <paramref name="frames"/> drew changed since the one before, as drawn by
@@ -66,12 +84,14 @@ public sealed class FrameDamage
         var prefix = 0;
         while (prefix < shorter && Same(before, beforeVersions, prefix, now, nowVersions, prefix))
         {
+            Carry(prefix, prefix);
             prefix++;
         }
 
         var suffix = 0;
         while (suffix < shorter - prefix && Same(before, beforeVersions, before.Length - 1 - suffix, now, nowVersions, now.Length - 1 - suffix))
         {
+            Carry(now.Length - 1 - suffix, before.Length - 1 - suffix);
             suffix++;
         }
 
@@ -90,8 +110,8 @@ public sealed class FrameDamage
         if (!found)
         {
             _count = 0;
-            after = Walk(now, prefix, now.Length - suffix, clip, renderer);
-            found = Walk(before, prefix, before.Length - suffix, clip, renderer) == after;
+            after = Walk(now, prefix, now.Length - suffix, clip, renderer, drawn: true);
+            found = Walk(before, prefix, before.Length - suffix, clip, renderer, drawn: false) == after;
         }
 
         // The run both end with is drawn alike under the same clips, over whatever changed before it.
@@ -116,6 +136,7 @@ public sealed class FrameDamage
         {
             if (Same(before, beforeVersions, i, now, nowVersions, i))
             {
+                Carry(i, i);
                 clip = Cover(now, i, i, clip, renderer);
                 continue;
             }
@@ -125,15 +146,16 @@ public sealed class FrameDamage
                 return false;
             }
 
-            AddItem(before[i], clip, renderer);
-            AddItem(now[i], clip, renderer);
+            AddBox(BoxBefore(before, i, renderer), clip);
+            AddBox(BoxNow(now, i, renderer), clip);
         }
 
         return true;
     }
 
-    // Every item of the stretch counts, each within its clip; returns the clip in force after it.
-    private Rectangle Walk(ReadOnlySpan<DrawItem> items, int start, int end, Rectangle clip, DrawListRenderer renderer)
+    // Every item of the stretch of the last frame (drawn) or the one before counts, each within its clip; returns the
+    // clip in force after it.
+    private Rectangle Walk(ReadOnlySpan<DrawItem> items, int start, int end, Rectangle clip, DrawListRenderer renderer, bool drawn)
     {
         for (var i = start; i < end; i++)
         {
@@ -143,26 +165,30 @@ public sealed class FrameDamage
             }
             else
             {
-                AddItem(items[i], clip, renderer);
+                AddBox(drawn ? BoxNow(items, i, renderer) : BoxBefore(items, i, renderer), clip);
             }
         }
 
         return clip;
     }
 
-    // The opaque areas looked up for the frame before are kept only where they are of the very frame now before, in a
-    // target of the same size; the last frame's start unknown.
+    // The opaque areas and boxes looked up for the frame before are kept only where they are of the very frame now
+    // before, in a target of the same size; the last frame's start unknown.
     private void KeepOpaqueAreas(FrameRepeat frames)
     {
         (_opaqueBefore, _opaque) = (_opaque, _opaqueBefore);
+        (_boundsBefore, _bounds) = (_bounds, _boundsBefore);
         _opaqueBeforeCount = frames.BeforeFrame == _opaqueFrame && _opaqueTarget == _full ? Math.Min(_opaqueBefore.Length, frames.Before.Length) : 0;
         var count = frames.Drawn.Length;
         if (_opaque.Length < count)
         {
             _opaque = new Rectangle[count * 2];
+            _bounds = new QuadBounds[count * 2];
         }
 
         _opaque.AsSpan(0, count).Fill(NotKnown);
+        _bounds.AsSpan(0, count).Fill(BoundsNotKnown);
+        _boundsCount = count;
         _opaqueFrame = frames.DrawnFrame;
         _opaqueTarget = _full;
     }
@@ -256,9 +282,33 @@ public sealed class FrameDamage
         return 1;
     }
 
-    private void AddItem(in DrawItem item, Rectangle clip, DrawListRenderer renderer)
+    // An item drawn alike at the other index of the frame before keeps the box looked up for it there.
+    private void Carry(int index, int beforeIndex)
     {
-        var box = renderer.DrawnBounds(item);
+        if (beforeIndex < _opaqueBeforeCount)
+        {
+            _bounds[index] = _boundsBefore[beforeIndex];
+        }
+    }
+
+    // The box of an item of the last frame, looked up once.
+    private QuadBounds BoxNow(ReadOnlySpan<DrawItem> now, int index, DrawListRenderer renderer)
+    {
+        ref var box = ref _bounds[index];
+        if (!IsKnown(box))
+        {
+            box = renderer.DrawnBounds(now[index]);
+        }
+
+        return box;
+    }
+
+    // The box of an item of the frame before, as looked up while it was the last frame, else now.
+    private QuadBounds BoxBefore(ReadOnlySpan<DrawItem> before, int index, DrawListRenderer renderer) =>
+        index < _opaqueBeforeCount && IsKnown(_boundsBefore[index]) ? _boundsBefore[index] : renderer.DrawnBounds(before[index]);
+
+    private void AddBox(in QuadBounds box, Rectangle clip)
+    {
         if (box.IsEmpty)
         {
             return;

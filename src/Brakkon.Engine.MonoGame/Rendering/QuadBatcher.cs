@@ -11,6 +11,7 @@ namespace Engine.MonoGame.Rendering;
 /// unblended, which gives the same pixels while the software rasteriser never reads the target under it. The vertices
 /// stream through one dynamic vertex buffer, a ring of several frames written after what earlier frames drew and
 /// re-specified only when it wraps, over one index buffer. A frame whose quads all joined their runs in order is uploaded as submitted, without the reordering copy.
+/// Passes over parts of one target (<see cref="EndPass"/>) are uploaded together and drawn by the last one's <see cref="End"/>.
 /// FontStashSharp feeds its glyph quads through the same path, so text and sprites interleave.
 /// </summary>
 public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
@@ -45,6 +46,13 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private (int First, int Count)[] _pieces = new (int, int)[1024];
     private int _dropped;
     private QuadRun[] _runs = new QuadRun[64];
+
+    // The passes ended so far that the next End draws first: their vertices in run order and their runs, placed after
+    // one another.
+    private VertexPositionColorTexture[] _queued = [];
+    private QuadRun[] _queuedRuns = new QuadRun[64];
+    private int _queuedQuads;
+    private int _queuedRunCount;
     private DynamicVertexBuffer? _vertexBuffer;
     private IndexBuffer? _indexBuffer;
     private int _quads;
@@ -92,6 +100,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
     /// <summary>Quads drawn by the last <see cref="End"/>, those hidden under an opaque quad left out.</summary>
     public int DrawnQuads { get; private set; }
+
+    /// <summary>Vertex uploads since the batcher was made: one an <see cref="End"/> for all the passes it draws, or none.</summary>
+    public long Uploads { get; private set; }
 
     /// <summary>Starts a frame drawing into a target of the given size in pixels, origin top-left.</summary>
     public void Begin(int width, int height) => Begin(width, height, new Rectangle(0, 0, width, height));
@@ -191,17 +202,74 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         Append(run, drawn, cuttable, isPiece: false, Item, v0, v1, v2, v3);
     }
 
-    /// <summary>Draws the frame's quads run by run, with the device state set once.</summary>
+    /// <summary>
+    /// Ends a pass, leaving its quads to the next <see cref="End"/>, which draws them after those of the passes ended
+    /// before and before its own, with one upload for all; a pass that clears the target is drawn at once.
+    /// </summary>
+    public void EndPass()
+    {
+        if (_clear is not null)
+        {
+            End();
+            return;
+        }
+
+        if (Meter is { } meter)
+        {
+            Measure(meter);
+        }
+
+        var source = Order();
+        var count = (_quads - _dropped) * 4;
+        if (_queued.Length < (_queuedQuads * 4) + count)
+        {
+            Array.Resize(ref _queued, Math.Max(_vertices.Length, ((_queuedQuads * 4) + count) * 2));
+        }
+
+        Array.Copy(source, 0, _queued, _queuedQuads * 4, count);
+        for (var r = 0; r < _runCount; r++)
+        {
+            if (_runs[r].Quads == 0)
+            {
+                continue;
+            }
+
+            if (_queuedRunCount == _queuedRuns.Length)
+            {
+                Array.Resize(ref _queuedRuns, _queuedRuns.Length * 2);
+            }
+
+            _queuedRuns[_queuedRunCount] = _runs[r];
+            _queuedRuns[_queuedRunCount++].FirstQuad += _queuedQuads;
+        }
+
+        _queuedQuads += count / 4;
+        _quads = 0;
+        _runCount = 0;
+        _inOrder = true;
+        _dropped = 0;
+    }
+
+    /// <summary>Draws the frame's quads (after those of the passes ended before) run by run, with the device state set once.</summary>
     public void End()
     {
         DrawCalls = 0;
         UnblendedDrawCalls = 0;
-        DrawnQuads = _quads - _dropped;
+        DrawnQuads = _queuedQuads + _quads - _dropped;
         Cleared = _clear is not null;
         if (_clear is { } clear)
         {
+            // Only a pass over the whole target clears it: the passes before it are drawn first.
+            DrawQueued();
             GraphicsDevice.Clear(clear);
             _clear = null;
+        }
+
+        if (_queuedQuads > 0)
+        {
+            EndPass();
+            DrawQueued();
+            return;
         }
 
         if (_quads == 0)
@@ -214,9 +282,38 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             Measure(meter);
         }
 
-        var source = Order();
+        Draw(Order(), (_quads - _dropped) * 4, new ReadOnlySpan<QuadRun>(_runs, 0, _runCount));
+        _quads = 0;
+        _runCount = 0;
+        _inOrder = true;
+        _dropped = 0;
+    }
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _plainEffect.Dispose();
+        _scissored.Dispose();
+        _vertexBuffer?.Dispose();
+        _indexBuffer?.Dispose();
+    }
+
+    private void DrawQueued()
+    {
+        if (_queuedQuads == 0)
+        {
+            return;
+        }
+
+        Draw(_queued, _queuedQuads * 4, new ReadOnlySpan<QuadRun>(_queuedRuns, 0, _queuedRunCount));
+        _queuedQuads = 0;
+        _queuedRunCount = 0;
+    }
+
+    // Uploads the vertices once and draws the runs over them, setting each state only where it changes.
+    private void Draw(VertexPositionColorTexture[] source, int count, ReadOnlySpan<QuadRun> runs)
+    {
         EnsureBuffers();
-        var count = (_quads - _dropped) * 4;
         var options = SetDataOptions.NoOverwrite;
         if (_ringOffset + count > _vertexBuffer!.VertexCount)
         {
@@ -226,6 +323,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
         var stride = VertexPositionColorTexture.VertexDeclaration.VertexStride;
         _vertexBuffer.SetData(_ringOffset * stride, source, 0, count, stride, options);
+        Uploads++;
         var baseVertex = _ringOffset;
         _ringOffset += count;
 
@@ -238,9 +336,8 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         Rectangle? scissor = null;
         BasicEffect? applied = null;
         BlendState? blend = null;
-        for (var r = 0; r < _runCount; r++)
+        foreach (ref readonly var run in runs)
         {
-            ref readonly var run = ref _runs[r];
             if (run.Quads == 0)
             {
                 continue;
@@ -274,19 +371,6 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         }
 
         device.Textures[0] = null;
-        _quads = 0;
-        _runCount = 0;
-        _inOrder = true;
-        _dropped = 0;
-    }
-
-    public void Dispose()
-    {
-        _effect.Dispose();
-        _plainEffect.Dispose();
-        _scissored.Dispose();
-        _vertexBuffer?.Dispose();
-        _indexBuffer?.Dispose();
     }
 
     private void Measure(OverdrawMeter meter)
@@ -508,7 +592,8 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     /// <summary>Grows the vertex ring to several frames of every quad and the index buffer to one frame of them.</summary>
     private void EnsureBuffers()
     {
-        var capacity = _vertices.Length / 4;
+        var capacity = Math.Max(_vertices.Length, _queued.Length) / 4;
+
         if (_vertexBuffer is not null && _vertexBuffer.VertexCount >= capacity * 4 * RingFrames)
         {
             return;

@@ -149,7 +149,7 @@ public sealed class RetainedFrame : IDisposable
     {
         if (_partial && _keptIsLast)
         {
-            _renderer.RenderWithin(list, width, height, _damage.Areas, background);
+            _renderer.RenderWithin(list, width, height, _damage.Areas, background, _damage.Bounds);
             PartialFrames++;
             return true;
         }
