@@ -1,6 +1,9 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.MonoGame.Rendering;
+using Engine.Rendering;
+using Engine.Text;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Engine.Rendering.Texture2D;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
@@ -10,12 +13,16 @@ namespace Brakkon.App.Tests;
 
 /// <summary>
 /// A frame drawn again within several areas uploads its vertices once for all of them and issues the draws of drawing
-/// each area by itself, no more, with the same pixels.
+/// each area by itself, no more; every pixel within the areas is as the frame drawn whole gives it, glyphs and all, and
+/// none outside them is touched.
 /// </summary>
 [Collection(nameof(OffscreenGraphicsCollection))]
 public sealed class DrawListRendererAreasTests(OffscreenGraphics graphics)
 {
     private const int Size = 64;
+    private const string FaceName = "DejaVuSans-Bold";
+
+    private static readonly Lazy<FontFace> Face = new(() => FontFace.FromBytes(FaceName, File.ReadAllBytes(AssetPaths.Resolve($"fonts/{FaceName}.ttf")!)));
 
     private static readonly Color32 Background = new(30, 60, 90, 255);
 
@@ -41,14 +48,20 @@ public sealed class DrawListRendererAreasTests(OffscreenGraphics graphics)
         using var reference = new DrawListRenderer(device, meter: null);
         using var target = new RenderTarget2D(device, Size, Size, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
 
-        var (expected, expectedDraws) = Draw(target, () =>
+        var (_, expectedDraws) = Draw(target, () =>
         {
             foreach (var area in within)
             {
                 reference.RenderWithin(list, Size, Size, [area], Background);
             }
         });
+        var (whole, _) = Draw(target, () =>
+        {
+            graphics.Device.Clear(new XnaColor(Background.R, Background.G, Background.B, Background.A));
+            reference.Render(list, Size, Size);
+        });
         var (shown, draws) = Draw(target, () => renderer.RenderWithin(list, Size, Size, within, Background));
+        var expected = whole.Select((pixel, i) => within.Any(a => a.Contains(i % Size, i / Size)) ? pixel : XnaColor.Magenta).ToArray();
 
         Assert.Equal(1L, renderer.LastUploads);
         Assert.True(renderer.LastDrawCalls == expectedDraws && draws == expectedDraws, $"{areas} areas: {renderer.LastDrawCalls} draw calls counted, {draws} issued, not {expectedDraws}");
@@ -70,7 +83,8 @@ public sealed class DrawListRendererAreasTests(OffscreenGraphics graphics)
         return (pixels, metrics.DrawCount);
     }
 
-    // Plain and textured quads over every area, translucent ones among them, so each area's pass draws several runs.
+    // Plain and textured quads over every area, translucent ones among them, so each area's pass draws several runs,
+    // and an outlined glyph in each.
     private static DrawList Scene(EngineTexture texture)
     {
         var list = new DrawList();
@@ -82,6 +96,11 @@ public sealed class DrawListRendererAreasTests(OffscreenGraphics graphics)
                 var alpha = (byte)(((x / 8) % 2) == 0 ? 255 : 140);
                 list.AddQuad(plain ? null : texture, Rect.MinMaxRect(x + 0.5f, y + 0.25f, x + 9.5f, y + 7.75f), Rect.MinMaxRect(0, 0, 1, 1), new Color32((byte)(x * 3), (byte)(y * 3), 200, alpha));
             }
+        }
+
+        foreach (var area in AllAreas)
+        {
+            list.AddGlyph(Face.Value, 14f, 'B', new Vector2(area.X + 3f, area.Bottom - 3f), new Color32(250, 230, 40, 255), Vector2.One, 0f, 1.5f, new Color32(10, 10, 10, 255), syntheticBold: false, italic: false);
         }
 
         return list;

@@ -159,10 +159,13 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         var parts = _parts.AsSpan(0, areas.Length);
+        var (any, wholeTarget) = (Rectangle.Empty, false);
         for (var a = 0; a < areas.Length; a++)
         {
             parts[a] = Rectangle.Intersect(areas[a], full);
             _reachedCounts[a] = 0;
+            any = a == 0 ? parts[a] : Rectangle.Union(any, parts[a]);
+            wholeTarget |= parts[a] == full;
         }
 
         for (var i = 0; i < items.Length; i++)
@@ -171,10 +174,16 @@ public sealed class DrawListRenderer : IDisposable
             switch (item.Kind)
             {
                 case DrawItemKind.Quad:
+                    // Most items lie outside every part: one test against the box around them all leaves them out.
                     var box = KnownBounds(items, i, bounds);
+                    if (!wholeTarget && !box.Reaches(any))
+                    {
+                        break;
+                    }
+
                     for (var a = 0; a < parts.Length; a++)
                     {
-                        if (parts[a] == full || !box.Within(parts[a]).IsEmpty)
+                        if (parts[a] == full || box.Reaches(parts[a]))
                         {
                             Reached(a, i, items.Length);
                         }
@@ -182,11 +191,16 @@ public sealed class DrawListRenderer : IDisposable
 
                     break;
                 case DrawItemKind.Glyph when item.FontFace is not null:
-                    var known = bounds.IsEmpty ? QuadBounds.Empty : bounds[i];
+                    var known = bounds.IsEmpty ? FrameDamage.BoundsNotKnown : bounds[i];
+                    if (!wholeTarget && !GlyphMayReach(item, known, any))
+                    {
+                        break;
+                    }
+
                     for (var a = 0; a < parts.Length; a++)
                     {
                         var part = parts[a];
-                        var reaches = FrameDamage.IsKnown(known) ? !known.Within(part).IsEmpty : item.GlyphMayReach(part.Left, part.Top, part.Right, part.Bottom);
+                        var reaches = GlyphMayReach(item, known, part);
                         if (part == full || reaches)
                         {
                             Reached(a, i, items.Length);
@@ -204,6 +218,10 @@ public sealed class DrawListRenderer : IDisposable
             }
         }
     }
+
+    // Whether a glyph may draw into the part: where its box is known, exactly.
+    private static bool GlyphMayReach(in DrawItem glyph, in QuadBounds known, Rectangle part) =>
+        FrameDamage.IsKnown(known) ? known.Reaches(part) : glyph.GlyphMayReach(part.Left, part.Top, part.Right, part.Bottom);
 
     // A quad's box, looked up once and noted where boxes are kept.
     private QuadBounds KnownBounds(ReadOnlySpan<DrawItem> items, int i, Span<QuadBounds> bounds)

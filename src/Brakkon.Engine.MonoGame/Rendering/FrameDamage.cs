@@ -20,8 +20,8 @@ public sealed class FrameDamage
     // An opaque area not looked up yet; a looked-up one is never of negative width.
     private static readonly Rectangle NotKnown = new(0, 0, -1, -1);
 
-    // A drawn box not looked up yet.
-    private static readonly QuadBounds BoundsNotKnown = new(float.NaN, float.NaN, float.NaN, float.NaN);
+    /// <summary>A box of <see cref="Bounds"/> not looked up yet.</summary>
+    internal static readonly QuadBounds BoundsNotKnown = new(float.NaN, float.NaN, float.NaN, float.NaN);
 
     private readonly Rectangle[] _areas = new Rectangle[MaxAreas + 1];
     private int _count;

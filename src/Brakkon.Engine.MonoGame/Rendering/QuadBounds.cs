@@ -24,6 +24,10 @@ internal readonly record struct QuadBounds(float MinX, float MinY, float MaxX, f
     public QuadBounds Within(Rectangle area) =>
         new(MathF.Max(MinX, area.Left), MathF.Max(MinY, area.Top), MathF.Min(MaxX, area.Right), MathF.Min(MaxY, area.Bottom));
 
+    /// <summary>Whether any of the box lies inside the rectangle: <see cref="Within"/> it is not empty.</summary>
+    public bool Reaches(Rectangle area) =>
+        MathF.Min(MaxX, area.Right) > MathF.Max(MinX, area.Left) && MathF.Min(MaxY, area.Bottom) > MathF.Max(MinY, area.Top);
+
     /// <summary>Whether the boxes share area; boxes that only touch along an edge cover no pixel twice.</summary>
     public bool Overlaps(in QuadBounds other) => MinX < other.MaxX && other.MinX < MaxX && MinY < other.MaxY && other.MinY < MaxY;
 }
