@@ -81,7 +81,13 @@ public sealed class FrameDamage
         var now = frames.Drawn;
         var nowVersions = frames.DrawnVersions;
         var shorter = Math.Min(before.Length, now.Length);
+        // The items the frames were compared by already need no second look.
         var prefix = 0;
+        for (; prefix < Math.Min(frames.SamePrefix, shorter); prefix++)
+        {
+            Carry(prefix, prefix);
+        }
+
         while (prefix < shorter && Same(before, beforeVersions, prefix, now, nowVersions, prefix))
         {
             Carry(prefix, prefix);

@@ -29,6 +29,7 @@ public sealed class FrameRepeat
     private int _height;
     private int _repeats;
     private int _kept;
+    private int _samePrefix;
 
     /// <summary>
     /// Whether the last drawn frame follows the one drawn before it in the same window (same background and size, not
@@ -60,6 +61,9 @@ public sealed class FrameRepeat
     /// <summary>Which frame kept <see cref="Before"/> is, as <see cref="DrawnFrame"/> was when it was the last drawn one.</summary>
     internal int BeforeFrame { get; private set; }
 
+    /// <summary>How many items <see cref="Drawn"/> starts with that are drawn alike at the start of <see cref="Before"/>, as far as is known (0 when not compared).</summary>
+    internal int SamePrefix { get; private set; }
+
     /// <summary>
     /// Whether this frame repeats the last one drawn. When it does not, it becomes the last one drawn: the caller draws it.
     /// </summary>
@@ -76,6 +80,7 @@ public sealed class FrameRepeat
         }
 
         Refreshes = same;
+        SamePrefix = sameWindow && items.Length == _count ? _samePrefix : 0;
         Follows = sameWindow && _repeats < RefreshFrames - 1;
         Keep(items, background, width, height);
         return false;
@@ -91,10 +96,12 @@ public sealed class FrameRepeat
             ref readonly var item = ref items[i];
             if (!Same(item, VersionOf(item), _items[i], _versions[i]))
             {
+                _samePrefix = i;
                 return false;
             }
         }
 
+        _samePrefix = items.Length;
         return true;
     }
 
