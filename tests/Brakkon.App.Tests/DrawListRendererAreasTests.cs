@@ -14,7 +14,7 @@ namespace Brakkon.App.Tests;
 /// <summary>
 /// A frame drawn again within several areas uploads its vertices once for all of them and issues the draws of drawing
 /// each area by itself, no more; every pixel within the areas is as the frame drawn whole gives it, glyphs and all, and
-/// none outside them is touched.
+/// none outside them is touched, after a frame of another size too.
 /// </summary>
 [Collection(nameof(OffscreenGraphicsCollection))]
 public sealed class DrawListRendererAreasTests(OffscreenGraphics graphics)
@@ -60,6 +60,8 @@ public sealed class DrawListRendererAreasTests(OffscreenGraphics graphics)
             graphics.Device.Clear(new XnaColor(Background.R, Background.G, Background.B, Background.A));
             reference.Render(list, Size, Size);
         });
+        // The renderer drew a target of another size before: its projection follows the size.
+        Draw(target, () => renderer.Render(list, Size / 2, Size / 2));
         var (shown, draws) = Draw(target, () => renderer.RenderWithin(list, Size, Size, within, Background));
         var expected = whole.Select((pixel, i) => within.Any(a => a.Contains(i % Size, i / Size)) ? pixel : XnaColor.Magenta).ToArray();
 

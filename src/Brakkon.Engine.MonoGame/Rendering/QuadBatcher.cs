@@ -113,9 +113,14 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     /// </summary>
     public void Begin(int width, int height, Rectangle within)
     {
-        var projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
-        _effect.Projection = projection;
-        _plainEffect.Projection = projection;
+        // Setting a projection marks the effects' constants to be uploaded again at their next use: only a new size does.
+        if (_fullTarget.Width != width || _fullTarget.Height != height)
+        {
+            var projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+            _effect.Projection = projection;
+            _plainEffect.Projection = projection;
+        }
+
         _fullTarget = new Rectangle(0, 0, width, height);
         _within = Rectangle.Intersect(within, _fullTarget);
         _scissor = _within;
