@@ -598,7 +598,6 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private void EnsureBuffers()
     {
         var capacity = Math.Max(_vertices.Length, _queued.Length) / 4;
-
         if (_vertexBuffer is not null && _vertexBuffer.VertexCount >= capacity * 4 * RingFrames)
         {
             return;
