@@ -1,5 +1,6 @@
 using Engine.Drawing;
 using Microsoft.Xna.Framework;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Engine.MonoGame.Rendering;
 
@@ -10,12 +11,19 @@ namespace Engine.MonoGame.Rendering;
 /// pixel is lit by the same items in the same order under the same scissors, so it is as the frame before left it. An
 /// item of both frames at the same place that paints a rectangle opaque (<see cref="DrawListRenderer.OpaqueArea"/>)
 /// takes what it covers out of the damage found before it, as those pixels then show it alike in both: a world moving
-/// under a panel damages only what shows of it.
+/// under a panel damages only what shows of it. Where a clipped run of items moved by the same whole pixels, as a
+/// scrolled world does, the damage may instead be what the frame before, moved so (<see cref="Shifted"/>), leaves wrong.
 /// </summary>
 public sealed class FrameDamage
 {
     /// <summary>The most rectangles the damage is merged into; each costs one pass over the frame's items.</summary>
     public const int MaxAreas = 4;
+
+    // How many damaged pixels a moved pixel costs: a copy is far cheaper than drawing the layers that made it.
+    private const float MovedWeight = 0.25f;
+
+    // How far a corner may lie from its whole-pixel move and still count as moved by it.
+    private const float MoveTolerance = 1f / 256f;
 
     // An opaque area not looked up yet; a looked-up one is never of negative width.
     private static readonly Rectangle NotKnown = new(0, 0, -1, -1);
@@ -41,6 +49,18 @@ public sealed class FrameDamage
     /// <summary>The rectangles of the last damage found, in target pixels, apart from one another.</summary>
     public ReadOnlySpan<Rectangle> Areas => new(_areas, 0, _count);
 
+    /// <summary>Whether a damage may count on the frame before being moved by whole pixels (<see cref="Shifted"/>) first.</summary>
+    public bool FindsShifts { get; set; }
+
+    /// <summary>
+    /// The pixels of the last damage found that take the frame before's pixels <see cref="Shift"/> away (this rectangle
+    /// less the shift) before the damage is drawn; empty when nothing is moved.
+    /// </summary>
+    public Rectangle Shifted { get; private set; }
+
+    /// <summary>How far the pixels of <see cref="Shifted"/> moved, in target pixels.</summary>
+    public Point Shift { get; private set; }
+
     /// <summary>
     /// Finds what the last frame <paramref name="frames"/> drew changed since the one before, as drawn by
     /// <paramref name="renderer"/> into a target of the given size; false when the frame is best drawn whole: it does not
@@ -52,6 +72,7 @@ public sealed class FrameDamage
         ArgumentNullException.ThrowIfNull(renderer);
         _count = 0;
         _full = new Rectangle(0, 0, width, height);
+        Shifted = Rectangle.Empty;
         KeepOpaqueAreas(frames);
         if (!frames.Follows)
         {
@@ -100,8 +121,15 @@ public sealed class FrameDamage
             after = Cover(now, i, i - now.Length + before.Length, after, renderer);
         }
 
-        if (!found || Area() > (long)width * height * MostCovered)
+        var most = (long)width * height * MostCovered;
+        if (FindsShifts && before.Length == now.Length && (!found || Area() > most / 8))
         {
+            found = FindShift(before, beforeVersions, now, nowVersions, renderer, found ? Area() : long.MaxValue) || found;
+        }
+
+        if (!found || Area() > most)
+        {
+            Shifted = Rectangle.Empty;
             _count = 0;
             return false;
         }
@@ -130,6 +158,283 @@ public sealed class FrameDamage
         }
 
         return true;
+    }
+
+    // Frames of as many items where a clipped run moved by whole pixels: the damage of moving the frame before's pixels of
+    // the run's clip first (less what opaque items after the run keep), where that costs less than the damage found;
+    // whether it did (else the damage found is kept).
+    private bool FindShift(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, DrawListRenderer renderer, long found)
+    {
+        if (!FindRun(before, beforeVersions, now, nowVersions, out var start, out var end, out var shift))
+        {
+            return false;
+        }
+
+        var run = Rectangle.Intersect(DrawListRenderer.Scissor(now[start].Clip, _full.Width, _full.Height), _full);
+        var kept = Kept(now, nowVersions, before, beforeVersions, end, run, renderer);
+        var moved = Rectangle.Intersect(kept, Moved(kept, shift));
+        if (moved.IsEmpty)
+        {
+            return false;
+        }
+
+        Span<Rectangle> saved = stackalloc Rectangle[MaxAreas];
+        var savedCount = _count;
+        Areas.CopyTo(saved);
+        _count = 0;
+        var (clipBefore, clipNow) = (_full, _full);
+        var ok = true;
+        for (var i = 0; i < now.Length && ok; i++)
+        {
+            var inRun = i > start && i < end;
+            var same = Same(before, beforeVersions, i, now, nowVersions, i);
+            if (IsClip(now[i]) || IsClip(before[i]))
+            {
+                ok = IsClip(now[i]) && IsClip(before[i]) && (same || (inRun && MovedBy(before[i], beforeVersions[i], now[i], nowVersions[i], shift)));
+                (clipBefore, clipNow) = (After(before[i], clipBefore), After(now[i], clipNow));
+                continue;
+            }
+
+            if (inRun && !same && MovedBy(before[i], beforeVersions[i], now[i], nowVersions[i], shift))
+            {
+                // Within the kept rectangle the move shows it; outside it, where it was and where it is.
+                AddOutside(Box(before[i], clipBefore, renderer), kept);
+                AddOutside(Box(now[i], clipNow, renderer), kept);
+                continue;
+            }
+
+            if (same)
+            {
+                if (!Reaches(now[i], clipNow, Grown(kept, shift), renderer))
+                {
+                    continue;
+                }
+
+                Cover(now, i, i, clipNow, renderer);
+
+                // A plain colour under the run over all its clip looks alike wherever the run's pixels are moved to.
+                if (i < start && renderer.IsPlain(now[i]) && Rectangle.Intersect(renderer.OpaqueArea(now[i], _full), clipNow).Contains(run))
+                {
+                    continue;
+                }
+
+                var box = Box(now[i], clipNow, renderer);
+                Add(Rectangle.Intersect(box, kept));
+                Add(Rectangle.Intersect(Moved(box, shift), kept));
+                continue;
+            }
+
+            var was = Box(before[i], clipBefore, renderer);
+            var isNow = Box(now[i], clipNow, renderer);
+            Add(was);
+            Add(isNow);
+            Add(Rectangle.Intersect(Moved(was, shift), kept));
+        }
+
+        // What moves in from outside the kept rectangle is drawn anew, whatever lies under it.
+        if (shift.Y != 0)
+        {
+            Add(new Rectangle(kept.X, shift.Y > 0 ? kept.Y : moved.Bottom, kept.Width, kept.Height - moved.Height));
+        }
+
+        if (shift.X != 0)
+        {
+            Add(new Rectangle(shift.X > 0 ? kept.X : moved.Right, kept.Y, kept.Width - moved.Width, kept.Height));
+        }
+
+        if (!ok || Area() + (long)(AreaOf(moved) * MovedWeight) >= found)
+        {
+            _count = 0;
+            foreach (var area in saved[..savedCount])
+            {
+                _areas[_count++] = area;
+            }
+
+            return false;
+        }
+
+        (Shifted, Shift) = (moved, shift);
+        return true;
+    }
+
+    // The first clipped run drawn alike in both frames' clip whose items moved by whole pixels: the indices of its
+    // push and its pop, and the move its first moved quad made.
+    private static bool FindRun(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, out int start, out int end, out Point shift)
+    {
+        for (start = 0; start < now.Length; start++)
+        {
+            if (now[start].Kind != DrawItemKind.PushClip || !Same(before, beforeVersions, start, now, nowVersions, start))
+            {
+                continue;
+            }
+
+            var depth = 1;
+            shift = Point.Zero;
+            for (end = start + 1; end < now.Length && depth > 0; end++)
+            {
+                depth += now[end].Kind switch
+                {
+                    DrawItemKind.PushClip => 1,
+                    DrawItemKind.PopClip => -1,
+                    _ => 0,
+                };
+                if (depth == 0 || shift != Point.Zero || now[end].Kind != DrawItemKind.Quad || before[end].Kind != DrawItemKind.Quad
+                    || Same(before, beforeVersions, end, now, nowVersions, end))
+                {
+                    continue;
+                }
+
+                var step = now[end].V0.Position - before[end].V0.Position;
+                var whole = new Point((int)MathF.Round(step.X), (int)MathF.Round(step.Y));
+                if (whole != Point.Zero && MovedBy(before[end], beforeVersions[end], now[end], nowVersions[end], whole))
+                {
+                    shift = whole;
+                }
+            }
+
+            if (depth == 0 && shift != Point.Zero)
+            {
+                end--;
+                return true;
+            }
+        }
+
+        (start, end, shift) = (0, 0, Point.Zero);
+        return false;
+    }
+
+    // The run's clip less what the items after the run that are drawn alike in both frames paint opaque across it: the
+    // frame before's pixels there are those items', not the run's.
+    private Rectangle Kept(ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, int end, Rectangle run, DrawListRenderer renderer)
+    {
+        var clip = _full;
+        var kept = run;
+        Span<Rectangle> left = stackalloc Rectangle[2];
+        for (var i = 0; i < now.Length; i++)
+        {
+            clip = After(now[i], clip);
+            if (i <= end || now[i].Kind != DrawItemKind.Quad || !Same(before, beforeVersions, i, now, nowVersions, i)
+                || renderer.DrawnBounds(now[i]).Within(kept).IsEmpty)
+            {
+                continue;
+            }
+
+            var cover = Rectangle.Intersect(renderer.OpaqueArea(now[i], _full), clip);
+            var spans = (cover.Left <= kept.Left && cover.Right >= kept.Right) || (cover.Top <= kept.Top && cover.Bottom >= kept.Bottom);
+            if (!spans || !cover.Intersects(kept))
+            {
+                continue;
+            }
+
+            var count = Uncovered(kept, cover, left);
+            kept = count switch
+            {
+                0 => Rectangle.Empty,
+                1 => left[0],
+                _ => AreaOf(left[0]) >= AreaOf(left[1]) ? left[0] : left[1],
+            };
+        }
+
+        return kept;
+    }
+
+    // Adds what of the box lies outside the rectangle: all of it unless the rectangle spans it across or down.
+    private void AddOutside(Rectangle box, Rectangle inside)
+    {
+        Span<Rectangle> left = stackalloc Rectangle[2];
+        var count = Uncovered(box, inside, left);
+        for (var i = 0; i < count; i++)
+        {
+            Add(left[i]);
+        }
+    }
+
+    // Whether an item may light any pixel of the rectangle: a glyph tells cheaply, a quad by its box.
+    private static bool Reaches(in DrawItem item, Rectangle clip, Rectangle area, DrawListRenderer renderer)
+    {
+        var within = Rectangle.Intersect(clip, area);
+        if (within.IsEmpty)
+        {
+            return false;
+        }
+
+        return item.Kind switch
+        {
+            DrawItemKind.Glyph => item.GlyphMayReach(within.Left, within.Top, within.Right, within.Bottom),
+            DrawItemKind.Quad => !renderer.DrawnBounds(item).Within(within).IsEmpty,
+            _ => false,
+        };
+    }
+
+    // The pixels an item may light within its clip, grown as a damage is.
+    private Rectangle Box(in DrawItem item, Rectangle clip, DrawListRenderer renderer)
+    {
+        var box = renderer.DrawnBounds(item);
+        if (box.IsEmpty)
+        {
+            return Rectangle.Empty;
+        }
+
+        var x0 = (int)MathF.Floor(Math.Clamp(box.MinX, -1f, _full.Right + 1f)) - 1;
+        var y0 = (int)MathF.Floor(Math.Clamp(box.MinY, -1f, _full.Bottom + 1f)) - 1;
+        var x1 = (int)MathF.Ceiling(Math.Clamp(box.MaxX, -1f, _full.Right + 1f)) + 1;
+        var y1 = (int)MathF.Ceiling(Math.Clamp(box.MaxY, -1f, _full.Bottom + 1f)) + 1;
+        return Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), clip);
+    }
+
+    // Whether the item of the last frame is the one of the frame before moved by the whole pixels, all else alike.
+    private static bool MovedBy(in DrawItem was, int wasVersion, in DrawItem item, int version, Point shift)
+    {
+        if (wasVersion != version || was.Kind != item.Kind)
+        {
+            return false;
+        }
+
+        var step = new Vector2(shift.X, shift.Y);
+        var moved = was;
+        switch (was.Kind)
+        {
+            case DrawItemKind.Quad:
+                if (!Near(was.V0.Position + step, item.V0.Position) || !Near(was.V1.Position + step, item.V1.Position)
+                    || !Near(was.V2.Position + step, item.V2.Position) || !Near(was.V3.Position + step, item.V3.Position))
+                {
+                    return false;
+                }
+
+                (moved.V0.Position, moved.V1.Position, moved.V2.Position, moved.V3.Position) = (item.V0.Position, item.V1.Position, item.V2.Position, item.V3.Position);
+                break;
+            case DrawItemKind.Glyph:
+                if (!Near(was.Pen + step, item.Pen))
+                {
+                    return false;
+                }
+
+                moved.Pen = item.Pen;
+                break;
+            case DrawItemKind.PushClip or DrawItemKind.PopClip:
+                if (!Near(was.Clip.Min + step, item.Clip.Min) || !Near(was.Clip.Max + step, item.Clip.Max))
+                {
+                    return false;
+                }
+
+                moved.Clip = item.Clip;
+                break;
+            default:
+                return false;
+        }
+
+        return moved.SameAs(item);
+    }
+
+    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= MoveTolerance && MathF.Abs(a.Y - b.Y) <= MoveTolerance;
+
+    private static Rectangle Moved(Rectangle area, Point shift) => new(area.X + shift.X, area.Y + shift.Y, area.Width, area.Height);
+
+    // The rectangle with room for pixels moved into it from either side, and for the pixel a damage box grows by.
+    private static Rectangle Grown(Rectangle area, Point shift)
+    {
+        var (x, y) = (Math.Abs(shift.X) + 2, Math.Abs(shift.Y) + 2);
+        return new Rectangle(area.X - x, area.Y - y, area.Width + (2 * x), area.Height + (2 * y));
     }
 
     // Every item of the stretch counts, each within its clip; returns the clip in force after it.

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.MonoGame.Rendering;
+using Engine.Rendering;
+using Engine.Text;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Engine.Rendering.Texture2D;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>
+/// A clipped world scrolled over a back buffer that keeps the frame is shown by moving the frame before's pixels and
+/// drawing only what that leaves wrong: frame by frame, the back buffer, and a window given only the rectangles each
+/// frame says it changed, show exactly what the same frame drawn whole shows, whatever scrolls and whatever lies on top.
+/// </summary>
+[Collection(nameof(OffscreenGraphicsCollection))]
+public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
+{
+    private const int Size = 64;
+    private const string FaceName = "DejaVuSans-Bold";
+
+    private static readonly Color32 Background = new(30, 60, 90, 255);
+    private static readonly Lazy<EngineTexture> Ground = new(Gradient);
+    private static readonly Lazy<FontFace> Face = new(() => FontFace.FromBytes(FaceName, File.ReadAllBytes(AssetPaths.Resolve($"fonts/{FaceName}.ttf")!)));
+
+    /// <summary>
+    /// Each case: the world's offset frame by frame ("x,y" apart by spaces), whether an item moves across the world as
+    /// it scrolls, and how many of its frames at least are shown by a move of the frame before.
+    /// </summary>
+    [GlTheory]
+    [InlineData("whole pixels down, the last step cutting an inner clip at the edge", "0,0 0,3 0,4 0,10 0,11", false, 3)]
+    [InlineData("whole pixels up", "0,0 0,-2 0,-7 0,-8", false, 3)]
+    [InlineData("whole pixels from a fractional place", "0.3,0.25 0.3,2.25 0.3,3.25 0.3,-1.75", false, 3)]
+    [InlineData("fractional steps, drawn where they changed", "0,0 0,0.4 0,1.25 0,3.25", false, 1)]
+    [InlineData("both axes", "0,0 2,3 1,5 -3,6 -3,4", false, 4)]
+    [InlineData("an item moving on top of the world as it scrolls", "0,0 0,2 0,5 0,6 0,9", true, 4)]
+    [InlineData("further than the world's height, and a step there", "0,0 0,60 0,61", false, 0)]
+    public void Every_scrolled_frame_shows_what_the_same_frame_drawn_whole_shows(string change, string offsets, bool crossing, int movedAtLeast)
+    {
+        var device = graphics.Device;
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var retained = new RetainedFrame(device, renderer) { BackBufferKeeps = true };
+        using var reference = new DrawListRenderer(device, meter: null);
+        using var whole = new RenderTarget2D(device, Size, Size);
+        var expected = new XnaColor[Size * Size];
+        var shown = new XnaColor[Size * Size];
+        var window = new XnaColor[Size * Size];
+        var moved = 0;
+        var log = string.Empty;
+        var frame = 0;
+        foreach (var offset in offsets.Split(' ').Select(Offset))
+        {
+            var list = World(offset, crossing ? new Vector2(10f + (frame * 3.5f), 30f - frame) : new Vector2(10f, 30f));
+            Assert.False(retained.Repeats(list, Background, Size, Size), change);
+            var what = $"{change}, frame {frame} at {offset}, moved {retained.Shifted} damage {string.Join(" ", retained.Damage.ToArray())}";
+            moved += retained.Shifted.IsEmpty ? 0 : 1;
+            log += $" [{offset}: {retained.Shifted}; {string.Join(" ", retained.Damage.ToArray())}]";
+            retained.Draw(list, Background, Size, Size);
+            device.GetBackBufferData(shown);
+            Present(retained.Shown, shown, window);
+
+            device.SetRenderTarget(whole);
+            device.Clear(new XnaColor(Background.R, Background.G, Background.B, Background.A));
+            reference.Render(list, Size, Size);
+            device.SetRenderTarget(null);
+            whole.GetData(expected);
+
+            AssertSame(what, "back buffer", shown, expected);
+            AssertSame(what, "window", window, expected);
+            frame++;
+        }
+
+        Assert.True(moved >= movedAtLeast, $"{change}: only {moved} frames were shown by moving the frame before:{log}");
+    }
+
+    [GlFact]
+    public void A_scroll_by_whole_pixels_damages_only_what_moves_in_and_what_lies_over_the_world()
+    {
+        var device = graphics.Device;
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var retained = new RetainedFrame(device, renderer) { BackBufferKeeps = true };
+        Assert.False(retained.Repeats(World(Vector2.Zero, new Vector2(10f, 30f)), Background, Size, Size));
+        retained.Draw(World(Vector2.Zero, new Vector2(10f, 30f)), Background, Size, Size);
+
+        Assert.False(retained.Repeats(World(new Vector2(0f, 3f), new Vector2(10f, 30f)), Background, Size, Size));
+
+        // The world's clip is 4..52 high; the opaque band over its bottom keeps 44..52 out of the move, and the top 3 rows move in.
+        Assert.Equal(new Rectangle(0, 7, Size, 37), retained.Shifted);
+        var damaged = retained.Damage.ToArray().Sum(r => (long)r.Width * r.Height);
+        Assert.True(damaged < Size * 20, $"a scroll of 3 pixels damaged {damaged} pixels: {string.Join(", ", retained.Damage.ToArray())}");
+    }
+
+    private static Vector2 Offset(string text)
+    {
+        var parts = text.Split(',');
+        return new Vector2(float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // A plain ground, a marker under the world at its left edge, the world clipped below a top bar (a gradient ground,
+    // blocks, a glyph, a clip of its own), an item crossing it, and over it a translucent label and an opaque band.
+    private static DrawList World(Vector2 offset, Vector2 crossing)
+    {
+        var list = new DrawList();
+        list.AddQuad(null, new Rect(0, 0, Size, Size), new Rect(0, 0, 1, 1), new Color32(20, 90, 40, 255));
+        list.AddQuad(null, new Rect(0, 20, 3, 6), new Rect(0, 0, 1, 1), new Color32(250, 250, 0, 255));
+        list.PushClip(new Rect(0, 4, Size, 48));
+        list.AddQuad(Ground.Value, new Rect(offset.X + 4, offset.Y - 20, 56, 90), new Rect(0, 0, 1, 1), new Color32(255, 255, 255, 255));
+        list.AddQuad(null, new Rect(offset.X + 12, offset.Y + 10, 9, 7), new Rect(0, 0, 1, 1), new Color32(200, 40, 40, 255));
+        list.AddQuad(null, new Rect(offset.X + 30.5f, offset.Y + 26, 11, 5), new Rect(0, 0, 1, 1), new Color32(40, 40, 220, 180));
+        list.AddGlyph(Face.Value, 14f, '7', new Vector2(offset.X + 40, offset.Y + 20), new Color32(255, 255, 255, 255), Vector2.One, 0f, 1.5f, new Color32(0, 0, 0, 255), false, false);
+        list.PushClip(new Rect(offset.X + 20, offset.Y + 34, 16, 8));
+        list.AddQuad(null, new Rect(offset.X + 14, offset.Y + 30, 30, 30), new Rect(0, 0, 1, 1), new Color32(240, 160, 0, 255));
+        list.PopClip();
+        list.AddQuad(null, new Rect(crossing.X, crossing.Y, 6, 6), new Rect(0, 0, 1, 1), new Color32(255, 0, 255, 255));
+        list.PopClip();
+        list.AddQuad(null, new Rect(50, 16, 10, 20), new Rect(0, 0, 1, 1), new Color32(0, 0, 0, 120));
+        list.AddQuad(null, new Rect(0, 44, Size, 20), new Rect(0, 0, 1, 1), new Color32(60, 20, 90, 255));
+        return list;
+    }
+
+    // What a window shows after it is given the rectangles of the back buffer the frame changed.
+    private static void Present(ReadOnlySpan<Rectangle> areas, XnaColor[] backBuffer, XnaColor[] window)
+    {
+        foreach (var area in areas)
+        {
+            for (var y = area.Top; y < area.Bottom; y++)
+            {
+                Array.Copy(backBuffer, (y * Size) + area.Left, window, (y * Size) + area.Left, area.Width);
+            }
+        }
+    }
+
+    private static void AssertSame(string change, string what, XnaColor[] shown, XnaColor[] expected)
+    {
+        var differing = Enumerable.Range(0, shown.Length).Where(i => shown[i] != expected[i]).ToArray();
+        Assert.True(differing.Length == 0, $"{change}: {differing.Length} pixels of the {what} differ from the frame drawn whole, first at ({differing.FirstOrDefault() % Size}, {differing.FirstOrDefault() / Size}): {shown[differing.FirstOrDefault()]} for {expected[differing.FirstOrDefault()]}");
+    }
+
+    // Every texel of its own colour, so a picture moved the wrong way or by the wrong amount shows.
+    private static EngineTexture Gradient()
+    {
+        var texture = new EngineTexture(16, 16);
+        for (var y = 0; y < 16; y++)
+        {
+            for (var x = 0; x < 16; x++)
+            {
+                texture.SetPixel(x, y, new Color32((byte)(x * 16), (byte)(y * 16), (byte)(((x + y) & 1) * 200), 255));
+            }
+        }
+
+        texture.Apply();
+        return texture;
+    }
+}
