@@ -28,17 +28,19 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
 
     /// <summary>
     /// Each case: the world's offset frame by frame ("x,y" apart by spaces), whether an item moves across the world as
-    /// it scrolls, and how many of its frames at least are shown by a move of the frame before.
+    /// it scrolls, whether world items come and go (as those scrolled out of view are left out), and how many of its
+    /// frames at least are shown by a move of the frame before.
     /// </summary>
     [GlTheory]
-    [InlineData("whole pixels down, the last step cutting an inner clip at the edge", "0,0 0,3 0,4 0,10 0,11", false, 3)]
-    [InlineData("whole pixels up", "0,0 0,-2 0,-7 0,-8", false, 3)]
-    [InlineData("whole pixels from a fractional place", "0.3,0.25 0.3,2.25 0.3,3.25 0.3,-1.75", false, 3)]
-    [InlineData("fractional steps, drawn where they changed", "0,0 0,0.4 0,1.25 0,3.25", false, 1)]
-    [InlineData("both axes", "0,0 2,3 1,5 -3,6 -3,4", false, 4)]
-    [InlineData("an item moving on top of the world as it scrolls", "0,0 0,2 0,5 0,6 0,9", true, 4)]
-    [InlineData("further than the world's height, and a step there", "0,0 0,60 0,61", false, 0)]
-    public void Every_scrolled_frame_shows_what_the_same_frame_drawn_whole_shows(string change, string offsets, bool crossing, int movedAtLeast)
+    [InlineData("whole pixels down, the last step cutting an inner clip at the edge", "0,0 0,3 0,4 0,10 0,11", false, false, 3)]
+    [InlineData("whole pixels up", "0,0 0,-2 0,-7 0,-8", false, false, 3)]
+    [InlineData("whole pixels from a fractional place", "0.3,0.25 0.3,2.25 0.3,3.25 0.3,-1.75", false, false, 3)]
+    [InlineData("fractional steps, drawn where they changed", "0,0 0,0.4 0,1.25 0,3.25", false, false, 1)]
+    [InlineData("both axes", "0,0 2,3 1,5 -3,6 -3,4", false, false, 4)]
+    [InlineData("an item moving on top of the world as it scrolls", "0,0 0,2 0,5 0,6 0,9", true, false, 4)]
+    [InlineData("world items coming and going as it scrolls", "0,0 0,2 0,3 0,5 0,6 0,8", false, true, 4)]
+    [InlineData("further than the world's height, and a step there", "0,0 0,60 0,61", false, false, 0)]
+    public void Every_scrolled_frame_shows_what_the_same_frame_drawn_whole_shows(string change, string offsets, bool crossing, bool coming, int movedAtLeast)
     {
         var device = graphics.Device;
         using var renderer = new DrawListRenderer(device, meter: null);
@@ -53,7 +55,7 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
         var frame = 0;
         foreach (var offset in offsets.Split(' ').Select(Offset))
         {
-            var list = World(offset, crossing ? new Vector2(10f + (frame * 3.5f), 30f - frame) : new Vector2(10f, 30f));
+            var list = World(offset, crossing ? new Vector2(10f + (frame * 3.5f), 30f - frame) : new Vector2(10f, 30f), coming ? frame : -1);
             Assert.False(retained.Repeats(list, Background, Size, Size), change);
             var what = $"{change}, frame {frame} at {offset}, moved {retained.Shifted} damage {string.Join(" ", retained.Damage.ToArray())}";
             moved += retained.Shifted.IsEmpty ? 0 : 1;
@@ -82,13 +84,14 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
         var device = graphics.Device;
         using var renderer = new DrawListRenderer(device, meter: null);
         using var retained = new RetainedFrame(device, renderer) { BackBufferKeeps = true };
-        Assert.False(retained.Repeats(World(Vector2.Zero, new Vector2(10f, 30f)), Background, Size, Size));
-        retained.Draw(World(Vector2.Zero, new Vector2(10f, 30f)), Background, Size, Size);
+        Assert.False(retained.Repeats(World(Vector2.Zero, new Vector2(10f, 30f), -1), Background, Size, Size));
+        retained.Draw(World(Vector2.Zero, new Vector2(10f, 30f), -1), Background, Size, Size);
 
-        Assert.False(retained.Repeats(World(new Vector2(0f, 3f), new Vector2(10f, 30f)), Background, Size, Size));
+        Assert.False(retained.Repeats(World(new Vector2(0f, 3f), new Vector2(10f, 30f), -1), Background, Size, Size));
 
-        // The world's clip is 4..52 high; the opaque band over its bottom keeps 44..52 out of the move, and the top 3 rows move in.
-        Assert.Equal(new Rectangle(0, 7, Size, 37), retained.Shifted);
+        // The world lights 3..61 across (its ground, grown by a pixel) and its clip 4..52 down; the opaque band over its
+        // bottom keeps 44..52 out of the move, and the top 3 rows move in.
+        Assert.Equal(new Rectangle(3, 7, 58, 37), retained.Shifted);
         var damaged = retained.Damage.ToArray().Sum(r => (long)r.Width * r.Height);
         Assert.True(damaged < Size * 20, $"a scroll of 3 pixels damaged {damaged} pixels: {string.Join(", ", retained.Damage.ToArray())}");
     }
@@ -100,15 +103,25 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
     }
 
     // A plain ground, a marker under the world at its left edge, the world clipped below a top bar (a gradient ground,
-    // blocks, a glyph, a clip of its own), an item crossing it, and over it a translucent label and an opaque band.
-    private static DrawList World(Vector2 offset, Vector2 crossing)
+    // blocks, a glyph, a clip of its own), an item crossing it, and over it a translucent label and an opaque band. From
+    // a frame number on, world blocks come and go: the red one is left out every other frame, a white one joins later.
+    private static DrawList World(Vector2 offset, Vector2 crossing, int coming)
     {
         var list = new DrawList();
         list.AddQuad(null, new Rect(0, 0, Size, Size), new Rect(0, 0, 1, 1), new Color32(20, 90, 40, 255));
         list.AddQuad(null, new Rect(0, 20, 3, 6), new Rect(0, 0, 1, 1), new Color32(250, 250, 0, 255));
         list.PushClip(new Rect(0, 4, Size, 48));
         list.AddQuad(Ground.Value, new Rect(offset.X + 4, offset.Y - 20, 56, 90), new Rect(0, 0, 1, 1), new Color32(255, 255, 255, 255));
-        list.AddQuad(null, new Rect(offset.X + 12, offset.Y + 10, 9, 7), new Rect(0, 0, 1, 1), new Color32(200, 40, 40, 255));
+        if (coming < 0 || coming % 2 == 0)
+        {
+            list.AddQuad(null, new Rect(offset.X + 12, offset.Y + 10, 9, 7), new Rect(0, 0, 1, 1), new Color32(200, 40, 40, 255));
+        }
+
+        if (coming >= 3)
+        {
+            list.AddQuad(null, new Rect(offset.X + 24, offset.Y + 12, 5, 9), new Rect(0, 0, 1, 1), new Color32(250, 250, 250, 255));
+        }
+
         list.AddQuad(null, new Rect(offset.X + 30.5f, offset.Y + 26, 11, 5), new Rect(0, 0, 1, 1), new Color32(40, 40, 220, 180));
         list.AddGlyph(Face.Value, 14f, '7', new Vector2(offset.X + 40, offset.Y + 20), new Color32(255, 255, 255, 255), Vector2.One, 0f, 1.5f, new Color32(0, 0, 0, 255), false, false);
         list.PushClip(new Rect(offset.X + 20, offset.Y + 34, 16, 8));

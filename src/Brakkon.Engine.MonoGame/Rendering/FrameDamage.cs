@@ -19,8 +19,20 @@ public sealed class FrameDamage
     /// <summary>The most rectangles the damage is merged into; each costs one pass over the frame's items.</summary>
     public const int MaxAreas = 4;
 
+    /// <summary>
+    /// The most rectangles a damage left by a move of the frame before is merged into: what lies over a scrolled world
+    /// is spread about it, and joining it all would draw the world again.
+    /// </summary>
+    public const int MaxShiftedAreas = 8;
+
     // How many damaged pixels a moved pixel costs: a copy is far cheaper than drawing the layers that made it.
     private const float MovedWeight = 0.25f;
+
+    // How many items ahead a run's item of one frame is looked for in the other, past items that came or went.
+    private const int ShiftLookAhead = 6;
+
+    // How many of a run's changed quads are tried for a whole-pixel move before the run counts as not moved.
+    private const int ShiftTries = 8;
 
     // How far a corner may lie from its whole-pixel move and still count as moved by it.
     private const float MoveTolerance = 1f / 256f;
@@ -28,8 +40,9 @@ public sealed class FrameDamage
     // An opaque area not looked up yet; a looked-up one is never of negative width.
     private static readonly Rectangle NotKnown = new(0, 0, -1, -1);
 
-    private readonly Rectangle[] _areas = new Rectangle[MaxAreas + 1];
+    private readonly Rectangle[] _areas = new Rectangle[MaxShiftedAreas + 1];
     private int _count;
+    private int _most = MaxAreas;
     private Rectangle _full;
 
     // The opaque area of each item of the last frame found, where it was looked up, and of the frame before it: an item
@@ -46,7 +59,7 @@ public sealed class FrameDamage
     /// </summary>
     public float MostCovered { get; set; } = 0.5f;
 
-    /// <summary>The rectangles of the last damage found, in target pixels, apart from one another.</summary>
+    /// <summary>The rectangles of the last damage found, in target pixels: apart from one another, unless the frame before is moved (<see cref="Shifted"/>).</summary>
     public ReadOnlySpan<Rectangle> Areas => new(_areas, 0, _count);
 
     /// <summary>Whether a damage may count on the frame before being moved by whole pixels (<see cref="Shifted"/>) first.</summary>
@@ -122,7 +135,7 @@ public sealed class FrameDamage
         }
 
         var most = (long)width * height * MostCovered;
-        if (FindsShifts && before.Length == now.Length && (!found || Area() > most / 8))
+        if (FindsShifts && (!found || Area() > most / 8))
         {
             found = FindShift(before, beforeVersions, now, nowVersions, renderer, found ? Area() : long.MaxValue) || found;
         }
@@ -160,18 +173,19 @@ public sealed class FrameDamage
         return true;
     }
 
-    // Frames of as many items where a clipped run moved by whole pixels: the damage of moving the frame before's pixels of
-    // the run's clip first (less what opaque items after the run keep), where that costs less than the damage found;
-    // whether it did (else the damage found is kept).
+    // Frames where a clipped run moved by whole pixels, items alike before and after it: the damage of moving the frame
+    // before's pixels of what the run lights first (less what opaque items after the run keep), where that costs less
+    // than the damage found; whether it did (else the damage found is kept). Items that came into or left the run, as a
+    // scrolled world's items do at its edges, count where they are or were.
     private bool FindShift(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, DrawListRenderer renderer, long found)
     {
-        if (!FindRun(before, beforeVersions, now, nowVersions, out var start, out var end, out var shift))
+        if (!FindRun(before, beforeVersions, now, nowVersions, out var run, out var shift))
         {
             return false;
         }
 
-        var run = Rectangle.Intersect(DrawListRenderer.Scissor(now[start].Clip, _full.Width, _full.Height), _full);
-        var kept = Kept(now, nowVersions, before, beforeVersions, end, run, renderer);
+        var reached = Reached(before, now, run, Rectangle.Intersect(DrawListRenderer.Scissor(now[run.Start].Clip, _full.Width, _full.Height), _full), renderer);
+        var kept = Kept(before, beforeVersions, now, nowVersions, run, reached, renderer);
         var moved = Rectangle.Intersect(kept, Moved(kept, shift));
         if (moved.IsEmpty)
         {
@@ -182,53 +196,20 @@ public sealed class FrameDamage
         var savedCount = _count;
         Areas.CopyTo(saved);
         _count = 0;
-        var (clipBefore, clipNow) = (_full, _full);
+        _most = MaxShiftedAreas;
+        var walk = new ShiftWalk(shift, kept, run.Start, _full);
         var ok = true;
-        for (var i = 0; i < now.Length && ok; i++)
+        for (var i = 0; i <= run.Start && ok; i++)
         {
-            var inRun = i > start && i < end;
-            var same = Same(before, beforeVersions, i, now, nowVersions, i);
-            if (IsClip(now[i]) || IsClip(before[i]))
-            {
-                ok = IsClip(now[i]) && IsClip(before[i]) && (same || (inRun && MovedBy(before[i], beforeVersions[i], now[i], nowVersions[i], shift)));
-                (clipBefore, clipNow) = (After(before[i], clipBefore), After(now[i], clipNow));
-                continue;
-            }
+            ok = Pair(before, beforeVersions, i, now, nowVersions, i, ref walk, renderer);
+        }
 
-            if (inRun && !same && MovedBy(before[i], beforeVersions[i], now[i], nowVersions[i], shift))
-            {
-                // Within the kept rectangle the move shows it; outside it, where it was and where it is.
-                AddOutside(Box(before[i], clipBefore, renderer), kept);
-                AddOutside(Box(now[i], clipNow, renderer), kept);
-                continue;
-            }
-
-            if (same)
-            {
-                if (!Reaches(now[i], clipNow, Grown(kept, shift), renderer))
-                {
-                    continue;
-                }
-
-                Cover(now, i, i, clipNow, renderer);
-
-                // A plain colour under the run over all its clip looks alike wherever the run's pixels are moved to.
-                if (i < start && renderer.IsPlain(now[i]) && Rectangle.Intersect(renderer.OpaqueArea(now[i], _full), clipNow).Contains(run))
-                {
-                    continue;
-                }
-
-                var box = Box(now[i], clipNow, renderer);
-                Add(Rectangle.Intersect(box, kept));
-                Add(Rectangle.Intersect(Moved(box, shift), kept));
-                continue;
-            }
-
-            var was = Box(before[i], clipBefore, renderer);
-            var isNow = Box(now[i], clipNow, renderer);
-            Add(was);
-            Add(isNow);
-            Add(Rectangle.Intersect(Moved(was, shift), kept));
+        walk.InRun = true;
+        ok = ok && WalkRun(before, beforeVersions, now, nowVersions, run, ref walk, renderer);
+        walk.InRun = false;
+        for (var i = 0; ok && run.BeforeEnd + i < before.Length; i++)
+        {
+            ok = Pair(before, beforeVersions, run.BeforeEnd + i, now, nowVersions, run.NowEnd + i, ref walk, renderer);
         }
 
         // What moves in from outside the kept rectangle is drawn anew, whatever lies under it.
@@ -242,6 +223,7 @@ public sealed class FrameDamage
             Add(new Rectangle(shift.X > 0 ? kept.X : moved.Right, kept.Y, kept.Width - moved.Width, kept.Height));
         }
 
+        _most = MaxAreas;
         if (!ok || Area() + (long)(AreaOf(moved) * MovedWeight) >= found)
         {
             _count = 0;
@@ -257,63 +239,231 @@ public sealed class FrameDamage
         return true;
     }
 
-    // The first clipped run drawn alike in both frames' clip whose items moved by whole pixels: the indices of its
-    // push and its pop, and the move its first moved quad made.
-    private static bool FindRun(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, out int start, out int end, out Point shift)
+    // The run's items of both frames in order, each one of the last frame paired with the one of the frame before it
+    // moved from (or that is drawn alike), looking a few items ahead past those that came or went; false when a clip did.
+    private bool WalkRun(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, in ShiftRun run, ref ShiftWalk walk, DrawListRenderer renderer)
     {
-        for (start = 0; start < now.Length; start++)
+        var (i, j) = (run.Start + 1, run.Start + 1);
+        while (i < run.BeforeEnd || j < run.NowEnd)
+        {
+            var skip = (Before: 0, Now: 0);
+            for (var ahead = 0; ahead <= ShiftLookAhead && skip == (0, 0); ahead++)
+            {
+                if (j + ahead < run.NowEnd && i < run.BeforeEnd && Pairs(before, beforeVersions, i, now, nowVersions, j + ahead, walk.Shift))
+                {
+                    skip = (0, ahead);
+                    break;
+                }
+
+                if (ahead > 0 && i + ahead < run.BeforeEnd && j < run.NowEnd && Pairs(before, beforeVersions, i + ahead, now, nowVersions, j, walk.Shift))
+                {
+                    skip = (ahead, 0);
+                }
+            }
+
+            // Nothing to pair with within reach: both count as changed, each where it is or was.
+            if (!(i < run.BeforeEnd && j < run.NowEnd) || (skip == (0, 0) && !Pairs(before, beforeVersions, i, now, nowVersions, j, walk.Shift)))
+            {
+                skip = (i < run.BeforeEnd ? 1 : 0, j < run.NowEnd ? 1 : 0);
+            }
+
+            for (var k = 0; k < skip.Before; k++, i++)
+            {
+                if (!Lone(before[i], ref walk.ClipBefore, ref walk, renderer, moves: true))
+                {
+                    return false;
+                }
+            }
+
+            for (var k = 0; k < skip.Now; k++, j++)
+            {
+                if (!Lone(now[j], ref walk.ClipNow, ref walk, renderer, moves: false))
+                {
+                    return false;
+                }
+            }
+
+            if (skip == (0, 0) && !Pair(before, beforeVersions, i++, now, nowVersions, j++, ref walk, renderer))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // An item of one frame with none to pair with: it lit or lights its box, and one of the frame before lit the pixels
+    // its box moves to; false for a clip.
+    private bool Lone(in DrawItem item, ref Rectangle clip, ref ShiftWalk walk, DrawListRenderer renderer, bool moves)
+    {
+        if (IsClip(item))
+        {
+            return false;
+        }
+
+        var box = Box(item, clip, renderer);
+        Add(box);
+        if (moves)
+        {
+            Add(Rectangle.Intersect(Moved(box, walk.Shift), walk.Kept));
+        }
+
+        return true;
+    }
+
+    // An item of the frame before and its place in the last one: moved with the run, drawn alike, or changed; false
+    // when clips do not line up.
+    private bool Pair(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, int i, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, int j, ref ShiftWalk walk, DrawListRenderer renderer)
+    {
+        var inRun = walk.InRun;
+        var same = Same(before, beforeVersions, i, now, nowVersions, j);
+        if (IsClip(now[j]) || IsClip(before[i]))
+        {
+            var ok = IsClip(now[j]) && IsClip(before[i]) && (same || (inRun && MovedBy(before[i], beforeVersions[i], now[j], nowVersions[j], walk.Shift)));
+            (walk.ClipBefore, walk.ClipNow) = (After(before[i], walk.ClipBefore), After(now[j], walk.ClipNow));
+            return ok;
+        }
+
+        var kept = walk.Kept;
+        if (inRun && !same && MovedBy(before[i], beforeVersions[i], now[j], nowVersions[j], walk.Shift))
+        {
+            // Within the kept rectangle the move shows it; outside it, where it was and where it is.
+            AddOutside(Box(before[i], walk.ClipBefore, renderer), kept);
+            AddOutside(Box(now[j], walk.ClipNow, renderer), kept);
+            return true;
+        }
+
+        if (same)
+        {
+            if (!Reaches(now[j], walk.ClipNow, Grown(kept, walk.Shift), renderer))
+            {
+                return true;
+            }
+
+            Cover(now, j, i, walk.ClipNow, renderer);
+
+            // A plain colour under the run over all that moves looks alike wherever the moved pixels come from.
+            if (j < walk.Start && renderer.IsPlain(now[j]) && Rectangle.Intersect(renderer.OpaqueArea(now[j], _full), walk.ClipNow).Contains(kept))
+            {
+                return true;
+            }
+
+            var box = Box(now[j], walk.ClipNow, renderer);
+            Add(Rectangle.Intersect(box, kept));
+            Add(Rectangle.Intersect(Moved(box, walk.Shift), kept));
+            return true;
+        }
+
+        var was = Box(before[i], walk.ClipBefore, renderer);
+        Add(was);
+        Add(Box(now[j], walk.ClipNow, renderer));
+        Add(Rectangle.Intersect(Moved(was, walk.Shift), kept));
+        return true;
+    }
+
+    private static bool Pairs(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, int i, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, int j, Point shift) =>
+        Same(before, beforeVersions, i, now, nowVersions, j) || MovedBy(before[i], beforeVersions[i], now[j], nowVersions[j], shift);
+
+    // The first clipped run drawn alike in both frames' clip, after items drawn alike, whose items moved by whole
+    // pixels, with the items after it as many in both frames; and the move its first moved quad made.
+    private static bool FindRun(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, out ShiftRun run, out Point shift)
+    {
+        for (var start = 0; start < Math.Min(before.Length, now.Length); start++)
         {
             if (now[start].Kind != DrawItemKind.PushClip || !Same(before, beforeVersions, start, now, nowVersions, start))
             {
                 continue;
             }
 
-            var depth = 1;
-            shift = Point.Zero;
-            for (end = start + 1; end < now.Length && depth > 0; end++)
+            var (beforeEnd, nowEnd) = (PopOf(before, start), PopOf(now, start));
+            if (beforeEnd < 0 || nowEnd < 0 || before.Length - beforeEnd != now.Length - nowEnd)
             {
-                depth += now[end].Kind switch
-                {
-                    DrawItemKind.PushClip => 1,
-                    DrawItemKind.PopClip => -1,
-                    _ => 0,
-                };
-                if (depth == 0 || shift != Point.Zero || now[end].Kind != DrawItemKind.Quad || before[end].Kind != DrawItemKind.Quad
-                    || Same(before, beforeVersions, end, now, nowVersions, end))
+                continue;
+            }
+
+            // A run whose first changed quads moved by no whole pixels, as a world gliding by fractions, is not walked further.
+            for (var (j, tries) = (start + 1, 0); j < nowEnd && tries < ShiftTries; j++)
+            {
+                if (now[j].Kind != DrawItemKind.Quad || (j < beforeEnd && Same(before, beforeVersions, j, now, nowVersions, j)))
                 {
                     continue;
                 }
 
-                var step = now[end].V0.Position - before[end].V0.Position;
-                var whole = new Point((int)MathF.Round(step.X), (int)MathF.Round(step.Y));
-                if (whole != Point.Zero && MovedBy(before[end], beforeVersions[end], now[end], nowVersions[end], whole))
-                {
-                    shift = whole;
-                }
-            }
+                tries++;
 
-            if (depth == 0 && shift != Point.Zero)
-            {
-                end--;
-                return true;
+                for (var i = Math.Max(start + 1, j - ShiftLookAhead); i < Math.Min(beforeEnd, j + ShiftLookAhead + 1); i++)
+                {
+                    if (before[i].Kind != DrawItemKind.Quad || ReferenceEquals(before[i].Texture, now[j].Texture) is false)
+                    {
+                        continue;
+                    }
+
+                    var step = now[j].V0.Position - before[i].V0.Position;
+                    var whole = new Point((int)MathF.Round(step.X), (int)MathF.Round(step.Y));
+                    if (whole != Point.Zero && MovedBy(before[i], beforeVersions[i], now[j], nowVersions[j], whole))
+                    {
+                        (run, shift) = (new ShiftRun(start, beforeEnd, nowEnd), whole);
+                        return true;
+                    }
+                }
             }
         }
 
-        (start, end, shift) = (0, 0, Point.Zero);
+        (run, shift) = (default, Point.Zero);
         return false;
     }
 
-    // The run's clip less what the items after the run that are drawn alike in both frames paint opaque across it: the
-    // frame before's pixels there are those items', not the run's.
-    private Rectangle Kept(ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, int end, Rectangle run, DrawListRenderer renderer)
+    // The index of the clip's pop that ends the run its push at the index starts; -1 when none does.
+    private static int PopOf(ReadOnlySpan<DrawItem> items, int push)
+    {
+        var depth = 0;
+        for (var i = push; i < items.Length; i++)
+        {
+            depth += items[i].Kind switch
+            {
+                DrawItemKind.PushClip => 1,
+                DrawItemKind.PopClip => -1,
+                _ => 0,
+            };
+            if (depth == 0)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    // The part of the run's clip its items light in either frame: elsewhere the run shows nothing that could move.
+    private Rectangle Reached(ReadOnlySpan<DrawItem> before, ReadOnlySpan<DrawItem> now, in ShiftRun run, Rectangle clip, DrawListRenderer renderer)
+    {
+        var reached = Rectangle.Empty;
+        for (var i = run.Start + 1; i < run.BeforeEnd; i++)
+        {
+            reached = IsClip(before[i]) ? reached : Union(reached, Box(before[i], clip, renderer));
+        }
+
+        for (var i = run.Start + 1; i < run.NowEnd; i++)
+        {
+            reached = IsClip(now[i]) ? reached : Union(reached, Box(now[i], clip, renderer));
+        }
+
+        return reached;
+    }
+
+    private static Rectangle Union(Rectangle a, Rectangle b) => a.IsEmpty ? b : b.IsEmpty ? a : Rectangle.Union(a, b);
+
+    // What the run lights less what the items after the run that are drawn alike in both frames paint opaque across
+    // it: the frame before's pixels there are those items', not the run's.
+    private Rectangle Kept(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, in ShiftRun run, Rectangle reached, DrawListRenderer renderer)
     {
         var clip = _full;
-        var kept = run;
+        var kept = reached;
         Span<Rectangle> left = stackalloc Rectangle[2];
         for (var i = 0; i < now.Length; i++)
         {
             clip = After(now[i], clip);
-            if (i <= end || now[i].Kind != DrawItemKind.Quad || !Same(before, beforeVersions, i, now, nowVersions, i)
+            if (i <= run.NowEnd || now[i].Kind != DrawItemKind.Quad || !Same(before, beforeVersions, i - run.NowEnd + run.BeforeEnd, now, nowVersions, i)
                 || renderer.DrawnBounds(now[i]).Within(kept).IsEmpty)
             {
                 continue;
@@ -500,7 +650,7 @@ public sealed class FrameDamage
             return clip;
         }
 
-        Span<Rectangle> left = stackalloc Rectangle[MaxAreas * 2];
+        Span<Rectangle> left = stackalloc Rectangle[MaxShiftedAreas * 2];
         var kept = 0;
         for (var i = 0; i < _count; i++)
         {
@@ -585,10 +735,11 @@ public sealed class FrameDamage
             return;
         }
 
+
         var i = 0;
         while (i < _count)
         {
-            if (Touch(_areas[i], area))
+            if (Touch(_areas[i], area) && (_most == MaxAreas || JoinsCheaply(_areas[i], area)))
             {
                 area = Rectangle.Union(area, _areas[i]);
                 _areas[i] = _areas[--_count];
@@ -601,7 +752,7 @@ public sealed class FrameDamage
         }
 
         _areas[_count++] = area;
-        if (_count <= MaxAreas)
+        if (_count <= _most)
         {
             return;
         }
@@ -649,7 +800,25 @@ public sealed class FrameDamage
     private static bool Same(ReadOnlySpan<DrawItem> a, ReadOnlySpan<int> aVersions, int i, ReadOnlySpan<DrawItem> b, ReadOnlySpan<int> bVersions, int j) =>
         FrameRepeat.Same(a[i], aVersions[i], b[j], bVersions[j]);
 
+    // Whether two rectangles' box costs little more than both: after a move, what lies over the world is spread about it
+    // in bands and columns whose box would be most of the world; such rectangles stay apart, overlapping or not.
+    private static bool JoinsCheaply(Rectangle a, Rectangle b) => AreaOf(Rectangle.Union(a, b)) * 4 <= (AreaOf(a) + AreaOf(b)) * 5;
+
     private static bool Touch(Rectangle a, Rectangle b) => a.Left <= b.Right && b.Left <= a.Right && a.Top <= b.Bottom && b.Top <= a.Bottom;
 
     private static long AreaOf(Rectangle r) => (long)r.Width * r.Height;
+
+    // A run's push, shared by both frames, and its pop in each.
+    private readonly record struct ShiftRun(int Start, int BeforeEnd, int NowEnd);
+
+    // What a walk over both frames for a move keeps: the move, the rectangle moved, the run's push, each frame's clip.
+    private struct ShiftWalk(Point shift, Rectangle kept, int start, Rectangle full)
+    {
+        public readonly Point Shift = shift;
+        public readonly Rectangle Kept = kept;
+        public readonly int Start = start;
+        public Rectangle ClipBefore = full;
+        public Rectangle ClipNow = full;
+        public bool InRun;
+    }
 }

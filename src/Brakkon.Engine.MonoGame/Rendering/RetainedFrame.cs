@@ -28,7 +28,7 @@ public sealed class RetainedFrame : IDisposable
     private BufferShift? _shift;
 
     // What the window is shown of the frame drawn last when it was drawn partly: its damage and the pixels it moved.
-    private readonly Rectangle[] _shown = new Rectangle[FrameDamage.MaxAreas + 1];
+    private readonly Rectangle[] _shown = new Rectangle[FrameDamage.MaxShiftedAreas + 1];
     private int _shownCount;
 
     // Whether the kept target holds the last drawn frame; whether this frame, and the last one, are drawn partly.
