@@ -12,9 +12,10 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Brakkon.App.Tests;
 
 /// <summary>
-/// A clipped world scrolled over a back buffer that keeps the frame is shown by moving the frame before's pixels and
-/// drawing only what that leaves wrong: frame by frame, the back buffer, and a window given only the rectangles each
-/// frame says it changed, show exactly what the same frame drawn whole shows, whatever scrolls and whatever lies on top.
+/// A clipped world scrolled under a top bar, a label and an opaque band, as the trails world glides, over a back buffer
+/// that keeps the frame, is drawn again only where it changed: frame by frame, the back buffer, and a window given
+/// only the rectangles each frame says it changed, show exactly what the same frame drawn whole shows, whatever
+/// scrolls, by whole pixels or by fractions, and whatever moves, comes or goes with it or over it.
 /// </summary>
 [Collection(nameof(OffscreenGraphicsCollection))]
 public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
@@ -28,19 +29,18 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
 
     /// <summary>
     /// Each case: the world's offset frame by frame ("x,y" apart by spaces), whether an item moves across the world as
-    /// it scrolls, whether world items come and go (as those scrolled out of view are left out), and how many of its
-    /// frames at least are shown by a move of the frame before.
+    /// it scrolls, and whether world items come and go (as those scrolled out of view are left out).
     /// </summary>
     [GlTheory]
-    [InlineData("whole pixels down, the last step cutting an inner clip at the edge", "0,0 0,3 0,4 0,10 0,11", false, false, 3)]
-    [InlineData("whole pixels up", "0,0 0,-2 0,-7 0,-8", false, false, 3)]
-    [InlineData("whole pixels from a fractional place", "0.3,0.25 0.3,2.25 0.3,3.25 0.3,-1.75", false, false, 3)]
-    [InlineData("fractional steps, drawn where they changed", "0,0 0,0.4 0,1.25 0,3.25", false, false, 1)]
-    [InlineData("both axes", "0,0 2,3 1,5 -3,6 -3,4", false, false, 4)]
-    [InlineData("an item moving on top of the world as it scrolls", "0,0 0,2 0,5 0,6 0,9", true, false, 4)]
-    [InlineData("world items coming and going as it scrolls", "0,0 0,2 0,3 0,5 0,6 0,8", false, true, 4)]
-    [InlineData("further than the world's height, and a step there", "0,0 0,60 0,61", false, false, 0)]
-    public void Every_scrolled_frame_shows_what_the_same_frame_drawn_whole_shows(string change, string offsets, bool crossing, bool coming, int movedAtLeast)
+    [InlineData("whole pixels down", "0,0 0,3 0,4 0,10 0,11", false, false)]
+    [InlineData("whole pixels up", "0,0 0,-2 0,-7 0,-8", false, false)]
+    [InlineData("whole pixels from a fractional place", "0.3,0.25 0.3,2.25 0.3,3.25 0.3,-1.75", false, false)]
+    [InlineData("fractional steps", "0,0 0,0.4 0,1.25 0,3.25", false, false)]
+    [InlineData("both axes", "0,0 2,3 1,5 -3,6 -3,4", false, false)]
+    [InlineData("an item moving on top of the world as it scrolls", "0,0 0,2 0,5 0,6 0,9", true, false)]
+    [InlineData("world items coming and going as it scrolls", "0,0 0,2 0,3 0,5 0,6 0,8", false, true)]
+    [InlineData("further than the world's height, and a step there", "0,0 0,60 0,61", false, false)]
+    public void Every_scrolled_frame_shows_what_the_same_frame_drawn_whole_shows(string change, string offsets, bool crossing, bool coming)
     {
         var device = graphics.Device;
         using var renderer = new DrawListRenderer(device, meter: null);
@@ -50,16 +50,13 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
         var expected = new XnaColor[Size * Size];
         var shown = new XnaColor[Size * Size];
         var window = new XnaColor[Size * Size];
-        var moved = 0;
-        var log = string.Empty;
         var frame = 0;
         foreach (var offset in offsets.Split(' ').Select(Offset))
         {
             var list = World(offset, crossing ? new Vector2(10f + (frame * 3.5f), 30f - frame) : new Vector2(10f, 30f), coming ? frame : -1);
-            Assert.False(retained.Repeats(list, Background, Size, Size), change);
-            var what = $"{change}, frame {frame} at {offset}, moved {retained.Shifted} damage {string.Join(" ", retained.Damage.ToArray())}";
-            moved += retained.Shifted.IsEmpty ? 0 : 1;
-            log += $" [{offset}: {retained.Shifted}; {string.Join(" ", retained.Damage.ToArray())}]";
+            var what = $"{change}, frame {frame} at {offset}";
+            Assert.False(retained.Repeats(list, Background, Size, Size), what);
+            Assert.True(frame == 0 || retained.DrawsPartly, $"{what}: drawn whole");
             retained.Draw(list, Background, Size, Size);
             device.GetBackBufferData(shown);
             Present(retained.Shown, shown, window);
@@ -74,26 +71,6 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
             AssertSame(what, "window", window, expected);
             frame++;
         }
-
-        Assert.True(moved >= movedAtLeast, $"{change}: only {moved} frames were shown by moving the frame before:{log}");
-    }
-
-    [GlFact]
-    public void A_scroll_by_whole_pixels_damages_only_what_moves_in_and_what_lies_over_the_world()
-    {
-        var device = graphics.Device;
-        using var renderer = new DrawListRenderer(device, meter: null);
-        using var retained = new RetainedFrame(device, renderer) { BackBufferKeeps = true };
-        Assert.False(retained.Repeats(World(Vector2.Zero, new Vector2(10f, 30f), -1), Background, Size, Size));
-        retained.Draw(World(Vector2.Zero, new Vector2(10f, 30f), -1), Background, Size, Size);
-
-        Assert.False(retained.Repeats(World(new Vector2(0f, 3f), new Vector2(10f, 30f), -1), Background, Size, Size));
-
-        // The world lights 3..61 across (its ground, grown by a pixel) and its clip 4..52 down; the opaque band over its
-        // bottom keeps 44..52 out of the move, and the top 3 rows move in.
-        Assert.Equal(new Rectangle(3, 7, 58, 37), retained.Shifted);
-        var damaged = retained.Damage.ToArray().Sum(r => (long)r.Width * r.Height);
-        Assert.True(damaged < Size * 20, $"a scroll of 3 pixels damaged {damaged} pixels: {string.Join(", ", retained.Damage.ToArray())}");
     }
 
     private static Vector2 Offset(string text)
@@ -103,7 +80,7 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
     }
 
     // A plain ground, a marker under the world at its left edge, the world clipped below a top bar (a gradient ground,
-    // blocks, a glyph, a clip of its own), an item crossing it, and over it a translucent label and an opaque band. From
+    // blocks, a glyph), an item crossing it, and over it a translucent label and an opaque band. From
     // a frame number on, world blocks come and go: the red one is left out every other frame, a white one joins later.
     private static DrawList World(Vector2 offset, Vector2 crossing, int coming)
     {
@@ -124,9 +101,7 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
 
         list.AddQuad(null, new Rect(offset.X + 30.5f, offset.Y + 26, 11, 5), new Rect(0, 0, 1, 1), new Color32(40, 40, 220, 180));
         list.AddGlyph(Face.Value, 14f, '7', new Vector2(offset.X + 40, offset.Y + 20), new Color32(255, 255, 255, 255), Vector2.One, 0f, 1.5f, new Color32(0, 0, 0, 255), false, false);
-        list.PushClip(new Rect(offset.X + 20, offset.Y + 34, 16, 8));
-        list.AddQuad(null, new Rect(offset.X + 14, offset.Y + 30, 30, 30), new Rect(0, 0, 1, 1), new Color32(240, 160, 0, 255));
-        list.PopClip();
+        list.AddQuad(null, new Rect(offset.X + 20, offset.Y + 34, 16, 8), new Rect(0, 0, 1, 1), new Color32(240, 160, 0, 255));
         list.AddQuad(null, new Rect(crossing.X, crossing.Y, 6, 6), new Rect(0, 0, 1, 1), new Color32(255, 0, 255, 255));
         list.PopClip();
         list.AddQuad(null, new Rect(50, 16, 10, 20), new Rect(0, 0, 1, 1), new Color32(0, 0, 0, 120));

@@ -128,24 +128,6 @@ public sealed class DrawListRenderer : IDisposable
         return x1 > x0 && y1 > y0 ? Rectangle.Intersect(new Rectangle(x0, y0, x1 - x0, y1 - y0), target) : Rectangle.Empty;
     }
 
-    /// <summary>Whether a quad paints one colour all over: the same at every corner, over no texture or only its white texels.</summary>
-    internal bool IsPlain(in DrawItem item)
-    {
-        if (item.Kind != DrawItemKind.Quad || item.V1.Color != item.V0.Color || item.V2.Color != item.V0.Color || item.V3.Color != item.V0.Color)
-        {
-            return false;
-        }
-
-        if (item.Texture is not { } texture)
-        {
-            return true;
-        }
-
-        var (v0, v1, v2, v3) = (Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
-        _textures.Get(texture);
-        return _textures.Sampled(texture, UvMin(v0, v1, v2, v3), UvMax(v0, v1, v2, v3)) == SampledTexels.White;
-    }
-
     // Finds, in one walk over the list, the items each area's pass draws: every clip, and each quad and glyph that may
     // reach into the area's part of the target. A pass over part of the target draws nothing of a quad wholly outside
     // it (the batcher would drop it), so its texture is not looked up for it, and most of a frame's quads lie outside

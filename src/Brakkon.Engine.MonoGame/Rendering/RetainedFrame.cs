@@ -25,11 +25,6 @@ public sealed class RetainedFrame : IDisposable
     private readonly FrameRepeat _repeat = new();
     private RenderTarget2D? _kept;
     private SpriteBatch? _copy;
-    private BufferShift? _shift;
-
-    // What the window is shown of the frame drawn last when it was drawn partly: its damage and the pixels it moved.
-    private readonly Rectangle[] _shown = new Rectangle[FrameDamage.MaxShiftedAreas + 1];
-    private int _shownCount;
 
     // Whether the kept target holds the last drawn frame; whether this frame, and the last one, are drawn partly.
     private bool _keptIsLast;
@@ -63,15 +58,11 @@ public sealed class RetainedFrame : IDisposable
             // Drawn over the back buffer, a partial frame costs only its damage, shown alone: the trails world scrolling
             // over four fifths of the window cost less so than drawn whole.
             _damage.MostCovered = value ? KeptBackBufferMostCovered : 0.5f;
-
-            // A scrolled picture over a back buffer that keeps it is moved there, and only what the move leaves wrong drawn.
-            _shift ??= value ? BufferShift.ForCurrentContext() : null;
-            _damage.FindsShifts = value && _shift is not null;
         }
     }
 
     /// <summary>The rectangles of the back buffer the frame drawn last changed: its damage, or the whole back buffer.</summary>
-    public ReadOnlySpan<Rectangle> Shown => _shownPartly ? new ReadOnlySpan<Rectangle>(_shown, 0, _shownCount) : new ReadOnlySpan<Rectangle>(in _whole);
+    public ReadOnlySpan<Rectangle> Shown => _shownPartly ? _damage.Areas : new ReadOnlySpan<Rectangle>(in _whole);
 
     /// <summary>Frames drawn only within their damage so far.</summary>
     public int PartialFrames { get; private set; }
@@ -81,9 +72,6 @@ public sealed class RetainedFrame : IDisposable
 
     /// <summary>The damage of the last frame taken, when it is drawn partly.</summary>
     internal ReadOnlySpan<Rectangle> Damage => _partial ? _damage.Areas : [];
-
-    /// <summary>The pixels the last frame taken moves from the one before it, when it is drawn partly; else empty.</summary>
-    internal Rectangle Shifted => _partial ? _damage.Shifted : Rectangle.Empty;
 
     /// <summary>
     /// Whether this frame repeats the last one drawn (see <see cref="FrameRepeat"/>); when it does not, it is the frame
@@ -159,17 +147,10 @@ public sealed class RetainedFrame : IDisposable
     // Draws into the current target, which holds the kept frame: only within the damage when it holds the last one; whether it did.
     private bool DrawOverKept(DrawList list, EngineColor32 background, Color clear, int width, int height)
     {
-        if (_partial && _keptIsLast && (_damage.Shifted.IsEmpty || _shift!.Move(_damage.Shifted, _damage.Shift, width, height)))
+        if (_partial && _keptIsLast)
         {
             _renderer.RenderWithin(list, width, height, _damage.Areas, background);
             PartialFrames++;
-            _damage.Areas.CopyTo(_shown);
-            _shownCount = _damage.Areas.Length;
-            if (!_damage.Shifted.IsEmpty)
-            {
-                _shown[_shownCount++] = _damage.Shifted;
-            }
-
             return true;
         }
 
@@ -194,6 +175,5 @@ public sealed class RetainedFrame : IDisposable
     {
         _kept?.Dispose();
         _copy?.Dispose();
-        _shift?.Dispose();
     }
 }
