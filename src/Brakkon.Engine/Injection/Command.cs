@@ -110,6 +110,14 @@ public abstract class Command
     }
 
     /// <summary>Runs Execute once for the owner and gives the state it left the command in.</summary>
+    /// <summary>Makes a finished command ready for another run.</summary>
+    internal void Rearm()
+    {
+        _state = CommandState.Ready;
+        _retained = false;
+        _owner = null;
+    }
+
     internal CommandState Run(ICommandOwner owner)
     {
         if (_state != CommandState.Ready)
