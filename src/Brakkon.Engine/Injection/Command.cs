@@ -109,7 +109,6 @@ public abstract class Command
         Fail();
     }
 
-    /// <summary>Runs Execute once for the owner and gives the state it left the command in.</summary>
     /// <summary>Makes a finished command ready for another run.</summary>
     internal void Rearm()
     {
@@ -118,6 +117,7 @@ public abstract class Command
         _owner = null;
     }
 
+    /// <summary>Runs Execute once for the owner and gives the state it left the command in.</summary>
     internal CommandState Run(ICommandOwner owner)
     {
         if (_state != CommandState.Ready)
