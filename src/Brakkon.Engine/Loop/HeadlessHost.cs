@@ -82,7 +82,7 @@ public sealed class HeadlessHost : EngineHost
 
     /// <summary>
     /// Steps frames on the calling thread until <paramref name="condition"/> holds, waiting about a millisecond of
-    /// real time between frames while outside work runs, so it can finish; false when <paramref name="timeoutSeconds"/> of
+    /// real time between frames so work on other threads can finish; false when <paramref name="timeoutSeconds"/> of
     /// real time pass first. The main thread stays the caller's, unlike <see cref="RunUntilAsync"/>. Frames are paced
     /// as <see cref="StepPaced"/> says.
     /// </summary>
@@ -100,10 +100,7 @@ public sealed class HeadlessHost : EngineHost
             }
 
             lastFrame = StepPaced(watch, lastFrame);
-            if (OutsideWorkCount > 0)
-            {
-                pause.Wait(1);
-            }
+            pause.Wait(1);
         }
 
         return true;
@@ -111,8 +108,7 @@ public sealed class HeadlessHost : EngineHost
 
     /// <summary>
     /// Like <see cref="RunUntil"/> for waits on real work (worker threads, sockets): between frames it gives up about a
-    /// millisecond of real time while outside work runs (frames of timers alone follow one another at once), and the
-    /// timeout counts real seconds. Frames are paced as <see cref="StepPaced"/> says.
+    /// millisecond of real time, and the timeout counts real seconds. Frames are paced as <see cref="StepPaced"/> says.
     /// </summary>
     public async Task<bool> RunUntilAsync(Func<bool> condition, double timeoutSeconds = 10d)
     {
@@ -127,13 +123,11 @@ public sealed class HeadlessHost : EngineHost
             }
 
             lastFrame = StepPaced(watch, lastFrame);
-            if (OutsideWorkCount > 0)
-            {
-                // Real time on purpose: the pause lets work on other threads (sockets, servers) go on between frames.
+
+            // Real time on purpose: the pause lets work on other threads (sockets, servers) go on between frames.
 #pragma warning disable RS0030
-                await Task.Delay(1);
+            await Task.Delay(1);
 #pragma warning restore RS0030
-            }
         }
 
         return true;
