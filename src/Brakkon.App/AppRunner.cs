@@ -52,8 +52,12 @@ public sealed class AppRunner(AppOptions options)
         int exitCode;
         if (options.Headless)
         {
-            embedded?.Start();
-            exitCode = new HeadlessRunner(options, StartGame).Run();
+            // Started once the host exists, as its outside work.
+            exitCode = new HeadlessRunner(options, host =>
+            {
+                embedded?.Start();
+                StartGame(host);
+            }).Run();
         }
         else
         {

@@ -3,8 +3,8 @@ using Brakkon.Testing.Server;
 namespace Brakkon.App.Tests;
 
 /// <summary>
-/// An offscreen run with <c>--fast</c> runs its frames back to back, but while a request is out its frames keep to the
-/// frame rate: a game-time wait on a reply the server keeps back in real time cannot end before the reply comes.
+/// A run with <c>--fast</c> (offscreen or headless) runs its frames ahead of the wall, but while a request is out its
+/// frames keep to the frame rate: a game-time wait on a reply the server keeps back in real time cannot end before it comes.
 /// </summary>
 public sealed class FastOffscreenRunTests : IDisposable
 {
@@ -12,8 +12,10 @@ public sealed class FastOffscreenRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [GlFact]
-    public async Task A_reply_kept_back_in_real_time_still_comes_within_a_shorter_game_time_wait()
+    [GlTheory]
+    [InlineData("--offscreen")]
+    [InlineData("--headless")]
+    public async Task A_reply_kept_back_in_real_time_still_comes_within_a_shorter_game_time_wait(string mode)
     {
         await using var server = await LocalServerFixture.StartAsync();
         // Run back to back, the wait's 10 s of game time would pass in a second or two of real time, long before the reply.
@@ -24,7 +26,7 @@ public sealed class FastOffscreenRunTests : IDisposable
              {"waitForLog": "Analytics event: client_spin.", "timeout": 10}, {"quit": true}]
             """);
 
-        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--fast", "--scene", "SlotDev", "--script", script,
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), mode, "--fast", "--scene", "SlotDev", "--script", script,
             "--server", server.BaseUrl.ToString(), "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
