@@ -51,7 +51,10 @@ public sealed record AppOptions
     /// <summary>The embedded server answers a Facebook login whose identity another account holds with the choice between the two (a first login meets it).</summary>
     public bool FacebookConflicts { get; init; }
 
-    /// <summary>Headless runs step game time as fast as they can instead of keeping it in step with real time.</summary>
+    /// <summary>
+    /// Headless runs step game time as fast as they can instead of keeping it in step with real time; offscreen runs do
+    /// while nothing runs outside the frame thread, and keep to the frame rate while something does.
+    /// </summary>
     public bool Fast { get; init; }
 
     /// <summary>

@@ -36,7 +36,8 @@ public sealed class AppRunner(AppOptions options)
         // to a player past the tutorial.
         using var embedded = options.Server is null
             ? EmbeddedServer.Prepare(dataDir, options.Content, options.SimulatedBilling || options.Dev, receiptKey, options.Seed, testHooks: options.Scene is not null,
-                tutorialDone: options.TutorialDone || options.Scene is not null, facebookConflicts: options.FacebookConflicts)
+                tutorialDone: options.TutorialDone || options.Scene is not null, facebookConflicts: options.FacebookConflicts,
+                framesTime: options.Offscreen && options.Fast)
             : null;
         var server = options.Server is { } given ? Task.FromResult(given) : embedded!.Ready;
         EngineLog.Log(options.Server is null ? "Game server: the local one, starting" : $"Game server: {options.Server}");
@@ -51,8 +52,12 @@ public sealed class AppRunner(AppOptions options)
         int exitCode;
         if (options.Headless)
         {
-            embedded?.Start();
-            exitCode = new HeadlessRunner(options, StartGame).Run();
+            // Started once the host exists, as its outside work.
+            exitCode = new HeadlessRunner(options, host =>
+            {
+                embedded?.Start();
+                StartGame(host);
+            }).Run();
         }
         else
         {

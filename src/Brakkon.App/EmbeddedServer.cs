@@ -1,5 +1,6 @@
 using Brakkon.LocalServer.Hosting;
 using Engine.Diagnostics;
+using Engine.Loop;
 
 namespace Brakkon.App;
 
@@ -7,10 +8,15 @@ namespace Brakkon.App;
 public sealed class EmbeddedServer : IDisposable
 {
     private readonly LocalServerOptions _options;
+    private readonly FrameUtcTime? _frameTime;
     private readonly TaskCompletionSource<Uri> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Task<LocalServerHandle>? _start;
 
-    private EmbeddedServer(LocalServerOptions options) => _options = options;
+    private EmbeddedServer(LocalServerOptions options, FrameUtcTime? frameTime)
+    {
+        _options = options;
+        _frameTime = frameTime;
+    }
 
     /// <summary>Completes with the server's address once it listens; faults with the reason it could not start.</summary>
     public Task<Uri> Ready => _ready.Task;
@@ -20,11 +26,15 @@ public sealed class EmbeddedServer : IDisposable
     /// <paramref name="cheats"/> serves the cheats; money receipts verify under <paramref name="receiptKey"/> (none: every
     /// money receipt fails); <paramref name="seed"/> makes its outcomes repeat; <paramref name="testHooks"/> serves the test
     /// hooks, through which the development scenes script the outcomes they show; <paramref name="tutorialDone"/> starts new
-    /// players with the tutorial done; <paramref name="facebookConflicts"/> makes a Facebook login meet the choice between accounts.
+    /// players with the tutorial done; <paramref name="facebookConflicts"/> makes a Facebook login meet the choice between accounts;
+    /// <paramref name="framesTime"/> puts the server on the UTC time of the frames of the host current at its start (a run
+    /// whose frames run ahead of the wall).
     /// </summary>
     public static EmbeddedServer Prepare(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null, int? seed = null,
-        bool testHooks = false, bool tutorialDone = false, bool facebookConflicts = false) =>
-        new(new LocalServerOptions
+        bool testHooks = false, bool tutorialDone = false, bool facebookConflicts = false, bool framesTime = false)
+    {
+        var frameTime = framesTime ? new FrameUtcTime() : null;
+        var options = new LocalServerOptions
         {
             Urls = "http://127.0.0.1:0",
             DataDirectory = Path.Combine(dataDir, "local-server"),
@@ -38,11 +48,14 @@ public sealed class EmbeddedServer : IDisposable
 
             // The app's quit stops the server, after the game has closed its connections.
             StopsOnSignals = false,
-        });
+        };
+        return new EmbeddedServer(frameTime is null ? options : options with { TimeProvider = frameTime }, frameTime);
+    }
 
     /// <summary>
     /// Starts the server on a worker thread, so the frames do not wait for it, its content read on another beside the
-    /// host's making; later calls do nothing.
+    /// host's making; later calls do nothing. Until it answers its warm-up it counts as the current host's outside work,
+    /// as the game's first requests wait for it.
     /// </summary>
     public void Start()
     {
@@ -51,9 +64,16 @@ public sealed class EmbeddedServer : IDisposable
             return;
         }
 
+        var host = EngineHost.Current;
+        if (host is not null)
+        {
+            _frameTime?.Follow(host.RealtimeProvider);
+        }
+
+        var outside = host?.BeginOutsideWork();
         LocalGameServer.ReadContentAside(_options);
         _start = Task.Run(() => LocalGameServer.StartAsync(_options));
-        _ = ReportAsync(_start);
+        _ = ReportAsync(_start, outside);
     }
 
     /// <summary>
@@ -102,8 +122,9 @@ public sealed class EmbeddedServer : IDisposable
         }
     }
 
-    private async Task ReportAsync(Task<LocalServerHandle> start)
+    private async Task ReportAsync(Task<LocalServerHandle> start, IDisposable? outside)
     {
+        using var ended = outside;
         try
         {
             var handle = await start.ConfigureAwait(false);

@@ -34,6 +34,12 @@ public sealed class HeadlessRunner(AppOptions options, Action<EngineHost> startG
                     pacer.Wait(TimeSpan.FromSeconds(ahead));
                 }
             }
+            else if (host.OutsideWorkCount > 0)
+            {
+                // While a request, a read or the embedded server's start is out, a frame gives it a frame's real time, so
+                // a game-time wait cannot outrun it.
+                pacer.Wait(TimeSpan.FromSeconds(FrameSeconds));
+            }
         }
 
         host.RequestQuit();

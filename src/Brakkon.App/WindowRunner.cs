@@ -15,13 +15,20 @@ namespace Brakkon.App;
 /// </summary>
 public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGame, Action? afterFirstFrame = null) : IScriptOutputs
 {
+    // A fast offscreen run's game time runs at most this many times faster than real time while no request or counted
+    // read is out, so a game-time wait on a worker's uncounted work (a texture read, a parse) still leaves it a quarter of
+    // its length in real time.
+    private const int FastIdleSpeedUp = 4;
+
     private MonoGameWindowHost? _window;
 
     public int Run()
     {
-        var windowOptions = new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Offscreen = options.Offscreen };
+        var windowOptions = new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Offscreen = options.Offscreen,
+            IdleSpeedUp = options.Offscreen && options.Fast ? FastIdleSpeedUp : 1 };
         MonoGameWindowHost.PrepareVideoDriver(windowOptions);
-        using var host = new EngineHost();
+        // Ahead of the wall, a fast run's real time is its frames', as a paced run's is about the same as theirs.
+        using var host = windowOptions.IdleSpeedUp > 1 ? new SteppedClockHost() : new EngineHost();
         // The process ends with this run.
         host.ResetsStaticsOnDispose = false;
         AudioSettings.SetBackend(new MonoGameAudio());

@@ -10,6 +10,9 @@ public static class AppProcess
     /// <summary>The flag every run here passes unless it plays the first session: new players start past the tutorial.</summary>
     public const string TutorialDoneFlag = "--tutorial-done";
 
+    /// <summary>The flag that lets an offscreen run's frames follow one another without waiting while nothing is out (a request, a read).</summary>
+    public const string FastFlag = "--fast";
+
     /// <summary>Runs the game with new players past the tutorial, so a run reaches the game's screens as a returning player does.</summary>
     public static Task<(int ExitCode, string Output)> RunAsync(TimeSpan timeout, params string[] args) =>
         RunFirstSessionAsync(timeout, [.. args, TutorialDoneFlag]);
@@ -28,7 +31,7 @@ public static class AppProcess
         }
 
         start.ArgumentList.Add(ExecutablePath);
-        foreach (var arg in args)
+        foreach (var arg in WithFastFrames(args))
         {
             start.ArgumentList.Add(arg);
         }
@@ -63,7 +66,7 @@ public static class AppProcess
         start.ArgumentList.Add("--default-signal=" + signal);
         start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(ExecutablePath);
-        foreach (var arg in args)
+        foreach (var arg in WithFastFrames(args))
         {
             start.ArgumentList.Add(arg);
         }
@@ -117,4 +120,9 @@ public static class AppProcess
             return (process.ExitCode, output.ToString());
         }
     }
+
+    // An offscreen run's frames are fixed steps of game time, so waiting for real time to catch up between them only
+    // matters while work outside the frame thread races a game-time wait; the game keeps to the frame rate then itself.
+    private static IEnumerable<string> WithFastFrames(string[] args) =>
+        args.Contains("--offscreen") && !args.Contains(FastFlag) ? [.. args, FastFlag] : args;
 }

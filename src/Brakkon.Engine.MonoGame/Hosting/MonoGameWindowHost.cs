@@ -26,7 +26,9 @@ public sealed class MonoGameWindowHost : Game
     private RenderTarget2D? _target;
     private string? _pendingScreenshot;
     private readonly FramePacer _pacer;
+    private readonly FramePacer? _idlePacer;
     private bool _steppedBeforeFirstDraw;
+    private bool _pacingOutsideWork;
 
     public MonoGameWindowHost(EngineHost engine, WindowOptions options, IWindowFrameSource frames)
     {
@@ -54,7 +56,15 @@ public sealed class MonoGameWindowHost : Game
         TargetElapsedTime = TimeSpan.FromSeconds(1d / Math.Max(1, options.TargetFrameRate));
         // The wait between frames runs what another thread posts as it arrives (a reply's continuation), so a load that
         // goes request by request does not lose the rest of a frame at each step.
-        _pacer = new FramePacer(TargetElapsedTime, engine.RunWorkPostedWithin);
+        if (options.IdleSpeedUp > 1)
+        {
+            _pacer = new FramePacer(TargetElapsedTime, RunWorkPostedWhileOutsideWorkRuns);
+            _idlePacer = new FramePacer(TargetElapsedTime / options.IdleSpeedUp, engine.RunWorkPostedWithin);
+        }
+        else
+        {
+            _pacer = new FramePacer(TargetElapsedTime, engine.RunWorkPostedWithin);
+        }
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.TextInput += (_, e) => Input.OnTextInput(e.Character);
@@ -121,7 +131,7 @@ public sealed class MonoGameWindowHost : Game
         // frame is drawn at once and the schedule starts when it is shown.
         if (!_options.Unpaced && FramesDrawn > 0)
         {
-            _pacer.WaitForNextFrame();
+            PacerOfThisFrame().WaitForNextFrame();
         }
 
         // MonoGame updates once before its loop and once more in the loop's first tick before the first draw: a second
@@ -215,6 +225,27 @@ public sealed class MonoGameWindowHost : Game
         base.Dispose(disposing);
     }
 
+    private FramePacer PacerOfThisFrame()
+    {
+        if (_idlePacer is null)
+        {
+            return _pacer;
+        }
+
+        var outside = _engine.OutsideWorkCount > 0;
+        if (outside != _pacingOutsideWork)
+        {
+            // A new schedule from now: work just begun gets a whole frame of real time before game time moves on.
+            _pacingOutsideWork = outside;
+            (outside ? _pacer : _idlePacer).Start();
+        }
+
+        return outside ? _pacer : _idlePacer;
+    }
+
+    // The wait of a frame paced for outside work ends early once that work has posted back and none is left.
+    private bool RunWorkPostedWhileOutsideWorkRuns(TimeSpan timeout) => _engine.RunWorkPostedWithin(timeout) && _engine.OutsideWorkCount > 0;
+
     private bool RepeatsLastFrame()
     {
         if (_pendingScreenshot is not null || !_retained!.Repeats(_frames.GetDrawList(), _frames.Background, Width, Height))
@@ -232,6 +263,7 @@ public sealed class MonoGameWindowHost : Game
         if (FramesDrawn == 1)
         {
             _pacer.Start();
+            _idlePacer?.Start();
         }
 
         FrameDrawn?.Invoke(FramesDrawn);

@@ -16,4 +16,11 @@ public sealed record WindowOptions
 
     /// <summary>Runs frames back to back instead of pacing them to the frame rate, as a benchmark of frame cost does.</summary>
     public bool Unpaced { get; init; }
+
+    /// <summary>
+    /// How many times faster than real time game time may run while nothing runs outside the frame thread (a request, a
+    /// file read, pool work); while something does, frames keep to the frame rate, so a game-time wait cannot outrun it.
+    /// 1 keeps to the frame rate throughout; above 1 is a test's fast offscreen run.
+    /// </summary>
+    public int IdleSpeedUp { get; init; } = 1;
 }

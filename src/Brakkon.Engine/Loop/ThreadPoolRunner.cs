@@ -38,6 +38,18 @@ public static class ThreadPoolRunner
         });
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> on the pool as <see cref="Task.Run{TResult}(Func{TResult})"/> does, counted as the
+    /// current host's outside work until it ends (with no host, just run), so a host that paces its game time for
+    /// outside work lets no game-time wait outrun it; awaits resume where the caller's would.
+    /// </summary>
+    public static async Task<T> RunCountedAsync<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        using var outside = EngineHost.Current?.BeginOutsideWork();
+        return await Task.Run(work).ConfigureAwait(false);
+    }
+
     /// <summary>Runs <paramref name="work"/> off the main thread, then hands its result to <paramref name="onMainThread"/>; a failure is logged.</summary>
     public static void Run<T>(Func<T> work, Action<T> onMainThread)
     {

@@ -15,6 +15,7 @@ namespace Development;
 public sealed class RuntimeUserInfoDisplay : Behaviour
 {
     private Feature.UserProfile.Core.UserProfileProvider? _userProfileProvider;
+    private bool _filled;
 
     public UserInfo UserInfo { get; } = new();
 
@@ -40,6 +41,8 @@ public sealed class RuntimeUserInfoDisplay : Behaviour
         {
             return;
         }
+
+        _filled = true;
 
         _userProfileProvider ??= MainContext.TryGet<Feature.UserProfile.Core.UserProfileProvider>();
         var info = UserInfo;
@@ -79,6 +82,15 @@ public sealed class RuntimeUserInfoDisplay : Behaviour
         base.Start();
         PlayerData.OnUpdateData += Fill;
         Fill();
+    }
+
+    // The player's last update may come before the village names or the stored user data: the record fills once all are there.
+    protected override void Update()
+    {
+        if (!_filled)
+        {
+            Fill();
+        }
     }
 
     protected override void OnDestroy()

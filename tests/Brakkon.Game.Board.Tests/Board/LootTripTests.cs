@@ -174,7 +174,8 @@ public sealed class LootTripTests
         Assert.True(trip.LootButton.InAutoRoll, "the loot board did not take over the auto-roll");
 
         // With no tap, each loot board rolls its three dice, and back home the auto-roll goes on to the next teleport until the home dice are spent.
-        board.WaitFor(() => LootTripHarness.BackHome && Boards.TotalDice == 0, "the loot boards did not roll their dice by themselves and go home", 90);
+        // Each roll plays out in game time between its replies: the rolls' animations run back to back, the replies in real time.
+        board.WaitOnGameClock(() => LootTripHarness.BackHome && Boards.TotalDice == 0, "the loot boards did not roll their dice by themselves and go home", 900);
         var trips = (await board.RequestsAsync(board.UserPath + "/boards/loot/")).Count;
         Assert.InRange(trips, 1, 5);
         Assert.Equal(3 * trips, (await board.RequestsAsync(trip.LootRollPath)).Count);

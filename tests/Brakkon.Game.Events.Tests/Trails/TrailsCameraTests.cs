@@ -13,6 +13,34 @@ namespace Brakkon.Game.Tests.Trails;
 public sealed class TrailsCameraTests
 {
     [Fact]
+    public async Task The_world_glides_to_the_final_camera_by_whole_screen_pixels_frame_to_frame_and_comes_to_rest_on_it()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);
+        await road.EnterAsync();
+        road.Spin();
+        var chunks = road.App.Binder.GetInstance<ITrailsChunkGenerator>();
+        await road.App.RunUntilAsync(() => chunks.GetFinalChunk() is not null, 10);
+        road.App.Host.FrameDelta = 1f / 60;
+        road.App.Host.RunFor(0.1);
+        var world = road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsWorldContainerView>>().View!;
+        var root = world.CameraRoot!;
+        PlaceFinalCamera(road, new TrailsRewardCollectContext(new TrailsRewardObjectModel(), new TrailsTileModel { Index = 15, Type = TrailsTileModel.RewardsType }, true));
+        var (last, moves) = (root.Position.Y, 0);
+        for (var frame = 0; frame < 300; frame++)
+        {
+            road.App.Host.RunFor(1.0 / 60);
+            var step = root.Position.Y - last;
+            Assert.True(MathF.Abs(step - MathF.Round(step)) < 0.01f, $"frame {frame}: the world moved {step} screen pixels");
+            moves += MathF.Round(step) != 0f ? 1 : 0;
+            last = root.Position.Y;
+        }
+
+        Assert.True(moves >= 30, $"the world moved on only {moves} frames");
+        var pixel = 1f / MathF.Abs(root.Parent!.LossyScale.Y);
+        Assert.InRange(world.RootHeight - world.CameraSwitcher!.LiveCamera!.RootHeightFor(root), -pixel / 2f, pixel / 2f);
+    }
+
+    [Fact]
     public async Task A_special_sector_draws_the_world_back_to_the_mega_move_camera_over_the_game_clock_and_an_ordinary_one_brings_it_back()
     {
         await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);

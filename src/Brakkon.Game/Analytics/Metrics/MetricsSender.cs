@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using Engine.Core;
+using Engine.Loop;
 using Engine.Web;
 using Tools.Logs;
 
@@ -68,7 +69,7 @@ public sealed class MetricsSender : Behaviour
         byte[] body;
         try
         {
-            body = await Task.Run(() => Compress(batch));
+            body = await ThreadPoolRunner.RunCountedAsync(() => Compress(batch));
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException)
         {

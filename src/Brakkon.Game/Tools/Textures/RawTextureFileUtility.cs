@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.IO.Compression;
+using Engine.Loop;
 using Engine.Rendering;
 
 namespace Tools.Textures;
@@ -65,7 +66,7 @@ public static class RawTextureFileUtility
     {
         var size = texture.RawData.Length;
         // The data goes to a copy first, so that a file of the wrong length never leaves the texture half written.
-        var data = await Task.Run(() => ReadExactly(stream, path, size, readBuffer)).ConfigureAwait(true);
+        var data = await ThreadPoolRunner.RunCountedAsync(() => ReadExactly(stream, path, size, readBuffer)).ConfigureAwait(true);
         texture.LoadRawTextureData(data);
         texture.Apply();
     }

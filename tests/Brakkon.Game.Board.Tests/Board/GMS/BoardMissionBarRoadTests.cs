@@ -154,7 +154,7 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
 
         BoardGmsEventStart.Press(board);
         board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
-        board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked, "the roll stayed held by a sequence that never ends", 2 * BoardProgressBarRewardCollectAssistant<GMSRewardAnimationView>.RewardSequenceWaitBoundSeconds);
+        board.WaitOnGameClock(() => !Boards.BoardContext!.BoardUILock.IsLocked, "the roll stayed held by a sequence that never ends", 2 * BoardProgressBarRewardCollectAssistant<GMSRewardAnimationView>.RewardSequenceWaitBoundSeconds);
 
         Assert.Contains(board.Logs.Messages, m => m.Message.Contains("[BoardProgressBarRewardCollectAssistant] The reward sequence of event '" + MissionEventId + "' did not end within "
             + BoardProgressBarRewardCollectAssistant<GMSRewardAnimationView>.RewardSequenceWaitBoundSeconds + " s", StringComparison.Ordinal));

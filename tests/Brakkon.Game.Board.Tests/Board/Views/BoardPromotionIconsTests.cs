@@ -140,7 +140,9 @@ public sealed class BoardPromotionIconsTests : IDisposable
         board.Host.RunOnLoop(global::Board.Boards.SwitchToGame);
         board.WaitFor(() => holder.IsDestroyed && !global::Board.Boards.InTransition, "the board did not close");
         Assert.True(await board.WaitForRequestAsync(IconBundlePath), "the icon bundle was never asked for");
-        board.Host.RunUntilRealtime(() => false, 5);
+        // The held icon's download, and its bundle's reading after it, end; then its arrival is handled.
+        Assert.True(board.Host.RunUntilRealtime(() => board.Host.OutsideWorkCount == 0, 10), "the held icon never arrived");
+        board.Host.RunFor(1);
 
         Assert.Equal(["one_hour", "two_hours"], loading);
         Assert.Equal(0, iconsWhileLoading);

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Loop;
 using Sorvane.AndroidNativeBilling;
 using Tools;
 using Tools.Logs;
@@ -52,7 +53,7 @@ public sealed class NativeProductsWrapper : INativeProductsProvider, INativeProd
     {
         ArgumentNullException.ThrowIfNull(skuDetails);
         var items = skuDetails.Where(d => d is not null).ToList();
-        var text = await Task.Run(() => Serialize(items));
+        var text = await ThreadPoolRunner.RunCountedAsync(() => Serialize(items));
         if (FilesTool.GetPathToFileCache(AndroidBillingConstants.AndroidProductFileCacheName) is not { } path)
         {
             throw new IOException("The file cache has no place for " + AndroidBillingConstants.AndroidProductFileCacheName);
@@ -71,7 +72,7 @@ public sealed class NativeProductsWrapper : INativeProductsProvider, INativeProd
                 return null;
             }
 
-            return await Task.Run(() => Parse(text));
+            return await ThreadPoolRunner.RunCountedAsync(() => Parse(text));
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {

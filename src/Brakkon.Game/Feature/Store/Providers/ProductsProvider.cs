@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Analytics;
 using Data;
+using Engine.Loop;
 using Feature.OutOfCoins;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
@@ -346,7 +347,7 @@ public sealed class ProductsProvider : ICoinsOfferProvider
 
         try
         {
-            return await Task.Run(() => JsonSerializer.Deserialize<ClientNativeStoreProductModel[]>(text));
+            return await ThreadPoolRunner.RunCountedAsync(() => JsonSerializer.Deserialize<ClientNativeStoreProductModel[]>(text));
         }
         catch (JsonException e)
         {
@@ -358,7 +359,7 @@ public sealed class ProductsProvider : ICoinsOfferProvider
 
     public static async Task SaveStoreProductsToCache(IReadOnlyList<string> skus)
     {
-        var text = await Task.Run(() => JsonSerializer.Serialize(skus));
+        var text = await ThreadPoolRunner.RunCountedAsync(() => JsonSerializer.Serialize(skus));
         if (FilesTool.GetPathToFileCache(StoreConstants.StoreProductFileCacheName) is { } path)
         {
             FilesTool.SaveDataAsJsonToFile(path, text);
@@ -367,7 +368,7 @@ public sealed class ProductsProvider : ICoinsOfferProvider
 
     public static async Task SaveNativeProductsToCache(IReadOnlyList<ClientNativeStoreProductModel> models)
     {
-        var text = await Task.Run(() => JsonSerializer.Serialize(models));
+        var text = await ThreadPoolRunner.RunCountedAsync(() => JsonSerializer.Serialize(models));
         if (FilesTool.GetPathToFileCache(StoreConstants.ProductFileCacheName) is { } path)
         {
             FilesTool.SaveDataAsJsonToFile(path, text);
@@ -413,7 +414,7 @@ public sealed class ProductsProvider : ICoinsOfferProvider
 
         try
         {
-            _cachedStoreNativeProducts = await Task.Run(() => JsonSerializer.Deserialize<string[]>(text));
+            _cachedStoreNativeProducts = await ThreadPoolRunner.RunCountedAsync(() => JsonSerializer.Deserialize<string[]>(text));
         }
         catch (JsonException e)
         {

@@ -21,6 +21,13 @@ public sealed class TrailsWorldContainerView : BaseContextInjectedView<TrailsWor
 
     public TrailsVirtualCameraSwitcher? CameraSwitcher { get; set; }
 
+    // How near the glide must come to the camera's pose, in screen pixels, to end on it.
+    private const float ArrivedPixels = 0.01f;
+
+    // The height the root glides through; the root itself stands on whole screen pixels from there, so a frame shows the
+    // world moved by whole pixels from the one before, which can then be shown again moved.
+    private float? _glide;
+
     private Transform? Moved => CameraRoot ?? PoolablesRoot;
 
     /// <summary>
@@ -55,7 +62,7 @@ public sealed class TrailsWorldContainerView : BaseContextInjectedView<TrailsWor
         private set => Moved?.LocalScale = new Vector3(value, value, 1f);
     }
 
-    /// <summary>Puts the world at the live camera's pose at once, as when the scene opens.</summary>
+    /// <summary>Puts the world at the live camera's pose at once, as when the scene opens, on the nearest whole screen pixel.</summary>
     public void SnapToTarget()
     {
         if (Moved is null || CameraSwitcher?.LiveCamera is not { } camera)
@@ -66,7 +73,8 @@ public sealed class TrailsWorldContainerView : BaseContextInjectedView<TrailsWor
         Zoom = camera.Zoom;
         if (camera.RootHeightFor(Moved) is var height && !float.IsNaN(height))
         {
-            RootHeight = height;
+            RootHeight = OnPixels(height);
+            _glide = height;
         }
     }
 
@@ -80,9 +88,27 @@ public sealed class TrailsWorldContainerView : BaseContextInjectedView<TrailsWor
 
         var blend = 1f - MathF.Exp(-camera.Rate * Time.DeltaTime);
         Zoom += (camera.Zoom - Zoom) * blend;
-        if (camera.RootHeightFor(Moved) is var height && !float.IsNaN(height))
+        var height = camera.RootHeightFor(Moved);
+        if (float.IsNaN(height))
         {
-            RootHeight += (height - RootHeight) * blend;
+            return;
         }
+
+        // A height set from outside since the last frame is where the glide goes on from.
+        var glide = _glide is { } kept && MathF.Abs(kept - RootHeight) < PixelSize() ? kept : RootHeight;
+        glide += (height - glide) * blend;
+        if (MathF.Abs(height - glide) < ArrivedPixels * PixelSize())
+        {
+            glide = height;
+        }
+
+        _glide = glide;
+        RootHeight = OnPixels(glide);
     }
+
+    // The height nearest to the given one that is a whole number of screen pixels.
+    private float OnPixels(float height) => MathF.Round(height / PixelSize()) * PixelSize();
+
+    // A screen pixel in the root's units: its parent's scale on screen.
+    private float PixelSize() => Moved?.Parent is { } parent && MathF.Abs(parent.LossyScale.Y) is > 0f and var scale ? 1f / scale : 1f;
 }

@@ -86,7 +86,7 @@ public sealed class PendingRewardCouponClaimCommand : PendingRewardBaseBoosterCl
         var text = collected.ValueText;
         try
         {
-            var model = await Task.Run(() => JsonSerializer.Deserialize<CouponModel>(text)) ?? throw new JsonException("the value is null");
+            var model = await ThreadPoolRunner.RunCountedAsync(() => JsonSerializer.Deserialize<CouponModel>(text)) ?? throw new JsonException("the value is null");
             _couponModel = model with { Id = collected.Id };
             _couponModel.ClientOptions = collected.ClientOptions is { } options ? new Dictionary<string, string>(options, StringComparer.Ordinal) : null;
             var coupon = new CouponController(TimeStateManager, CouponBoosterApplyButtonClickSignal, _couponModel, fromPendingReward: true);
