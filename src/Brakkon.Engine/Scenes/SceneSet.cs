@@ -9,6 +9,9 @@ internal sealed class SceneSet
     private readonly List<Scene> _loaded = [];
     private readonly Stack<Scene> _buildTargets = new();
     private readonly List<SceneOperation> _pending = [];
+
+    // How many of the queued operations the frame's first pass left behind a held load, that one included.
+    private int _heldBack;
     private Scene? _active;
     private Scene? _persistent;
 
@@ -142,7 +145,22 @@ internal sealed class SceneSet
     /// <summary>Runs queued loads and unloads in order; a load held by AllowSceneActivation holds the ones after it.</summary>
     public void RunPendingOperations()
     {
-        while (_pending.Count > 0)
+        _heldBack = 0;
+        RunQueued(int.MaxValue);
+    }
+
+    /// <summary>
+    /// Goes on with what the frame's first pass left behind a held load once that load's activation was allowed, so an
+    /// allow in a frame's update or routines shows its scenes in that frame; what was queued since waits for the next frame.
+    /// Gives whether anything ran.
+    /// </summary>
+    public bool ActivateAllowedLoads() => RunQueued(_heldBack) > 0;
+
+    // Gives how many operations ran.
+    private int RunQueued(int limit)
+    {
+        var run = 0;
+        for (; _pending.Count > 0 && run < limit; run++)
         {
             var op = _pending[0];
             if (!op.IsUnload && op.Builder is not null)
@@ -155,7 +173,8 @@ internal sealed class SceneSet
                 if (!op.AllowSceneActivation)
                 {
                     op.Progress = 0.9f;
-                    return;
+                    _heldBack = Math.Min(_pending.Count, limit - run);
+                    return run;
                 }
             }
 
@@ -174,6 +193,9 @@ internal sealed class SceneSet
                 op.Complete();
             }
         }
+
+        _heldBack = 0;
+        return run;
     }
 
     /// <summary>Destroys every scene's objects (the host is going away).</summary>
