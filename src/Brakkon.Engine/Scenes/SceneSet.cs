@@ -10,8 +10,6 @@ internal sealed class SceneSet
     private readonly Stack<Scene> _buildTargets = new();
     private readonly List<SceneOperation> _pending = [];
 
-    // How many of the queued operations the frame's first pass left behind a held load, that one included.
-    private int _heldBack;
     private Scene? _active;
     private Scene? _persistent;
 
@@ -145,37 +143,12 @@ internal sealed class SceneSet
     /// <summary>Runs queued loads and unloads in order; a load held by AllowSceneActivation holds the ones after it.</summary>
     public void RunPendingOperations()
     {
-        _heldBack = 0;
-        RunQueued(int.MaxValue);
-    }
-
-    /// <summary>
-    /// Goes on with what the frame's first pass left behind a held load once that load's activation was allowed, so an
-    /// allow in a frame's update or routines shows its scenes in that frame; what was queued since waits for the next frame.
-    /// Gives whether anything ran.
-    /// </summary>
-    public bool ActivateAllowedLoads() => RunQueued(_heldBack) > 0;
-
-    // Gives how many operations ran.
-    private int RunQueued(int limit)
-    {
-        var run = 0;
-        for (; _pending.Count > 0 && run < limit; run++)
+        while (_pending.Count > 0)
         {
             var op = _pending[0];
-            if (!op.IsUnload && op.Builder is not null)
+            if (IsHeldOnceBuilt(op))
             {
-                if (op.Scene is null)
-                {
-                    Build(op);
-                }
-
-                if (!op.AllowSceneActivation)
-                {
-                    op.Progress = 0.9f;
-                    _heldBack = Math.Min(_pending.Count, limit - run);
-                    return run;
-                }
+                return;
             }
 
             _pending.RemoveAt(0);
@@ -193,9 +166,47 @@ internal sealed class SceneSet
                 op.Complete();
             }
         }
+    }
 
-        _heldBack = 0;
-        return run;
+    /// <summary>
+    /// Builds and activates, right after a frame's routines, the additive loads at the head of the queue that may
+    /// activate, so a load queued or allowed in the frame's update or routines shows its scene in that frame. What tears
+    /// scenes down (an unload, a single load), and all queued after it, waits for the next frame's first pass, which runs
+    /// before any of that frame's work. Gives whether a scene was activated.
+    /// </summary>
+    public bool ActivateLoadsQueuedInFrame()
+    {
+        var activated = false;
+        while (_pending.Count > 0 && _pending[0] is { IsUnload: false, Builder: not null, Mode: LoadSceneMode.Additive } op && !IsHeldOnceBuilt(op))
+        {
+            _pending.RemoveAt(0);
+            Activate(op);
+            activated = true;
+        }
+
+        return activated;
+    }
+
+    // Builds a load not yet built; true while its activation is held back.
+    private bool IsHeldOnceBuilt(SceneOperation op)
+    {
+        if (op.IsUnload || op.Builder is null)
+        {
+            return false;
+        }
+
+        if (op.Scene is null)
+        {
+            Build(op);
+        }
+
+        if (op.AllowSceneActivation)
+        {
+            return false;
+        }
+
+        op.Progress = 0.9f;
+        return true;
     }
 
     /// <summary>Destroys every scene's objects (the host is going away).</summary>
