@@ -109,6 +109,14 @@ public abstract class Command
         Fail();
     }
 
+    /// <summary>Makes a finished command ready for another run.</summary>
+    internal void Rearm()
+    {
+        _state = CommandState.Ready;
+        _retained = false;
+        _owner = null;
+    }
+
     /// <summary>Runs Execute once for the owner and gives the state it left the command in.</summary>
     internal CommandState Run(ICommandOwner owner)
     {

@@ -4,6 +4,7 @@ internal sealed class CommandBinding(object key) : ICommandBinding
 {
     private readonly List<Type> _commands = [];
     private readonly List<Type> _finallyCommands = [];
+    private readonly Dictionary<Type, Command> _spares = [];
 
     public object Key { get; } = key;
 
@@ -29,6 +30,16 @@ internal sealed class CommandBinding(object key) : ICommandBinding
     {
         _finallyCommands.Add(Checked(commandType));
         return this;
+    }
+
+    /// <summary>The finished reusable command of <paramref name="type"/> kept for the next run, taken out so a run nested in its own cannot share it.</summary>
+    internal Command? TakeSpare(Type type) => _spares.Remove(type, out var spare) ? spare : null;
+
+    /// <summary>Keeps a reusable command that finished its run without retaining, for the next run.</summary>
+    internal void KeepSpare(Command command)
+    {
+        command.Rearm();
+        _spares[command.GetType()] = command;
     }
 
     public ICommandBinding InSequence()

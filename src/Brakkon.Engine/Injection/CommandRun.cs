@@ -9,6 +9,7 @@ namespace Engine.Injection;
 internal sealed class CommandRun : ICommandOwner
 {
     private readonly IInjectionBinder _binder;
+    private readonly CommandBinding? _binding;
     private readonly Type[] _commands;
     private readonly Type[] _finallyCommands;
     private readonly bool _sequence;
@@ -23,6 +24,7 @@ internal sealed class CommandRun : ICommandOwner
     public CommandRun(IInjectionBinder binder, ICommandBinding binding, Type[] payloadTypes, object?[] payloadValues)
     {
         _binder = binder;
+        _binding = binding as CommandBinding;
         _commands = [.. binding.Commands];
         _finallyCommands = [.. binding.FinallyCommands];
         _sequence = binding.IsSequence;
@@ -130,9 +132,11 @@ internal sealed class CommandRun : ICommandOwner
             // Each command takes the values afresh; a payload is only read while a command is built, so one serves them all.
             var payload = _payload ??= new Payload(_payloadTypes, _payloadValues);
             payload.Reset();
-            command = (Command)(_binder.Injector is Injector injector
-                ? injector.Instantiate(type, payload)
-                : _binder.Injector.Instantiate(type));
+            command = _binding?.TakeSpare(type) is { } spare && _binder.Injector is Injector reusing
+                ? Reinjected(reusing, spare, payload)
+                : (Command)(_binder.Injector is Injector injector
+                    ? injector.Instantiate(type, payload)
+                    : _binder.Injector.Instantiate(type));
         }
         catch (Exception e)
         {
@@ -143,7 +147,20 @@ internal sealed class CommandRun : ICommandOwner
             return (null, CommandState.Failed);
         }
 
-        return (command, command.Run(owned ? this : FinallyOwner.Instance));
+        var state = command.Run(owned ? this : FinallyOwner.Instance);
+        // A command built with arguments keeps the first run's; only property injection is done afresh.
+        if (state == CommandState.Finished && command is IReusableCommand && InjectionPlan.For(type).Parameters.Length == 0)
+        {
+            _binding?.KeepSpare(command);
+        }
+
+        return (command, state);
+    }
+
+    private static Command Reinjected(Injector injector, Command spare, Payload payload)
+    {
+        injector.InjectProperties(spare, payload);
+        return spare;
     }
 
     /// <summary>The owner of a finally command: the run is over, so nothing waits on it.</summary>

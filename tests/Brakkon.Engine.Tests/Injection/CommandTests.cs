@@ -26,6 +26,8 @@ public class CommandTests
         public List<string> Steps { get; } = [];
 
         public List<Command> Retained { get; } = [];
+
+        public List<Command> Ran { get; } = [];
     }
 
     public sealed class Gate
@@ -399,5 +401,149 @@ public class CommandTests
         Assert.Equal(["Failing", "Failing", "Last", "Holding", "First", "Holding"], steps);
         Assert.Equal(0, afterOne);
         Assert.Equal(1, _journal.Steps.Count(step => step == "Second"));
+    }
+
+    public sealed class ReusedLogin : Command, IReusableCommand
+    {
+        [Inject]
+        public Journal Journal { get; set; } = null!;
+
+        [Inject]
+        public string Token { get; set; } = null!;
+
+        [Inject]
+        public int Attempt { get; set; }
+
+        public override void Execute()
+        {
+            Journal.Steps.Add($"{Token}/{Attempt}");
+            Journal.Ran.Add(this);
+        }
+    }
+
+    public sealed class ReusedWithSource(string source) : Command, IReusableCommand
+    {
+        [Inject]
+        public Journal Journal { get; set; } = null!;
+
+        public override void Execute()
+        {
+            Journal.Steps.Add(source);
+            Journal.Ran.Add(this);
+        }
+    }
+
+    public sealed class ReusedHolding : Step, IReusableCommand
+    {
+        public override void Execute()
+        {
+            base.Execute();
+            Journal.Ran.Add(this);
+            if (Journal.Ran.Count <= 2)
+            {
+                Retain();
+                Journal.Retained.Add(this);
+            }
+        }
+    }
+
+    public sealed class ReusedFailing : Step, IReusableCommand
+    {
+        public override void Execute()
+        {
+            base.Execute();
+            Journal.Ran.Add(this);
+            if (Journal.Ran.Count == 1)
+            {
+                Fail();
+            }
+        }
+    }
+
+    public sealed class ReusedNesting : Step, IReusableCommand
+    {
+        [Inject]
+        public StartSignal Start { get; set; } = null!;
+
+        public override void Execute()
+        {
+            base.Execute();
+            Journal.Ran.Add(this);
+            if (Journal.Ran.Count == 1)
+            {
+                Start.Dispatch();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_reusable_command_that_finished_runs_again_as_the_same_object_with_the_new_values()
+    {
+        _commands.Bind<LoginSignal>().To<ReusedLogin>().To<Last>().InSequence();
+        var signal = _binder.GetInstance<LoginSignal>();
+
+        signal.Dispatch("guest", "t-1", 1);
+        signal.Dispatch("facebook", "t-2", 2);
+        signal.Dispatch("apple", "t-3", 3);
+
+        // The first text of the values fills the one text property.
+        Assert.Equal(["guest/1", "Last", "facebook/2", "Last", "apple/3", "Last"], _journal.Steps);
+        Assert.Single(_journal.Ran.Distinct());
+    }
+
+    [Fact]
+    public void A_reusable_command_built_with_arguments_is_built_anew_for_each_run()
+    {
+        _commands.Bind<LoginSignal>().To<ReusedWithSource>().InSequence();
+        var signal = _binder.GetInstance<LoginSignal>();
+
+        signal.Dispatch("guest", "t-1", 1);
+        signal.Dispatch("facebook", "t-2", 2);
+
+        Assert.Equal(["guest", "facebook"], _journal.Steps);
+        Assert.Equal(2, _journal.Ran.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_reusable_command_held_is_not_run_again_even_once_released()
+    {
+        _commands.Bind<StartSignal>().To<ReusedHolding>().InParallel();
+        var start = _binder.GetInstance<StartSignal>();
+
+        // Two runs held at once, then released: neither object is taken again, as a late release could end a later run.
+        start.Dispatch();
+        start.Dispatch();
+        _journal.Retained.ForEach(held => held.Release());
+        start.Dispatch();
+        start.Dispatch();
+
+        Assert.Equal(3, _journal.Ran.Take(3).Distinct().Count());
+        Assert.Same(_journal.Ran[2], _journal.Ran[3]);
+    }
+
+    [Fact]
+    public void A_reusable_command_that_failed_is_not_run_again()
+    {
+        _commands.Bind<StartSignal>().To<ReusedFailing>().To<Last>().InSequence();
+        var start = _binder.GetInstance<StartSignal>();
+
+        start.Dispatch();
+        start.Dispatch();
+        start.Dispatch();
+
+        Assert.Equal(["ReusedFailing", "ReusedFailing", "Last", "ReusedFailing", "Last"], _journal.Steps);
+        Assert.Equal(2, _journal.Ran.Distinct().Count());
+        Assert.Same(_journal.Ran[1], _journal.Ran[2]);
+    }
+
+    [Fact]
+    public void A_run_nested_in_a_reusable_commands_own_run_builds_another_object()
+    {
+        _commands.Bind<StartSignal>().To<ReusedNesting>().InSequence();
+
+        _binder.GetInstance<StartSignal>().Dispatch();
+
+        Assert.Equal(["ReusedNesting", "ReusedNesting"], _journal.Steps);
+        Assert.Equal(2, _journal.Ran.Distinct().Count());
     }
 }

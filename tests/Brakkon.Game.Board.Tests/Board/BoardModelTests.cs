@@ -40,6 +40,25 @@ public sealed class BoardModelTests
         Assert.Equal((type, amount, level, hasLevel), (tile.RewardType, tile.RewardAmount, tile.RewardLevel, tile.HasRewardLevel));
     }
 
+    // The frame that shows a roll's reply reads no tile's JSON: the reply's reading did, once; a state set later is read afresh.
+    [Theory]
+    [InlineData("""{"name": "lantern", "reward": [{"name": "coins", "value": 500}]}""", "lantern", "coins", 500, """{"reward": [{"name": "dice", "value": 2}]}""", null, "dice", 2)]
+    [InlineData("""{"name": "generic", "reward": [{"name": "spins", "value": 3}]}""", null, "spins", 3, """{"name": "bag", "reward": []}""", "bag", null, 0)]
+    [InlineData("{}", null, null, 0, """{"name": "crate", "reward": [{"name": "coins", "value": 7}]}""", "crate", "coins", 7)]
+    public void A_tiles_reward_is_read_with_the_reply_and_again_only_for_a_new_state(
+        string state, string? name, string? type, long amount, string next, string? nextName, string? nextType, long nextAmount)
+    {
+        var tile = Read("""{"tiles": [{"id": 4, "state": """ + state + "}]}").GetTileData(4)!;
+        tile.State!["name"] = "changed";
+        tile.State["reward"] = new System.Text.Json.Nodes.JsonArray();
+
+        Assert.Equal((name, type, amount), (tile.RewardName, tile.RewardType, tile.RewardAmount));
+
+        tile.State = System.Text.Json.Nodes.JsonNode.Parse(next)!.AsObject();
+
+        Assert.Equal((nextName, nextType, nextAmount), (tile.RewardName, tile.RewardType, tile.RewardAmount));
+    }
+
     [Fact]
     public void A_tile_with_a_reward_list_and_a_filled_table_answers_from_the_list()
     {

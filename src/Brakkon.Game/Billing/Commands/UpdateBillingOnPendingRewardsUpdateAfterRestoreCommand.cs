@@ -7,7 +7,7 @@ namespace Billing.Commands;
 /// Runs on every update of the pending rewards; once the purchases restored at start are verified, it marks that the
 /// pending rewards were fetched after them, the second step of the restore handshake the load waits on.
 /// </summary>
-public sealed class UpdateBillingOnPendingRewardsUpdateAfterRestoreCommand : Command
+public sealed class UpdateBillingOnPendingRewardsUpdateAfterRestoreCommand : Command, IReusableCommand
 {
     [Inject]
     public IBillingService BillingService { get; set; } = null!;

@@ -21,6 +21,8 @@ public sealed class BoardContentView : Behaviour
 {
     private readonly Dictionary<int, Tiles.RewardOnTileByNameHolder> _rewards = [];
     private Tiles.TileRewardActors? _resourcesOf;
+    private readonly Dictionary<int, string?> _types = [];
+    private BoardProfile? _typesOf;
     private BoardLook _look = new();
 
     public Image? Ground { get; set; }
@@ -93,7 +95,7 @@ public sealed class BoardContentView : Behaviour
     /// <summary>Shows each tile's reward of <paramref name="state"/>, the start tile in its own colour, </summary>
     public void Show(BoardState? state, BoardProfile? profile)
     {
-        var types = profile?.Tiles.ToDictionary(tile => tile.Index, tile => tile.Type) ?? [];
+        var types = TypesOf(profile);
         var resources = Thresholds(Views.Board.RewardActors);
         foreach (var (id, holder) in _rewards)
         {
@@ -120,6 +122,22 @@ public sealed class BoardContentView : Behaviour
                 Title?.Text = Boards.GetBoardNameLocalized(state.BoardId).ToString() ?? _look.Title;
             }
         }
+    }
+
+    /// <summary>The tiles' types by index, read again only when the board's profile is a new one, not at every roll.</summary>
+    private Dictionary<int, string?> TypesOf(BoardProfile? profile)
+    {
+        if (!ReferenceEquals(profile, _typesOf))
+        {
+            _typesOf = profile;
+            _types.Clear();
+            foreach (var tile in profile?.Tiles ?? [])
+            {
+                _types.TryAdd(tile.Index, tile.Type);
+            }
+        }
+
+        return _types;
     }
 
     /// <summary>The shared look's amount thresholds with their bundle objects, once per bundle; none when they are set already.</summary>

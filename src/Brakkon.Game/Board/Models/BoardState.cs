@@ -61,7 +61,19 @@ public sealed class BoardState
         int.TryParse(pair.Key, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0, pair.Value)).ToList();
 
     /// <summary>The first tile with this id; none when the state has none.</summary>
-    public BoardStateTile? GetTileData(int tileId) => Tiles.FirstOrDefault(tile => tile.Id == tileId);
+    public BoardStateTile? GetTileData(int tileId)
+    {
+        // Every tile view asks at each roll's reply: a walk without a closure.
+        foreach (var tile in Tiles)
+        {
+            if (tile.Id == tileId)
+            {
+                return tile;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>A tile upgrade granted: the tile and the level it reaches.</summary>
     public sealed record TileUpgrade(int TileId, int ToLevel);

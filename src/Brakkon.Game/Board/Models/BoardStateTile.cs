@@ -5,19 +5,34 @@ using Tools.Logs;
 
 namespace Board.Models;
 
-/// <summary>One tile of a board state: its id and its raw "state", read into a reward state on first use.</summary>
-public sealed class BoardStateTile
+/// <summary>
+/// One tile of a board state: its id and its raw "state", read into a reward state once, as the reply is read (on the
+/// thread that reads it, so the frame that shows the reply does not), or on first use for a tile built otherwise.
+/// </summary>
+public sealed class BoardStateTile : IJsonOnDeserialized
 {
     /// <summary>The name a tile state carries when its reward has no name of its own.</summary>
     public const string GenericName = TileRewardByNameData.GenericName;
 
     private BoardTileRewardState? _rewardState;
+    private string? _rewardName;
+    private bool _rewardNameRead;
 
     [JsonPropertyName("id")]
     public int Id { get; set; }
 
+    /// <summary>The raw state; a new one is read afresh.</summary>
     [JsonPropertyName("state")]
-    public JsonObject? State { get; set; }
+    public JsonObject? State
+    {
+        get;
+        set
+        {
+            field = value;
+            _rewardState = null;
+            _rewardNameRead = false;
+        }
+    }
 
     /// <summary>The reward state read from "state" on first use (an empty one when it cannot be read); it can also be set.</summary>
     [JsonIgnore]
@@ -31,9 +46,21 @@ public sealed class BoardStateTile
     [JsonIgnore]
     public JsonObject? ClientOptions => State?["clientOptions"] as JsonObject;
 
-    /// <summary>The reward's own name: "name" of the state when it is a non-empty text other than "generic"; none otherwise.</summary>
+    /// <summary>The reward's own name: "name" of the state when it is a non-empty text other than "generic"; none otherwise. Read once.</summary>
     [JsonIgnore]
-    public string? RewardName => new TileRewardByNameData(State).Name;
+    public string? RewardName
+    {
+        get
+        {
+            if (!_rewardNameRead)
+            {
+                _rewardName = new TileRewardByNameData(State).Name;
+                _rewardNameRead = true;
+            }
+
+            return _rewardName;
+        }
+    }
 
     [JsonIgnore]
     public string? RewardType => RewardState.GetRewardType();
@@ -49,6 +76,13 @@ public sealed class BoardStateTile
 
     [JsonIgnore]
     public bool HasRewardLevel => RewardState.Level is not null;
+
+    /// <summary>Reads the reward state and its name while the reply is read.</summary>
+    public void OnDeserialized()
+    {
+        _ = RewardState;
+        _ = RewardName;
+    }
 
     private static BoardTileRewardState Read(JsonObject? state)
     {

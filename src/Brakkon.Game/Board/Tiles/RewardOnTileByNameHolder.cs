@@ -84,7 +84,7 @@ public sealed class RewardOnTileByNameHolder : Behaviour
             return;
         }
 
-        UpdateState(new TileRewardByNameData(tile.State).Name ?? tile.RewardType, tile.RewardAmount, tile.RewardType);
+        UpdateState(tile.RewardName ?? tile.RewardType, tile.RewardAmount, tile.RewardType);
     }
 
     /// <summary>

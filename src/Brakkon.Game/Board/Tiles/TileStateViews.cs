@@ -24,6 +24,12 @@ public sealed class TileStateViews : Behaviour
     private readonly Dictionary<(int Tile, string Kind), TileStateView> _placed = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
+    // Reused by every Show, which runs at each roll's reply.
+    private readonly HashSet<(int Tile, string Kind)> _wanted = [];
+    private readonly Dictionary<int, IBoardLayoutTile> _tiles = [];
+    private readonly List<string> _kinds = [];
+    private readonly List<(int Tile, string Kind)> _changing = [];
+
     /// <summary>The kinds in the order their views are placed on a tile (later ones draw over earlier ones).</summary>
     public static IReadOnlyList<string> Kinds { get; } = [ForkKind, OnOffKind, SuspendedKind, LifetimeKind];
 
@@ -47,75 +53,93 @@ public sealed class TileStateViews : Behaviour
     /// <summary>The kinds of view the tile's state asks for; none for a missing tile or one whose state is malformed.</summary>
     public IReadOnlyList<string> KindsFor(BoardStateTile? tile)
     {
-        if (tile?.State is not { } state)
-        {
-            return [];
-        }
-
-        var onOff = new OnOffStateTileData(state);
-        var suspended = new SuspendedTileData(state);
-        var fork = new ForkTileData(state);
-        var lifetime = new TileLifetimeProperty(state);
-        var malformed = new List<string>();
-        if (onOff.IsMalformed)
-        {
-            malformed.Add(OnOffKind);
-        }
-
-        if (suspended.IsMalformed)
-        {
-            malformed.Add(SuspendedKind);
-        }
-
-        if (fork.IsMalformed)
-        {
-            malformed.Add(ForkKind);
-        }
-
-        if (state[LifetimeKind] is not null && !lifetime.IsValidProperty)
-        {
-            malformed.Add(LifetimeKind);
-        }
-
-        if (malformed.Count > 0)
-        {
-            Report(tile.Id, state, malformed);
-            return [];
-        }
-
-        return [.. Kinds.Where(kind => kind switch
-        {
-            OnOffKind => onOff.OnOff is not null,
-            SuspendedKind => suspended.SuspendedFor is not null,
-            ForkKind => fork.Direction is not null,
-            _ => lifetime.IsValidProperty,
-        })];
+        var kinds = new List<string>();
+        AddKinds(tile, kinds);
+        return kinds;
     }
 
     /// <summary>Brings every tile of <paramref name="layout"/> in step with <paramref name="state"/>; none takes every view back.</summary>
     public void Show(BoardState? state, BoardLayout? layout)
     {
-        var wanted = new HashSet<(int Tile, string Kind)>();
-        var tiles = new Dictionary<int, IBoardLayoutTile>();
+        _wanted.Clear();
+        _tiles.Clear();
         foreach (var tile in layout?.GetAllTiles() ?? [])
         {
-            tiles.TryAdd(tile.Index, tile);
-            foreach (var kind in KindsFor(state?.GetTileData(tile.Index)).Where(_pools.ContainsKey))
+            _tiles.TryAdd(tile.Index, tile);
+            _kinds.Clear();
+            AddKinds(state?.GetTileData(tile.Index), _kinds);
+            foreach (var kind in _kinds)
             {
-                wanted.Add((tile.Index, kind));
+                if (_pools.ContainsKey(kind))
+                {
+                    _wanted.Add((tile.Index, kind));
+                }
             }
         }
 
-        foreach (var key in _placed.Keys.Where(key => !wanted.Contains(key)).ToList())
+        _changing.Clear();
+        foreach (var key in _placed.Keys)
+        {
+            if (!_wanted.Contains(key))
+            {
+                _changing.Add(key);
+            }
+        }
+
+        foreach (var key in _changing)
         {
             Return(key);
         }
 
         foreach (var kind in Kinds)
         {
-            foreach (var key in wanted.Where(key => key.Kind == kind && !_placed.ContainsKey(key)).OrderBy(key => key.Tile))
+            _changing.Clear();
+            foreach (var key in _wanted)
             {
-                Place(key, tiles[key.Tile]);
+                if (string.Equals(key.Kind, kind, StringComparison.Ordinal) && !_placed.ContainsKey(key))
+                {
+                    _changing.Add(key);
+                }
+            }
+
+            _changing.Sort(static (a, b) => a.Tile.CompareTo(b.Tile));
+            foreach (var key in _changing)
+            {
+                Place(key, _tiles[key.Tile]);
+            }
+        }
+    }
+
+    /// <summary>Adds the kinds the tile's state asks for, in their order; none for a missing tile or one whose state is malformed.</summary>
+    private void AddKinds(BoardStateTile? tile, List<string> kinds)
+    {
+        if (tile?.State is not { } state)
+        {
+            return;
+        }
+
+        var onOff = new OnOffStateTileData(state);
+        var suspended = new SuspendedTileData(state);
+        var fork = new ForkTileData(state);
+        var lifetime = state[LifetimeKind] is null ? null : new TileLifetimeProperty(state);
+        if (onOff.IsMalformed || suspended.IsMalformed || fork.IsMalformed || lifetime is { IsValidProperty: false })
+        {
+            Report(tile.Id, state, onOff, suspended, fork, lifetime);
+            return;
+        }
+
+        foreach (var kind in Kinds)
+        {
+            var shown = kind switch
+            {
+                OnOffKind => onOff.OnOff is not null,
+                SuspendedKind => suspended.SuspendedFor is not null,
+                ForkKind => fork.Direction is not null,
+                _ => lifetime is not null,
+            };
+            if (shown)
+            {
+                kinds.Add(kind);
             }
         }
     }
@@ -164,8 +188,29 @@ public sealed class TileStateViews : Behaviour
         _pools[key.Kind].Push(view);
     }
 
-    private void Report(int tileId, System.Text.Json.Nodes.JsonObject state, List<string> members)
+    private void Report(int tileId, System.Text.Json.Nodes.JsonObject state, OnOffStateTileData onOff, SuspendedTileData suspended, ForkTileData fork, TileLifetimeProperty? lifetime)
     {
+        var members = new List<string>();
+        if (onOff.IsMalformed)
+        {
+            members.Add(OnOffKind);
+        }
+
+        if (suspended.IsMalformed)
+        {
+            members.Add(SuspendedKind);
+        }
+
+        if (fork.IsMalformed)
+        {
+            members.Add(ForkKind);
+        }
+
+        if (lifetime is { IsValidProperty: false })
+        {
+            members.Add(LifetimeKind);
+        }
+
         var text = "[TileStateViews] Tile " + tileId.ToString(CultureInfo.InvariantCulture) + " shows as a plain tile: its state cannot be read ("
                    + string.Join(", ", members.Select(member => "\"" + member + "\": " + TileStateValues.Describe(state, member))) + ")";
         if (_reported.Add(text))

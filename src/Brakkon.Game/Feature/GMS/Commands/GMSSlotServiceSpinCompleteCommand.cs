@@ -10,7 +10,7 @@ namespace Feature.GMS.Commands;
 /// First of the spin-complete chain: the spin's mission progress goes to the service with the source "slot_result",
 /// then the slot and board events that the result-received lock held are released, on every path.
 /// </summary>
-public sealed class GMSSlotServiceSpinCompleteCommand : Command
+public sealed class GMSSlotServiceSpinCompleteCommand : Command, IReusableCommand
 {
     public const string Source = "slot_result";
 

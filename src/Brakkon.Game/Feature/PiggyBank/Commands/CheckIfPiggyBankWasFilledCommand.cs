@@ -9,7 +9,7 @@ namespace Feature.PiggyBank.Commands;
 /// The spin filled a seen piggy for the first time: the icon turns full, auto-spin stops, and unless this spin already
 /// opened a piggy popup, the popup opens a moment later; the spin waits for its close.
 /// </summary>
-public sealed class CheckIfPiggyBankWasFilledCommand : Command
+public sealed class CheckIfPiggyBankWasFilledCommand : Command, IReusableCommand
 {
     [Inject]
     public IPiggyBankEventService PiggyService { get; set; } = null!;

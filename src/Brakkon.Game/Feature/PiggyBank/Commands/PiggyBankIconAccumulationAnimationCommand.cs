@@ -7,7 +7,7 @@ namespace Feature.PiggyBank.Commands;
 /// Animates the icon as spins go in: nothing right after a first accumulation from empty or after a purchase in this
 /// spin; a full piggy dances every "piggy_animation_full" full spins; otherwise an offer plays the accumulation.
 /// </summary>
-public sealed class PiggyBankIconAccumulationAnimationCommand : Command
+public sealed class PiggyBankIconAccumulationAnimationCommand : Command, IReusableCommand
 {
     [Inject]
     public IPiggyBankEventService PiggyService { get; set; } = null!;

@@ -5,7 +5,7 @@ using SlotMachine.SuperBet;
 namespace Feature.PiggyBank.Commands;
 
 /// <summary>Applies the spin's piggy state, reporting first what the spin offered, what went in and what did not fit.</summary>
-public sealed class UpdatePiggyBankStateCommand : Command
+public sealed class UpdatePiggyBankStateCommand : Command, IReusableCommand
 {
     [Inject]
     public IPiggyBankEventService PiggyService { get; set; } = null!;

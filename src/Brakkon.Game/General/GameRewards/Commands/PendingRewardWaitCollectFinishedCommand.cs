@@ -5,7 +5,7 @@ using Tools.ResourcesManagement;
 namespace General.GameRewards.Commands;
 
 /// <summary>Holds its chain while a claim run is collecting rewards; ends at once when none is.</summary>
-public sealed class PendingRewardWaitCollectFinishedCommand : Command
+public sealed class PendingRewardWaitCollectFinishedCommand : Command, IReusableCommand
 {
     [Inject]
     public IApplicationStateManager ApplicationStateManager { get; set; } = null!;

@@ -8,7 +8,7 @@ namespace General.GameRewards.Commands;
 /// A claim run is over: the rewards no longer being collected, the end announced (the spin's completion waits for
 /// it) and swiping unlocked; the announcement and the unlock happen also when clearing the flag breaks.
 /// </summary>
-public sealed class PendingRewardsNotifyClaimFinishedCommand : Command
+public sealed class PendingRewardsNotifyClaimFinishedCommand : Command, IReusableCommand
 {
     [Inject]
     public PendingRewardFlowClaimFinishedSignal FlowClaimFinishedSignal { get; set; } = null!;
