@@ -12,7 +12,7 @@ namespace Feature.LoginFlow.Utils;
 /// resolved, or the method compiled where it has none), which the loading after the login otherwise does on the main
 /// thread as it first calls each one; the runtime's boxes of its async methods (<see cref="AsyncMethodBoxes"/>) are
 /// compiled first. It runs nothing of the game, no static constructor either. A build without
-/// ahead-of-time code (a debug build's) is left alone: there it would compile the whole assembly.
+/// ahead-of-time code (one built with ReadyToRun off) is left alone: there it would compile the whole assembly.
 /// </summary>
 public static class LoadingCodeWarmUp
 {
