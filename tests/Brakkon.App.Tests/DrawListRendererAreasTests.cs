@@ -20,9 +20,6 @@ namespace Brakkon.App.Tests;
 public sealed class DrawListRendererAreasTests(OffscreenGraphics graphics)
 {
     private const int Size = 64;
-    private const string FaceName = "DejaVuSans-Bold";
-
-    private static readonly Lazy<FontFace> Face = new(() => FontFace.FromBytes(FaceName, File.ReadAllBytes(AssetPaths.Resolve($"fonts/{FaceName}.ttf")!)));
 
     private static readonly Color32 Background = new(30, 60, 90, 255);
 
@@ -102,7 +99,7 @@ public sealed class DrawListRendererAreasTests(OffscreenGraphics graphics)
 
         foreach (var area in AllAreas)
         {
-            list.AddGlyph(Face.Value, 14f, 'B', new Vector2(area.X + 3f, area.Bottom - 3f), new Color32(250, 230, 40, 255), Vector2.One, 0f, 1.5f, new Color32(10, 10, 10, 255), syntheticBold: false, italic: false);
+            list.AddGlyph(BoldFace.Value, 14f, 'B', new Vector2(area.X + 3f, area.Bottom - 3f), new Color32(250, 230, 40, 255), Vector2.One, 0f, 1.5f, new Color32(10, 10, 10, 255), syntheticBold: false, italic: false);
         }
 
         return list;

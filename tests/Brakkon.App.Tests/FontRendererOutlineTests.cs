@@ -11,9 +11,6 @@ namespace Brakkon.App.Tests;
 public sealed class FontRendererOutlineTests(OffscreenGraphics graphics)
 {
     private const int Size = 160;
-    private const string FaceName = "DejaVuSans-Bold";
-
-    private static readonly Lazy<FontFace> Face = new(() => FontFace.FromBytes(FaceName, File.ReadAllBytes(AssetPaths.Resolve($"fonts/{FaceName}.ttf")!)));
 
     private static readonly Color White = Color.White;
     private static readonly Color Navy = new(10, 10, 60, 255);
@@ -119,7 +116,7 @@ public sealed class FontRendererOutlineTests(OffscreenGraphics graphics)
         device.SetRenderTarget(target);
         device.Clear(Color.Transparent);
         batcher.Begin(Size, Size);
-        fonts.DrawGlyph(batcher, FaceName, Face.Value, 64f, glyph.Character, glyph.Pen ?? new System.Numerics.Vector2(50f, 110f), glyph.Color, new System.Numerics.Vector2(glyph.Scale, glyph.Scale), glyph.Rotation, glyph.OutlineWidth, glyph.OutlineColor, glyph.Bold, glyph.Shadow);
+        fonts.DrawGlyph(batcher, BoldFace.Name, BoldFace.Value, 64f, glyph.Character, glyph.Pen ?? new System.Numerics.Vector2(50f, 110f), glyph.Color, new System.Numerics.Vector2(glyph.Scale, glyph.Scale), glyph.Rotation, glyph.OutlineWidth, glyph.OutlineColor, glyph.Bold, glyph.Shadow);
         batcher.End();
         fonts.EndFrame();
         device.SetRenderTarget(null);

@@ -22,9 +22,6 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
 {
     // The offscreen device's back buffer is this size; the kept frame is copied onto all of it.
     private const int Size = 64;
-    private const string FaceName = "DejaVuSans-Bold";
-
-    private static readonly Lazy<FontFace> Face = new(() => FontFace.FromBytes(FaceName, File.ReadAllBytes(AssetPaths.Resolve($"fonts/{FaceName}.ttf")!)));
 
     private static readonly Color32 Background = new(30, 60, 90, 255);
 
@@ -78,7 +75,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
             inParts += retained.Damage.Length > 1 ? 1 : 0;
             retained.Draw(list, Background, Size, Size);
             device.GetBackBufferData(shown);
-            Present(retained.Shown, shown, window);
+            KeptFramePixels.Present(retained.Shown, shown, window, Size);
 
             device.SetRenderTarget(whole);
             device.Clear(new XnaColor(Background.R, Background.G, Background.B, Background.A));
@@ -86,8 +83,8 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
             device.SetRenderTarget(null);
             whole.GetData(expected);
 
-            AssertSame(change, "back buffer", shown, expected);
-            AssertSame(change, "window", window, expected);
+            KeptFramePixels.AssertSame(change, "back buffer", shown, expected, Size);
+            KeptFramePixels.AssertSame(change, "window", window, expected, Size);
         }
 
         Assert.True(retained.PartialFrames >= 8, $"only {retained.PartialFrames} frames were drawn where they changed");
@@ -267,7 +264,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         device.SetRenderTarget(null);
         var expected = new XnaColor[Size * Size];
         whole.GetData(expected);
-        AssertSame(change, "back buffer", shown, expected);
+        KeptFramePixels.AssertSame(change, "back buffer", shown, expected, Size);
     }
 
     private DrawList Column(float x)
@@ -317,23 +314,6 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
         return pixels.Count(p => p == mark);
     }
 
-    // What a window shows after it is given the rectangles of the back buffer the frame changed.
-    private static void Present(ReadOnlySpan<Rectangle> areas, XnaColor[] backBuffer, XnaColor[] window)
-    {
-        foreach (var area in areas)
-        {
-            for (var y = area.Top; y < area.Bottom; y++)
-            {
-                Array.Copy(backBuffer, (y * Size) + area.Left, window, (y * Size) + area.Left, area.Width);
-            }
-        }
-    }
-
-    private static void AssertSame(string change, string what, XnaColor[] shown, XnaColor[] expected)
-    {
-        var differing = Enumerable.Range(0, shown.Length).Where(i => shown[i] != expected[i]).ToArray();
-        Assert.True(differing.Length == 0, $"{change}: {differing.Length} pixels of the {what} differ from the frame drawn whole, first at ({differing.FirstOrDefault() % Size}, {differing.FirstOrDefault() / Size}): {shown[differing.FirstOrDefault()]} for {expected[differing.FirstOrDefault()]}");
-    }
 
     private DrawList Moving(float x)
     {
@@ -418,7 +398,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
 
             list.PushClip(_clip);
             list.AddQuad(null, new Rect(_clippedX, 8, 20, 12), new Rect(0, 0, 1, 1), _inClip);
-            list.AddGlyph(Face.Value, 14f, _digit, new Vector2(20f, 30f), new Color32(255, 255, 255, 255), Vector2.One, 0f, 0f, default, false, false);
+            list.AddGlyph(BoldFace.Value, 14f, _digit, new Vector2(20f, 30f), new Color32(255, 255, 255, 255), Vector2.One, 0f, 0f, default, false, false);
             list.PopClip();
             if (_late)
             {
@@ -436,7 +416,7 @@ public sealed class RetainedFrameTests(OffscreenGraphics graphics)
                 list.AddQuad(null, new Rect(50, 40, 6, 6), new Rect(0, 0, 1, 1), new Color32(0, 0, 0, 255));
             }
 
-            list.AddGlyph(Face.Value, 12f, 'B', _outlinedPen, new Color32(250, 250, 250, 255), new Vector2(1.2f, 1f), 0.25f, 2f, new Color32(0, 0, 80, 200), true, false);
+            list.AddGlyph(BoldFace.Value, 12f, 'B', _outlinedPen, new Color32(250, 250, 250, 255), new Vector2(1.2f, 1f), 0.25f, 2f, new Color32(0, 0, 80, 200), true, false);
             var (sin, cos) = MathF.SinCos(_turn);
             var centre = new Vector2(46f, 52f);
             list.AddQuad(

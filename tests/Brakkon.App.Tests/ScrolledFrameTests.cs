@@ -21,12 +21,9 @@ namespace Brakkon.App.Tests;
 public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
 {
     private const int Size = 64;
-    private const string FaceName = "DejaVuSans-Bold";
 
     private static readonly Color32 Background = new(30, 60, 90, 255);
     private static readonly Lazy<EngineTexture> Ground = new(Gradient);
-    private static readonly Lazy<FontFace> Face = new(() => FontFace.FromBytes(FaceName, File.ReadAllBytes(AssetPaths.Resolve($"fonts/{FaceName}.ttf")!)));
-
     /// <summary>
     /// Each case: the world's offset frame by frame ("x,y" apart by spaces), whether an item moves across the world as
     /// it scrolls, and whether world items come and go (as those scrolled out of view are left out).
@@ -59,7 +56,7 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
             Assert.True(frame == 0 || retained.DrawsPartly, $"{what}: drawn whole");
             retained.Draw(list, Background, Size, Size);
             device.GetBackBufferData(shown);
-            Present(retained.Shown, shown, window);
+            KeptFramePixels.Present(retained.Shown, shown, window, Size);
 
             device.SetRenderTarget(whole);
             device.Clear(new XnaColor(Background.R, Background.G, Background.B, Background.A));
@@ -67,8 +64,8 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
             device.SetRenderTarget(null);
             whole.GetData(expected);
 
-            AssertSame(what, "back buffer", shown, expected);
-            AssertSame(what, "window", window, expected);
+            KeptFramePixels.AssertSame(what, "back buffer", shown, expected, Size);
+            KeptFramePixels.AssertSame(what, "window", window, expected, Size);
             frame++;
         }
     }
@@ -100,7 +97,7 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
         }
 
         list.AddQuad(null, new Rect(offset.X + 30.5f, offset.Y + 26, 11, 5), new Rect(0, 0, 1, 1), new Color32(40, 40, 220, 180));
-        list.AddGlyph(Face.Value, 14f, '7', new Vector2(offset.X + 40, offset.Y + 20), new Color32(255, 255, 255, 255), Vector2.One, 0f, 1.5f, new Color32(0, 0, 0, 255), false, false);
+        list.AddGlyph(BoldFace.Value, 14f, '7', new Vector2(offset.X + 40, offset.Y + 20), new Color32(255, 255, 255, 255), Vector2.One, 0f, 1.5f, new Color32(0, 0, 0, 255), false, false);
         list.AddQuad(null, new Rect(offset.X + 20, offset.Y + 34, 16, 8), new Rect(0, 0, 1, 1), new Color32(240, 160, 0, 255));
         list.AddQuad(null, new Rect(crossing.X, crossing.Y, 6, 6), new Rect(0, 0, 1, 1), new Color32(255, 0, 255, 255));
         list.PopClip();
@@ -109,23 +106,6 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
         return list;
     }
 
-    // What a window shows after it is given the rectangles of the back buffer the frame changed.
-    private static void Present(ReadOnlySpan<Rectangle> areas, XnaColor[] backBuffer, XnaColor[] window)
-    {
-        foreach (var area in areas)
-        {
-            for (var y = area.Top; y < area.Bottom; y++)
-            {
-                Array.Copy(backBuffer, (y * Size) + area.Left, window, (y * Size) + area.Left, area.Width);
-            }
-        }
-    }
-
-    private static void AssertSame(string change, string what, XnaColor[] shown, XnaColor[] expected)
-    {
-        var differing = Enumerable.Range(0, shown.Length).Where(i => shown[i] != expected[i]).ToArray();
-        Assert.True(differing.Length == 0, $"{change}: {differing.Length} pixels of the {what} differ from the frame drawn whole, first at ({differing.FirstOrDefault() % Size}, {differing.FirstOrDefault() / Size}): {shown[differing.FirstOrDefault()]} for {expected[differing.FirstOrDefault()]}");
-    }
 
     // Every texel of its own colour, so a picture moved the wrong way or by the wrong amount shows.
     private static EngineTexture Gradient()
