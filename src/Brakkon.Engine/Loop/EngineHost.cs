@@ -472,6 +472,11 @@ public class EngineHost : IDisposable
         UnscaledTimeProvider.Tick();
         RealtimeProvider.Tick();
         _systems.Tick(FramePhase.Routines);
+        if (Scenes.ActivateLoadsQueuedInFrame())
+        {
+            // Scenes shown in the middle of a frame start in it, so its layout and drawing place them as in a frame they began.
+            Objects.RunStarts();
+        }
 
         Enter(FramePhase.Tweens);
         _systems.Tick(FramePhase.Tweens);

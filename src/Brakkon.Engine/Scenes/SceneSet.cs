@@ -9,6 +9,7 @@ internal sealed class SceneSet
     private readonly List<Scene> _loaded = [];
     private readonly Stack<Scene> _buildTargets = new();
     private readonly List<SceneOperation> _pending = [];
+
     private Scene? _active;
     private Scene? _persistent;
 
@@ -145,18 +146,9 @@ internal sealed class SceneSet
         while (_pending.Count > 0)
         {
             var op = _pending[0];
-            if (!op.IsUnload && op.Builder is not null)
+            if (IsHeldOnceBuilt(op))
             {
-                if (op.Scene is null)
-                {
-                    Build(op);
-                }
-
-                if (!op.AllowSceneActivation)
-                {
-                    op.Progress = 0.9f;
-                    return;
-                }
+                return;
             }
 
             _pending.RemoveAt(0);
@@ -174,6 +166,47 @@ internal sealed class SceneSet
                 op.Complete();
             }
         }
+    }
+
+    /// <summary>
+    /// Builds and activates, right after a frame's routines, the additive loads at the head of the queue that may
+    /// activate, so a load queued or allowed in the frame's update or routines shows its scene in that frame. What tears
+    /// scenes down (an unload, a single load), and all queued after it, waits for the next frame's first pass, which runs
+    /// before any of that frame's work. Gives whether a scene was activated.
+    /// </summary>
+    public bool ActivateLoadsQueuedInFrame()
+    {
+        var activated = false;
+        while (_pending.Count > 0 && _pending[0] is { IsUnload: false, Builder: not null, Mode: LoadSceneMode.Additive } op && !IsHeldOnceBuilt(op))
+        {
+            _pending.RemoveAt(0);
+            Activate(op);
+            activated = true;
+        }
+
+        return activated;
+    }
+
+    // Builds a load not yet built; true while its activation is held back.
+    private bool IsHeldOnceBuilt(SceneOperation op)
+    {
+        if (op.IsUnload || op.Builder is null)
+        {
+            return false;
+        }
+
+        if (op.Scene is null)
+        {
+            Build(op);
+        }
+
+        if (op.AllowSceneActivation)
+        {
+            return false;
+        }
+
+        op.Progress = 0.9f;
+        return true;
     }
 
     /// <summary>Destroys every scene's objects (the host is going away).</summary>

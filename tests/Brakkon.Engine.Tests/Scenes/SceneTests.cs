@@ -1,8 +1,10 @@
+using System.Collections;
 using Brakkon.Engine.Tests.Core;
 using Brakkon.Testing;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Loop;
+using Engine.Routines;
 using Engine.Scenes;
 
 namespace Brakkon.Engine.Tests.Scenes;
@@ -17,6 +19,11 @@ public sealed class SceneTests : IDisposable
         Register("Scenes/Game_01.scene", "World");
         Register("HUD", "Hud");
         Register("Popups/Shop", "ShopRoot");
+        SceneRegistry.Register("Popups/Starter", _ =>
+        {
+            new GameObject("Starter", typeof(Recorder));
+            HookLog.Current.Add("built Starter");
+        });
     }
 
     [Fact]
@@ -104,6 +111,93 @@ public sealed class SceneTests : IDisposable
         await op;
         await behind;
         Assert.Equal("Hud.Awake built ShopRoot ShopRoot.Awake", _log.Take());
+    }
+
+    [Theory]
+    [InlineData("update", 0, "Start LateUpdate")]
+    [InlineData("routines", 0, "Start LateUpdate")]
+    [InlineData("end of frame", 1, "Start Update LateUpdate")]
+    public void A_load_allowed_or_queued_in_a_frame_s_update_or_routines_activates_and_starts_in_that_frame_with_those_queued_behind_it(
+        string allowedIn, int framesLater, string hooksAfterAwakening)
+    {
+        var held = SceneManager.LoadSceneAsync("Popups/Starter", LoadSceneMode.Additive);
+        held.AllowSceneActivation = false;
+        var behind = SceneManager.LoadSceneAsync("Popups/Shop", LoadSceneMode.Additive);
+        _host.Step(2);
+        int allowedAt = -1, heldAt = -1, behindAt = -1, queuedThenAt = -1;
+        held.Completed += _ => heldAt = Time.FrameCount;
+        behind.Completed += _ => behindAt = Time.FrameCount;
+        var allower = new GameObject("Allower", typeof(Recorder)).GetComponent<Recorder>()!;
+        allower.OnUpdate = self =>
+        {
+            self.OnUpdate = null;
+            self.StartRoutine(Allow());
+        };
+
+        var starterHooksThen = string.Empty;
+        for (var i = 0; i < 4; i++)
+        {
+            _host.Step();
+            if (allowedAt > 0 && Time.FrameCount == allowedAt + framesLater)
+            {
+                starterHooksThen = string.Join(" ", _log.Entries.Where(e => e.StartsWith("Starter.", StringComparison.Ordinal)));
+            }
+        }
+
+        Assert.True(allowedAt > 0);
+        Assert.Equal(allowedAt + framesLater, heldAt);
+        Assert.Equal(allowedAt + framesLater, behindAt);
+        Assert.Equal(allowedAt + framesLater, queuedThenAt);
+        Assert.Equal("built Starter built ShopRoot built World", string.Join(" ", _log.Entries.Where(e => e.StartsWith("built", StringComparison.Ordinal))));
+        // Started within the frame it awoke in, before that frame's late update, layout and drawing.
+        Assert.Equal("Starter.Awake Starter.OnEnable " + string.Join(" ", hooksAfterAwakening.Split(' ').Select(h => "Starter." + h)), starterHooksThen);
+
+        IEnumerator Allow()
+        {
+            if (allowedIn != "update")
+            {
+                yield return allowedIn == "routines" ? null : WaitForEndOfFrame.Instance;
+            }
+
+            allowedAt = Time.FrameCount;
+            held.AllowSceneActivation = true;
+            SceneManager.LoadSceneAsync("Game_01", LoadSceneMode.Additive).Completed += _ => queuedThenAt = Time.FrameCount;
+        }
+    }
+
+    [Theory]
+    [InlineData("an unload")]
+    [InlineData("a single load")]
+    public void What_tears_scenes_down_asked_for_in_an_update_and_a_load_queued_after_it_wait_for_the_next_frame_s_start(string teardown)
+    {
+        SceneManager.LoadScene("HUD", LoadSceneMode.Additive);
+        var hud = SceneManager.GetSceneByName("HUD")!;
+        var asker = new GameObject("Asker", typeof(Recorder)).GetComponent<Recorder>()!;
+        var loadedAt = -1;
+        asker.OnUpdate = self =>
+        {
+            self.OnUpdate = null;
+            if (teardown == "an unload")
+            {
+                SceneManager.UnloadSceneAsync(hud);
+            }
+            else
+            {
+                SceneManager.LoadSceneAsync("Game_01");
+            }
+
+            SceneManager.LoadSceneAsync("Popups/Shop", LoadSceneMode.Additive).Completed += _ => loadedAt = Time.FrameCount;
+        };
+        _log.Entries.Clear();
+
+        _host.Step();
+        var askedAt = Time.FrameCount;
+        Assert.DoesNotContain("Hud.OnDestroy@MainThreadQueue", _log.Entries);
+        _host.Step();
+
+        var expected = teardown == "an unload" ? "Hud.OnDestroy@MainThreadQueue" : "built World Hud.OnDestroy@MainThreadQueue World.Awake";
+        Assert.Equal(expected + " built ShopRoot ShopRoot.Awake", string.Join(" ", _log.Entries.Where(e => !e.StartsWith("Asker.", StringComparison.Ordinal))));
+        Assert.Equal(askedAt + 1, loadedAt);
     }
 
     [Fact]

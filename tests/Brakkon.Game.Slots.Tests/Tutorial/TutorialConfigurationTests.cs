@@ -132,6 +132,18 @@ public sealed class TutorialConfigurationTests
     }
 
     [Fact]
+    public async Task The_read_aside_runs_once_a_process_however_many_logins_ask_for_it()
+    {
+        // The login choice and the login's reply both ask; what the first read prepares serves them all.
+        var first = TutorialConfigurationLoader.PrepareAside();
+        var second = TutorialConfigurationLoader.PrepareAside();
+
+        Assert.Same(first, second);
+        await first;
+        Assert.Same(first, TutorialConfigurationLoader.PrepareAside());
+    }
+
+    [Fact]
     public void A_configuration_that_is_not_built_in_is_an_empty_one_with_a_log_line()
     {
         using var log = new Brakkon.Testing.LogCapture();

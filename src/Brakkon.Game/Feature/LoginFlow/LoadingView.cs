@@ -7,6 +7,7 @@ using Engine.Core;
 using Engine.Device;
 using Engine.UI;
 using Feature.LoginFlow.Utils;
+using Feature.Tutorial.Configuration;
 using General;
 using General.Views.ViewManager;
 using General.Views.ViewManager.BaseViews;
@@ -171,6 +172,8 @@ public sealed class LoadingView : BaseBindView
     {
         LoginReplies.PrepareParsingAside();
         LoadingCodeWarmUp.Begin();
+        // A new player's loading reads the tutorial's configuration soon after the login's reply.
+        _ = TutorialConfigurationLoader.PrepareAside();
     }
 
     public void GuestLogin()

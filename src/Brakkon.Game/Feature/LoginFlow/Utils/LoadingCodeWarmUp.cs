@@ -10,8 +10,9 @@ namespace Feature.LoginFlow.Utils;
 /// Prepares the game assembly's code on a thread of its own while the player's login choice plays its animations:
 /// each type loaded and each method's and constructor's code looked up and bound (the ahead-of-time code's references
 /// resolved, or the method compiled where it has none), which the loading after the login otherwise does on the main
-/// thread as it first calls each one. It runs nothing of the game, no static constructor either. A build without
-/// ahead-of-time code (a debug build's) is left alone: there it would compile the whole assembly.
+/// thread as it first calls each one; the runtime's boxes of its async methods (<see cref="AsyncMethodBoxes"/>) are
+/// compiled first. It runs nothing of the game, no static constructor either. A build without
+/// ahead-of-time code (one built with ReadyToRun off) is left alone: there it would compile the whole assembly.
 /// </summary>
 public static class LoadingCodeWarmUp
 {
@@ -100,7 +101,11 @@ public static class LoadingCodeWarmUp
                 return;
             }
 
-            var (_, refused) = Prepare(LoadableTypes(assembly));
+            var types = LoadableTypes(assembly);
+            // The boxes first: their code is compiled, not only looked up, and the loading's first awaits meet them.
+            var (_, refusedBoxes) = Prepare(AsyncMethodBoxes.Of(types));
+            var (_, refused) = Prepare(types);
+            refused += refusedBoxes;
             if (refused > 0)
             {
                 EngineLog.LogWarning($"The runtime refused to prepare {refused} methods of the game's code ahead of the loading; they are prepared at their first call");
@@ -113,7 +118,7 @@ public static class LoadingCodeWarmUp
         }
     }
 
-    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
+    private static Type[] LoadableTypes(Assembly assembly)
     {
         try
         {
@@ -121,7 +126,7 @@ public static class LoadingCodeWarmUp
         }
         catch (ReflectionTypeLoadException e)
         {
-            return e.Types.OfType<Type>();
+            return [.. e.Types.OfType<Type>()];
         }
     }
 }

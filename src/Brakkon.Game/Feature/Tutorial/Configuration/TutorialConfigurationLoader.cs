@@ -31,11 +31,32 @@ public static class TutorialConfigurationLoader
         }
     }
 
+    // What a read prepares stays prepared for the process, so one read aside serves every later login.
+    [Engine.Core.ProcessWide("The read that prepared the reading options, once a process")]
+    private static Task? _preparedAside;
+
     /// <summary>
     /// Reads the configuration with the board once on a worker and drops it, so the reading options' metadata, built by
-    /// reflection, is ready when the game's load reads it on the main thread (about 80 ms of that thread's time there).
+    /// reflection, and its emitted member accessors are compiled when the game's load reads it on the main thread (about
+    /// 80 ms of that thread's time there); the copy of its start reply that the tutorial's start takes is made once too,
+    /// for the same of the copying. The first call in the process starts the read; every call gives that read.
     /// </summary>
-    public static Task PrepareAside() => Task.Run(static () => Load(TutorialConfiguration.TutorialConfigurationFileName));
+    public static Task PrepareAside()
+    {
+        if (Volatile.Read(ref _preparedAside) is { } started)
+        {
+            return started;
+        }
+
+        var read = new Task(static () => _ = Load(TutorialConfiguration.TutorialConfigurationFileName).StartSpinResponse);
+        if (Interlocked.CompareExchange(ref _preparedAside, read, null) is { } other)
+        {
+            return other;
+        }
+
+        read.Start(TaskScheduler.Default);
+        return read;
+    }
 
     /// <summary>The names of the built-in configurations.</summary>
     public static IReadOnlyList<string> Names =>
