@@ -38,7 +38,8 @@ public abstract class BaseNetworkRequest
     /// <summary>The reply cap of a request that sets none; the local server's largest game reply is a few kilobytes.</summary>
     public const long DefaultMaxReplyBytes = 4L * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions BodyOptions = new();
+    /// <summary>The options bodies are written with; a log line of a body uses them too, so its type's metadata is built once.</summary>
+    protected static readonly JsonSerializerOptions BodyOptions = new();
 
     private readonly bool _isSilent;
     private readonly string _webToken;

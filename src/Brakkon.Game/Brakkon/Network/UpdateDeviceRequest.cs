@@ -29,7 +29,7 @@ public sealed class UpdateDeviceRequest : BaseNetworkRequest
         record.version = VersionConfig.bundleVersionShort + Postfix;
         record.os = RegisterDeviceRequestData.AndroidOs;
         record.advertiser_id = UserData.AdvertiserId;
-        Logger.Log("Register device request body: " + SecretRedactor.Redact(JsonSerializer.Serialize(record)), ReportLogTag.Global);
+        Logger.Log("Register device request body: " + SecretRedactor.Redact(JsonSerializer.Serialize(record, BodyOptions)), ReportLogTag.Global);
         return record;
     }
 }
