@@ -199,9 +199,7 @@ public sealed class DrawListRenderer : IDisposable
 
                     for (var a = 0; a < parts.Length; a++)
                     {
-                        var part = parts[a];
-                        var reaches = GlyphMayReach(item, known, part);
-                        if (part == full || reaches)
+                        if (parts[a] == full || GlyphMayReach(item, known, parts[a]))
                         {
                             Reached(a, i, items.Length);
                         }

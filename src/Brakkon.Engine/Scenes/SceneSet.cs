@@ -9,7 +9,6 @@ internal sealed class SceneSet
     private readonly List<Scene> _loaded = [];
     private readonly Stack<Scene> _buildTargets = new();
     private readonly List<SceneOperation> _pending = [];
-
     private Scene? _active;
     private Scene? _persistent;
 

@@ -39,7 +39,7 @@ public static class TutorialConfigurationLoader
     /// Reads the configuration with the board once on a worker and drops it, so the reading options' metadata, built by
     /// reflection, and its emitted member accessors are compiled when the game's load reads it on the main thread (about
     /// 80 ms of that thread's time there); the copy of its start reply that the tutorial's start takes is made once too,
-    /// for the same of the copying. The first call in the process starts the read; every call gives that read.
+    /// so that copying is compiled aside as well. The first call in the process starts the read; every call gives that read.
     /// </summary>
     public static Task PrepareAside()
     {
