@@ -3,26 +3,36 @@ using Microsoft.Xna.Framework;
 namespace Engine.MonoGame.Hosting;
 
 /// <summary>
-/// What a copied present copies from a back buffer that keeps the whole frame: the box around a frame's changed
-/// rectangles, within the window, in one copy. Each copy costs this process a flush of the rasteriser, a wait for it
-/// and a round trip to the X server, whatever its size, while the X server copies the pixels from shared memory; the
-/// pixels between the rectangles are the frame's as well, and the box is never more than the whole window a swap copies.
+/// The rectangles a copied present copies from a back buffer that keeps the whole frame: a frame's changed
+/// rectangles, within the window, as one copy of the box around them where that box is at most twice the pixels they
+/// cover. Each copy is a flush of the rasteriser and an X request of its own, and the pixels between them are the
+/// frame's as well, so one copy shows the same window.
 /// </summary>
 internal static class PresentedAreas
 {
-    /// <summary>The one rectangle to copy; empty when no changed rectangle reaches into the window.</summary>
-    public static Rectangle Of(ReadOnlySpan<Rectangle> changed, Rectangle window)
+    /// <summary>Writes the copies into <paramref name="copies"/> (room for as many as <paramref name="changed"/>); their count.</summary>
+    public static int Of(ReadOnlySpan<Rectangle> changed, Rectangle window, Span<Rectangle> copies)
     {
+        var count = 0;
         var box = Rectangle.Empty;
+        var pixels = 0L;
         foreach (var area in changed)
         {
             var inside = Rectangle.Intersect(area, window);
             if (inside.Width > 0 && inside.Height > 0)
             {
-                box = box.IsEmpty ? inside : Rectangle.Union(box, inside);
+                copies[count++] = inside;
+                box = count == 1 ? inside : Rectangle.Union(box, inside);
+                pixels += (long)inside.Width * inside.Height;
             }
         }
 
-        return box;
+        if (count > 1 && (long)box.Width * box.Height <= 2 * pixels)
+        {
+            copies[0] = box;
+            return 1;
+        }
+
+        return count;
     }
 }

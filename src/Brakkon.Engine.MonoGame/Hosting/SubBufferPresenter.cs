@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework;
 namespace Engine.MonoGame.Hosting;
 
 /// <summary>
-/// Presents a frame by copying only the box around what it changed from the back buffer to the window (GLX's
+/// Presents a frame by copying only the rectangles it changed from the back buffer to the window (GLX's
 /// MESA_copy_sub_buffer), for a window drawn by a software rasteriser. The back buffer then holds the frame shown last,
 /// so a frame that changed in parts is drawn again straight into it, where a graphics card's swap would leave it
 /// undefined and the frame would have to be kept, and copied whole, through a render target. On a graphics card that
@@ -106,8 +106,8 @@ internal sealed unsafe class SubBufferPresenter
     }
 
     /// <summary>
-    /// Copies the box around the given rectangles of the back buffer (top-left origin, window pixels) to the window; false when the X
-    /// server refused it: the next frame is then to be swapped, and drawn whole.
+    /// Copies the given rectangles of the back buffer (top-left origin, window pixels) to the window; false when the X
+    /// server refused one: the next frame is then to be swapped, and drawn whole.
     /// </summary>
     public bool Present(ReadOnlySpan<Rectangle> areas, int width, int height)
     {
@@ -117,8 +117,8 @@ internal sealed unsafe class SubBufferPresenter
         var drawable = _native.CurrentDrawable();
         using (new CaughtErrors(_native))
         {
-            var area = PresentedAreas.Of(areas, window);
-            if (!area.IsEmpty)
+            Span<Rectangle> copies = stackalloc Rectangle[areas.Length];
+            foreach (var area in copies[..PresentedAreas.Of(areas, window, copies)])
             {
                 // GLX counts rows from the bottom.
                 _native.CopySubBuffer(display, drawable, area.X, height - area.Bottom, area.Width, area.Height);
