@@ -32,7 +32,7 @@ public sealed class BoardSwitchEventHandler2 : BoardActor
         ArgumentNullException.ThrowIfNull(screenplay);
         foreach (var rollEvent in roll.Events)
         {
-            if (rollEvent.Type != EventName && EventName.Length > 0)
+            if (rollEvent.Type != EventName || EventName.Length == 0)
             {
                 continue;
             }
