@@ -14,6 +14,7 @@ internal sealed class Physics2DWorld : IFrameSystem
     private readonly List<Collider2D> _colliders = [];
     private readonly List<(Collider2D Collider, WorldShape2D Shape, Rigidbody2D? Body)> _live = [];
     private readonly TriggerPairs<Collider2D> _pairs = new();
+    private int _bodies;
 
     private Physics2DWorld(EngineHost host) => host.AddSystem(FramePhase.FixedUpdate, this);
 
@@ -30,6 +31,13 @@ internal sealed class Physics2DWorld : IFrameSystem
     }
 
     public void Remove(Collider2D collider) => _colliders.Remove(collider);
+
+    /// <summary>How many colliders the last step looked at for touching pairs.</summary>
+    internal int LastScanned { get; private set; }
+
+    internal void AddBody() => _bodies++;
+
+    internal void RemoveBody() => _bodies--;
 
     public void Tick(FramePhase phase) => Step();
 
@@ -51,11 +59,18 @@ internal sealed class Physics2DWorld : IFrameSystem
     public void Step()
     {
         _live.Clear();
-        foreach (var collider in _colliders)
+
+        // A pair needs a body, so a world without one has none to find; the pairs of the last step still exit below.
+        // The scan's cost is each collider's search up its parents for a body.
+        LastScanned = _bodies > 0 ? _colliders.Count : 0;
+        if (_bodies > 0)
         {
-            if (collider.IsSimulated)
+            foreach (var collider in _colliders)
             {
-                _live.Add((collider, collider.WorldShape(), collider.AttachedRigidbody));
+                if (collider.IsSimulated)
+                {
+                    _live.Add((collider, collider.WorldShape(), collider.AttachedRigidbody));
+                }
             }
         }
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Loop;
 
 namespace Engine.Physics2D;
 
@@ -8,6 +9,15 @@ namespace Engine.Physics2D;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
+    // Counted by its host's world, which skips looking for touching pairs while there is no body.
+    private readonly Physics2DWorld? _world;
+
+    private Rigidbody2D()
+    {
+        _world = EngineHost.Current is null ? null : Physics2DWorld.Instance;
+        _world?.AddBody();
+    }
+
     public bool Simulated { get; set; } = true;
 
     public RigidbodyType2D BodyType { get; set; } = RigidbodyType2D.Kinematic;
@@ -19,4 +29,7 @@ public sealed class Rigidbody2D : Component
     }
 
     internal bool IsSimulatedNow => Simulated && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    // Once, at teardown: until then the world still scans, which finds what a body marked destroyed leaves.
+    protected override void OnObjectDestroyed() => _world?.RemoveBody();
 }

@@ -78,6 +78,29 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["enter mover", "exit mover"], byName.Log);
     }
 
+    [Fact]
+    public void Colliders_are_scanned_for_pairs_only_while_a_body_exists_and_the_last_body_leaving_exits_its_pair()
+    {
+        var trigger = MakeTrigger(Vector2.Zero);
+        for (var i = 0; i < 5; i++)
+        {
+            new GameObject("still " + i).AddComponent<BoxCollider2D>().IsTrigger = true;
+        }
+
+        _host.Step();
+        Assert.Equal(0, Physics2DWorld.Instance.LastScanned);
+
+        var (mover, _) = MakeMover(Vector2.Zero);
+        _host.Step();
+        Assert.Equal(7, Physics2DWorld.Instance.LastScanned);
+        Assert.Equal(["enter mover"], trigger.Log);
+
+        EngineObject.Destroy(mover.GetComponent<Rigidbody2D>()!);
+        _host.Step(2);
+        Assert.Equal(["enter mover", "exit mover"], trigger.Log);
+        Assert.Equal(0, Physics2DWorld.Instance.LastScanned);
+    }
+
     [Theory]
     [InlineData(0.9f, 0.9f, true)]
     [InlineData(1.1f, 0f, false)]
