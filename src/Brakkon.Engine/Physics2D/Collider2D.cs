@@ -19,7 +19,7 @@ public abstract class Collider2D : Behaviour
     public Rigidbody2D? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody2D>(true);
 
     /// <summary>True when it is enabled on an active object and not on a body switched out of the simulation.</summary>
-    public bool IsSimulated => !IsDestroyed && IsActiveAndEnabled && (AttachedRigidbody is not { } body || body.IsSimulatedNow);
+    public bool IsSimulated => IsSimulatedWith(out _);
 
     /// <summary>True when the world point lies inside or on the edge of the shape.</summary>
     public bool OverlapPoint(Vector2 point) => WorldShape().Contains(point);
@@ -28,6 +28,19 @@ public abstract class Collider2D : Behaviour
     public bool IsTouching(Collider2D other) => IsSimulated && other.IsSimulated && WorldShape().Overlaps(other.WorldShape());
 
     internal abstract WorldShape2D WorldShape();
+
+    /// <summary><see cref="IsSimulated"/>, giving the body it found on the way.</summary>
+    internal bool IsSimulatedWith(out Rigidbody2D? body)
+    {
+        body = null;
+        if (IsDestroyed || !IsActiveAndEnabled)
+        {
+            return false;
+        }
+
+        body = AttachedRigidbody;
+        return body is null || body.IsSimulatedNow;
+    }
 
     protected override void Awake() => Physics2DWorld.Instance.Add(this);
 

@@ -14,7 +14,7 @@ internal sealed class Physics2DWorld : IFrameSystem
     private readonly List<Collider2D> _colliders = [];
     private readonly List<(Collider2D Collider, WorldShape2D Shape, Rigidbody2D? Body)> _live = [];
     private readonly TriggerPairs<Collider2D> _pairs = new();
-    private int _bodies;
+    private readonly List<Rigidbody2D> _bodies = [];
 
     private Physics2DWorld(EngineHost host) => host.AddSystem(FramePhase.FixedUpdate, this);
 
@@ -35,9 +35,9 @@ internal sealed class Physics2DWorld : IFrameSystem
     /// <summary>How many colliders the last step looked at for touching pairs.</summary>
     internal int LastScanned { get; private set; }
 
-    internal void AddBody() => _bodies++;
+    internal void AddBody(Rigidbody2D body) => _bodies.Add(body);
 
-    internal void RemoveBody() => _bodies--;
+    internal void RemoveBody(Rigidbody2D body) => _bodies.Remove(body);
 
     public void Tick(FramePhase phase) => Step();
 
@@ -60,16 +60,17 @@ internal sealed class Physics2DWorld : IFrameSystem
     {
         _live.Clear();
 
-        // A pair needs a body, so a world without one has none to find; the pairs of the last step still exit below.
+        // A pair needs a simulated body, so while none is there is none to find; the last step's pairs still exit below.
         // The scan's cost is each collider's search up its parents for a body.
-        LastScanned = _bodies > 0 ? _colliders.Count : 0;
-        if (_bodies > 0)
+        var scans = AnyBodySimulated();
+        LastScanned = scans ? _colliders.Count : 0;
+        if (scans)
         {
             foreach (var collider in _colliders)
             {
-                if (collider.IsSimulated)
+                if (collider.IsSimulatedWith(out var body))
                 {
-                    _live.Add((collider, collider.WorldShape(), collider.AttachedRigidbody));
+                    _live.Add((collider, collider.WorldShape(), body));
                 }
             }
         }
@@ -102,6 +103,19 @@ internal sealed class Physics2DWorld : IFrameSystem
         }
 
         _colliders.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private bool AnyBodySimulated()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].IsSimulatedNow)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Deliver(Collider2D receiver, Collider2D other, bool enter)

@@ -9,13 +9,13 @@ namespace Engine.Physics2D;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
-    // Counted by its host's world, which skips looking for touching pairs while there is no body.
+    // Known to its host's world, which skips looking for touching pairs while no body is simulated.
     private readonly Physics2DWorld? _world;
 
     private Rigidbody2D()
     {
         _world = EngineHost.Current is null ? null : Physics2DWorld.Instance;
-        _world?.AddBody();
+        _world?.AddBody(this);
     }
 
     public bool Simulated { get; set; } = true;
@@ -31,5 +31,5 @@ public sealed class Rigidbody2D : Component
     internal bool IsSimulatedNow => Simulated && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     // Once, at teardown: until then the world still scans, which finds what a body marked destroyed leaves.
-    protected override void OnObjectDestroyed() => _world?.RemoveBody();
+    protected override void OnObjectDestroyed() => _world?.RemoveBody(this);
 }

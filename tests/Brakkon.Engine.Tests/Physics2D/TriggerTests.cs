@@ -79,7 +79,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void Colliders_are_scanned_for_pairs_only_while_a_body_exists_and_the_last_body_leaving_exits_its_pair()
+    public void Colliders_are_scanned_for_pairs_only_while_a_body_is_simulated_and_the_last_body_leaving_exits_its_pair()
     {
         var trigger = MakeTrigger(Vector2.Zero);
         for (var i = 0; i < 5; i++)
@@ -91,11 +91,18 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(0, Physics2DWorld.Instance.LastScanned);
 
         var (mover, _) = MakeMover(Vector2.Zero);
+        var body = mover.GetComponent<Rigidbody2D>()!;
+        body.Simulated = false;
+        _host.Step();
+        Assert.Equal(0, Physics2DWorld.Instance.LastScanned);
+        Assert.Empty(trigger.Log);
+
+        body.Simulated = true;
         _host.Step();
         Assert.Equal(7, Physics2DWorld.Instance.LastScanned);
         Assert.Equal(["enter mover"], trigger.Log);
 
-        EngineObject.Destroy(mover.GetComponent<Rigidbody2D>()!);
+        EngineObject.Destroy(body);
         _host.Step(2);
         Assert.Equal(["enter mover", "exit mover"], trigger.Log);
         Assert.Equal(0, Physics2DWorld.Instance.LastScanned);
