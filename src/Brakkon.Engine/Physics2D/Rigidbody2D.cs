@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Loop;
 
 namespace Engine.Physics2D;
 
@@ -10,12 +9,13 @@ namespace Engine.Physics2D;
 public sealed class Rigidbody2D : Component
 {
     // Known to its host's world, which skips looking for touching pairs while no body is simulated.
-    private readonly Physics2DWorld? _world;
+    [NotCloned]
+    private readonly Physics2DWorld _world;
 
     private Rigidbody2D()
     {
-        _world = EngineHost.Current is null ? null : Physics2DWorld.Instance;
-        _world?.AddBody(this);
+        _world = Physics2DWorld.Instance;
+        _world.AddBody(this);
     }
 
     public bool Simulated { get; set; } = true;
@@ -31,5 +31,5 @@ public sealed class Rigidbody2D : Component
     internal bool IsSimulatedNow => Simulated && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     // Once, at teardown: until then the world still scans, which finds what a body marked destroyed leaves.
-    protected override void OnObjectDestroyed() => _world?.RemoveBody(this);
+    protected override void OnObjectDestroyed() => _world.RemoveBody(this);
 }

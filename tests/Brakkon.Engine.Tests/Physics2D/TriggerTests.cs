@@ -108,6 +108,21 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(0, Physics2DWorld.Instance.LastScanned);
     }
 
+    [Fact]
+    public void A_copied_body_keeps_its_colliders_scanned_after_the_original_is_gone()
+    {
+        var trigger = MakeTrigger(Vector2.Zero);
+        var (mover, _) = MakeMover(new Vector2(-5f, 0f));
+        var copy = EngineObject.Instantiate(mover);
+        copy.Name = "copy";
+        EngineObject.Destroy(mover);
+        _host.Step(2);
+
+        copy.Transform.Position = Vector3.Zero;
+        _host.Step();
+        Assert.Equal(["enter copy"], trigger.Log);
+    }
+
     [Theory]
     [InlineData(0.9f, 0.9f, true)]
     [InlineData(1.1f, 0f, false)]
