@@ -2,15 +2,18 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using Engine.Diagnostics;
+using Microsoft.Win32.SafeHandles;
 using Platform.Scripting;
 
 namespace Platform;
 
 /// <summary>
 /// Appends the analytics events the SDK stand-ins receive to a JSON-lines file, one object per event
-/// ({"time", "sdk", "event", "params"}), with secret-looking parameters redacted. Safe from any thread.
+/// ({"time", "sdk", "event", "params"}), with secret-looking parameters redacted. Safe from any thread. The file is
+/// opened at the first event and kept open until disposed: events are appended on the frame thread, and opening the file
+/// for each one there waited up to some 30 ms at times, behind the disk's other writers.
 /// </summary>
-public sealed class AnalyticsEventFile
+public sealed class AnalyticsEventFile : IDisposable
 {
     public const string DefaultFileName = "analytics-events.jsonl";
 
@@ -18,6 +21,7 @@ public sealed class AnalyticsEventFile
     private readonly ArrayBufferWriter<byte> _line = new();
     private readonly string _folder;
     private Utf8JsonWriter? _writer;
+    private SafeFileHandle? _file;
     private bool _failed;
 
     public AnalyticsEventFile(string path)
@@ -56,18 +60,49 @@ public sealed class AnalyticsEventFile
         }
     }
 
-    // The folder is made only when it is missing, not asked for on every event.
+    /// <summary>Closes the file; a later event opens it again.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            CloseFile();
+        }
+    }
+
+    // Written at the file's end as it is now, as appending to it by path was: another writer's lines are kept.
     private void AppendLine()
+    {
+        _file ??= OpenFile();
+        try
+        {
+            RandomAccess.Write(_file, _line.WrittenSpan, RandomAccess.GetLength(_file));
+        }
+        catch (IOException)
+        {
+            // The next event opens the file afresh.
+            CloseFile();
+            throw;
+        }
+    }
+
+    // The folder is made only when it is missing, not asked for on every event.
+    private SafeFileHandle OpenFile()
     {
         try
         {
-            File.AppendAllBytes(Path, _line.WrittenSpan);
+            return File.OpenHandle(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         }
         catch (DirectoryNotFoundException)
         {
             Directory.CreateDirectory(_folder);
-            File.AppendAllBytes(Path, _line.WrittenSpan);
+            return File.OpenHandle(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         }
+    }
+
+    private void CloseFile()
+    {
+        _file?.Dispose();
+        _file = null;
     }
 
     // {"time", "sdk", "event", "params": {...}} and a line break, as one line of the file.

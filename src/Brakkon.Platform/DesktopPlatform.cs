@@ -17,7 +17,8 @@ namespace Platform;
 /// <summary>
 /// Every desktop SDK stand-in over one simulated device, one call journal and one set of scripted outcomes. Creating
 /// it registers the Java bridge's desktop classes, with the activity's notification and share methods and the
-/// billing library answered from here. Dispose it to stop the billing worker and unregister the billing classes.
+/// billing library answered from here. Dispose it to stop the billing worker, unregister the billing classes and close
+/// the analytics event file.
 /// </summary>
 public sealed class DesktopPlatform : IDisposable
 {
@@ -108,5 +109,6 @@ public sealed class DesktopPlatform : IDisposable
     {
         AppsFlyer.Dispose();
         Billing.Dispose();
+        AnalyticsFile?.Dispose();
     }
 }

@@ -14,7 +14,8 @@ namespace Brakkon.App.Tests;
 /// <summary>
 /// A frame drawn again within several areas uploads its vertices once for all of them and issues the draws of drawing
 /// each area by itself, no more; every pixel within the areas is as the frame drawn whole gives it, glyphs and all, and
-/// none outside them is touched, after a frame of another size too.
+/// none outside them is touched, after a frame of another size too; areas apart switch blending and effect no more
+/// often than the busiest of them alone, give or take one.
 /// </summary>
 [Collection(nameof(OffscreenGraphicsCollection))]
 public sealed class DrawListRendererAreasTests(OffscreenGraphics graphics)
@@ -65,6 +66,30 @@ public sealed class DrawListRendererAreasTests(OffscreenGraphics graphics)
         Assert.Equal(1L, renderer.LastUploads);
         Assert.True(renderer.LastDrawCalls == expectedDraws && draws == expectedDraws, $"{areas} areas: {renderer.LastDrawCalls} draw calls counted, {draws} issued, not {expectedDraws}");
         BatcherScene.AssertSamePixels(expected, shown, Size, $"{areas} areas");
+    }
+
+    [GlTheory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Areas_apart_switch_blending_and_effect_about_as_often_as_the_busiest_area_alone(int areas)
+    {
+        var device = graphics.Device;
+        var list = Scene(Striped());
+        var within = AllAreas[..areas];
+        using var renderer = new DrawListRenderer(device, meter: null);
+        using var target = new RenderTarget2D(device, Size, Size, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        var alone = new int[areas];
+        for (var a = 0; a < areas; a++)
+        {
+            Draw(target, () => renderer.RenderWithin(list, Size, Size, [within[a]], Background));
+            alone[a] = renderer.LastStateChanges;
+        }
+
+        Draw(target, () => renderer.RenderWithin(list, Size, Size, within, Background));
+
+        // Drawn pass after pass, each pass's first run switches back to the backdrop's unblended plain quad.
+        Assert.True(alone.Min() > 0, $"each area alone switches: {string.Join(", ", alone)}");
+        Assert.True(renderer.LastStateChanges <= alone.Max() + 1, $"{areas} areas: {renderer.LastStateChanges} switches, each alone {string.Join(", ", alone)}");
     }
 
     // Draws into the target cleared to a colour no pass fills with, so a pixel a pass leaves out shows.

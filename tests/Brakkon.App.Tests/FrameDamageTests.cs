@@ -76,6 +76,70 @@ public sealed class FrameDamageTests(OffscreenGraphics graphics)
         }
     }
 
+    // A clipped world of three blocks under an opaque band, then a marker that moves between the two frames: whatever
+    // comes or goes amid the world, the items after it pair up again, so only what came, went or moved is damage (the
+    // band drawn alike hiding what of it lies under the band), each within the clip its own frame draws it under. The
+    // world's blocks are named a, b and c; x is a block that comes or goes, "[" a clip of its own and "]" its end.
+    [GlTheory]
+    [InlineData("a block comes in amid the world", "a b c", "a x b c", "11,25,10,3")]
+    [InlineData("a block goes from amid the world", "a x b c", "a b c", "11,25,10,3")]
+    [InlineData("blocks come in at both ends of the world", "b", "x a b c", "11,25,10,3 3,3,10,10 35,3,10,10")]
+    [InlineData("a block comes in and another goes further on", "a b c", "a x b", "11,25,10,3 35,3,10,10")]
+    [InlineData("a clipped block comes in", "a b c", "a [ x ] b c", "11,25,10,2")]
+    [InlineData("a block leaves its own clip", "a b [ c ]", "a b c", "35,3,10,10")]
+    [InlineData("nothing comes or goes", "a b c", "a b c", "")]
+    public void Items_that_come_or_go_amid_the_list_leave_the_rest_paired(string change, string first, string second, string expected)
+    {
+        using var renderer = new DrawListRenderer(graphics.Device, meter: null);
+        var frames = new FrameRepeat();
+        var damage = new FrameDamage { MostCovered = 1f };
+        Assert.False(frames.Repeats(World(first, markerX: 4f), Background, Size, Size));
+        Assert.False(frames.Repeats(World(second, markerX: 8f), Background, Size, Size));
+
+        Assert.True(damage.Find(frames, renderer, Size, Size), $"{change}: drawn whole");
+        var marker = new Microsoft.Xna.Framework.Rectangle(3, 55, 10, 6);
+        var areas = expected.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Rectangle).Append(marker);
+        Assert.Equal(areas.OrderBy(a => (a.X, a.Y)), damage.Areas.ToArray().OrderBy(a => (a.X, a.Y)));
+    }
+
+    private static DrawList World(string blocks, float markerX)
+    {
+        var list = new DrawList();
+        list.AddQuad(null, new Rect(0, 0, Size, Size), new Rect(0, 0, 1, 1), new Color32(90, 30, 120, 255));
+        list.PushClip(new Rect(0, 0, Size, 40));
+        foreach (var block in blocks.Split(' '))
+        {
+            switch (block)
+            {
+                case "[":
+                    list.PushClip(new Rect(8, 20, 40, 7));
+                    break;
+                case "]":
+                    list.PopClip();
+                    break;
+                case "x":
+                    list.AddQuad(null, new Rect(12, 26, 8, 8), new Rect(0, 0, 1, 1), new Color32(250, 200, 0, 255));
+                    break;
+                default:
+                    var x = 4f + ((block[0] - 'a') * 16f);
+                    list.AddQuad(null, new Rect(x, 4, 8, 8), new Rect(0, 0, 1, 1), new Color32(0, 200, (byte)(block[0] * 2), 255));
+                    break;
+            }
+        }
+
+        list.PopClip();
+        list.AddQuad(null, new Rect(0, 28, Size, 16), new Rect(0, 0, 1, 1), new Color32(20, 90, 40, 255));
+        list.AddQuad(null, new Rect(44, 48, 10, 6), new Rect(0, 0, 1, 1), new Color32(255, 255, 255, 120));
+        list.AddQuad(null, new Rect(markerX, 56, 4, 4), new Rect(0, 0, 1, 1), new Color32(255, 0, 0, 255));
+        return list;
+    }
+
+    private static Microsoft.Xna.Framework.Rectangle Rectangle(string text)
+    {
+        var v = text.Split(',').Select(int.Parse).ToArray();
+        return new Microsoft.Xna.Framework.Rectangle(v[0], v[1], v[2], v[3]);
+    }
+
     private static DrawList List(float columnX, float bandY, bool inserted, EngineTexture band)
     {
         var list = new DrawList();

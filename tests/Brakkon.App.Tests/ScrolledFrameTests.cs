@@ -26,18 +26,21 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
     private static readonly Lazy<EngineTexture> Ground = new(Gradient);
     /// <summary>
     /// Each case: the world's offset frame by frame ("x,y" apart by spaces), whether an item moves across the world as
-    /// it scrolls, and whether world items come and go (as those scrolled out of view are left out).
+    /// it scrolls, whether world items come and go (as those scrolled out of view are left out), and whether a counter
+    /// over the band ticks, so that the items between the world and it are paired again after those that came or went.
     /// </summary>
     [GlTheory]
-    [InlineData("whole pixels down", "0,0 0,3 0,4 0,10 0,11", false, false)]
-    [InlineData("whole pixels up", "0,0 0,-2 0,-7 0,-8", false, false)]
-    [InlineData("whole pixels from a fractional place", "0.3,0.25 0.3,2.25 0.3,3.25 0.3,-1.75", false, false)]
-    [InlineData("fractional steps", "0,0 0,0.4 0,1.25 0,3.25", false, false)]
-    [InlineData("both axes", "0,0 2,3 1,5 -3,6 -3,4", false, false)]
-    [InlineData("an item moving on top of the world as it scrolls", "0,0 0,2 0,5 0,6 0,9", true, false)]
-    [InlineData("world items coming and going as it scrolls", "0,0 0,2 0,3 0,5 0,6 0,8", false, true)]
-    [InlineData("further than the world's height, and a step there", "0,0 0,60 0,61", false, false)]
-    public void Every_scrolled_frame_shows_what_the_same_frame_drawn_whole_shows(string change, string offsets, bool crossing, bool coming)
+    [InlineData("whole pixels down", "0,0 0,3 0,4 0,10 0,11", false, false, false)]
+    [InlineData("whole pixels up", "0,0 0,-2 0,-7 0,-8", false, false, false)]
+    [InlineData("whole pixels from a fractional place", "0.3,0.25 0.3,2.25 0.3,3.25 0.3,-1.75", false, false, false)]
+    [InlineData("fractional steps", "0,0 0,0.4 0,1.25 0,3.25", false, false, false)]
+    [InlineData("both axes", "0,0 2,3 1,5 -3,6 -3,4", false, false, false)]
+    [InlineData("an item moving on top of the world as it scrolls", "0,0 0,2 0,5 0,6 0,9", true, false, false)]
+    [InlineData("world items coming and going as it scrolls", "0,0 0,2 0,3 0,5 0,6 0,8", false, true, false)]
+    [InlineData("further than the world's height, and a step there", "0,0 0,60 0,61", false, false, false)]
+    [InlineData("world items coming and going under a ticking counter", "0,0 0,2 0,3 0,5 0,6 0,8", false, true, true)]
+    [InlineData("world items coming and going in a still world under a ticking counter", "0,0 0,0 0,0 0,0 0,0 0,0", false, true, true)]
+    public void Every_scrolled_frame_shows_what_the_same_frame_drawn_whole_shows(string change, string offsets, bool crossing, bool coming, bool ticking)
     {
         var device = graphics.Device;
         using var renderer = new DrawListRenderer(device, meter: null);
@@ -50,7 +53,7 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
         var frame = 0;
         foreach (var offset in offsets.Split(' ').Select(Offset))
         {
-            var list = World(offset, crossing ? new Vector2(10f + (frame * 3.5f), 30f - frame) : new Vector2(10f, 30f), coming ? frame : -1);
+            var list = World(offset, crossing ? new Vector2(10f + (frame * 3.5f), 30f - frame) : new Vector2(10f, 30f), coming ? frame : -1, ticking ? frame : 0);
             var what = $"{change}, frame {frame} at {offset}";
             Assert.False(retained.Repeats(list, Background, Size, Size), what);
             Assert.True(frame == 0 || retained.DrawsPartly, $"{what}: drawn whole");
@@ -77,9 +80,9 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
     }
 
     // A plain ground, a marker under the world at its left edge, the world clipped below a top bar (a gradient ground,
-    // blocks, a glyph), an item crossing it, and over it a translucent label and an opaque band. From
+    // blocks, a glyph), an item crossing it, and over it a translucent label, an opaque band and a counter on it. From
     // a frame number on, world blocks come and go: the red one is left out every other frame, a white one joins later.
-    private static DrawList World(Vector2 offset, Vector2 crossing, int coming)
+    private static DrawList World(Vector2 offset, Vector2 crossing, int coming, int tick)
     {
         var list = new DrawList();
         list.AddQuad(null, new Rect(0, 0, Size, Size), new Rect(0, 0, 1, 1), new Color32(20, 90, 40, 255));
@@ -103,6 +106,7 @@ public sealed class ScrolledFrameTests(OffscreenGraphics graphics)
         list.PopClip();
         list.AddQuad(null, new Rect(50, 16, 10, 20), new Rect(0, 0, 1, 1), new Color32(0, 0, 0, 120));
         list.AddQuad(null, new Rect(0, 44, Size, 20), new Rect(0, 0, 1, 1), new Color32(60, 20, 90, 255));
+        list.AddQuad(null, new Rect(4 + (tick * 7 % 48), 54, 5, 5), new Rect(0, 0, 1, 1), new Color32(250, 250, 0, 255));
         return list;
     }
 

@@ -28,6 +28,7 @@ public sealed class MonoGameWindowHost : Game
     private readonly FramePacer _pacer;
     private readonly FramePacer? _idlePacer;
     private bool _steppedBeforeFirstDraw;
+    private bool _ranFirstFramesWork;
     private bool _pacingOutsideWork;
 
     public MonoGameWindowHost(EngineHost engine, WindowOptions options, IWindowFrameSource frames)
@@ -127,6 +128,14 @@ public sealed class MonoGameWindowHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        // What the first frame posted for the next (the game's composition, on a start) runs as soon as that frame is
+        // shown rather than at the second frame's deadline, which it would only wait for and then overrun.
+        if (FramesDrawn == 1 && !_ranFirstFramesWork)
+        {
+            _ranFirstFramesWork = true;
+            _engine.RunPostedWork();
+        }
+
         // MonoGame updates once more before the first draw; nothing has been shown yet to pace against, so the first
         // frame is drawn at once and the schedule starts when it is shown.
         if (!_options.Unpaced && FramesDrawn > 0)

@@ -46,6 +46,9 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Vertex uploads of the last frame: one however many areas it was drawn within, none when it drew no quad.</summary>
     public long LastUploads { get; private set; }
 
+    /// <summary>Switches of blending or of effect between the draw calls of the last frame, for tests and benchmarks.</summary>
+    public int LastStateChanges { get; private set; }
+
     /// <summary>Whether an overdraw meter measures each frame, which then is drawn whole.</summary>
     public bool Measures => _meter is not null;
 
@@ -63,6 +66,7 @@ public sealed class DrawListRenderer : IDisposable
         LastDrawCalls = _batcher.DrawCalls;
         LastQuads = _batcher.DrawnQuads;
         LastUploads = _batcher.Uploads - uploads;
+        LastStateChanges = _batcher.StateChanges;
         EndFrame(list, width, height);
     }
 
@@ -93,6 +97,7 @@ public sealed class DrawListRenderer : IDisposable
         LastDrawCalls = _batcher.DrawCalls;
         LastQuads = _batcher.DrawnQuads;
         LastUploads = _batcher.Uploads - uploads;
+        LastStateChanges = _batcher.StateChanges;
         EndFrame(list, width, height);
     }
 

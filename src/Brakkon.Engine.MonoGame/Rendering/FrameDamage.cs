@@ -5,8 +5,9 @@ namespace Engine.MonoGame.Rendering;
 
 /// <summary>
 /// The pixels that may differ between the frame drawn before and the last drawn one: the boxes, within their clips, of
-/// the items of either frame outside the run of equal items both start with and the run both end with (item by item
-/// when both have as many and their clips line up), grown by a pixel and merged into at most <see cref="MaxAreas"/> rectangles. Every other
+/// the items of either frame outside the run of equal items both start with and the run both end with that are not
+/// paired in order with an item drawn alike under the same clip (items that came in or went between them leave the
+/// rest paired), grown by a pixel and merged into at most <see cref="MaxAreas"/> rectangles. Every other
 /// pixel is lit by the same items in the same order under the same scissors, so it is as the frame before left it. An
 /// item of both frames at the same place that paints a rectangle opaque (<see cref="DrawListRenderer.OpaqueArea"/>)
 /// takes what it covers out of the damage found before it, as those pixels then show it alike in both: a world moving
@@ -16,6 +17,10 @@ public sealed class FrameDamage
 {
     /// <summary>The most rectangles the damage is merged into; each costs one pass over the frame's items.</summary>
     public const int MaxAreas = 4;
+
+    // How many items ahead of where the frames part a pairing is looked for: items come and go a few at a time (a tile
+    // scrolled into view, a label shown), and each item that changed costs twice this many comparisons.
+    private const int LookAhead = 8;
 
     // An opaque area not looked up yet; a looked-up one is never of negative width.
     private static readonly Rectangle NotKnown = new(0, 0, -1, -1);
@@ -107,18 +112,8 @@ public sealed class FrameDamage
             clip = After(now[i], clip);
         }
 
-        // Frames of as many items are compared item by item, unless a clip meets another item there (an item came in
-        // where another went); then, as for frames that differ in length, every item between the equal runs counts, and
-        // the items after them are drawn alike only under the same clip.
         var after = clip;
-        var found = before.Length == now.Length
-            && FindAligned(before, beforeVersions, now, nowVersions, prefix, now.Length - suffix, ref after, renderer);
-        if (!found)
-        {
-            _count = 0;
-            after = Walk(now, prefix, now.Length - suffix, clip, renderer, drawn: true);
-            found = Walk(before, prefix, before.Length - suffix, clip, renderer, drawn: false) == after;
-        }
+        var found = FindPaired(before, beforeVersions, now, nowVersions, prefix, before.Length - suffix, now.Length - suffix, ref after, renderer);
 
         // The run both end with is drawn alike under the same clips, over whatever changed before it.
         for (var i = now.Length - suffix; found && i < now.Length && _count > 0; i++)
@@ -135,46 +130,85 @@ public sealed class FrameDamage
         return true;
     }
 
-    // Frames of as many items: only the items that differ at the same place count, and both frames share each clip.
-    private bool FindAligned(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, int start, int end, ref Rectangle clip, DrawListRenderer renderer)
+    // The stretches between the equal runs are walked together, pairing items drawn alike in order: where they part,
+    // the items that came in or went (found within a few items of where the frames part) or changed count, each within
+    // the clip its own frame has in force there, and an item drawn alike counts too unless both frames draw it under
+    // the same clip. Every pixel no counted item reaches is lit by the same paired items in the same order. Returns
+    // whether both frames leave the stretches under the same clip, which is then in force in the clip given.
+    private bool FindPaired(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, int start, int beforeEnd, int nowEnd, ref Rectangle clip, DrawListRenderer renderer)
     {
-        for (var i = start; i < end; i++)
+        var (i, j) = (start, start);
+        var (clipBefore, clipNow) = (clip, clip);
+        while (i < beforeEnd || j < nowEnd)
         {
-            if (Same(before, beforeVersions, i, now, nowVersions, i))
+            if (i < beforeEnd && j < nowEnd && Same(before, beforeVersions, i, now, nowVersions, j))
             {
-                Carry(i, i);
-                clip = Cover(now, i, i, clip, renderer);
+                Carry(j, i);
+                if (clipBefore == clipNow)
+                {
+                    clipNow = clipBefore = Cover(now, j, i, clipNow, renderer);
+                }
+                else
+                {
+                    clipBefore = Count(before, i, clipBefore, renderer, drawn: false);
+                    clipNow = Count(now, j, clipNow, renderer, drawn: true);
+                }
+
+                (i, j) = (i + 1, j + 1);
                 continue;
             }
 
-            if (IsClip(before[i]) || IsClip(now[i]))
+            var (gone, came) = Parting(before, beforeVersions, now, nowVersions, i, beforeEnd, j, nowEnd);
+            for (var end = i + gone; i < end; i++)
             {
-                return false;
+                clipBefore = Count(before, i, clipBefore, renderer, drawn: false);
             }
 
-            AddBox(BoxBefore(before, i, renderer), clip);
-            AddBox(BoxNow(now, i, renderer), clip);
+            for (var end = j + came; j < end; j++)
+            {
+                clipNow = Count(now, j, clipNow, renderer, drawn: true);
+            }
         }
 
-        return true;
+        clip = clipNow;
+        return clipBefore == clipNow;
     }
 
-    // Every item of the stretch of the last frame (drawn) or the one before counts, each within its clip; returns the
-    // clip in force after it.
-    private Rectangle Walk(ReadOnlySpan<DrawItem> items, int start, int end, Rectangle clip, DrawListRenderer renderer, bool drawn)
+    // Where the frames part at the items given: how many of the frame before went and of the last frame came before an
+    // item of either is drawn alike in the other, the fewest found within LookAhead; one of each (an item changed) where
+    // none is, or the rest of one frame's stretch where the other's is at its end.
+    private static (int Gone, int Came) Parting(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, int i, int beforeEnd, int j, int nowEnd)
     {
-        for (var i = start; i < end; i++)
+        if (i == beforeEnd || j == nowEnd)
         {
-            if (IsClip(items[i]))
+            return (beforeEnd - i, nowEnd - j);
+        }
+
+        for (var d = 1; d <= LookAhead; d++)
+        {
+            if (j + d < nowEnd && Same(before, beforeVersions, i, now, nowVersions, j + d))
             {
-                clip = After(items[i], clip);
+                return (0, d);
             }
-            else
+
+            if (i + d < beforeEnd && Same(before, beforeVersions, i + d, now, nowVersions, j))
             {
-                AddBox(drawn ? BoxNow(items, i, renderer) : BoxBefore(items, i, renderer), clip);
+                return (d, 0);
             }
         }
 
+        return (1, 1);
+    }
+
+    // An item of one frame that counts: its box within its clip is damage; returns the clip in force after it.
+    private Rectangle Count(ReadOnlySpan<DrawItem> items, int index, Rectangle clip, DrawListRenderer renderer, bool drawn)
+    {
+        if (IsClip(items[index]))
+        {
+            return After(items[index], clip);
+        }
+
+        AddBox(drawn ? BoxNow(items, index, renderer) : BoxBefore(items, index, renderer), clip);
         return clip;
     }
 

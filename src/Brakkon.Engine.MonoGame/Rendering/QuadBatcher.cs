@@ -11,7 +11,10 @@ namespace Engine.MonoGame.Rendering;
 /// unblended, which gives the same pixels while the software rasteriser never reads the target under it. The vertices
 /// stream through one dynamic vertex buffer, a ring of several frames written after what earlier frames drew and
 /// re-specified only when it wraps, over one index buffer. A frame whose quads all joined their runs in order is uploaded as submitted, without the reordering copy.
-/// Passes over parts of one target (<see cref="EndPass"/>) are uploaded together and drawn by the last one's <see cref="End"/>.
+/// Passes over parts of one target (<see cref="EndPass"/>) are uploaded together and drawn by the last one's <see cref="End"/>;
+/// where those parts lie apart, no pass draws over another's pixels, so their runs are drawn interleaved, each pass's
+/// in its own order, with the runs of one blending and one effect taken together from all of them: the rasteriser
+/// then switches its blending and its shaders about as often as for the busiest pass alone.
 /// FontStashSharp feeds its glyph quads through the same path, so text and sprites interleave.
 /// </summary>
 public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
@@ -53,6 +56,13 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private QuadRun[] _queuedRuns = new QuadRun[64];
     private int _queuedQuads;
     private int _queuedRunCount;
+
+    // Where each queued pass's runs start among the queued runs, and the part of the target it draws; the queued runs
+    // in the order they are drawn.
+    private int[] _passStarts = new int[8];
+    private Rectangle[] _passAreas = new Rectangle[8];
+    private int _queuedPasses;
+    private QuadRun[] _drawnRuns = [];
     private DynamicVertexBuffer? _vertexBuffer;
     private IndexBuffer? _indexBuffer;
     private int _quads;
@@ -94,6 +104,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
     /// <summary>Draw calls of the last <see cref="End"/> issued without blending, each of a run of opaque quads alone.</summary>
     public int UnblendedDrawCalls { get; private set; }
+
+    /// <summary>Switches of blending or of effect between the draw calls of the last <see cref="End"/>.</summary>
+    public int StateChanges { get; private set; }
 
     /// <summary>Whether the last <see cref="End"/> cleared the target to a plain backdrop's colour in place of drawing it.</summary>
     public bool Cleared { get; private set; }
@@ -232,6 +245,14 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         }
 
         Array.Copy(source, 0, _queued, _queuedQuads * 4, count);
+        if (_queuedPasses == _passStarts.Length)
+        {
+            Array.Resize(ref _passStarts, _queuedPasses * 2);
+            Array.Resize(ref _passAreas, _queuedPasses * 2);
+        }
+
+        _passStarts[_queuedPasses] = _queuedRunCount;
+        _passAreas[_queuedPasses++] = _within;
         for (var r = 0; r < _runCount; r++)
         {
             if (_runs[r].Quads == 0)
@@ -260,6 +281,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     {
         DrawCalls = 0;
         UnblendedDrawCalls = 0;
+        StateChanges = 0;
         DrawnQuads = _queuedQuads + _quads - _dropped;
         Cleared = _clear is not null;
         if (_clear is { } clear)
@@ -277,6 +299,8 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             return;
         }
 
+        // Passes that drew nothing leave nothing queued.
+        _queuedPasses = 0;
         if (_quads == 0)
         {
             return;
@@ -310,10 +334,72 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             return;
         }
 
-        Draw(_queued, _queuedQuads * 4, new ReadOnlySpan<QuadRun>(_queuedRuns, 0, _queuedRunCount));
+        Draw(_queued, _queuedQuads * 4, Interleaved());
         _queuedQuads = 0;
         _queuedRunCount = 0;
+        _queuedPasses = 0;
     }
+
+    // The queued runs in the order they are drawn: pass after pass where two passes' parts meet; otherwise, while any
+    // pass's next run blends and shades as the last drawn one, that run, each pass's runs taken in their order.
+    private ReadOnlySpan<QuadRun> Interleaved()
+    {
+        var queued = new ReadOnlySpan<QuadRun>(_queuedRuns, 0, _queuedRunCount);
+        var passes = _queuedPasses;
+        if (passes < 2)
+        {
+            return queued;
+        }
+
+        for (var p = 0; p < passes; p++)
+        {
+            for (var q = p + 1; q < passes; q++)
+            {
+                if (_passAreas[p].Intersects(_passAreas[q]))
+                {
+                    return queued;
+                }
+            }
+        }
+
+        if (_drawnRuns.Length < queued.Length)
+        {
+            _drawnRuns = new QuadRun[_queuedRuns.Length];
+        }
+
+        Span<int> next = stackalloc int[passes];
+        for (var p = 0; p < passes; p++)
+        {
+            next[p] = _passStarts[p];
+        }
+
+        var drawn = 0;
+        var mode = queued.IsEmpty ? 0 : Mode(queued[0]);
+        while (drawn < queued.Length)
+        {
+            var following = -1;
+            for (var p = 0; p < passes; p++)
+            {
+                var end = p + 1 < passes ? _passStarts[p + 1] : queued.Length;
+                while (next[p] < end && Mode(queued[next[p]]) == mode)
+                {
+                    _drawnRuns[drawn++] = queued[next[p]++];
+                }
+
+                if (following < 0 && next[p] < end)
+                {
+                    following = Mode(queued[next[p]]);
+                }
+            }
+
+            mode = following;
+        }
+
+        return new ReadOnlySpan<QuadRun>(_drawnRuns, 0, drawn);
+    }
+
+    // What a run's draw switches when the one before differs in it: its blending and its effect.
+    private int Mode(in QuadRun run) => (run.Blended ? 1 : 0) | (ReferenceEquals(run.Texture, PlainTexture) ? 2 : 0);
 
     // Uploads the vertices once and draws the runs over them, setting each state only where it changes.
     private void Draw(VertexPositionColorTexture[] source, int count, ReadOnlySpan<QuadRun> runs)
@@ -358,6 +444,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             var runBlend = run.Blended ? BlendState.AlphaBlend : BlendState.Opaque;
             if (runBlend != blend)
             {
+                StateChanges += blend is null ? 0 : 1;
                 blend = runBlend;
                 device.BlendState = runBlend;
             }
@@ -365,6 +452,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             var effect = ReferenceEquals(run.Texture, PlainTexture) ? _plainEffect : _effect;
             if (effect != applied)
             {
+                StateChanges += applied is null ? 0 : 1;
                 applied = effect;
                 effect.CurrentTechnique.Passes[0].Apply();
             }

@@ -16,6 +16,9 @@ public sealed class DrawList
     private DrawItem[] _items = new DrawItem[256];
     private DrawItem[] _previous = new DrawItem[256];
     private int _previousCount;
+
+    // How far the items array may hold items of an earlier frame: none lie past this and the list's count.
+    private int _itemsWritten;
     private Rect[] _clips = new Rect[16];
     private int _clipDepth;
 
@@ -92,8 +95,11 @@ public sealed class DrawList
             Array.Clear(_sources);
         }
 
-        // The other array holds the frame before the last; letting go of its textures and faces makes it this frame's.
-        Array.Clear(_previous, 0, _previousCount);
+        // The other array, the frame before the last, becomes this frame's and is written over item by item; what an
+        // older, longer frame left past this frame's end is let go of now, so no texture or face stays held for long.
+        var written = Math.Max(_itemsWritten, Count);
+        Array.Clear(_items, Count, written - Count);
+        _itemsWritten = _previousCount;
         (_items, _previous, _previousCount) = (_previous, _items, Count);
         Count = 0;
         _clipDepth = 0;

@@ -258,6 +258,32 @@ public class EngineHost : IDisposable
             _postedFromOutside = false;
         }
 
+        DrainBetweenFrames();
+        return true;
+    }
+
+    /// <summary>
+    /// Between frames, on the main thread: runs the work queued so far at once, as the next frame's start would, rather
+    /// than when that frame comes; what it posts in turn waits for that frame.
+    /// </summary>
+    public void RunPostedWork()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_stepping || !IsMainThread)
+        {
+            throw new InvalidOperationException("EngineHost.RunPostedWork runs on the main thread between frames");
+        }
+
+        lock (_postedGate)
+        {
+            _postedFromOutside = false;
+        }
+
+        DrainBetweenFrames();
+    }
+
+    private void DrainBetweenFrames()
+    {
         // As in a frame's first phase: other threads calling in meanwhile are refused, and awaits resume in the loop.
         var previousContext = System.Threading.SynchronizationContext.Current;
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
@@ -273,8 +299,6 @@ public class EngineHost : IDisposable
         {
             EndStepping(previousContext, measures, cpuBefore);
         }
-
-        return true;
     }
 
     public void Step(TimeSpan delta) => Step((float)delta.TotalSeconds);

@@ -9,7 +9,7 @@ namespace Engine.Web;
 /// (0 for none). Send it once with <see cref="SendAsync"/>; the reply fields are set when it completes, on the
 /// sender's synchronization context. A failure never throws: it sets <see cref="Failure"/> and <see cref="Error"/>.
 /// </summary>
-public sealed class WebRequest : IDisposable
+public sealed class WebRequest : IDisposable, IThreadPoolWorkItem
 {
     private const int BufferSize = 16 * 1024;
 
@@ -25,6 +25,9 @@ public sealed class WebRequest : IDisposable
     private Reply? _transferred;
     private Dictionary<string, string> _responseHeaders = new(StringComparer.OrdinalIgnoreCase);
     private WebRequestOperation? _operation;
+    private SynchronizationContext? _context;
+    private IDisposable? _outsideWork;
+    private CancellationToken _abortToken;
     private string? _text;
     private long _downloadedBytes;
     private long _expectedBytes = -1;
@@ -207,9 +210,16 @@ public sealed class WebRequest : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         ThrowIfSent();
         _operation = new WebRequestOperation(this);
-        _ = RunAsync(context, EngineHost.Current?.BeginOutsideWork());
+        (_context, _outsideWork, _abortToken) = (context, EngineHost.Current?.BeginOutsideWork(), _abort.Token);
+
+        // Built and sent from the pool: the message, its tokens and the client's first steps come to several kilobytes,
+        // which the frame thread would otherwise make at every request. The abort's token is taken here, as a request
+        // may be disposed before the pool runs it.
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         return _operation;
     }
+
+    void IThreadPoolWorkItem.Execute() => _ = RunAsync(_context, _outsideWork);
 
     private async Task RunAsync(SynchronizationContext? context, IDisposable? outside)
     {
@@ -217,8 +227,8 @@ public sealed class WebRequest : IDisposable
         var reply = new Reply();
         using var timeout = TimeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(TimeoutSeconds)) : null;
         using var linked = timeout is null
-            ? CancellationTokenSource.CreateLinkedTokenSource(_abort.Token)
-            : CancellationTokenSource.CreateLinkedTokenSource(_abort.Token, timeout.Token);
+            ? CancellationTokenSource.CreateLinkedTokenSource(_abortToken)
+            : CancellationTokenSource.CreateLinkedTokenSource(_abortToken, timeout.Token);
         try
         {
             using var message = BuildMessage();

@@ -48,6 +48,39 @@ public class DrawListTests
         Assert.Equal(1001f, list.Previous[999].V0.Position.X);
     }
 
+    [Fact]
+    public void A_texture_drawn_past_the_end_of_the_frames_after_it_is_let_go_of_within_two_frames()
+    {
+        var list = new DrawList();
+        var drawn = DrawTexturedFrame(list);
+        list.Clear();
+        for (var frame = 1; frame <= 2; frame++)
+        {
+            list.AddQuad(null, new Rect(frame, 0, 1, 1), new Rect(0, 0, 1, 1), default);
+            list.Clear();
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(drawn.IsAlive, "the list still holds a texture it last drew two frames ago");
+        Assert.Equal(2f, list.Previous[0].V0.Position.X);
+    }
+
+    // Ten quads of a texture only the list holds.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference DrawTexturedFrame(DrawList list)
+    {
+        var texture = new global::Engine.Rendering.Texture2D(1, 1);
+        for (var i = 0; i < 10; i++)
+        {
+            list.AddQuad(texture, new Rect(i, 0, 1, 1), new Rect(0, 0, 1, 1), default);
+        }
+
+        return new WeakReference(texture);
+    }
+
     private static void Fill(DrawList list, int frame)
     {
         for (var i = 0; i < 1000; i++)

@@ -3,7 +3,10 @@ using Engine.Loop;
 
 namespace Brakkon.Engine.Tests.Loop;
 
-/// <summary>The wait between frames runs what another thread posts at once, and only that wakes it.</summary>
+/// <summary>
+/// The wait between frames runs what another thread posts at once, and only that wakes it; asked to, the host runs what
+/// the main thread posted between frames too.
+/// </summary>
 public sealed class WorkBetweenFramesTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -92,10 +95,46 @@ public sealed class WorkBetweenFramesTests : IDisposable
     }
 
     [Fact]
-    public void The_wait_refuses_to_run_inside_a_frame()
+    public void Work_the_main_thread_posted_runs_between_frames_when_asked_as_in_a_frame_and_what_it_posts_waits_for_the_next()
+    {
+        var ran = new List<string>();
+        FramePhase? ranIn = null;
+        SynchronizationContext? resumesOn = null;
+        _host.Post(() =>
+        {
+            ran.Add("posted");
+            ranIn = _host.Phase;
+            resumesOn = SynchronizationContext.Current;
+            _host.Post(() => ran.Add("posted by it"));
+        });
+
+        _host.RunPostedWork();
+
+        Assert.Equal(["posted"], ran);
+        Assert.Equal(FramePhase.MainThreadQueue, ranIn);
+        Assert.Same(_host.SynchronizationContext, resumesOn);
+        Assert.Null(_host.Phase);
+        _host.Step();
+        Assert.Equal(["posted", "posted by it"], ran);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Running_posted_work_between_frames_is_refused_inside_a_frame(bool whatTheMainThreadPosted)
     {
         Exception? refused = null;
-        _host.Post(() => refused = Record.Exception(() => _host.RunWorkPostedWithin(TimeSpan.Zero)));
+        _host.Post(() => refused = Record.Exception(() =>
+        {
+            if (whatTheMainThreadPosted)
+            {
+                _host.RunPostedWork();
+            }
+            else
+            {
+                _host.RunWorkPostedWithin(TimeSpan.Zero);
+            }
+        }));
         _host.Step();
 
         Assert.IsType<InvalidOperationException>(refused);

@@ -42,6 +42,35 @@ public sealed class WebRequestTests
         Assert.Equal(request.Data.Length, request.DownloadedBytes);
     }
 
+    [Fact]
+    public async Task Sending_leaves_the_message_and_the_client_work_to_the_pool()
+    {
+        using var server = new LoopbackServer(context =>
+        {
+            context.Response.StatusCode = 204;
+            context.Response.Close();
+            return Task.CompletedTask;
+        });
+
+        // The first send opens the client's connection and has the runtime's first uses, so the second counts a send alone.
+        long sent = 0;
+        for (var i = 0; i < 2; i++)
+        {
+            using var request = new WebRequest(server.Url("/api/v1/users/7/spin"), "POST") { TimeoutSeconds = 10 };
+            request.SetRequestHeader("Content-Type", "application/json");
+            request.SetRequestHeader("Authorization", "Bearer token");
+            request.UploadRaw(Encoding.UTF8.GetBytes("{\"bet\":1}"));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var operation = request.SendAsync();
+            sent = GC.GetAllocatedBytesForCurrentThread() - before;
+            await operation;
+            Assert.Equal(204, request.ResponseCode);
+        }
+
+        // The sender makes the operation it awaits; the message, its tokens and the client's first steps come to kilobytes.
+        Assert.InRange(sent, 1, 512);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

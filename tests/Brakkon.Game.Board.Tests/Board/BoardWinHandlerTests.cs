@@ -246,6 +246,33 @@ public sealed class BoardWinHandlerTests
         Assert.True(takes == seen.Contains("+2"), what + ": the handler's win showed " + string.Join(", ", seen));
     }
 
+    [Fact]
+    public async Task Setting_a_roll_up_reads_its_landings_without_a_search_or_a_list_for_each_handler()
+    {
+        await using var board = await EnteredAsync();
+        var director = board.Board!.BoardDirector!;
+
+        // Each of the board's handlers reads every landing's rewards and the profile's tile under it; the first roll has
+        // the runtime's first uses, so the second is counted: its screenplay and its handlers' reading.
+        long setUp = 0;
+        for (var i = 0; i < 2; i++)
+        {
+            var roll = Roll(
+                ("reward", new JsonObject { ["tileId"] = 1, ["rewards"] = Rewards(new JsonArray(Collected("coins", 500), Collected("dice", 2)), []) }),
+                ("reward", new JsonObject { ["tileId"] = 4, ["rewards"] = Rewards(new JsonArray(Collected("spins", 3)), []) }));
+            board.Host.RunOnLoop(() =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                director.PlayRoll(roll);
+                setUp = GC.GetAllocatedBytesForCurrentThread() - before;
+            });
+            board.WaitFor(() => !director.IsPlaying, "the roll did not end");
+        }
+
+        // About 5.7 KB; reading each landing's rewards and tiles again for every handler came to 19 KB.
+        Assert.InRange(setUp, 1, 8 * 1024);
+    }
+
     private static async Task<BoardHarness> EnteredAsync()
     {
         var board = await BoardHarness.StartAsync(dice: 3);

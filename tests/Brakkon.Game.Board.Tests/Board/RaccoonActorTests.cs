@@ -100,4 +100,27 @@ public sealed class RaccoonActorTests
             Assert.Equal(facing, piece.Facing);
         }
     }
+
+    [Fact]
+    public async Task A_step_of_a_walk_makes_its_move_alone()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 3);
+        board.EnterBoard();
+        var piece = board.Board!.Piece!;
+
+        // The first move has the runtime's first uses; the second is counted.
+        long step = 0;
+        foreach (var tile in new[] { 2, 3 })
+        {
+            board.Host.RunOnLoop(() =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                piece.TranslateToTile(tile, 0.2f);
+                step = GC.GetAllocatedBytesForCurrentThread() - before;
+            });
+        }
+
+        // The move's tween, 224 bytes; reading and writing the piece's position through delegates made anew came to 152 more.
+        Assert.InRange(step, 1, 256);
+    }
 }

@@ -15,6 +15,7 @@ public sealed class LoadingCodeWarmUpTests
     [InlineData(typeof(WithStaticConstructor), 2)]
     [InlineData(typeof(Shape), 2)]
     [InlineData(typeof(WithGenericMethod), 2)]
+    [InlineData(typeof(WithDebuggerDisplay), 2)]
     [InlineData(typeof(Box<>), 0)]
     [InlineData(typeof(INamed), 0)]
     [InlineData(typeof(Handler), 0)]
@@ -72,6 +73,15 @@ public sealed class LoadingCodeWarmUpTests
         public static T Echo<T>(T value) => value;
 
         public int One() => 1;
+    }
+
+    // What only a debugger shows is left out: every async method's box has such a property.
+    [System.Diagnostics.DebuggerDisplay("{DebuggerDisplay,nq}")]
+    private sealed class WithDebuggerDisplay
+    {
+        public int One() => 1;
+
+        private string DebuggerDisplay => "one";
     }
 
     private sealed class Box<T>

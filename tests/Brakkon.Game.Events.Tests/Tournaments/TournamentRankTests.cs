@@ -66,7 +66,15 @@ public sealed class TournamentRankTests
         Assert.True(popups == (road.Popup is null ? 0 : 1), served);
         Assert.True(road.Controller!.HasPointsToPass, served);
         Assert.True(road.Locker.CanShowLiveOpEvent, served);
-        Assert.Empty(road.Service.GetTournamentWichWasJoined(markAsViewed: false));
+
+        // Both are asked at every spin or analytics event: finding nothing joined, or the running tournament, makes nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var joined = road.Service.GetTournamentWichWasJoined(markAsViewed: false);
+        var active = road.Service.GetActiveTournament();
+        var looked = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Empty(joined);
+        Assert.Same(road.Controller, active);
+        Assert.Equal(0, looked);
     }
 
     [Theory]

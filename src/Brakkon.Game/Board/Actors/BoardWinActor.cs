@@ -53,11 +53,21 @@ public sealed class BoardWinActor : BoardActor
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == BoardConstantWinHandler.RewardString))
+        foreach (var rollEvent in roll.Events)
         {
-            var reward = new TileRewardEvent(rollEvent);
-            foreach (var type in reward.GetRewardTypes().Where(t => t == TargetRewardType))
+            if (rollEvent.Type != BoardConstantWinHandler.RewardString)
             {
+                continue;
+            }
+
+            var reward = new TileRewardEvent(rollEvent);
+            foreach (var (type, _) in reward.Collected)
+            {
+                if (type != TargetRewardType)
+                {
+                    continue;
+                }
+
                 screenplay.MainWin = new BoardScreenplay.Win(string.Empty, Show(reward.GetRewardAmount(type)), 0);
                 if (screenplay.Steps.Count > 0)
                 {

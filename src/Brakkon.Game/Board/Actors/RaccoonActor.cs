@@ -44,6 +44,10 @@ public sealed class RaccoonActor : BoardActor
     private bool _placementStarted;
     private Tween? _move;
 
+    // The piece's move reads and writes its position through these, made once rather than at every step of a walk.
+    private Func<Vector2>? _readPosition;
+    private Action<Vector2>? _writePosition;
+
     public BoardLayout? BoardLayout { get; set; }
 
     public Views.Board? Board { get; set; }
@@ -113,7 +117,9 @@ public sealed class RaccoonActor : BoardActor
         var start = piece.AnchoredPosition;
         var end = target.AnchoredPosition;
         _move?.Kill();
-        _move = piece.AnchorPos(end, duration);
+        _readPosition ??= () => ((RectTransform)Transform).AnchoredPosition;
+        _writePosition ??= position => ((RectTransform)Transform).AnchoredPosition = position;
+        _move = Tweens.Manager.To(_readPosition, _writePosition, end, duration).SetTarget(piece);
         SetFacing(start.X < end.X ? -1f : 1f);
         Animator?.SetFloat(VerticalDirectionHash, start.Y > end.Y ? 1f : -1f);
     }

@@ -83,8 +83,13 @@ public sealed class SuspendedTileActor : BoardActor
 
         WinObject?.SetActive(false);
         Animator?.ResetTrigger(StateChangeTrigger);
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == EventName))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != EventName)
+            {
+                continue;
+            }
+
             var decrease = new Event(rollEvent.Data as JsonObject);
             if (decrease.TriggerTile == tile.Index && decrease.SuspendedFor > 0)
             {

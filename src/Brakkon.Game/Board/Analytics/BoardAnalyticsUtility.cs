@@ -22,7 +22,7 @@ public static class BoardAnalyticsUtility
 
         var type = tile.State?["name"]?.ToString() is { Length: > 0 } name ? name
             : tile.HasRewardLevel ? "constant_" + tile.RewardType
-            : client.BoardConfig?.Tiles.FirstOrDefault(t => t.Index == tileIndex)?.Type == "stash" ? "stash"
+            : client.BoardConfig?.TileAt(tileIndex)?.Type == "stash" ? "stash"
             : "airdrop_" + tile.RewardType;
         builder.Write("type", type);
     }

@@ -13,8 +13,13 @@ public sealed class BoardAirdropEventHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => string.Equals(e.Type, AirDropType, StringComparison.Ordinal)))
+        foreach (var rollEvent in roll.Events)
         {
+            if (!string.Equals(rollEvent.Type, AirDropType, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             var model = new AirDropEventModel(rollEvent.Data as JsonObject);
             screenplay.Airdrop = new BoardScreenplay.AirDrop(model.TileId, model.Id);
             foreach (var step in screenplay.Steps)

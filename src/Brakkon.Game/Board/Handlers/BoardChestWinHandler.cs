@@ -34,8 +34,13 @@ public sealed class BoardChestWinHandler : BoardWinHandler
             return;
         }
 
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == BoardConstantWinHandler.RewardString))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != BoardConstantWinHandler.RewardString)
+            {
+                continue;
+            }
+
             if (new TileRewardEvent(rollEvent).PendingReward(roll) is { } pending && pending.GetChestReward()?.GetChestType() == TargetChestType)
             {
                 screenplay.MainWin = new BoardScreenplay.Win("chest_" + TargetChestType.ToString().ToLowerInvariant(), Claim(pending), 0);

@@ -34,11 +34,16 @@ public sealed class BoardConstantWinHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == RewardString))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != RewardString)
+            {
+                continue;
+            }
+
             var reward = new TileRewardEvent(rollEvent);
-            var special = Boards.BoardContext?.Client?.BoardConfig?.Tiles.FirstOrDefault(t => t.Index == reward.TileId) is { Type.Length: > 0 };
-            foreach (var type in reward.GetRewardTypes())
+            var special = Boards.BoardContext?.Client?.BoardConfig?.TileAt(reward.TileId) is { Type.Length: > 0 };
+            foreach (var (type, _) in reward.Collected)
             {
                 if ((special ? type + ConstantSuffix : type) == TargetRewardType)
                 {

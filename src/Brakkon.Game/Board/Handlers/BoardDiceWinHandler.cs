@@ -34,10 +34,15 @@ public sealed class BoardDiceWinHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == BoardConstantWinHandler.RewardString))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != BoardConstantWinHandler.RewardString)
+            {
+                continue;
+            }
+
             var reward = new TileRewardEvent(rollEvent);
-            if (!reward.GetRewardTypes().Contains(TargetRewardType))
+            if (!reward.HasRewardType(TargetRewardType))
             {
                 continue;
             }

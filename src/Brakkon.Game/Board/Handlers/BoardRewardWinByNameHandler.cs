@@ -24,8 +24,13 @@ public sealed class BoardRewardWinByNameHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == RewardEventName))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != RewardEventName)
+            {
+                continue;
+            }
+
             screenplay.MainWin = new BoardScreenplay.Win(RewardEventName, ShowFor(TargetWinObject, new TileRewardEvent(rollEvent).GetRewardAmount(), Duration), 0);
             Mark(screenplay);
         }

@@ -39,8 +39,13 @@ public sealed class BoardStashGainEventHandler : BoardWinHandler
         }
 
         ActiveAnimation = null;
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == StashGainString))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != StashGainString)
+            {
+                continue;
+            }
+
             var coins = new TileRewardEvent(rollEvent).Value;
             Target?.PendingWin = coins;
             screenplay.Wins.Add(new BoardScreenplay.Win(BoardStashWinEventHandler.WinType, Gain(coins), 1));

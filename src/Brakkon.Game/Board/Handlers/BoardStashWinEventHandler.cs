@@ -31,8 +31,13 @@ public sealed class BoardStashWinEventHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == StashRewardString))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != StashRewardString)
+            {
+                continue;
+            }
+
             var coins = new TileRewardEvent(rollEvent).GetRewardAmount(General.GameRewards.GameRewardsConstants.Coins);
             if (Target is not null)
             {

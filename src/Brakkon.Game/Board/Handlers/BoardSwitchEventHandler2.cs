@@ -30,8 +30,13 @@ public sealed class BoardSwitchEventHandler2 : BoardActor
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == EventName && EventName.Length > 0))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != EventName || EventName.Length == 0)
+            {
+                continue;
+            }
+
             if (EventType == EventType.Step)
             {
                 var tile = SwitchData.Int(rollEvent.Data, "tileId");

@@ -56,8 +56,13 @@ public sealed class GenericBoardRewardEventHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == TargetRewardType))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != TargetRewardType)
+            {
+                continue;
+            }
+
             var rewardObject = GenericRewardEvents.Read(rollEvent);
             var routine = ShowReward(roll, rewardObject);
             routine.MoveNext();

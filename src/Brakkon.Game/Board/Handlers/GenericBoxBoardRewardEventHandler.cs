@@ -52,8 +52,13 @@ public sealed class GenericBoxBoardRewardEventHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == TargetRewardType))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != TargetRewardType)
+            {
+                continue;
+            }
+
             var rewardObject = GenericRewardEvents.Read(rollEvent);
             if (rewardObject.PendingRewards is not [var id, ..] || roll.PlayerState?.PendingRewards?.FirstOrDefault(p => p.Id == id)?.Value is not [{ } model, ..])
             {

@@ -53,8 +53,13 @@ public sealed class SimpleBoardEventTriggerHandler : BoardActor
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => string.Equals(e.Type, EventName, StringComparison.Ordinal)).ToList())
+        foreach (var rollEvent in roll.Events)
         {
+            if (!string.Equals(rollEvent.Type, EventName, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
             var data = new SimpleEventData(rollEvent.Data as System.Text.Json.Nodes.JsonObject);
             if (Event.Execute(data) is not { } routine)
             {

@@ -28,8 +28,13 @@ public sealed class TeleportEventHandler : BoardActor
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == EVENT_NAME))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != EVENT_NAME)
+            {
+                continue;
+            }
+
             var teleport = TeleportEvent.From(rollEvent.Data);
             screenplay.MainWin = new BoardScreenplay.Win(EVENT_NAME, Teleport(), 0);
             if (screenplay.Steps.Count > 0)

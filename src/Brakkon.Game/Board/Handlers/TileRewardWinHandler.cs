@@ -45,10 +45,15 @@ public sealed class TileRewardWinHandler : BoardWinHandler
             return;
         }
 
-        foreach (var rollEvent in roll.Events.Where(e => e.Type == BoardConstantWinHandler.RewardString))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type != BoardConstantWinHandler.RewardString)
+            {
+                continue;
+            }
+
             var reward = new TileRewardEvent(rollEvent);
-            if (reward.TileId != tile.Index || !reward.GetRewardTypes().Contains(TargetRewardType))
+            if (reward.TileId != tile.Index || !reward.HasRewardType(TargetRewardType))
             {
                 continue;
             }

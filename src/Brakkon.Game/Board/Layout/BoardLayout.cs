@@ -19,11 +19,23 @@ public sealed class BoardLayout : Behaviour
 
     /// <summary>The first tile registered with the index; throws for an index the scene does not have.</summary>
     public IBoardLayoutTile GetTileWithIndex(int index) =>
-        _layoutTiles.FirstOrDefault(tile => tile.Index == index)
+        FindTile(index)
         ?? throw new KeyNotFoundException("The board layout has no tile " + index.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The first tile registered with the index; none when the scene has none.</summary>
-    public IBoardLayoutTile? FindTile(int index) => _layoutTiles.FirstOrDefault(tile => tile.Index == index);
+    public IBoardLayoutTile? FindTile(int index)
+    {
+        // A plain walk: a roll looks tiles up at each step, and a search by predicate would allocate its closure each time.
+        foreach (var tile in _layoutTiles)
+        {
+            if (tile.Index == index)
+            {
+                return tile;
+            }
+        }
+
+        return null;
+    }
 
     public Vector3 GetTilePosition(int index) => GetTileWithIndex(index).Position;
 

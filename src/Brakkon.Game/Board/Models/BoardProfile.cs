@@ -8,10 +8,13 @@ public sealed class BoardProfile(JsonObject? config)
 {
     private readonly JsonObject _config = config ?? [];
 
+    private IReadOnlyList<Tile>? _tiles;
+
     public int BoardId => Int(_config["boardId"]);
 
     /// <summary>One tile per entry of "tiles"; empty when it is missing or not a list.</summary>
-    public IReadOnlyList<Tile> Tiles => (_config["tiles"] as JsonArray)?.OfType<JsonObject>().Select(tile => new Tile(tile)).ToList() ?? [];
+    /// <remarks>Read once: a reply's configuration is not changed after it arrives, and each roll looks its tiles up.</remarks>
+    public IReadOnlyList<Tile> Tiles => _tiles ??= (_config["tiles"] as JsonArray)?.OfType<JsonObject>().Select(tile => new Tile(tile)).ToList() ?? [];
 
     /// <summary>One upgrade per entry of "tile upgrades"; empty when it is missing or not a list.</summary>
     public IReadOnlyList<TileUpgrade> TileUpgrades =>
@@ -24,6 +27,20 @@ public sealed class BoardProfile(JsonObject? config)
     public string? GetBoardAssetBundleUrl(int index) =>
         _config["assets"] is JsonArray assets && index >= 0 && index < assets.Count ? assets[index]?["asset_ref"]?["url"]?.ToString() : null;
 
+    /// <summary>The first tile with that index; none when the profile has none.</summary>
+    public Tile? TileAt(int index)
+    {
+        foreach (var tile in Tiles)
+        {
+            if (tile.Index == index)
+            {
+                return tile;
+            }
+        }
+
+        return null;
+    }
+
     private static int Int(JsonNode? node) => node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<int>(out var number) ? number : 0;
 
     /// <summary>One tile of the profile: its index and type ("rewardType" of "data" for a constant-reward tile).</summary>
@@ -31,7 +48,22 @@ public sealed class BoardProfile(JsonObject? config)
     {
         public int Index => Int(tile["tile_id"]);
 
-        public string? Type => tile["type"]?.ToString() == "constantReward" ? tile["data"]?["rewardType"]?.ToString() : tile["type"]?.ToString();
+        private string? _type;
+        private bool _typeRead;
+
+        public string? Type
+        {
+            get
+            {
+                if (!_typeRead)
+                {
+                    _type = tile["type"]?.ToString() == "constantReward" ? tile["data"]?["rewardType"]?.ToString() : tile["type"]?.ToString();
+                    _typeRead = true;
+                }
+
+                return _type;
+            }
+        }
 
         /// <summary>The tile a "switch" tile sends the piece to ("data" → "id"); none for any other tile.</summary>
         public int? SwitchTarget => tile["data"]?["id"] is System.Text.Json.Nodes.JsonValue value && value.TryGetValue<int>(out var id) ? id : null;

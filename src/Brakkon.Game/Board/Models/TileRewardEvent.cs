@@ -17,26 +17,102 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
     /// <summary>A stash gain's coins.</summary>
     public long Value => Number(Data?["value"]);
 
-    public IReadOnlyList<(string Name, long Value)> Collected =>
-        Data?["rewards"]?["collectedRewards"] is JsonArray collected
-            ? [.. collected.OfType<JsonObject>().Where(r => r["name"] is JsonValue).Select(r => (r["name"]!.ToString(), Number(r["value"])))]
-            : [];
+    private IReadOnlyList<(string Name, long Value)>? _collected;
+    private IReadOnlyList<string>? _pendingIds;
+
+    // Read once for the reader: each roll's handlers ask for a reward's types and amounts several times over.
+    public IReadOnlyList<(string Name, long Value)> Collected => _collected ??= ReadCollected(Data);
 
     /// <summary>The ids of the pending rewards the event made, in order.</summary>
-    public IReadOnlyList<string> PendingIds =>
-        Data?["rewards"]?["pendingRewards"] is JsonArray pending
-            ? [.. pending.OfType<JsonValue>().Where(v => v.GetValueKind() == JsonValueKind.String).Select(v => v.GetValue<string>())]
-            : [];
+    public IReadOnlyList<string> PendingIds => _pendingIds ??= ReadPendingIds(Data);
 
-    public IEnumerable<string> GetRewardTypes() => Collected.Select(r => r.Name);
+    /// <summary>Whether the event collected a reward of that type.</summary>
+    public bool HasRewardType(string type)
+    {
+        foreach (var (name, _) in Collected)
+        {
+            if (name == type)
+            {
+                return true;
+            }
+        }
 
-    public long GetRewardAmount(string type) => Collected.Where(r => r.Name == type).Sum(r => r.Value);
+        return false;
+    }
+
+    public long GetRewardAmount(string type)
+    {
+        var sum = 0L;
+        foreach (var (name, value) in Collected)
+        {
+            if (name == type)
+            {
+                sum += value;
+            }
+        }
+
+        return sum;
+    }
 
     public long GetRewardAmount() => Collected.Count > 0 ? Collected[0].Value : Value;
 
     /// <summary>The first pending reward of the event that the roll's player state holds.</summary>
-    public PendingReward? PendingReward(BoardRoll roll) =>
-        PendingIds.FirstOrDefault() is { } id ? roll.PlayerState?.PendingRewards?.FirstOrDefault(p => p.Id == id) : null;
+    public PendingReward? PendingReward(BoardRoll roll)
+    {
+        if (PendingIds.Count == 0 || roll.PlayerState?.PendingRewards is not { } held)
+        {
+            return null;
+        }
+
+        var id = PendingIds[0];
+        foreach (var pending in held)
+        {
+            if (pending.Id == id)
+            {
+                return pending;
+            }
+        }
+
+        return null;
+    }
+
+    private static IReadOnlyList<(string Name, long Value)> ReadCollected(JsonObject? data)
+    {
+        if (data?["rewards"]?["collectedRewards"] is not JsonArray collected)
+        {
+            return [];
+        }
+
+        var rewards = new List<(string Name, long Value)>(collected.Count);
+        foreach (var node in collected)
+        {
+            if (node is JsonObject reward && reward["name"] is JsonValue name)
+            {
+                rewards.Add((name.ToString(), Number(reward["value"])));
+            }
+        }
+
+        return rewards;
+    }
+
+    private static IReadOnlyList<string> ReadPendingIds(JsonObject? data)
+    {
+        if (data?["rewards"]?["pendingRewards"] is not JsonArray pending)
+        {
+            return [];
+        }
+
+        var ids = new List<string>(pending.Count);
+        foreach (var node in pending)
+        {
+            if (node is JsonValue value && value.GetValueKind() == JsonValueKind.String)
+            {
+                ids.Add(value.GetValue<string>());
+            }
+        }
+
+        return ids;
+    }
 
     private static bool IsNumber(JsonNode? node) => node is JsonValue value && value.GetValueKind() == JsonValueKind.Number;
 

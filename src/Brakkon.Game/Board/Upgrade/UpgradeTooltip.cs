@@ -52,7 +52,7 @@ public sealed class UpgradeTooltip : Behaviour
         var config = client?.BoardConfig;
         var target = state?.Upgrades?.FirstOrDefault(u => u.TileId == index)?.ToLevel ?? 0;
         var current = state?.GetTileData(index)?.RewardLevel ?? 0;
-        var rewardType = config?.Tiles.FirstOrDefault(t => t.Index == index)?.Type;
+        var rewardType = config?.TileAt(index)?.Type;
         var tileType = overrideType ?? rewardType;
         SetState(StateBefore, rewardType, current, tileType);
         SetState(StateAfter, rewardType, target, tileType);

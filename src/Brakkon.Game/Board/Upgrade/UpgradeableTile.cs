@@ -157,7 +157,7 @@ public sealed class UpgradeableTile : Behaviour, ITileTypeOverrider, IPointerCli
             return;
         }
 
-        var type = TileTypeOverride ?? Boards.BoardContext?.Client?.BoardConfig?.Tiles.FirstOrDefault(t => t.Index == Index)?.Type;
+        var type = TileTypeOverride ?? Boards.BoardContext?.Client?.BoardConfig?.TileAt(Index)?.Type;
         if (type is null || Views.Board.RewardActors?.Find(type) is not { Template: { } template })
         {
             return;

@@ -64,8 +64,13 @@ public sealed class BoardLootDirector : Behaviour
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events.Where(e => e.Type is "reward" or "stashReward"))
+        foreach (var rollEvent in roll.Events)
         {
+            if (rollEvent.Type is not ("reward" or "stashReward"))
+            {
+                continue;
+            }
+
             var reward = new TileRewardEvent(rollEvent);
             if (reward.Collected is [var (type, amount), ..])
             {

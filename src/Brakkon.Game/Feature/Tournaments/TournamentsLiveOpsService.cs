@@ -177,11 +177,24 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
         _restartToken.Cancel();
     }
 
+    // Asked at every spin's end: a plain walk, which makes nothing while no tournament matches.
     public IReadOnlyList<ITournamentController> GetTournamentWichWasJoined(bool markAsViewed)
     {
-        var joined = _controllerOrder.Select(id => _controllers[id])
-            .Where(c => !c.HasRankOnStart && c.StateInfo.Rank > 0 && !c.HasViewLeaderboardOnJoined && c.IsActive)
-            .ToList();
+        List<TournamentController>? joined = null;
+        foreach (var id in _controllerOrder)
+        {
+            var c = _controllers[id];
+            if (!c.HasRankOnStart && c.StateInfo.Rank > 0 && !c.HasViewLeaderboardOnJoined && c.IsActive)
+            {
+                (joined ??= []).Add(c);
+            }
+        }
+
+        if (joined is null)
+        {
+            return [];
+        }
+
         if (markAsViewed)
         {
             joined.ForEach(c => c.HasViewLeaderboardOnJoined = true);
@@ -196,7 +209,19 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
 
     public IReadOnlyList<ITournamentController> GetTrackedTournaments() => [.. _controllerOrder.Select(id => _controllers[id])];
 
-    public ITournamentController? GetActiveTournament() => _controllerOrder.Select(id => _controllers[id]).FirstOrDefault(c => c.IsActive);
+    // Asked for every analytics event, so a plain walk.
+    public ITournamentController? GetActiveTournament()
+    {
+        foreach (var id in _controllerOrder)
+        {
+            if (_controllers[id] is { IsActive: true } active)
+            {
+                return active;
+            }
+        }
+
+        return null;
+    }
 
     public IReadOnlyList<ITournamentController> GetLeaderboardsToDisplay() => [.. _leaderboardToDisplay];
 

@@ -49,7 +49,19 @@ public sealed class BoardSwitchEventHandler2Tests : IDisposable
         Assert.Equal([("switchBack", "portal"), ("switchBack", "portal")], raised);
     }
 
-    private (BoardSwitchEventHandler2 Handler, List<(string Type, string Name)> Raised) Make(EventType type, float warmup, int priority)
+    [Fact]
+    public void Without_a_name_it_takes_no_event()
+    {
+        var (handler, raised) = Make(EventType.Win, 0f, priority: 0, name: string.Empty);
+        var screenplay = Screenplay(5);
+
+        handler.OnRollReceived(Roll(("portal", 5), (string.Empty, 5)), screenplay);
+
+        Assert.Null(screenplay.MainWin);
+        Assert.Empty(raised);
+    }
+
+    private (BoardSwitchEventHandler2 Handler, List<(string Type, string Name)> Raised) Make(EventType type, float warmup, int priority, string name = "portal")
     {
         BoardSwitchEventHandler2? handler = null;
         var raised = new List<(string, string)>();
@@ -60,7 +72,7 @@ public sealed class BoardSwitchEventHandler2Tests : IDisposable
             director.BoardEvent += e => raised.Add((e.Type, e.Name));
             handler = root.AddComponent<BoardSwitchEventHandler2>();
             handler.BoardDirector = director;
-            handler.EventName = "portal";
+            handler.EventName = name;
             handler.EventType = type;
             handler.EventWarmupDuration = warmup;
             handler.EventPriority = priority;

@@ -18,6 +18,10 @@ public static class LoadingCodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
+    // What a debugger shows of an object, which nothing else calls: every async method's box has one, the largest of its
+    // methods, so the boxes' warm-up would compile a thousand of them for nothing.
+    private const string DebuggerOnly = "get_DebuggerDisplay";
+
     // Prepared code stays prepared for the process: a later login (a failed one's retry, a restart's) finds it so.
     [ProcessWide("Whether the process has begun preparing its code, which stays prepared for every later run")]
     private static int _begun;
@@ -39,8 +43,8 @@ public static class LoadingCodeWarmUp
 
     /// <summary>
     /// Prepares the methods and constructors of <paramref name="types"/> that have code of their own (not abstract,
-    /// not generic definitions, not static constructors) without running any; gives how many were prepared and how many
-    /// the runtime refused.
+    /// not generic definitions, not static constructors) and that the game may call (not what only a debugger shows)
+    /// without running any; gives how many were prepared and how many the runtime refused.
     /// </summary>
     public static (int Prepared, int Refused) Prepare(IEnumerable<Type> types)
     {
@@ -57,7 +61,7 @@ public static class LoadingCodeWarmUp
 
             foreach (var member in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
             {
-                if (member.IsAbstract || member.IsGenericMethodDefinition || member is ConstructorInfo { IsStatic: true })
+                if (member.IsAbstract || member.IsGenericMethodDefinition || member is ConstructorInfo { IsStatic: true } || member.Name == DebuggerOnly)
                 {
                     continue;
                 }

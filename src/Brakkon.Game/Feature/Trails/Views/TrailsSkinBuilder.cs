@@ -205,7 +205,10 @@ public static class TrailsSkinBuilder
     {
         var frame = hud.Panel("TrailsWheel", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 270f), new Vector2(480f, 480f)),
             Kit.Sprite("circle"), Palette.GoldLight, raycastTarget: false);
-        var rect = frame.Panel("TrailsWheelRect", Place.Center(450f, 450f), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
+        // The face is a plain disc, alike at any turn: it stays still under the turning sectors, so a spinning wheel
+        // changes only the pixels its sectors pass over.
+        frame.Panel("TrailsWheelFace", Place.Center(450f, 450f), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
+        var rect = frame.Empty("TrailsWheelRect", Place.Center(450f, 450f));
         var view = frame.GameObject.AddComponent<TrailsWheelView>();
         view.WheelRect = rect.Rect;
         view.RotationSpeed = 600f;
