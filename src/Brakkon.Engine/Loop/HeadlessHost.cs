@@ -27,6 +27,12 @@ public sealed class HeadlessHost : EngineHost
 
     public ManualClock Clock { get; }
 
+    /// <summary>
+    /// Whether the real-time waits give up a millisecond after every frame even while nothing is out, for a run that
+    /// races work the engine does not count yet; off, they step frames back to back while nothing is out.
+    /// </summary>
+    public bool PausesWhileIdle { get; set; }
+
     /// <summary>Seconds per frame of <see cref="Step()"/>: set explicitly, else 1 / Time.TargetFrameRate, else 1/60.</summary>
     public float FrameDelta
     {
@@ -100,7 +106,7 @@ public sealed class HeadlessHost : EngineHost
             }
 
             lastFrame = StepPaced(watch, lastFrame);
-            if (OutsideWorkCount > 0)
+            if (PausesWhileIdle || OutsideWorkCount > 0)
             {
                 pause.Wait(1);
             }
@@ -131,7 +137,7 @@ public sealed class HeadlessHost : EngineHost
             // Real time on purpose: the pause lets outside work (sockets, servers, reads) go on between frames; with none
             // out, nothing else needs the time, and a yield lets the caller's other continuations run.
 #pragma warning disable RS0030
-            if (OutsideWorkCount > 0)
+            if (PausesWhileIdle || OutsideWorkCount > 0)
             {
                 await Task.Delay(1);
             }
