@@ -26,8 +26,23 @@ public static class MainThread
         host.Post(() => Run(what, callback));
     }
 
-    /// <summary>Runs <paramref name="callback"/> on a thread-pool thread, as SDKs that answer from their own threads do.</summary>
-    public static void OnWorker(string what, Action callback) => ThreadPool.UnsafeQueueUserWorkItem(_ => Run(what, callback), null);
+    /// <summary>
+    /// Runs <paramref name="callback"/> on a thread-pool thread, as SDKs that answer from their own threads do; counted as
+    /// the host's outside work until it has run, so a host stepped by a test lets no game-time wait outrun the answer.
+    /// </summary>
+    public static void OnWorker(string what, Action callback)
+    {
+        var outside = EngineHost.Current?.BeginOutsideWork();
+        ThreadPool.UnsafeQueueUserWorkItem(
+            _ =>
+            {
+                using (outside)
+                {
+                    Run(what, callback);
+                }
+            },
+            null);
+    }
 
     /// <summary>A task completed from a worker thread; an await on the main thread resumes there through its context.</summary>
     public static Task<T> CompleteOnWorker<T>(string what, Func<T> result)

@@ -27,6 +27,12 @@ public sealed class HeadlessHost : EngineHost
 
     public ManualClock Clock { get; }
 
+    /// <summary>
+    /// Whether the real-time waits give up a millisecond after every frame even while nothing is out, for a run that
+    /// races work the engine does not count yet; off, they step frames back to back while nothing is out.
+    /// </summary>
+    public bool PausesWhileIdle { get; set; }
+
     /// <summary>Seconds per frame of <see cref="Step()"/>: set explicitly, else 1 / Time.TargetFrameRate, else 1/60.</summary>
     public float FrameDelta
     {
@@ -82,9 +88,9 @@ public sealed class HeadlessHost : EngineHost
 
     /// <summary>
     /// Steps frames on the calling thread until <paramref name="condition"/> holds, waiting about a millisecond of
-    /// real time between frames so work on other threads can finish; false when <paramref name="timeoutSeconds"/> of
-    /// real time pass first. The main thread stays the caller's, unlike <see cref="RunUntilAsync"/>. Frames are paced
-    /// as <see cref="StepPaced"/> says.
+    /// real time between frames while outside work runs, so work on other threads can finish, and none while nothing is
+    /// out; false when <paramref name="timeoutSeconds"/> of real time pass first. The main thread stays the caller's,
+    /// unlike <see cref="RunUntilAsync"/>. Frames are paced as <see cref="StepPaced"/> says.
     /// </summary>
     public bool RunUntilRealtime(Func<bool> condition, double timeoutSeconds = 10d)
     {
@@ -100,7 +106,10 @@ public sealed class HeadlessHost : EngineHost
             }
 
             lastFrame = StepPaced(watch, lastFrame);
-            pause.Wait(1);
+            if (PausesWhileIdle || OutsideWorkCount > 0)
+            {
+                pause.Wait(1);
+            }
         }
 
         return true;
@@ -108,7 +117,8 @@ public sealed class HeadlessHost : EngineHost
 
     /// <summary>
     /// Like <see cref="RunUntil"/> for waits on real work (worker threads, sockets): between frames it gives up about a
-    /// millisecond of real time, and the timeout counts real seconds. Frames are paced as <see cref="StepPaced"/> says.
+    /// millisecond of real time while outside work runs, else only yields, and the timeout counts real seconds. Frames
+    /// are paced as <see cref="StepPaced"/> says.
     /// </summary>
     public async Task<bool> RunUntilAsync(Func<bool> condition, double timeoutSeconds = 10d)
     {
@@ -124,9 +134,17 @@ public sealed class HeadlessHost : EngineHost
 
             lastFrame = StepPaced(watch, lastFrame);
 
-            // Real time on purpose: the pause lets work on other threads (sockets, servers) go on between frames.
+            // Real time on purpose: the pause lets outside work (sockets, servers, reads) go on between frames; with none
+            // out, nothing else needs the time, and a yield lets the caller's other continuations run.
 #pragma warning disable RS0030
-            await Task.Delay(1);
+            if (PausesWhileIdle || OutsideWorkCount > 0)
+            {
+                await Task.Delay(1);
+            }
+            else
+            {
+                await Task.Yield();
+            }
 #pragma warning restore RS0030
         }
 

@@ -40,14 +40,34 @@ public static class ThreadPoolRunner
 
     /// <summary>
     /// Runs <paramref name="work"/> on the pool as <see cref="Task.Run{TResult}(Func{TResult})"/> does, counted as the
-    /// current host's outside work until it ends (with no host, just run), so a host that paces its game time for
-    /// outside work lets no game-time wait outrun it; awaits resume where the caller's would.
+    /// current host's outside work until its result is handed on (with no host, just run), so a host that paces its
+    /// game time for outside work lets no game-time wait outrun it; awaits resume where the caller's would.
     /// </summary>
-    public static async Task<T> RunCountedAsync<T>(Func<T> work)
+    public static Task<T> RunCountedAsync<T>(Func<T> work)
     {
         ArgumentNullException.ThrowIfNull(work);
-        using var outside = EngineHost.Current?.BeginOutsideWork();
-        return await Task.Run(work).ConfigureAwait(false);
+        if (EngineHost.Current is not { } host)
+        {
+            return Task.Run(work);
+        }
+
+        var outside = host.BeginOutsideWork();
+        var completion = new TaskCompletionSource<T>();
+        _ = Task.Run(() =>
+        {
+            // Completed while still counted: the caller's resumption is posted before the count drops, so no frame runs
+            // as though nothing were out while the result is on its way.
+            using var ended = outside;
+            try
+            {
+                completion.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                completion.SetException(e);
+            }
+        });
+        return completion.Task;
     }
 
     /// <summary>Runs <paramref name="work"/> off the main thread, then hands its result to <paramref name="onMainThread"/>; a failure is logged.</summary>

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Engine.Diagnostics;
+using Engine.Loop;
 
 namespace Platform.Billing;
 
@@ -20,11 +21,13 @@ internal sealed class BillingWorker : IDisposable
 
     public void Post(string what, Action work)
     {
+        // Counted until it has run, so a host stepped by a test lets no game-time wait outrun the answer.
+        var outside = EngineHost.Current?.BeginOutsideWork();
         try
         {
             if (Start())
             {
-                _queue.Add(new Work(what, work));
+                _queue.Add(new Work(what, work, outside));
                 return;
             }
         }
@@ -32,6 +35,8 @@ internal sealed class BillingWorker : IDisposable
         {
             // Stopped between the start and the add.
         }
+
+        outside?.Dispose();
 
         EngineLog.LogWarning($"Play Billing: '{what}' came after the billing worker stopped; no listener is called");
     }
@@ -91,11 +96,14 @@ internal sealed class BillingWorker : IDisposable
     {
         foreach (var item in _queue.GetConsumingEnumerable())
         {
-            MainThread.Run(item.What, item.Action);
+            using (item.Outside)
+            {
+                MainThread.Run(item.What, item.Action);
+            }
         }
 
         _queue.Dispose();
     }
 
-    private sealed record Work(string What, Action Action);
+    private sealed record Work(string What, Action Action, IDisposable? Outside);
 }

@@ -182,6 +182,22 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void Counted_pool_work_still_counts_while_its_result_is_handed_to_the_awaiting_code()
+    {
+        using var release = new ManualResetEventSlim(false);
+        var work = ThreadPoolRunner.RunCountedAsync(() => release.Wait(TimeSpan.FromSeconds(30)));
+        int? countWhenHanded = null;
+        // Run where the result is handed on, as an await's resumption is posted: the host must still see the work as out there.
+        _ = work.ContinueWith(_ => countWhenHanded = _host.OutsideWorkCount, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+
+        Assert.Equal(1, _host.OutsideWorkCount);
+        release.Set();
+        Assert.True(_host.RunUntilRealtime(() => countWhenHanded is not null, 30));
+        Assert.Equal(1, countWhenHanded);
+        Assert.Equal(0, _host.OutsideWorkCount);
+    }
+
+    [Fact]
     public void A_failing_system_is_logged_and_later_systems_still_run()
     {
         using var logs = new LogCapture();

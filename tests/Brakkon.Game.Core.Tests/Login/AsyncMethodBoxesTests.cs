@@ -62,6 +62,28 @@ public sealed class AsyncMethodBoxesTests
         Assert.Equal(0, Machines.Runs);
     }
 
+    [Fact]
+    public void What_is_named_for_preparing_is_what_a_box_runs_on_the_thread_that_waited_and_nothing_else()
+    {
+        var boxes = AsyncMethodBoxes.Of(typeof(Machines).GetNestedTypes(BindingFlags.NonPublic));
+
+        var methods = AsyncMethodBoxes.ResumingMethodsOf(boxes);
+
+        // The going on after a wait (with and without the thread pool's thread named), under the waiter's context, and the end.
+        string[] each = ["ClearStateUponCompletion", "ExecutionContextCallback", "MoveNext", "MoveNext"];
+        Assert.All(boxes, box => Assert.Equal(each, methods.Where(m => m.DeclaringType == box).Select(m => m.Name).Order()));
+        Assert.Equal(each.Length * boxes.Count, methods.Count);
+    }
+
+    [Fact]
+    public void Preparing_what_the_boxes_run_on_the_waiting_thread_compiles_it_without_running_any_method()
+    {
+        var methods = AsyncMethodBoxes.ResumingMethodsOf(AsyncMethodBoxes.Of(typeof(Machines).GetNestedTypes(BindingFlags.NonPublic)));
+
+        Assert.Equal((methods.Count, 0), LoadingCodeWarmUp.Prepare(methods));
+        Assert.Equal(0, Machines.Runs);
+    }
+
     private static class Machines
     {
         public static int Runs { get; private set; }

@@ -42,7 +42,7 @@ public sealed class RefusedGameLoadTests
     public async Task Refused_game_load_requests_restart_the_game_once_and_the_restart_logs_in_again_without_asking_and_loads(bool offerFacebook,
         params string[] routes)
     {
-        await using var game = await LoginHarness.StartAsync(offerFacebook: offerFacebook, startGame: false);
+        await using var game = await StartAsync(offerFacebook);
         game.WithLoadingScreen = true;
         foreach (var route in routes)
         {
@@ -86,7 +86,7 @@ public sealed class RefusedGameLoadTests
     public async Task A_refused_raid_attack_or_claim_of_the_loaded_game_restarts_it_once_and_the_restart_logs_in_again_without_asking_and_loads(
         bool offerFacebook, string route)
     {
-        await using var game = await LoginHarness.StartAsync(offerFacebook: offerFacebook, startGame: false);
+        await using var game = await StartAsync(offerFacebook);
         game.WithLoadingScreen = true;
         game.StartGame();
         var starts = RecordStarts(game);
@@ -115,7 +115,7 @@ public sealed class RefusedGameLoadTests
     [Fact]
     public async Task A_refused_claim_of_a_reward_waiting_at_the_load_restarts_the_game_once_and_the_restart_claims_it_without_asking()
     {
-        await using var game = await LoginHarness.StartAsync(offerFacebook: true, startGame: false);
+        await using var game = await StartAsync(offerFacebook: true);
         game.WithLoadingScreen = true;
         game.StartGame();
         game.ContinueAsGuest();
@@ -174,4 +174,13 @@ public sealed class RefusedGameLoadTests
         starts.LastOrDefault() is { IsRestart: true, LoginResponseData: not null }
         && SceneManager.GetSceneByName(UnloadLoadingScreenCommand.LoadingScreenSceneName) is null
         && SceneManager.GetSceneByName(LoadGameSceneCommand.HudSceneName) is { IsLoaded: true };
+
+    // The refused start's chain still races the restart on work the engine does not count (its refusals held back in
+    // real time let a second restart through now and then with frames back to back), so these runs keep the pause.
+    private static async Task<LoginHarness> StartAsync(bool offerFacebook)
+    {
+        var game = await LoginHarness.StartAsync(offerFacebook: offerFacebook, startGame: false);
+        game.PausesWhileIdle = true;
+        return game;
+    }
 }

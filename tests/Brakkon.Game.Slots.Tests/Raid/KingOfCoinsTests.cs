@@ -126,7 +126,10 @@ public sealed class KingOfCoinsTests
         var fetched = await app.RunAsync(() => new global::Data.PlayerData.StateRequest().SendAsync<StateModel>());
         app.Host.RunOnLoop(() => global::PlayerData.UpdateData(fetched));
         raid.Slot.WaitRealtime(() => raid.Slot.Logs.Has(Engine.Diagnostics.LogType.Log, "reign has ended"), "the ended reign was not fetched");
+        // The fetch the log line announces is answered before the game's clock moves on, and any fetch after it before the count.
+        raid.Slot.WaitRealtime(() => app.Host.OutsideWorkCount == 0, "the ended reign's fetch stayed out");
         app.Host.RunFor(5);
+        raid.Slot.WaitRealtime(() => app.Host.OutsideWorkCount == 0, "a fetch after the ended reign's stayed out");
 
         Assert.Equal(1, raid.Slot.Logs.Count(Engine.Diagnostics.LogType.Log, "reign has ended"));
         Assert.Equal(2, await StateGetsAsync(raid));

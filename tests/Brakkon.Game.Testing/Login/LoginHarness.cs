@@ -55,6 +55,9 @@ internal sealed class LoginHarness : IAsyncDisposable
     /// <summary>Whether a start shows the loading screen first and loads the first scene beside it, as the app does; off by default.</summary>
     public bool WithLoadingScreen { get; set; }
 
+    /// <summary>Whether the hosts of later starts give up a millisecond after every frame even with nothing out (<see cref="HeadlessHost.PausesWhileIdle"/>).</summary>
+    public bool PausesWhileIdle { get; set; }
+
     /// <summary>The game runs in development mode (the game's <c>--dev</c>); set before the game starts.</summary>
     public bool DevelopmentMode { get; set; }
 
@@ -179,7 +182,7 @@ internal sealed class LoginHarness : IAsyncDisposable
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
         FreshRun.Reset();
-        Host = new HeadlessHost { FrameDelta = 1f / 60f };
+        Host = new HeadlessHost { FrameDelta = 1f / 60f, PausesWhileIdle = PausesWhileIdle };
         // A test never starts the desktop's browser: the links a run opens are logged.
         Application.SetUrlLauncher(url => Engine.Diagnostics.EngineLog.Log("A test run opens no link: " + url));
         AppStartPreset.AcceptLegalPopups();

@@ -147,7 +147,7 @@ public sealed class BoardMapAssets
             }
 
             var texture = new Texture2D(1, 1, name);
-            var bytes = await File.ReadAllBytesAsync(path);
+            var bytes = await Engine.Loop.ThreadPoolRunner.RunCountedAsync(() => File.ReadAllBytes(path));
             if (bytes.Length > 0 && texture.LoadImage(bytes))
             {
                 return texture;

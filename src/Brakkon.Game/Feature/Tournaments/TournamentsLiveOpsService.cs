@@ -409,7 +409,7 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
         var timeout = GameDelay.Delay(AssetsWaitSeconds, EngineTimeProvider.Kind.Unscaled, stop.Token);
         var ready = FrameWaits.Until(() => controller.IsAssetsWaitOver || RestartCheck, stop.Token);
         await Task.WhenAny(ready, timeout);
-        await stop.CancelAsync();
+        stop.Cancel();
         if (!controller.IsAssetsWaitOver)
         {
             Logger.LogWarning("[TournamentsLiveOpsService] The bundles of " + controller.TournamentId + " did not arrive in " + AssetsWaitSeconds

@@ -72,7 +72,7 @@ public sealed class JokerCardTryPlayFantasticAnimationCommand : Command
             {
                 var timeout = GameDelay.Delay(CollectBoundSeconds, EngineTimeProvider.Kind.Scaled, bound.Token);
                 await FrameWaits.Until(() => ended || timeout.IsCompleted, restart);
-                await bound.CancelAsync();
+                bound.Cancel();
             }
 
             if (!ended)

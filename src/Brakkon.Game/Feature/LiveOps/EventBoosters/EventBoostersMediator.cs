@@ -222,7 +222,7 @@ public sealed class EventBoostersMediator : IEventBoostersMediator, IDisposable
         using var stop = new CancellationTokenSource();
         var bound = FrameWait.Seconds(DataUpdateWaitSeconds, stop.Token);
         var first = await Task.WhenAny(work, bound);
-        await stop.CancelAsync();
+        stop.Cancel();
         if (first != work)
         {
             Logger.LogWarning("[" + nameof(EventBoostersMediator) + "] The " + what + " after a booster's end did not finish within " + DataUpdateWaitSeconds

@@ -12,6 +12,12 @@ namespace Feature.LoginFlow.Utils;
 public static class AsyncMethodBoxes
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | InstanceFields | BindingFlags.Static;
+
+    // What a box runs when its method goes on after a wait on the thread that waited, and when the method ends. Not its
+    // constructor (measured: preparing it saved the loading's main thread nothing) nor what only a thread pool thread
+    // runs (ExecuteFromThreadPool): each is a thousand compiles the game's start does not need.
+    private static readonly string[] ResumingMethods = ["MoveNext", "ExecutionContextCallback", "ClearStateUponCompletion"];
 
     // The runtime's own types; on a runtime that names them otherwise there is nothing to prepare and the first awaits compile them.
     private static readonly Type? BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType("AsyncStateMachineBox`1", BindingFlags.NonPublic);
@@ -44,6 +50,16 @@ public static class AsyncMethodBoxes
         }
 
         return boxes;
+    }
+
+    /// <summary>
+    /// The methods of <paramref name="boxes"/> that a method moved into one of them runs on the thread that waited, as it
+    /// goes on after a wait and as it ends: what the loading's first awaits on the main thread would compile.
+    /// </summary>
+    public static IReadOnlyList<MethodInfo> ResumingMethodsOf(IEnumerable<Type> boxes)
+    {
+        ArgumentNullException.ThrowIfNull(boxes);
+        return [.. boxes.SelectMany(box => box.GetMethods(Declared)).Where(method => ResumingMethods.Contains(method.Name))];
     }
 
     // What the builder's box holds as the method's result; null for a builder that boxes no machine this way.

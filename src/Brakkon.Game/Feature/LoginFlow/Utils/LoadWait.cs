@@ -36,6 +36,9 @@ public static class LoadWait
             return true;
         }
 
+        // On the wall clock, the wait counts as outside work: a host stepped by a test then keeps its game time to the wall
+        // clock meanwhile, as a player's does, so the game-time waits it races do not run out first.
+        using var outside = Engine.Loop.EngineHost.Current?.BeginOutsideWork();
         var held = false;
         await PollWithin(condition, seconds, () => held = true).RunAsTask();
         return held;

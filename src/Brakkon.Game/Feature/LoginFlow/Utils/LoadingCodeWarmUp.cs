@@ -10,16 +10,15 @@ namespace Feature.LoginFlow.Utils;
 /// Prepares the game assembly's code on a thread of its own while the player's login choice plays its animations:
 /// each type loaded and each method's and constructor's code looked up and bound (the ahead-of-time code's references
 /// resolved, or the method compiled where it has none), which the loading after the login otherwise does on the main
-/// thread as it first calls each one; the runtime's boxes of its async methods (<see cref="AsyncMethodBoxes"/>) are
-/// compiled first. It runs nothing of the game, no static constructor either. A build without
+/// thread as it first calls each one; what the runtime's boxes of its async methods run on the waiting
+/// thread (<see cref="AsyncMethodBoxes"/>) is compiled first. It runs nothing of the game, no static constructor either. A build without
 /// ahead-of-time code (one built with ReadyToRun off) is left alone: there it would compile the whole assembly.
 /// </summary>
 public static class LoadingCodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
 
-    // What a debugger shows of an object, which nothing else calls: every async method's box has one, the largest of its
-    // methods, so the boxes' warm-up would compile a thousand of them for nothing.
+    // What a debugger shows of an object, which nothing else calls.
     private const string DebuggerOnly = "get_DebuggerDisplay";
 
     // Prepared code stays prepared for the process: a later login (a failed one's retry, a restart's) finds it so.
@@ -49,33 +48,33 @@ public static class LoadingCodeWarmUp
     public static (int Prepared, int Refused) Prepare(IEnumerable<Type> types)
     {
         ArgumentNullException.ThrowIfNull(types);
+        return Prepare(types
+            // A delegate's methods are the runtime's own.
+            .Where(type => !type.IsGenericTypeDefinition && !type.IsInterface && !type.IsSubclassOf(typeof(Delegate)))
+            .SelectMany(type => type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            .Where(member => !member.IsAbstract && !member.IsGenericMethodDefinition && member is not ConstructorInfo { IsStatic: true } && member.Name != DebuggerOnly));
+    }
+
+    /// <summary>
+    /// Prepares each of <paramref name="methods"/> without running it; gives how many were prepared and how many the
+    /// runtime refused.
+    /// </summary>
+    public static (int Prepared, int Refused) Prepare(IEnumerable<MethodBase> methods)
+    {
+        ArgumentNullException.ThrowIfNull(methods);
         var prepared = 0;
         var refused = 0;
-        foreach (var type in types)
+        foreach (var method in methods)
         {
-            // A delegate's methods are the runtime's own.
-            if (type.IsGenericTypeDefinition || type.IsInterface || type.IsSubclassOf(typeof(Delegate)))
+            try
             {
-                continue;
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                prepared++;
             }
-
-            foreach (var member in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+            catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or NotSupportedException or FileNotFoundException)
             {
-                if (member.IsAbstract || member.IsGenericMethodDefinition || member is ConstructorInfo { IsStatic: true } || member.Name == DebuggerOnly)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    RuntimeHelpers.PrepareMethod(member.MethodHandle);
-                    prepared++;
-                }
-                catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or NotSupportedException or FileNotFoundException)
-                {
-                    // The first call meets the same refusal and reports it where it matters.
-                    refused++;
-                }
+                // The first call meets the same refusal and reports it where it matters.
+                refused++;
             }
         }
 
@@ -107,7 +106,7 @@ public static class LoadingCodeWarmUp
 
             var types = LoadableTypes(assembly);
             // The boxes first: their code is compiled, not only looked up, and the loading's first awaits meet them.
-            var (_, refusedBoxes) = Prepare(AsyncMethodBoxes.Of(types));
+            var (_, refusedBoxes) = Prepare(AsyncMethodBoxes.ResumingMethodsOf(AsyncMethodBoxes.Of(types)));
             var (_, refused) = Prepare(types);
             refused += refusedBoxes;
             if (refused > 0)

@@ -1,21 +1,27 @@
 using Brakkon.Network;
+using Engine.Loop;
 using Feature.GMS.Models;
 using Feature.ProgressBar.Milestones;
 using Feature.ProgressBar.ProgressBar.Controllers;
 using General.GameRewards.Models;
 using Tools.Logs;
+using Tools.ResourcesManagement;
 
 namespace Feature.ProgressBar.Trackers;
 
 /// <summary>Plays back a mission event's progress reports on a milestone bar: points, fills, milestones reached and missions moved on.</summary>
 public class ProgressTracker : BaseProgressTracker, IProgressTracker
 {
+    /// <summary>Seconds a report waits for the missions being set to start before it plays without their views.</summary>
+    public const float MissionsWaitBoundSeconds = 30f;
+
     private const string EventSourceKey = "event";
     private const string BoardSource = "board";
 
     private readonly Queue<IProgressBarMilestone> _progressBarMilestones = new();
     private readonly Queue<IProgressBarMission> _progressBarMissions = new();
     private readonly HashSet<int> _activeMission = [];
+    private Task _choosing = Task.CompletedTask;
     private ISimpleProgressBarController? _progressBarController;
     private IProgressBarMission? _currentMission;
     private int _currentProgress;
@@ -47,13 +53,18 @@ public class ProgressTracker : BaseProgressTracker, IProgressTracker
         }
     }
 
-    public override void SetMissions(IEnumerable<IProgressBarMission> missions) => _ = LogFailure(ChooseMissions(missions, startOnBar: true));
+    public override void SetMissions(IEnumerable<IProgressBarMission> missions) => _choosing = LogFailure(ChooseMissions(missions, startOnBar: true));
 
-    public void UpdateMissions(IEnumerable<IProgressBarMission> missions) => _ = LogFailure(ChooseMissions(missions, startOnBar: false));
+    public void UpdateMissions(IEnumerable<IProgressBarMission> missions) => _choosing = LogFailure(ChooseMissions(missions, startOnBar: false));
 
+    /// <summary>
+    /// Plays a report on the bar once the missions being set have started (their views may wait for a bundle), at most
+    /// <see cref="MissionsWaitBoundSeconds"/>: a report played before would reach none of their milestones.
+    /// </summary>
     public async Task Track(GMSProgressData progressData)
     {
         ArgumentNullException.ThrowIfNull(progressData);
+        await WaitForMissions();
         if (_currentMission is not { } current)
         {
             throw new InvalidOperationException("[ProgressTracker] Track needs missions set first.");
@@ -87,6 +98,23 @@ public class ProgressTracker : BaseProgressTracker, IProgressTracker
         _currentMission.CurrentPoints = newMissionPoints;
         _currentProgress = newMissionPoints;
         await AfterTrackProgress(_currentProgress);
+    }
+
+    private async Task WaitForMissions()
+    {
+        var choosing = _choosing;
+        if (choosing.IsCompleted)
+        {
+            return;
+        }
+
+        var bound = Time.UnscaledTimeAsDouble + MissionsWaitBoundSeconds;
+        await FrameWait.Until(() => choosing.IsCompleted || Time.UnscaledTimeAsDouble >= bound);
+        if (!choosing.IsCompleted)
+        {
+            Logger.LogWarning("[ProgressTracker] The missions' start did not end within " + MissionsWaitBoundSeconds + " s; the report plays on the bar without their views.",
+                ReportLogTag.GMS);
+        }
     }
 
     private static async Task LogFailure(Task task)
@@ -123,7 +151,14 @@ public class ProgressTracker : BaseProgressTracker, IProgressTracker
         }
 
         var chosen = sorted.Find(m => m.IsActive) ?? sorted[0];
-        var kept = sorted.Skip(sorted.IndexOf(chosen) + 1).ToList();
+        _activeMission.Add(chosen.Index);
+        foreach (var mission in sorted.Skip(sorted.IndexOf(chosen) + 1))
+        {
+            _progressBarMissions.Enqueue(mission);
+            _activeMission.Add(mission.Index);
+        }
+
+        // The missions are counted before the start's views load, so a report that could not wait for them still counts them.
         if (startOnBar)
         {
             await StartNewMission(chosen);
@@ -134,13 +169,6 @@ public class ProgressTracker : BaseProgressTracker, IProgressTracker
             _currentProgress = chosen.CurrentPoints;
             chosen.IsActive = true;
             RefillMilestones(chosen);
-        }
-
-        _activeMission.Add(chosen.Index);
-        foreach (var mission in kept)
-        {
-            _progressBarMissions.Enqueue(mission);
-            _activeMission.Add(mission.Index);
         }
     }
 

@@ -18,7 +18,7 @@ internal static class TrailsCollectWait
         var timeout = GameDelay.Delay(BoundSeconds, EngineTimeProvider.Kind.Scaled, bound.Token);
         await FrameWait.Until(() => done() || timeout.IsCompleted);
         var finished = done();
-        await bound.CancelAsync();
+        bound.Cancel();
         if (!finished)
         {
             Logger.LogError("[TrailsCollectWait] " + what + " did not end within " + BoundSeconds + " s; the landing goes on without it.", ReportLogTag.Trails);

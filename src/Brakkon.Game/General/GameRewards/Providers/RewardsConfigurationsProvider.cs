@@ -284,7 +284,7 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
                 return;
             }
 
-            await failure.CancelAsync();
+            failure.Cancel();
             if (loading.IsCompletedSuccessfully && await loading is { Asset: { } loaded } context)
             {
                 HandleLoadedBundle(theme, assetKey, context, loaded);

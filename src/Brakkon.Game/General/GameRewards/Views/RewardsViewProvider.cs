@@ -289,7 +289,7 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
         var loading = GameRewardsExtensions.LoadAssetFromAssetBundle<T>(_resourcesManager, bundle, name, EDownloadPriority.High);
         var failed = DownloadInfoProvider.WaitBundleDownloadFailed(failureWatch.Token, [assetInfo.AssetBundleName.ToLowerInvariant()]);
         await Task.WhenAny(loading, failed);
-        await failureWatch.CancelAsync();
+        failureWatch.Cancel();
         return loading.IsCompletedSuccessfully ? await loading : null;
     }
 

@@ -182,7 +182,10 @@ public sealed class JokerGreatPick : BasePopupView
         var slot = page is null ? null : Slot(page, _card!);
         slot?.GameObject.SetActive(false);
         var delay = GameDelay.Delay(flyTime);
-        var moved = await Task.WhenAny(_moveCard.Task, delay) == _moveCard.Task && !IsDestroyed;
+        // Whether the animation's cue came is read once the wait ends, not from which task ended it: the cue's completion
+        // reaches the wait through the thread pool, and the delay could end the wait first though the cue had come.
+        await Task.WhenAny(_moveCard.Task, delay);
+        var moved = _moveCard.Task.IsCompleted && !IsDestroyed;
         if (moved && slot is not null && FlyingCard is not null && slot.Alive())
         {
             // Every canvas draws in window pixels, so the slot's world position is the place to fly to.
