@@ -53,13 +53,8 @@ public sealed class BoardWinActor : BoardActor
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(BoardConstantWinHandler.RewardString))
         {
-            if (rollEvent.Type != BoardConstantWinHandler.RewardString)
-            {
-                continue;
-            }
-
             var reward = new TileRewardEvent(rollEvent);
             foreach (var (type, _) in reward.Collected)
             {

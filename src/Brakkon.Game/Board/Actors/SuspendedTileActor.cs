@@ -83,13 +83,8 @@ public sealed class SuspendedTileActor : BoardActor
 
         WinObject?.SetActive(false);
         Animator?.ResetTrigger(StateChangeTrigger);
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(EventName))
         {
-            if (rollEvent.Type != EventName)
-            {
-                continue;
-            }
-
             var decrease = new Event(rollEvent.Data as JsonObject);
             if (decrease.TriggerTile == tile.Index && decrease.SuspendedFor > 0)
             {

@@ -13,13 +13,8 @@ public sealed class BoardAirdropEventHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(AirDropType))
         {
-            if (!string.Equals(rollEvent.Type, AirDropType, StringComparison.Ordinal))
-            {
-                continue;
-            }
-
             var model = new AirDropEventModel(rollEvent.Data as JsonObject);
             screenplay.Airdrop = new BoardScreenplay.AirDrop(model.TileId, model.Id);
             foreach (var step in screenplay.Steps)

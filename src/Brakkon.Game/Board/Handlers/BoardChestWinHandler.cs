@@ -34,13 +34,8 @@ public sealed class BoardChestWinHandler : BoardWinHandler
             return;
         }
 
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(BoardConstantWinHandler.RewardString))
         {
-            if (rollEvent.Type != BoardConstantWinHandler.RewardString)
-            {
-                continue;
-            }
-
             if (new TileRewardEvent(rollEvent).PendingReward(roll) is { } pending && pending.GetChestReward()?.GetChestType() == TargetChestType)
             {
                 screenplay.MainWin = new BoardScreenplay.Win("chest_" + TargetChestType.ToString().ToLowerInvariant(), Claim(pending), 0);

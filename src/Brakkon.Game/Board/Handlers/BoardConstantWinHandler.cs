@@ -34,13 +34,8 @@ public sealed class BoardConstantWinHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(RewardString))
         {
-            if (rollEvent.Type != RewardString)
-            {
-                continue;
-            }
-
             var reward = new TileRewardEvent(rollEvent);
             var special = Boards.BoardContext?.Client?.BoardConfig?.TileAt(reward.TileId) is { Type.Length: > 0 };
             foreach (var (type, _) in reward.Collected)

@@ -34,13 +34,8 @@ public sealed class BoardDiceWinHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(BoardConstantWinHandler.RewardString))
         {
-            if (rollEvent.Type != BoardConstantWinHandler.RewardString)
-            {
-                continue;
-            }
-
             var reward = new TileRewardEvent(rollEvent);
             if (!reward.HasRewardType(TargetRewardType))
             {

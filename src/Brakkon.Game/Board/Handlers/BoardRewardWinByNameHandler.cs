@@ -24,13 +24,8 @@ public sealed class BoardRewardWinByNameHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(RewardEventName))
         {
-            if (rollEvent.Type != RewardEventName)
-            {
-                continue;
-            }
-
             screenplay.MainWin = new BoardScreenplay.Win(RewardEventName, ShowFor(TargetWinObject, new TileRewardEvent(rollEvent).GetRewardAmount(), Duration), 0);
             Mark(screenplay);
         }

@@ -39,13 +39,8 @@ public sealed class BoardStashGainEventHandler : BoardWinHandler
         }
 
         ActiveAnimation = null;
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(StashGainString))
         {
-            if (rollEvent.Type != StashGainString)
-            {
-                continue;
-            }
-
             var coins = new TileRewardEvent(rollEvent).Value;
             Target?.PendingWin = coins;
             screenplay.Wins.Add(new BoardScreenplay.Win(BoardStashWinEventHandler.WinType, Gain(coins), 1));

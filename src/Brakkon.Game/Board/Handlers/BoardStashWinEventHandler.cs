@@ -31,13 +31,8 @@ public sealed class BoardStashWinEventHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(StashRewardString))
         {
-            if (rollEvent.Type != StashRewardString)
-            {
-                continue;
-            }
-
             var coins = new TileRewardEvent(rollEvent).GetRewardAmount(General.GameRewards.GameRewardsConstants.Coins);
             if (Target is not null)
             {

@@ -30,13 +30,13 @@ public sealed class BoardSwitchEventHandler2 : BoardActor
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events)
+        if (EventName.Length == 0)
         {
-            if (rollEvent.Type != EventName || EventName.Length == 0)
-            {
-                continue;
-            }
+            return;
+        }
 
+        foreach (var rollEvent in roll.EventsOf(EventName))
+        {
             if (EventType == EventType.Step)
             {
                 var tile = SwitchData.Int(rollEvent.Data, "tileId");

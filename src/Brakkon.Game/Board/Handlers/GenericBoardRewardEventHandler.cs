@@ -56,13 +56,8 @@ public sealed class GenericBoardRewardEventHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(TargetRewardType))
         {
-            if (rollEvent.Type != TargetRewardType)
-            {
-                continue;
-            }
-
             var rewardObject = GenericRewardEvents.Read(rollEvent);
             var routine = ShowReward(roll, rewardObject);
             routine.MoveNext();

@@ -52,13 +52,8 @@ public sealed class GenericBoxBoardRewardEventHandler : BoardWinHandler
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(TargetRewardType))
         {
-            if (rollEvent.Type != TargetRewardType)
-            {
-                continue;
-            }
-
             var rewardObject = GenericRewardEvents.Read(rollEvent);
             if (rewardObject.PendingRewards is not [var id, ..] || roll.PlayerState?.PendingRewards?.FirstOrDefault(p => p.Id == id)?.Value is not [{ } model, ..])
             {

@@ -53,13 +53,8 @@ public sealed class SimpleBoardEventTriggerHandler : BoardActor
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(EventName))
         {
-            if (!string.Equals(rollEvent.Type, EventName, StringComparison.Ordinal))
-            {
-                continue;
-            }
-
             var data = new SimpleEventData(rollEvent.Data as System.Text.Json.Nodes.JsonObject);
             if (Event.Execute(data) is not { } routine)
             {

@@ -28,13 +28,8 @@ public sealed class TeleportEventHandler : BoardActor
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(EVENT_NAME))
         {
-            if (rollEvent.Type != EVENT_NAME)
-            {
-                continue;
-            }
-
             var teleport = TeleportEvent.From(rollEvent.Data);
             screenplay.MainWin = new BoardScreenplay.Win(EVENT_NAME, Teleport(), 0);
             if (screenplay.Steps.Count > 0)

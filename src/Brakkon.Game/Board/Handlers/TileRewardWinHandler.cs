@@ -45,13 +45,8 @@ public sealed class TileRewardWinHandler : BoardWinHandler
             return;
         }
 
-        foreach (var rollEvent in roll.Events)
+        foreach (var rollEvent in roll.EventsOf(BoardConstantWinHandler.RewardString))
         {
-            if (rollEvent.Type != BoardConstantWinHandler.RewardString)
-            {
-                continue;
-            }
-
             var reward = new TileRewardEvent(rollEvent);
             if (reward.TileId != tile.Index || !reward.HasRewardType(TargetRewardType))
             {

@@ -22,4 +22,7 @@ public sealed class BoardRoll
 
     [JsonPropertyName("events")]
     public List<BoardRollEvent> Events { get; set => field = value ?? []; } = [];
+
+    /// <summary>The events of that type, in order.</summary>
+    public BoardRollEventsOfType EventsOf(string type) => new(Events, type);
 }
