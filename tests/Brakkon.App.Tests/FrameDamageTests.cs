@@ -102,6 +102,36 @@ public sealed class FrameDamageTests(OffscreenGraphics graphics)
         Assert.Equal(areas.OrderBy(a => (a.X, a.Y)), damage.Areas.ToArray().OrderBy(a => (a.X, a.Y)));
     }
 
+    // Most of a frame is its items copied unchanged from the frame before: those pair up without a look at their
+    // fields, and the damage is what the same frame written afresh, every item compared, gives.
+    [GlFact]
+    public void Items_copied_unchanged_pair_up_without_a_field_compare_and_give_the_damage_of_the_frame_written_afresh()
+    {
+        using var renderer = new DrawListRenderer(graphics.Device, meter: null);
+        var band = new EngineTexture(4, 4);
+        Paint(band, byte.MaxValue);
+
+        var (copiedRepeat, copiedDamage) = (new FrameRepeat(), new FrameDamage { MostCovered = 1f });
+        var list = List(4f, 30f, false, band);
+        Assert.False(copiedRepeat.Repeats(list, Background, Size, Size));
+        list.Clear();
+        list.AddRange(list.Previous[..1]);
+        list.AddQuad(null, new Rect(7f, 0, 10, Size), new Rect(0, 0, 1, 1), new Color32(0, 200, 0, 200));
+        list.AddRange(list.Previous[2..]);
+        Assert.False(copiedRepeat.Repeats(list, Background, Size, Size));
+        Assert.True(copiedDamage.Find(copiedRepeat, renderer, Size, Size));
+
+        var (afreshRepeat, afreshDamage) = (new FrameRepeat(), new FrameDamage { MostCovered = 1f });
+        Assert.False(afreshRepeat.Repeats(List(4f, 30f, false, band), Background, Size, Size));
+        Assert.False(afreshRepeat.Repeats(List(7f, 30f, false, band), Background, Size, Size));
+        Assert.True(afreshDamage.Find(afreshRepeat, renderer, Size, Size));
+
+        Assert.Equal(afreshDamage.Areas.ToArray(), copiedDamage.Areas.ToArray());
+        // Only the moved column's pair is compared: where the equal start ends, where the equal end ends and in the pairing.
+        Assert.Equal((1, 3), (copiedRepeat.FieldCompares, copiedDamage.FieldCompares));
+        Assert.Equal((2, 5), (afreshRepeat.FieldCompares, afreshDamage.FieldCompares));
+    }
+
     private static DrawList World(string blocks, float markerX)
     {
         var list = new DrawList();

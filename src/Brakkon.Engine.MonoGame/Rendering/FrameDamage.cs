@@ -45,6 +45,7 @@ public sealed class FrameDamage
     private QuadBounds[] _bounds = [];
     private QuadBounds[] _boundsBefore = [];
     private int _boundsCount;
+    private int _fieldCompares;
 
     /// <summary>
     /// The largest part of the target a damage may cover and still be drawn partly: half by default, as a frame kept in
@@ -64,6 +65,9 @@ public sealed class FrameDamage
     /// <summary>Whether a box of <see cref="Bounds"/> was looked up.</summary>
     internal static bool IsKnown(in QuadBounds box) => !float.IsNaN(box.MinX);
 
+    /// <summary>How many pairs of items the last <see cref="Find"/> compared field by field.</summary>
+    internal int FieldCompares => _fieldCompares;
+
     /// <summary>
     /// Finds what the last frame <paramref name="frames"/> drew changed since the one before, as drawn by
     /// <paramref name="renderer"/> into a target of the given size; false when the frame is best drawn whole: it does not
@@ -74,6 +78,7 @@ public sealed class FrameDamage
         ArgumentNullException.ThrowIfNull(frames);
         ArgumentNullException.ThrowIfNull(renderer);
         _count = 0;
+        _fieldCompares = 0;
         _full = new Rectangle(0, 0, width, height);
         KeepOpaqueAreas(frames);
         if (!frames.Follows)
@@ -177,7 +182,7 @@ public sealed class FrameDamage
     // Where the frames part at the items given: how many of the frame before went and of the last frame came before an
     // item of either is drawn alike in the other, the fewest found within LookAhead; one of each (an item changed) where
     // none is, or the rest of one frame's stretch where the other's is at its end.
-    private static (int Gone, int Came) Parting(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, int i, int beforeEnd, int j, int nowEnd)
+    private (int Gone, int Came) Parting(ReadOnlySpan<DrawItem> before, ReadOnlySpan<int> beforeVersions, ReadOnlySpan<DrawItem> now, ReadOnlySpan<int> nowVersions, int i, int beforeEnd, int j, int nowEnd)
     {
         if (i == beforeEnd || j == nowEnd)
         {
@@ -431,8 +436,8 @@ public sealed class FrameDamage
 
     private static bool IsClip(in DrawItem item) => item.Kind is DrawItemKind.PushClip or DrawItemKind.PopClip;
 
-    private static bool Same(ReadOnlySpan<DrawItem> a, ReadOnlySpan<int> aVersions, int i, ReadOnlySpan<DrawItem> b, ReadOnlySpan<int> bVersions, int j) =>
-        FrameRepeat.Same(a[i], aVersions[i], b[j], bVersions[j]);
+    private bool Same(ReadOnlySpan<DrawItem> a, ReadOnlySpan<int> aVersions, int i, ReadOnlySpan<DrawItem> b, ReadOnlySpan<int> bVersions, int j) =>
+        FrameRepeat.Same(a[i], aVersions[i], b[j], bVersions[j], ref _fieldCompares);
 
     private static bool Touch(Rectangle a, Rectangle b) => a.Left <= b.Right && b.Left <= a.Right && a.Top <= b.Bottom && b.Top <= a.Bottom;
 

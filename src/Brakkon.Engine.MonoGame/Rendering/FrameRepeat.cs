@@ -30,6 +30,7 @@ public sealed class FrameRepeat
     private int _repeats;
     private int _kept;
     private int _samePrefix;
+    private int _fieldCompares;
 
     /// <summary>
     /// Whether the last drawn frame follows the one drawn before it in the same window (same background and size, not
@@ -64,6 +65,9 @@ public sealed class FrameRepeat
     /// <summary>How many items <see cref="Drawn"/> starts with that are drawn alike at the start of <see cref="Before"/>, as far as is known (0 when not compared).</summary>
     internal int SamePrefix { get; private set; }
 
+    /// <summary>How many pairs of items the last <see cref="Repeats"/> compared field by field.</summary>
+    internal int FieldCompares => _fieldCompares;
+
     /// <summary>
     /// Whether this frame repeats the last one drawn. When it does not, it becomes the last one drawn: the caller draws it.
     /// </summary>
@@ -71,6 +75,7 @@ public sealed class FrameRepeat
     {
         ArgumentNullException.ThrowIfNull(list);
         var items = list.Items;
+        _fieldCompares = 0;
         var sameWindow = _count >= 0 && background == _background && width == _width && height == _height;
         var same = sameWindow && items.Length == _count && SameItems(items);
         if (_repeats < RefreshFrames - 1 && same)
@@ -94,7 +99,7 @@ public sealed class FrameRepeat
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (!Same(item, VersionOf(item), _items[i], _versions[i]))
+            if (!Same(item, VersionOf(item), _items[i], _versions[i], ref _fieldCompares))
             {
                 _samePrefix = i;
                 return false;
@@ -136,8 +141,25 @@ public sealed class FrameRepeat
         DrawnFrame = ++_kept;
     }
 
-    /// <summary>Whether two items, their textures at the versions given, draw alike.</summary>
-    internal static bool Same(in DrawItem a, int aVersion, in DrawItem b, int bVersion) => aVersion == bVersion && a.SameAs(b);
+    /// <summary>
+    /// Whether two items, their textures at the versions given, draw alike: at once when they are one item copied
+    /// unchanged (most of a frame is copied from the one before), else by their fields, counted in <paramref name="compared"/>.
+    /// </summary>
+    internal static bool Same(in DrawItem a, int aVersion, in DrawItem b, int bVersion, ref int compared)
+    {
+        if (aVersion != bVersion)
+        {
+            return false;
+        }
+
+        if (a.Written != 0 && a.Written == b.Written)
+        {
+            return true;
+        }
+
+        compared++;
+        return a.SameAs(b);
+    }
 
     private static int VersionOf(in DrawItem item) => item.Texture?.Version ?? 0;
 }

@@ -9,7 +9,7 @@ namespace Engine.Drawing;
 /// One entry of a <see cref="DrawList"/>; which fields matter depends on <see cref="Kind"/>. All positions are screen
 /// pixels, origin top-left, y down.
 /// </summary>
-public struct DrawItem
+public struct DrawItem : IEquatable<DrawItem>
 {
     public DrawItemKind Kind;
 
@@ -66,6 +66,12 @@ public struct DrawItem
     public bool ClipActive;
 
     /// <summary>
+    /// Which write made the item, unique among every list's (0 for an item made elsewhere): two items of the same
+    /// stamp are one item copied unchanged, so they draw alike without a look at their fields.
+    /// </summary>
+    internal long Written;
+
+    /// <summary>
     /// Whether the two items draw alike: every field equal (floats by value, so a NaN equals a NaN), the texture and
     /// face the same objects. A texture's pixels can change under the same object; its version tells.
     /// </summary>
@@ -88,6 +94,18 @@ public struct DrawItem
         && OutlineColor == other.OutlineColor
         && Clip.Equals(other.Clip)
         && ClipActive == other.ClipActive;
+
+    public static bool operator ==(in DrawItem left, in DrawItem right) => left.SameAs(right);
+
+    public static bool operator !=(in DrawItem left, in DrawItem right) => !left.SameAs(right);
+
+    /// <summary>Whether the two draw alike (<see cref="SameAs"/>), whichever write made each.</summary>
+    public readonly bool Equals(DrawItem other) => SameAs(other);
+
+    public override readonly bool Equals(object? obj) => obj is DrawItem other && SameAs(other);
+
+    // Of fields that SameAs compares exactly, so items drawing alike hash alike.
+    public override readonly int GetHashCode() => HashCode.Combine(Kind, Codepoint, ClipActive, Texture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Texture));
 
     /// <summary>
     /// For a glyph, whether anything it draws may reach into the rectangle from (<paramref name="left"/>,

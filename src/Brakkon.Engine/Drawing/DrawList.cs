@@ -13,6 +13,13 @@ namespace Engine.Drawing;
 /// </summary>
 public sealed class DrawList
 {
+    // Each list's stamps start at its own place in a 64-bit count, so no two lists' items ever share one.
+    private const int StampBits = 40;
+
+    [ProcessWide("A count of the lists made, only ever increased, so every list's item stamps are apart from every other's")]
+    private static long _lists;
+
+    private long _written = Interlocked.Increment(ref _lists) << StampBits;
     private DrawItem[] _items = new DrawItem[256];
     private DrawItem[] _previous = new DrawItem[256];
     private int _previousCount;
@@ -259,6 +266,7 @@ public sealed class DrawList
         ref var item = ref _items[Count++];
         item = default;
         item.Kind = kind;
+        item.Written = ++_written;
         return ref item;
     }
 }
