@@ -36,7 +36,7 @@ internal sealed class AnimatedMember<TComponent, TValue> : AnimatedProperty
 
     /// <summary>Writes the channel, unless the member already holds that value: a clip at rest samples every frame, and an
     /// unchanged write would still mark its object moved, so its canvas would draw afresh.</summary>
-    public override void Set(float x)
+    public override float Set(float x)
     {
         var current = _get(_target);
         var next = AnimatedChannel.Write(current, _channel, x);
@@ -44,5 +44,7 @@ internal sealed class AnimatedMember<TComponent, TValue> : AnimatedProperty
         {
             _set(_target, next);
         }
+
+        return AnimatedChannel.Read(next, _channel);
     }
 }

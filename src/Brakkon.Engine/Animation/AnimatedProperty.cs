@@ -52,7 +52,8 @@ internal abstract class AnimatedProperty
 
     public abstract float Get();
 
-    public abstract void Set(float x);
+    /// <summary>Writes the value; returns what the target then holds, as <see cref="Get"/> reads it.</summary>
+    public abstract float Set(float x);
 
     private static (string Member, int Channel) Split(string propertyName)
     {

@@ -47,11 +47,15 @@ public sealed class AnimationClip(string name)
     /// <summary>Called with the animated object and the clip time after the curves are applied.</summary>
     public Action<GameObject, float>? Sampler { get; set; }
 
+    /// <summary>Counts the changes to <see cref="Bindings"/>.</summary>
+    internal int BindingsVersion { get; private set; }
+
     /// <summary>Animates a float of the component of <paramref name="componentType"/> on the object at <paramref name="path"/>.</summary>
     public AnimationClip SetCurve(string path, Type componentType, string propertyName, AnimationCurve curve)
     {
         _bindings.RemoveAll(b => b.Path == path && b.ComponentType == componentType && b.PropertyName == propertyName);
         _bindings.Add(new AnimationCurveBinding(path, componentType, propertyName, curve));
+        BindingsVersion++;
         return this;
     }
 

@@ -9,6 +9,8 @@ namespace Engine.Animation;
 public sealed class AnimationCurve
 {
     private Keyframe[] _keys;
+    private CurveWrapMode _preWrapMode = CurveWrapMode.Clamp;
+    private CurveWrapMode _postWrapMode = CurveWrapMode.Clamp;
 
     public AnimationCurve(params Keyframe[] keys)
     {
@@ -19,16 +21,39 @@ public sealed class AnimationCurve
     public Keyframe[] Keys
     {
         get => (Keyframe[])_keys.Clone();
-        set => _keys = Sorted(value ?? []);
+        set
+        {
+            _keys = Sorted(value ?? []);
+            Version++;
+        }
     }
 
     public int Length => _keys.Length;
 
     public Keyframe this[int index] => _keys[index];
 
-    public CurveWrapMode PreWrapMode { get; set; } = CurveWrapMode.Clamp;
+    public CurveWrapMode PreWrapMode
+    {
+        get => _preWrapMode;
+        set
+        {
+            _preWrapMode = value;
+            Version++;
+        }
+    }
 
-    public CurveWrapMode PostWrapMode { get; set; } = CurveWrapMode.Clamp;
+    public CurveWrapMode PostWrapMode
+    {
+        get => _postWrapMode;
+        set
+        {
+            _postWrapMode = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Counts the changes to the keys and wrap modes: the same version evaluates alike at the same time.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>The straight line from (t0, v0) to (t1, v1).</summary>
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
@@ -61,6 +86,7 @@ public sealed class AnimationCurve
         keys[index] = key;
         Array.Copy(_keys, index, keys, index + 1, _keys.Length - index);
         _keys = keys;
+        Version++;
         return index;
     }
 
@@ -90,6 +116,7 @@ public sealed class AnimationCurve
         Array.Copy(_keys, keys, index);
         Array.Copy(_keys, index + 1, keys, index, _keys.Length - index - 1);
         _keys = keys;
+        Version++;
     }
 
     /// <summary>The curve's value at <paramref name="time"/>; 0 without keys, the key's value with one key.</summary>

@@ -20,11 +20,15 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     // A copy made by Instantiate takes only the controller and the settings: the running state below is its own,
     // started afresh, or copies of one template would share one state machine and bleed parameters into each other.
     [NotCloned]
-    private readonly Dictionary<AnimationClip, AnimatedProperty?[]> _bound = [];
+    private readonly Dictionary<AnimationClip, (int BindingsVersion, AnimatedProperty?[] Properties)> _bound = [];
     [NotCloned]
     private readonly List<AnimatedProperty> _touched = [];
     [NotCloned]
     private readonly List<IAnimatedPropertiesListener> _listeners = [];
+
+    // What each layer sampled last, so a clip held at one time (a finished one) is not sampled again every frame.
+    [NotCloned]
+    private LayerSample[] _sampled = [];
     private AnimatorController? _controller;
     [NotCloned]
     private AnimatorStateMachine? _machine;
@@ -54,6 +58,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
             _behaviours = [];
             _bound.Clear();
             _touched.Clear();
+            _sampled = [];
             if (value is not null)
             {
                 StartMachine(value);
@@ -77,6 +82,9 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     public bool FireEvents { get; set; } = true;
 
     public bool HasController => _controller is not null;
+
+    /// <summary>How many times a clip was sampled onto its targets; a clip held at a time its targets still show is not.</summary>
+    internal int ClipsSampled { get; private set; }
 
     public int LayerCount => Machine?.LayerCount ?? 0;
 
@@ -300,14 +308,30 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     void IAnimatorStateListener.OnClipTime(int layer, AnimatorState state, float clipTime)
     {
         var clip = state.Clip!;
-        if (clip.Bindings.Count > 0)
+        _applied = true;
+        ref var sampled = ref Sampled(layer);
+        // The clip's curves at the time they were sampled at last give what they gave then: while every target still
+        // holds it, nothing else wrote one since and writing it again changes nothing. Code sampling a clip may do
+        // anything, so it runs every time.
+        if (clip.Sampler is null && sampled.Holds(clip, clipTime))
         {
-            var properties = Bind(clip);
-            for (var i = 0; i < properties.Length; i++)
+            return;
+        }
+
+        var properties = clip.Bindings.Count > 0 ? Bind(clip) : [];
+        sampled.Start(properties.Length);
+        for (var i = 0; i < properties.Length; i++)
+        {
+            var curve = clip.Bindings[i].Curve;
+            sampled.Versions[i] = curve.Version;
+            if (properties[i] is { } property)
             {
-                properties[i]?.Set(clip.Bindings[i].Curve.Evaluate(clipTime));
+                sampled.Values[i] = property.Set(curve.Evaluate(clipTime));
             }
         }
+
+        sampled.Took(clip, clipTime, properties);
+        ClipsSampled++;
 
         // Runs every frame a clip plays: no closure, so a playing state costs no garbage.
         if (clip.Sampler is { } sampler)
@@ -321,8 +345,6 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
                 EngineLog.LogException(e);
             }
         }
-
-        _applied = true;
     }
 
     void IAnimatorStateListener.OnClipEvent(int layer, AnimatorState state, AnimationEvent animationEvent)
@@ -466,15 +488,26 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     private AnimatedProperty?[] Bind(AnimationClip clip)
     {
-        if (_bound.TryGetValue(clip, out var properties) && properties.Length == clip.Bindings.Count)
+        // Bound again once the clip's bindings changed: a curve set anew goes to the end of them.
+        if (_bound.TryGetValue(clip, out var bound) && bound.BindingsVersion == clip.BindingsVersion)
         {
-            return properties;
+            return bound.Properties;
         }
 
-        properties = [.. clip.Bindings.Select(b => AnimatedProperty.Resolve(GameObject, b))];
+        AnimatedProperty?[] properties = [.. clip.Bindings.Select(b => AnimatedProperty.Resolve(GameObject, b))];
         _touched.AddRange(properties.OfType<AnimatedProperty>());
-        _bound[clip] = properties;
+        _bound[clip] = (clip.BindingsVersion, properties);
         return properties;
+    }
+
+    private ref LayerSample Sampled(int layer)
+    {
+        if (layer >= _sampled.Length)
+        {
+            Array.Resize(ref _sampled, Math.Max(layer + 1, LayerCount));
+        }
+
+        return ref _sampled[layer];
     }
 
     private void NotifyApplied()
@@ -522,6 +555,54 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
             {
                 Guard(behaviour.OnDisable);
             }
+        }
+    }
+
+    // A layer's last sample of a clip: the clip time, the targets with the version of each one's curve and what it
+    // held after the sample.
+    private struct LayerSample
+    {
+        private AnimationClip? _clip;
+        private int _bindingsVersion;
+        private float _time;
+        private AnimatedProperty?[] _properties;
+
+        public float[] Values;
+
+        public int[] Versions;
+
+        // Forgets the sample before one of the number of targets given is taken (a setter that throws leaves none).
+        public void Start(int targets)
+        {
+            _clip = null;
+            if (Values is null || Values.Length < targets)
+            {
+                Values = new float[targets];
+                Versions = new int[targets];
+            }
+        }
+
+        public void Took(AnimationClip clip, float time, AnimatedProperty?[] properties) =>
+            (_clip, _bindingsVersion, _time, _properties) = (clip, clip.BindingsVersion, time, properties);
+
+        // Whether sampling the clip at the time would write only what its targets hold: the same clip, time, bindings
+        // and curves as the last sample, and every target still holding what that sample left in it.
+        public readonly bool Holds(AnimationClip clip, float time)
+        {
+            if (_clip != clip || _bindingsVersion != clip.BindingsVersion || _time != time || _properties.Length != clip.Bindings.Count)
+            {
+                return false;
+            }
+
+            for (var i = 0; i < _properties.Length; i++)
+            {
+                if (clip.Bindings[i].Curve.Version != Versions[i] || (_properties[i] is { } property && property.Get() != Values[i]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
         }
     }
 

@@ -227,6 +227,59 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(new Vector2(7f, 1f), receiver.Offset);
     }
 
+    // A one-shot clip that ended holds its last pose: it is not sampled again while its targets show that pose, but
+    // whatever would have it write something else (another writer moving a target, its curves changed) has it written
+    // again, as when it was sampled every frame; code that samples a clip runs every frame. Listeners hear of each frame.
+    [Theory]
+    [InlineData("nothing", 10f)]
+    [InlineData("another writer moves a target", 10f)]
+    [InlineData("a key of the curve moves", 20f)]
+    [InlineData("the curve is set anew", 30f)]
+    [InlineData("the clip runs code too", 10f)]
+    public void An_ended_clip_is_sampled_again_only_when_that_writes_something_new(string change, float expectedY)
+    {
+        var curve = AnimationCurve.Linear(0f, 0f, 0.5f, 10f);
+        var clip = new AnimationClip("rise") { Length = 0.5f }
+            .SetCurve("", typeof(Transform), "LocalPosition.y", curve)
+            .SetCurve("", typeof(Receiver), nameof(Receiver.Alpha), AnimationCurve.Linear(0f, 0f, 0.5f, 1f));
+        var runsCode = change == "the clip runs code too";
+        var codeRuns = 0;
+        if (runsCode)
+        {
+            clip.Sampler = (_, _) => codeRuns++;
+        }
+
+        var controller = new AnimatorController("c");
+        controller.AddLayer().AddState("Rise", clip);
+        var (animator, receiver) = Make(controller);
+        _host.Step(8);
+        var (sampled, applied, ran) = (animator.ClipsSampled, receiver.Applied, codeRuns);
+
+        _host.Step(3);
+        Assert.Equal(runsCode ? sampled + 3 : sampled, animator.ClipsSampled);
+        Assert.Equal(applied + 3, receiver.Applied);
+        Assert.Equal(runsCode ? ran + 3 : 0, codeRuns);
+
+        switch (change)
+        {
+            case "another writer moves a target":
+                receiver.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+                break;
+            case "a key of the curve moves":
+                curve.MoveKey(1, new Keyframe(0.5f, 20f));
+                break;
+            case "the curve is set anew":
+                clip.SetCurve("", typeof(Transform), "LocalPosition.y", AnimationCurve.Linear(0f, 0f, 0.5f, 30f));
+                break;
+        }
+
+        sampled = animator.ClipsSampled;
+        _host.Step();
+        Assert.Equal(change == "nothing" ? sampled : sampled + 1, animator.ClipsSampled);
+        Assert.Equal(expectedY, receiver.Transform.LocalPosition.Y, 3);
+        Assert.Equal(1f, receiver.Alpha, 3);
+    }
+
     [Fact]
     public void State_behaviours_see_exit_of_the_old_state_before_enter_of_the_new_one_and_updates_between()
     {
