@@ -52,10 +52,12 @@ public sealed class TournamentsUpdateRankCommand : Command, IReusableCommand
         return updating;
     }
 
+    // Indexed, as an interface's enumerator would be boxed at every spin's end.
     private static void Add(IReadOnlyList<ITournamentController> controllers, ref List<ITournamentController>? updating)
     {
-        foreach (var controller in controllers)
+        for (var i = 0; i < controllers.Count; i++)
         {
+            var controller = controllers[i];
             if (controller.HasDataToUpdate && updating?.Contains(controller) != true)
             {
                 (updating ??= []).Add(controller);
@@ -65,9 +67,10 @@ public sealed class TournamentsUpdateRankCommand : Command, IReusableCommand
 
     private void DispatchRanks()
     {
-        foreach (var controller in TournamentsService.GetActiveTournaments())
+        var active = TournamentsService.GetActiveTournaments();
+        for (var i = 0; i < active.Count; i++)
         {
-            RankChangedSignal.Dispatch(controller.TournamentId, controller.StateInfo.Rank);
+            RankChangedSignal.Dispatch(active[i].TournamentId, active[i].StateInfo.Rank);
         }
     }
 
