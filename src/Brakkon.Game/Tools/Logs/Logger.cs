@@ -43,22 +43,23 @@ public static class Logger
         LoggerSeverity = LoggerSeverity.DEBUG;
     }
 
-    // The interpolated overloads come first, so a message built of constants is laid out the same way.
+    // The interpolated overloads come first, so a message built of constants is laid out the same way; they take the
+    // same arguments in the same places as the others, so no call's context is read as its caller.
     /// <summary>Logs an interpolated message, laid out in a kept buffer rather than a string.</summary>
     [OverloadResolutionPriority(1)]
-    public static void Log(ref LogMessageHandler message, ReportLogTag tagName = ReportLogTag.Global,
+    public static void Log(ref LogMessageHandler message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
         [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
         Counted(ref message, tagName, LogType.Log, callerFilePath, callerMemberName);
 
     /// <summary>A trace line of an interpolated message, laid out in a kept buffer rather than a string.</summary>
     [OverloadResolutionPriority(1)]
-    public static void LogDebug(ref LogMessageHandler message, ReportLogTag tagName = ReportLogTag.Global,
+    public static void LogDebug(ref LogMessageHandler message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
         [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
         Counted(ref message, tagName, LogType.Debug, callerFilePath, callerMemberName);
 
     /// <summary>Warns with an interpolated message, laid out in a kept buffer rather than a string.</summary>
     [OverloadResolutionPriority(1)]
-    public static void LogWarning(ref LogMessageHandler message, ReportLogTag tagName = ReportLogTag.Global,
+    public static void LogWarning(ref LogMessageHandler message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
         [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
         Counted(ref message, tagName, LogType.Warning, callerFilePath, callerMemberName);
 
