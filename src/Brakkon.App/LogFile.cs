@@ -31,9 +31,10 @@ public sealed class LogFile : IDisposable
     /// <summary>Routes every engine log message through this file and the console.</summary>
     public void Install() => EngineLog.SetWriters(Write);
 
-    public void Write(string condition, string stackTrace, LogType type)
+    public void Write(ReadOnlySpan<char> condition, string stackTrace, LogType type)
     {
-        var text = SecretRedactor.Redact(condition);
+        // Only a line that may hold a secret is made into a string, for the patterns that mask it.
+        var text = SecretRedactor.MayHoldSecret(condition) ? SecretRedactor.Redact(condition.ToString()).AsSpan() : condition;
         EngineLog.WriteToConsole(text, stackTrace, type);
         if (_writer is null)
         {
@@ -65,7 +66,7 @@ public sealed class LogFile : IDisposable
     }
 
     // "{time:O} [{type}] {text}", in the kept buffer (grown for a longer message).
-    private ReadOnlySpan<char> Line(DateTime time, LogType type, string text)
+    private ReadOnlySpan<char> Line(DateTime time, LogType type, ReadOnlySpan<char> text)
     {
         var name = EngineLog.NameOf(type);
         var length = 40 + name.Length + 3 + text.Length;

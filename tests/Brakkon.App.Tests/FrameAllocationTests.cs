@@ -53,7 +53,7 @@ public sealed class FrameAllocationTests : IDisposable
         // Then auto-spin plays for 10 s, so its first uses are over, and one of its spins has its reply held while the
         // reels turn. Once released, the frames from the first reel's stop on count the reels stopping: their delayed
         // calls, their animation events and the sounds these play, the periodic senders sent just before. Each sound keeps a handle of its own, which its player
-        // may stop; the reply's handling and the lines the sounds log are counted apart.
+        // may stop; the reply's handling and the lines the sounds log are counted apart, and the lines make nothing.
         File.WriteAllText(script, $$"""
             [{"waitFor": "SpinButton", "timeout": 30}, {"waitFor": "Marquee", "timeout": 30}, {"wait": 8},
              {"tap": "SpinButton"}, {"wait": 6}, {"tap": "SpinButton"}, {"wait": 6},
@@ -88,12 +88,15 @@ public sealed class FrameAllocationTests : IDisposable
 
         var log = File.ReadAllText(Path.Combine(_folder, "data", "logs", "brakkon.log"));
         var counted = log[log.LastIndexOf("Script: counting the frame thread's allocations over 40 frames", StringComparison.Ordinal)..];
-        var parts = System.Text.RegularExpressions.Regex.Match(counted, @"Script: (\d+) bytes allocated on the frame thread over 40 frames, \d+ of them .*?, \d+ writing log lines, (-?\d+) the frames' own");
+        var parts = System.Text.RegularExpressions.Regex.Match(counted, @"Script: (\d+) bytes allocated on the frame thread over 40 frames, \d+ of them .*?, (\d+) writing log lines, (-?\d+) the frames' own");
         Assert.True(parts.Success, counted);
         var sounds = CountOf(counted[..parts.Index], "[AudioManager] Plays ");
         Assert.True(sounds > 0, "no sound played while the reels stopped: " + counted[..parts.Index]);
         Assert.Equal(File.ReadAllText(stopping), parts.Groups[1].Value);
-        Assert.Equal(sounds * SoundHandleBytes, long.Parse(parts.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(sounds * SoundHandleBytes, long.Parse(parts.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture));
+
+        // The sounds' lines are laid out in the logger's buffers and written from them: a line makes no string.
+        Assert.Equal("0", parts.Groups[2].Value);
     }
 
     [GlFact]

@@ -23,7 +23,7 @@ public sealed class ScriptRunner : IFrameSystem
     private readonly WheelGesture _wheel;
     private readonly RandomTapsGesture _randomTaps;
     private readonly CpuWindow _cpu = new();
-    private readonly Action<string, string, LogType> _onLog;
+    private readonly LogWriter _onLog;
     private int _index;
     private int _tapFrame = -1;
     private Vector2 _tapPoint;
@@ -271,7 +271,7 @@ public sealed class ScriptRunner : IFrameSystem
             return false;
         }
 
-        EngineLog.MessageReceived -= _onLog;
+        EngineLog.LineReceived -= _onLog;
         _awaitedLog = null;
         return _logSeen ? true : throw new ScriptStepException($"no log line holding \"{step.Text}\" within {step.Seconds} s");
     }
@@ -290,11 +290,11 @@ public sealed class ScriptRunner : IFrameSystem
         {
             _awaitedLog = step.Text!;
             _logSeen = false;
-            EngineLog.MessageReceived += _onLog;
+            EngineLog.LineReceived += _onLog;
         }
     }
 
-    private void OnLog(string message, string stackTrace, LogType type)
+    private void OnLog(ReadOnlySpan<char> message, string stackTrace, LogType type)
     {
         if (_awaitedLog is { } awaited && message.Contains(awaited, StringComparison.Ordinal))
         {
@@ -337,7 +337,7 @@ public sealed class ScriptRunner : IFrameSystem
 
     private void Fail(ScriptStep step, string reason)
     {
-        EngineLog.MessageReceived -= _onLog;
+        EngineLog.LineReceived -= _onLog;
         Failure = $"Script {step} failed: {reason}";
         EngineLog.LogError(Failure);
         Finish();

@@ -11,11 +11,16 @@ public static class EngineLog
 {
     private static readonly object Gate = new();
     [ProcessWide("The process's log outputs, installed by the executable (its log file) and by test log captures")]
-    private static Action<string, string, LogType>[] _writers = [WriteToConsole];
+    private static LogWriter[] _writers = [WriteToConsole];
 
     /// <summary>Raised for every message with its text, stack trace (empty when none) and type.</summary>
+    /// <remarks>A line written as characters is made into a string for these listeners only while one is added.</remarks>
     [ProcessWide("The process's log listeners: the log is written by every thread, in and out of runs")]
     public static event Action<string, string, LogType>? MessageReceived;
+
+    /// <summary>Raised for every message with its text as characters, valid only during the call.</summary>
+    [ProcessWide("The process's log listeners: the log is written by every thread, in and out of runs")]
+    public static event LogWriter? LineReceived;
 
     public static void Log(object? message) => Write(message?.ToString() ?? "Null", string.Empty, LogType.Log);
 
@@ -32,7 +37,7 @@ public static class EngineLog
         Write($"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? string.Empty, LogType.Exception);
 
     /// <summary>Replaces the writers (console by default); the app adds its log file here.</summary>
-    public static void SetWriters(params Action<string, string, LogType>[] writers)
+    public static void SetWriters(params LogWriter[] writers)
     {
         lock (Gate)
         {
@@ -40,13 +45,21 @@ public static class EngineLog
         }
     }
 
-    /// <summary>Writes a message through the writers and raises <see cref="MessageReceived"/>.</summary>
-    public static void Write(string condition, string stackTrace, LogType type)
+    /// <summary>Writes a message through the writers and raises <see cref="LineReceived"/> and <see cref="MessageReceived"/>.</summary>
+    public static void Write(string condition, string stackTrace, LogType type) => Write(condition, condition, stackTrace, type);
+
+    /// <summary>
+    /// Writes a message laid out in a caller's buffer: the writers take the characters as they are, so a line makes no
+    /// string unless a <see cref="MessageReceived"/> listener is added.
+    /// </summary>
+    public static void Write(ReadOnlySpan<char> condition, string stackTrace, LogType type) => Write(condition, null, stackTrace, type);
+
+    private static void Write(ReadOnlySpan<char> condition, string? text, string stackTrace, LogType type)
     {
         LogAllocations.Begin();
         try
         {
-            WriteCounted(condition, stackTrace, type);
+            WriteCounted(condition, text, stackTrace, type);
         }
         finally
         {
@@ -54,9 +67,9 @@ public static class EngineLog
         }
     }
 
-    private static void WriteCounted(string condition, string stackTrace, LogType type)
+    private static void WriteCounted(ReadOnlySpan<char> condition, string? text, string stackTrace, LogType type)
     {
-        Action<string, string, LogType>[] writers;
+        LogWriter[] writers;
         lock (Gate)
         {
             writers = _writers;
@@ -67,18 +80,36 @@ public static class EngineLog
             writer(condition, stackTrace, type);
         }
 
+        var lineListeners = LineReceived;
+        if (lineListeners is not null)
+        {
+            foreach (var listener in Delegate.EnumerateInvocationList(lineListeners))
+            {
+                try
+                {
+                    listener(condition, stackTrace, type);
+                }
+                catch (Exception e)
+                {
+                    Console.Error.WriteLine($"[Error] log listener {listener.Method.Name} failed: {e.Message}");
+                }
+            }
+        }
+
         var listeners = MessageReceived;
         if (listeners is null)
         {
             return;
         }
 
+        text ??= condition.ToString();
+
         // Enumerated in place: a line is written on the frame thread, and often.
         foreach (var listener in Delegate.EnumerateInvocationList(listeners))
         {
             try
             {
-                listener(condition, stackTrace, type);
+                listener(text, stackTrace, type);
             }
             catch (Exception e)
             {
@@ -102,7 +133,7 @@ public static class EngineLog
     };
 
     /// <summary>The default writer: one line per message, errors to standard error, debug lines left out.</summary>
-    public static void WriteToConsole(string condition, string stackTrace, LogType type)
+    public static void WriteToConsole(ReadOnlySpan<char> condition, string stackTrace, LogType type)
     {
         if (type is LogType.Debug)
         {

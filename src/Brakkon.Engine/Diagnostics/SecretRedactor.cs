@@ -34,7 +34,7 @@ public static partial class SecretRedactor
             return string.Empty;
         }
 
-        if (Ascii.IsValid(text) && !HasCue(text))
+        if (!MayHoldSecret(text))
         {
             return text;
         }
@@ -44,6 +44,9 @@ public static partial class SecretRedactor
         masked = NamedPair().Replace(masked, "${head}${scheme}" + Mask);
         return BearerToken().Replace(masked, "${scheme}" + Mask);
     }
+
+    /// <summary>Whether <see cref="Redact"/> may change the text: false for most lines, which then need no string of their own.</summary>
+    public static bool MayHoldSecret(ReadOnlySpan<char> text) => !Ascii.IsValid(text) || HasCue(text);
 
     /// <summary>The pairs, keeping their order: secret-named keys get the mask, other values are redacted as text.</summary>
     public static IReadOnlyDictionary<string, string> RedactValues(IEnumerable<KeyValuePair<string, string>>? pairs)
@@ -68,7 +71,7 @@ public static partial class SecretRedactor
     // word with letters that match only when case is ignored (the Kelvin sign for k), so it always goes through them.
     private static readonly string[] Cues = [.. LeadingLetters(Words), "bearer"];
 
-    private static bool HasCue(string text)
+    private static bool HasCue(ReadOnlySpan<char> text)
     {
         foreach (var cue in Cues)
         {

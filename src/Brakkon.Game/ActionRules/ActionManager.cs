@@ -159,10 +159,15 @@ public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEval
     {
         ArgumentNullException.ThrowIfNull(trigger);
         ArgumentNullException.ThrowIfNull(context);
-        Logger.Log(context.Count > 0
-                ? EvaluatedPrefix + trigger + " with " + string.Join(", ", context.Select(pair => pair.Key + "=" + Convert.ToString(pair.Value, CultureInfo.InvariantCulture)))
-                : EvaluatedPrefix + trigger,
-            ReportLogTag.Global);
+        if (context.Count > 0)
+        {
+            Logger.Log(EvaluatedPrefix + trigger + " with " + string.Join(", ", context.Select(pair => pair.Key + "=" + Convert.ToString(pair.Value, CultureInfo.InvariantCulture))),
+                ReportLogTag.Global);
+        }
+        else
+        {
+            Logger.Log($"{EvaluatedPrefix}{trigger}", ReportLogTag.Global);
+        }
 
         if (InGameRulesFirstEval.TryGetValue(trigger, out var first))
         {

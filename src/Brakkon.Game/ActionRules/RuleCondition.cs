@@ -38,8 +38,7 @@ public sealed class RuleCondition
             throw;
         }
 
-        Logger.Log(string.Format(CultureInfo.InvariantCulture, "RuleCondition: {0}{1}{2} = {3}", descriptor, @operator, value, result ? "True" : "False"),
-            ReportLogTag.Global);
+        Logger.Log($"RuleCondition: {descriptor}{@operator}{value} = {(result ? "True" : "False")}", ReportLogTag.Global);
         return result;
     }
 

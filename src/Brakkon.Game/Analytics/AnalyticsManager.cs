@@ -74,7 +74,7 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
             return;
         }
 
-        Logger.Log(_json.LogLine(eventName, parameters), ReportLogTag.Global);
+        Logger.Log($"{_json.LogLine(eventName, parameters)}", ReportLogTag.Global);
         parameters ??= new Dictionary<string, string>(DefaultParamCount, StringComparer.Ordinal);
         parameters.EnsureCapacity(parameters.Count + DefaultParamCount);
         AddDefaultParams(parameters);

@@ -101,5 +101,88 @@ public sealed class LoggerTests
         Assert.Equal(5, UserData.GetValueInt("parse_popup_mode_error_7"));
     }
 
+    public static TheoryData<LogType, int, double, string?> Messages => new()
+    {
+        { LogType.Debug, 7, 2500.5, "Gold" },
+        { LogType.Log, -1, 0.125, null },
+        { LogType.Warning, 3, 1e9, new string('x', 700) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Messages))]
+    public void An_interpolated_line_reads_as_the_string_would_and_a_second_one_makes_nothing(LogType type, int spin, double amount, string? result)
+    {
+        var expected = $"[SlotMachine] spin {spin} paid {amount:N2} for {result} on {ReportLogTag.Cards} " +
+            $"(at LoggerTests.cs:{nameof(An_interpolated_line_reads_as_the_string_would_and_a_second_one_makes_nothing)})";
+        var heard = 0;
+        LogWriter listener = (line, _, _) => heard += line.SequenceEqual(expected) ? 1 : 0;
+        EngineLog.LineReceived += listener;
+        try
+        {
+            var before = 0L;
+            for (var i = 0; i < 2; i++)
+            {
+                before = GC.GetAllocatedBytesForCurrentThread();
+                switch (type)
+                {
+                    case LogType.Debug:
+                        Logger.LogDebug($"spin {spin} paid {amount:N2} for {result} on {ReportLogTag.Cards}", ReportLogTag.SlotMachine);
+                        break;
+                    case LogType.Warning:
+                        Logger.LogWarning($"spin {spin} paid {amount:N2} for {result} on {ReportLogTag.Cards}", ReportLogTag.SlotMachine);
+                        break;
+                    default:
+                        Logger.Log($"spin {spin} paid {amount:N2} for {result} on {ReportLogTag.Cards}", ReportLogTag.SlotMachine);
+                        break;
+                }
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(2, heard);
+        }
+        finally
+        {
+            EngineLog.LineReceived -= listener;
+        }
+    }
+
+    [Fact]
+    public void A_line_logged_while_another_is_laid_out_or_written_leaves_both_whole()
+    {
+        using var log = new LogCapture();
+        LogWriter answer = (line, _, _) =>
+        {
+            if (line.StartsWith("[Global] outer", StringComparison.Ordinal))
+            {
+                Logger.Log($"answer to {line.Length} characters", ReportLogTag.UI);
+            }
+        };
+        EngineLog.LineReceived += answer;
+        try
+        {
+            Logger.Log($"outer {new LoggingText()} end", ReportLogTag.Global);
+        }
+        finally
+        {
+            EngineLog.LineReceived -= answer;
+        }
+
+        var member = nameof(A_line_logged_while_another_is_laid_out_or_written_leaves_both_whole);
+        var outer = $"[Global] outer inner text end (at LoggerTests.cs:{member})";
+        Assert.Equal(
+            [$"[Cards] asked for its text (at LoggerTests.cs:ToString)", $"[UI] answer to {outer.Length} characters (at LoggerTests.cs:{member})", outer],
+            log.All());
+    }
+
     private static void ThrowDeep() => throw new InvalidDataException("deep");
+
+    // A value whose text is logged as it is asked for.
+    private sealed class LoggingText
+    {
+        public override string ToString()
+        {
+            Logger.Log($"asked for its {"text"}", ReportLogTag.Cards);
+            return "inner text";
+        }
+    }
 }

@@ -77,6 +77,34 @@ public sealed class TournamentRankTests
         Assert.Equal(0, looked);
     }
 
+    [Fact]
+    public async Task A_spin_end_that_changes_no_points_tells_the_ranks_at_once_and_makes_only_the_tracked_list()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament());
+        await road.TrackAsync();
+        road.SpinQuietly();
+        Assert.False(road.Controller!.HasDataToUpdate, "the spin's points were taken by the rank update");
+        var told = new List<(string, int)>();
+        var ranks = new Feature.Tournaments.Signals.TournamentRankChangedSignal();
+        ranks.AddListener((id, rank) => told.Add((id, rank)));
+        told.Capacity = 4;
+        var command = new Feature.Tournaments.Commands.TournamentsUpdateRankCommand { TournamentsService = road.Service, RankChangedSignal = ranks, AnimationSettings = null! };
+        command.Execute();
+        told.Clear();
+
+        // At every spin's end: the tracked tournaments' list is all it makes when no points are to be shown.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        road.Service.GetTrackedTournaments();
+        var tracked = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        command.Execute();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(command.IsRetained, "a spin's end with no points to show was held");
+        Assert.Equal([(road.Controller.TournamentId, road.Controller.StateInfo.Rank)], told);
+        Assert.Equal(tracked, made);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -52,6 +52,38 @@ public sealed class PendingRewardManagerTests
         Assert.Equal(["album:A", "coins", "set:A1"], manager.GetNonCollectedRewards(GameRewardClaimConfigProvider.CollectAllRewardsConfig).Select(r => r.Id));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Rewards_without_a_card_completion_are_taken_in_their_order_into_a_list_and_nothing_more(bool cards)
+    {
+        if (cards)
+        {
+            _cards = CardCollections.Manager(CardCollections.Album("A", CardCollections.Set("A1")));
+        }
+
+        var manager = NewManager();
+        _received.Dispatch([Reward("coins"), Reward("spins"), Reward("gems")], "test");
+        var config = GameRewardClaimConfigProvider.CollectAllRewardsConfig;
+        manager.GetNonCollectedRewards(config);
+
+        // Every claim run asks, most often with no card completion stored: the list it gets is all that is made.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var rewards = manager.GetNonCollectedRewards(config);
+        var taken = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var alike = new List<PendingReward>();
+        for (var i = 0; i < manager.Rewards.Count; i++)
+        {
+            alike.Add(manager.Rewards[i]);
+        }
+
+        var listed = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(["coins", "spins", "gems"], rewards.Select(r => r.Id));
+        Assert.Equal(listed, taken);
+    }
+
     [Fact]
     public void A_reward_is_stored_once_per_run_a_claimed_id_never_again_and_a_restart_forgets_both()
     {

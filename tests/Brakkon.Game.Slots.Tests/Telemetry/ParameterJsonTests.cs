@@ -24,11 +24,13 @@ public sealed class ParameterJsonTests
         var parameters = new Dictionary<string, string>(StringComparer.Ordinal) { ["first"] = "1", [key] = value!, ["last"] = "ünïcode" };
 
         // The same writer serves several events in turn: an earlier, longer one leaves nothing behind.
-        json.Text(new Dictionary<string, string>(StringComparer.Ordinal) { ["earlier"] = new string('x', 3000) });
+        var earlier = new Dictionary<string, string>(StringComparer.Ordinal) { ["earlier"] = new string('x', 3000) };
+        json.Text(earlier);
+        json.LogLine("earlier_event", earlier);
         var expected = JsonSerializer.Serialize(parameters);
 
         Assert.Equal(expected, json.Text(parameters));
-        Assert.Equal("Analytics event: client_spin. Parameters: " + expected, json.LogLine("client_spin", parameters));
+        Assert.Equal("Analytics event: client_spin. Parameters: " + expected, json.LogLine("client_spin", parameters).ToString());
     }
 
     [Fact]
@@ -36,8 +38,8 @@ public sealed class ParameterJsonTests
     {
         var json = new ParameterJson();
 
-        Assert.Equal("Analytics event: session_end. Parameters: null", json.LogLine("session_end", null));
+        Assert.Equal("Analytics event: session_end. Parameters: null", json.LogLine("session_end", null).ToString());
         Assert.Equal("{}", json.Text([]));
-        Assert.Equal("Analytics event: x. Parameters: {}", json.LogLine("x", []));
+        Assert.Equal("Analytics event: x. Parameters: {}", json.LogLine("x", []).ToString());
     }
 }

@@ -15,7 +15,7 @@ namespace PickingGame.Commands;
 /// it starts the visit and holds the spin completion until the visit has ended; otherwise it only frees the event's
 /// picking action. Either way the action is free again once it is done.
 /// </summary>
-public sealed class PickingTryEnterGameCommand : AsyncCommand
+public sealed class PickingTryEnterGameCommand : AsyncCommand, IReusableCommand
 {
     [Inject]
     public GMSPickingEventService GmsPickingEventService { get; set; } = null!;

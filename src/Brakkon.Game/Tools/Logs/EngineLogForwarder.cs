@@ -19,20 +19,21 @@ public static class EngineLogForwarder
     {
         if (!_installed)
         {
-            EngineLog.MessageReceived += OnMessage;
+            EngineLog.LineReceived += OnMessage;
             _installed = true;
         }
     }
 
     public static void Uninstall()
     {
-        EngineLog.MessageReceived -= OnMessage;
+        EngineLog.LineReceived -= OnMessage;
         _installed = false;
     }
 
-    private static void OnMessage(string condition, string stackTrace, LogType type)
+    // The text is made into a string only for a line that is forwarded: the logger's own lines are not.
+    private static void OnMessage(ReadOnlySpan<char> condition, string stackTrace, LogType type)
     {
-        if (BlockLogSending || Logger.IsWriting || !SVLog.InstanceExists)
+        if (BlockLogSending || Logger.IsWriting || !SVLog.InstanceExists || !SVLog.Reports(type))
         {
             return;
         }
@@ -45,11 +46,11 @@ public static class EngineLogForwarder
 
         if (host.IsMainThread)
         {
-            Forward(condition, stackTrace, type);
+            Forward(condition.ToString(), stackTrace, type);
         }
         else
         {
-            Post(host, condition, stackTrace, type);
+            Post(host, condition.ToString(), stackTrace, type);
         }
     }
 

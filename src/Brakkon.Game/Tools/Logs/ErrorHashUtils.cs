@@ -18,7 +18,7 @@ public static partial class ErrorHashUtils
         }
 
         var text = string.IsNullOrWhiteSpace(stackTrace)
-            ? Logger.FileName(callerFilePath ?? string.Empty) + ":" + callerMemberName
+            ? string.Concat(Logger.FileName(callerFilePath), ":", callerMemberName)
             : FormatStackTrace(stackTrace, []);
         return Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
     }

@@ -16,9 +16,16 @@ public static class Logger
     /// <summary>The text of a missing message.</summary>
     public const string NullMessage = "Null";
 
+    // Room for the longest tag's name (27 characters) or an unnamed tag's number.
+    private const int TagNameLength = 32;
+
     [ThreadStatic]
     [ProcessWide("A re-entrancy guard per thread, true only while a write is under way")]
     private static bool _writing;
+
+    [ThreadStatic]
+    [ProcessWide("A buffer per thread that each line is laid out in, overwritten by the next")]
+    private static char[]? _line;
 
     /// <summary>False silences every call.</summary>
     public static bool IsEnabled { get; set; } = true;
@@ -35,6 +42,26 @@ public static class Logger
         IsEnabled = true;
         LoggerSeverity = LoggerSeverity.DEBUG;
     }
+
+    // The interpolated overloads come first, so a message built of constants is laid out the same way; they take the
+    // same arguments in the same places as the others, so no call's context is read as its caller.
+    /// <summary>Logs an interpolated message, laid out in a kept buffer rather than a string.</summary>
+    [OverloadResolutionPriority(1)]
+    public static void Log(ref LogMessageHandler message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
+        [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
+        Counted(ref message, tagName, LogType.Log, callerFilePath, callerMemberName);
+
+    /// <summary>A trace line of an interpolated message, laid out in a kept buffer rather than a string.</summary>
+    [OverloadResolutionPriority(1)]
+    public static void LogDebug(ref LogMessageHandler message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
+        [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
+        Counted(ref message, tagName, LogType.Debug, callerFilePath, callerMemberName);
+
+    /// <summary>Warns with an interpolated message, laid out in a kept buffer rather than a string.</summary>
+    [OverloadResolutionPriority(1)]
+    public static void LogWarning(ref LogMessageHandler message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
+        [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
+        Counted(ref message, tagName, LogType.Warning, callerFilePath, callerMemberName);
 
     public static void Log(object? message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
         [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
@@ -103,11 +130,65 @@ public static class Logger
         LogAllocations.Begin();
         try
         {
+            if (!IsEnabled || LoggerSeverity > LoggerSeverity.DEBUG)
+            {
+                return;
+            }
+
+            // A message that is already a string needs no record: its line and report are the record's.
+            if (message is string text)
+            {
+                Write(tagName, text, type, callerFilePath, callerMemberName);
+                Report(tagName, text, type);
+                return;
+            }
+
             LogBase(new LogBaseInputData { Message = message, TagName = tagName, Context = context, LogType = type }, callerFilePath, callerMemberName);
         }
         finally
         {
             LogAllocations.End();
+        }
+    }
+
+    private static void Counted(ref LogMessageHandler message, ReportLogTag tagName, LogType type, string callerFilePath, string callerMemberName)
+    {
+        LogAllocations.Begin();
+        try
+        {
+            if (!IsEnabled || LoggerSeverity > LoggerSeverity.DEBUG)
+            {
+                return;
+            }
+
+            Write(tagName, message.Text, type, callerFilePath, callerMemberName);
+            if (SVLog.InstanceExists && SVLog.Reports(type))
+            {
+                Report(tagName, message.Text.ToString(), type);
+            }
+        }
+        finally
+        {
+            message.Release();
+            LogAllocations.End();
+        }
+    }
+
+    // The reporter of a line logged without a record: it gets no caller, as such lines never carried one to it.
+    private static void Report(ReportLogTag tagName, string text, LogType type)
+    {
+        if (!SVLog.InstanceExists)
+        {
+            return;
+        }
+
+        try
+        {
+            SVLog.Instance?.ReportError(tagName, text, string.Empty, type, string.Empty, string.Empty);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Write($"[{tagName}] the reporter failed on a log call: {e.GetType().Name}: {e.Message}", string.Empty, LogType.Warning);
         }
     }
 
@@ -148,15 +229,37 @@ public static class Logger
         }
     }
 
-    private static void Write(ReportLogTag tag, string text, LogType type, string file, string member)
+    // "[Tag] text (at File.cs:Member)", laid out in the thread's kept buffer (a line written inside another gets its own).
+    private static void Write(ReportLogTag tag, ReadOnlySpan<char> text, LogType type, string file, string member)
     {
-        var line = file.Length == 0 && member.Length == 0
-            ? $"[{tag}] {text}"
-            : $"[{tag}] {text} (at {FileName(file)}:{member})";
+        var fileName = FileName(file.AsSpan());
+        var length = 2 + TagNameLength + 1 + text.Length + (file.Length == 0 && member.Length == 0 ? 0 : 5 + fileName.Length + 1 + member.Length + 1);
+        var buffer = _writing || _line is null || _line.Length < length ? new char[Math.Max(length, 256)] : _line;
+        if (!_writing)
+        {
+            _line = buffer;
+        }
+
+        var at = 0;
+        buffer[at++] = '[';
+        Enum.TryFormat(tag, buffer.AsSpan(at), out var written);
+        at += written;
+        Append(buffer, ref at, "] ");
+        Append(buffer, ref at, text);
+        if (file.Length != 0 || member.Length != 0)
+        {
+            Append(buffer, ref at, " (at ");
+            Append(buffer, ref at, fileName);
+            buffer[at++] = ':';
+            Append(buffer, ref at, member);
+            buffer[at++] = ')';
+        }
+
+        var wasWriting = _writing;
         _writing = true;
         try
         {
-            EngineLog.Write(line, string.Empty, type);
+            EngineLog.Write(buffer.AsSpan(0, at), string.Empty, type);
         }
         catch (Exception e)
         {
@@ -164,16 +267,18 @@ public static class Logger
         }
         finally
         {
-            _writing = false;
+            _writing = wasWriting;
         }
     }
 
-    /// <summary>The file name without its folders, for paths of either platform.</summary>
-    internal static string FileName(string path)
+    private static void Append(char[] buffer, ref int at, ReadOnlySpan<char> text)
     {
-        var cut = Math.Max(path.LastIndexOf('/'), path.LastIndexOf('\\'));
-        return cut >= 0 ? path[(cut + 1)..] : path;
+        text.CopyTo(buffer.AsSpan(at));
+        at += text.Length;
     }
+
+    /// <summary>The file name without its folders, for paths of either platform.</summary>
+    internal static ReadOnlySpan<char> FileName(ReadOnlySpan<char> path) => path[(path.LastIndexOfAny('/', '\\') + 1)..];
 
     private static string OwnFile([CallerFilePath] string path = "") => path;
 }

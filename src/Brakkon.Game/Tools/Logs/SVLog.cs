@@ -447,6 +447,9 @@ public sealed partial class SVLog : Singleton<SVLog>
         }
     }
 
+    /// <summary>Whether a line of this type leaves the device; <see cref="ReportError"/> drops the others.</summary>
+    public static bool Reports(LogType type) => IsReported(type);
+
     private static bool IsReported(LogType type) => Severity(type) >= _minLogLevel && type is (LogType.Error or LogType.Exception);
 
     private void DispatchReports()

@@ -6,7 +6,7 @@ using Tools.ResourcesManagement;
 namespace Feature.GMS.Commands;
 
 /// <summary>Shows the slot bonus tooltip, or else the mission tooltip, each once per mission, and waits until the tooltip system reports it ended.</summary>
-public sealed class ShowGMSBonusAutoTooltipCommand : AsyncCommand
+public sealed class ShowGMSBonusAutoTooltipCommand : AsyncCommand, IReusableCommand
 {
     [Inject]
     public GMSSlotAutoTooltipController AutoTooltipController { get; set; } = null!;
@@ -17,16 +17,17 @@ public sealed class ShowGMSBonusAutoTooltipCommand : AsyncCommand
     [Inject]
     public AutoShowGenericTooltipsFinishedSignal TooltipsFinishedSignal { get; set; } = null!;
 
-    protected override async Task ExecuteAsync()
+    // Most spins show no tooltip: those finish without the wait's closure.
+    protected override Task ExecuteAsync()
     {
         var target = AutoTooltipController.IsBonusTooltipAllowed() ? AutoTooltipController.BonusTarget
             : AutoTooltipController.IsMissionTooltipAllowed() ? AutoTooltipController.MissionTarget
             : null;
-        if (target is null)
-        {
-            return;
-        }
+        return target is null ? Task.CompletedTask : ShowAsync(target);
+    }
 
+    private async Task ShowAsync(Transform target)
+    {
         var id = AutoTooltipController.TooltipId;
         var finished = false;
         void OnFinished(Transform shown, string shownId) => finished |= shownId == id;

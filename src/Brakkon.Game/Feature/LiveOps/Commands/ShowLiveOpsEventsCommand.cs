@@ -10,7 +10,7 @@ namespace Feature.LiveOps.Commands;
 /// On the slot machine, outside a tutorial and a screen transition, with an event to show: turns auto-spin off when
 /// a pending service asks, then holds its chain while a demonstration pass runs.
 /// </summary>
-public sealed class ShowLiveOpsEventsCommand : AsyncCommand
+public sealed class ShowLiveOpsEventsCommand : AsyncCommand, IReusableCommand
 {
     [Inject]
     public LiveOpsEventDemonstrationManager DemonstrationManager { get; set; } = null!;

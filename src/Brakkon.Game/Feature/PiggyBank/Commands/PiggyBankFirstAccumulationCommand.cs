@@ -16,7 +16,7 @@ namespace Feature.PiggyBank.Commands;
 /// the icon appears empty, fills a moment later, and the popup opens a moment after that; the spin waits for its close.
 /// A later level's first spins only play the first-accumulation effect.
 /// </summary>
-public sealed class PiggyBankFirstAccumulationCommand : Command
+public sealed class PiggyBankFirstAccumulationCommand : Command, IReusableCommand
 {
     public const string IntroductionIconPath = "PiggyBank/PiggyBankIntroductionIcon";
 

@@ -3,7 +3,7 @@ using Engine.Injection;
 namespace Feature.Tournaments.Commands;
 
 /// <summary>After a spin, the leaderboard of each tournament the player has just joined, once a run, one after another.</summary>
-public sealed class TournamentShowLeaderboarOfJoinedTournamentsCommand : TournamentBaseShowLeaderboardCommand
+public sealed class TournamentShowLeaderboarOfJoinedTournamentsCommand : TournamentBaseShowLeaderboardCommand, IReusableCommand
 {
     [Inject]
     public ITournamentsLiveOpsService TournamentsService { get; set; } = null!;

@@ -13,7 +13,7 @@ namespace Feature.Tournaments.Commands;
 /// animation, one tournament after another (side by side, each a step later, in the fast mode); points of a tournament
 /// without a badge animation are dropped. Then every badge hears its tournament's place.
 /// </summary>
-public sealed class TournamentsUpdateRankCommand : Command
+public sealed class TournamentsUpdateRankCommand : Command, IReusableCommand
 {
     [Inject]
     public ITournamentsLiveOpsService TournamentsService { get; set; } = null!;
@@ -32,11 +32,49 @@ public sealed class TournamentsUpdateRankCommand : Command
 
     public override void Execute()
     {
+        // Most spins change no points: the ranks are told at once, with no wait to hold the spin's end.
+        if (Updating() is not { } updating)
+        {
+            DispatchRanks();
+            return;
+        }
+
         Retain();
-        _ = RunAsync();
+        _ = RunAsync(updating);
     }
 
-    private async Task RunAsync()
+    // The tracked then the active tournaments with points to show, each once, in that order.
+    private List<ITournamentController>? Updating()
+    {
+        List<ITournamentController>? updating = null;
+        Add(TournamentsService.GetTrackedTournaments(), ref updating);
+        Add(TournamentsService.GetActiveTournaments(), ref updating);
+        return updating;
+    }
+
+    // Indexed, as an interface's enumerator would be boxed at every spin's end.
+    private static void Add(IReadOnlyList<ITournamentController> controllers, ref List<ITournamentController>? updating)
+    {
+        for (var i = 0; i < controllers.Count; i++)
+        {
+            var controller = controllers[i];
+            if (controller.HasDataToUpdate && updating?.Contains(controller) != true)
+            {
+                (updating ??= []).Add(controller);
+            }
+        }
+    }
+
+    private void DispatchRanks()
+    {
+        var active = TournamentsService.GetActiveTournaments();
+        for (var i = 0; i < active.Count; i++)
+        {
+            RankChangedSignal.Dispatch(active[i].TournamentId, active[i].StateInfo.Rank);
+        }
+    }
+
+    private async Task RunAsync(List<ITournamentController> updating)
     {
         var token = CancellationToken?.CancellationToken ?? default;
         try
@@ -44,7 +82,7 @@ public sealed class TournamentsUpdateRankCommand : Command
             var fast = SettingsData.GetDefaultBool(TournamentConstants.FastAnimationSetting, false);
             var delay = 0f;
             var together = new List<Task>();
-            foreach (var controller in TournamentsService.GetTrackedTournaments().Concat(TournamentsService.GetActiveTournaments()).Distinct().Where(c => c.HasDataToUpdate).ToList())
+            foreach (var controller in updating)
             {
                 var points = controller.CalculatePoints();
                 var animation = GameUi?.SlotLeaderboardHolderView?.UpdateLeaderboardView(controller.TournamentId, points, controller.StateInfo.Rank, fast ? delay : 0f);
@@ -73,11 +111,7 @@ public sealed class TournamentsUpdateRankCommand : Command
         }
         finally
         {
-            foreach (var controller in TournamentsService.GetActiveTournaments())
-            {
-                RankChangedSignal.Dispatch(controller.TournamentId, controller.StateInfo.Rank);
-            }
-
+            DispatchRanks();
             Release();
         }
     }

@@ -1,6 +1,7 @@
 using Engine.Injection;
 using General.GameRewards;
 using General.GameRewards.Commands.CollectFlow;
+using General.GameRewards.Models;
 using General.GameRewards.Signals;
 using SlotMachine;
 using Tools.Logs;
@@ -11,7 +12,7 @@ namespace Feature.Trails.Commands;
 /// After a slot spin, hands the trail energy it won to the collect flow (which flies it to the trails icon) and
 /// holds the spin's end until that collect has ended.
 /// </summary>
-public sealed class TrailsCollectSlotEnergyCommand : Command
+public sealed class TrailsCollectSlotEnergyCommand : Command, IReusableCommand
 {
     public const string CollectionId = "TrailsSlotEnergy";
     public const string Source = "slot";
@@ -29,12 +30,12 @@ public sealed class TrailsCollectSlotEnergyCommand : Command
 
     public override void Execute()
     {
-        var energy = SpinContext.Response?.SpinResult?.Reward?.CollectedRewards?.Where(r => r.Name == GameRewardsConstants.TrailEnergy).ToList();
-        if (energy is not { Count: > 0 })
+        if (TrailEnergyOf(SpinContext.Response?.SpinResult?.Reward?.CollectedRewards) is not { } energy)
         {
             return;
         }
 
+        _finished = false;
         Retain();
         _ = CollectAsync(new PendingRewardCollectFlowDefaultModel(CollectionId, energy, Source, false, false, null, false, null));
     }
@@ -56,6 +57,26 @@ public sealed class TrailsCollectSlotEnergyCommand : Command
             CollectFinishedSignal.RemoveListener(OnCollectFinished);
             Release();
         }
+    }
+
+    // A list only for a spin that won some: most win none.
+    private static List<CollectedRewardModel>? TrailEnergyOf(List<CollectedRewardModel>? rewards)
+    {
+        List<CollectedRewardModel>? energy = null;
+        if (rewards is null)
+        {
+            return energy;
+        }
+
+        foreach (var reward in rewards)
+        {
+            if (reward.Name == GameRewardsConstants.TrailEnergy)
+            {
+                (energy ??= []).Add(reward);
+            }
+        }
+
+        return energy;
     }
 
     private void OnCollectFinished(string id) => _finished |= id == CollectionId;

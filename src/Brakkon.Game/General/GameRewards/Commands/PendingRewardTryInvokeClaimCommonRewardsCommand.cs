@@ -69,7 +69,20 @@ public class PendingRewardTryInvokeClaimCommonRewardsCommand(string? source = nu
         }
     }
 
-    private List<PendingReward> Claimable() => [.. GetRewardsForClaim().Where(r => !_untaken.Contains(r.Id ?? string.Empty))];
+    // Filtered in place: the list is the run's own, asked for anew on each pass.
+    private List<PendingReward> Claimable()
+    {
+        var rewards = GetRewardsForClaim();
+        for (var i = rewards.Count - 1; i >= 0 && _untaken.Count > 0; i--)
+        {
+            if (_untaken.Contains(rewards[i].Id ?? string.Empty))
+            {
+                rewards.RemoveAt(i);
+            }
+        }
+
+        return rewards;
+    }
 
     private async Task RunAsync()
     {

@@ -42,9 +42,19 @@ public sealed class PendingRewardManager : IPendingRewardManager, IDisposable
     public List<PendingReward> GetNonCollectedRewards(GameRewardClaimConfigModel claimConfig)
     {
         ArgumentNullException.ThrowIfNull(claimConfig);
-        var rewards = _rewards.Where(r => r is not null && (r.Id is null || !_collectedRewardsIds.Contains(r.Id))
-            && (r.Source is null || !claimConfig.ExcludedRewardSourceTypes.Contains(r.Source.Type))).ToList();
-        return _cards() is { } cards ? OrderCardCompletions(rewards, cards.GetAlbums()) : rewards;
+        // A plain pass: every claim run asks, most often of rewards that hold no card completion to reorder.
+        var rewards = new List<PendingReward>();
+        var cardCompletions = false;
+        foreach (var r in _rewards)
+        {
+            if (r is not null && (r.Id is null || !_collectedRewardsIds.Contains(r.Id)) && (r.Source is null || !claimConfig.ExcludedRewardSourceTypes.Contains(r.Source.Type)))
+            {
+                rewards.Add(r);
+                cardCompletions |= r.Source?.Type is ERewardSourceType.AlbumCompleted or ERewardSourceType.SetCompleted;
+            }
+        }
+
+        return cardCompletions && _cards() is { } cards ? OrderCardCompletions(rewards, cards.GetAlbums()) : rewards;
     }
 
     public List<PendingReward> GetRewardsByClientOptionsType(string? type) => type is null

@@ -7,7 +7,7 @@ using Tools.ResourcesManagement;
 namespace Feature.LiveOps.EventBoosters.Commands;
 
 /// <summary>Once a claim flow has finished (and any purchase has ended), offers the popup of a booster that replaced a running event.</summary>
-public sealed class EventBoosterShowPopupAfterCollectCommand : Command
+public sealed class EventBoosterShowPopupAfterCollectCommand : Command, IReusableCommand
 {
     [Inject]
     public LiveOpsEventDemonstrationManager DemonstrationManager { get; set; } = null!;
