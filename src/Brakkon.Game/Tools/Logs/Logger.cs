@@ -30,6 +30,9 @@ public static class Logger
     /// <summary>False silences every call.</summary>
     public static bool IsEnabled { get; set; } = true;
 
+    // Every line is silenced while logging is off or its severity is set above debug.
+    private static bool Silenced => !IsEnabled || LoggerSeverity > LoggerSeverity.DEBUG;
+
     /// <summary>Above <see cref="LoggerSeverity.DEBUG"/> the logger writes and reports nothing.</summary>
     public static LoggerSeverity LoggerSeverity { get; set; } = LoggerSeverity.DEBUG;
 
@@ -130,7 +133,7 @@ public static class Logger
         LogAllocations.Begin();
         try
         {
-            if (!IsEnabled || LoggerSeverity > LoggerSeverity.DEBUG)
+            if (Silenced)
             {
                 return;
             }
@@ -156,7 +159,7 @@ public static class Logger
         LogAllocations.Begin();
         try
         {
-            if (!IsEnabled || LoggerSeverity > LoggerSeverity.DEBUG)
+            if (Silenced)
             {
                 return;
             }
@@ -174,8 +177,9 @@ public static class Logger
         }
     }
 
-    // The reporter of a line logged without a record: it gets no caller, as such lines never carried one to it.
-    private static void Report(ReportLogTag tagName, string text, LogType type)
+    // Hands a written line to the reporter when one exists (it never creates one). A line logged without a record gets
+    // no caller, as such lines never carried one to it.
+    private static void Report(ReportLogTag tagName, string text, LogType type, string callerFilePath = "", string callerMemberName = "")
     {
         if (!SVLog.InstanceExists)
         {
@@ -184,7 +188,7 @@ public static class Logger
 
         try
         {
-            SVLog.Instance?.ReportError(tagName, text, string.Empty, type, string.Empty, string.Empty);
+            SVLog.Instance?.ReportError(tagName, text, string.Empty, type, callerFilePath, callerMemberName);
         }
         catch (Exception e)
         {
@@ -197,7 +201,7 @@ public static class Logger
 
     private static void LogBase(LogBaseInputData data, string lineFile, string lineMember)
     {
-        if (data is null || !IsEnabled || LoggerSeverity > LoggerSeverity.DEBUG)
+        if (data is null || Silenced)
         {
             return;
         }
@@ -214,19 +218,7 @@ public static class Logger
         }
 
         Write(data.TagName, text, data.LogType, lineFile, lineMember);
-        if (!SVLog.InstanceExists)
-        {
-            return;
-        }
-
-        try
-        {
-            SVLog.Instance?.ReportError(data.TagName, text, string.Empty, data.LogType, data.CallerFilePath, data.CallerMemberName);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Write($"[{data.TagName}] the reporter failed on a log call: {e.GetType().Name}: {e.Message}", string.Empty, LogType.Warning);
-        }
+        Report(data.TagName, text, data.LogType, data.CallerFilePath, data.CallerMemberName);
     }
 
     // "[Tag] text (at File.cs:Member)", laid out in the thread's kept buffer (a line written inside another gets its own).
