@@ -59,7 +59,7 @@ public abstract class TutorialFrameTests : IDisposable
         var (exitCode, output) = await AppProcess.RunFirstSessionAsync(TimeSpan.FromMinutes(6), "--offscreen", "--script", script,
             "--server", server.BaseUrl.ToString(), "--data-dir", Path.Combine(_folder, "data"));
 
-        Assert.True(exitCode == 0, output);
+        Assert.True(exitCode == 0, output + Trail(output));
         var suffix = boardless ? "-boardless" : string.Empty;
         File.Copy(shots.Overlay, Path.Combine(AppContext.BaseDirectory, "tutorial-overlay" + suffix + ".png"), overwrite: true);
         File.Copy(shots.Welcome, Path.Combine(AppContext.BaseDirectory, "tutorial-welcome" + suffix + ".png"), overwrite: true);
@@ -201,11 +201,11 @@ public abstract class TutorialFrameTests : IDisposable
         {"screenshot": {{Json(shots.Welcome)}}}, {"dump": {{Json(shots.WelcomeDump)}}},
         {"tap": "SaveButton"}, {"wait": 2},
         {"drag": "FTUECanvas/Background", "by": [-600, 0], "seconds": 0.3}, {"wait": 2.5},
-        {{Spins(4)}}, {"tap": "FTUECanvas/Background"}, {"wait": 4},
-        {{Spins(3)}}, {"tap": "FTUECanvas/Background"}, {"wait": 5},
-        {"tap": "AttackEffects/Target2", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {"wait": 4},
-        {{(boardless ? Spins(1 + 4 + 1) : Spins(2) + ", " + BoardRolls(shots) + ", " + Spins(8))}}, {"tap": "FTUECanvas/Background"}, {"wait": 6},
-        {"tap": "RaidStrongboxHolder/Strongbox1", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {"wait": 4},
+        {{Spins(4)}}, {"tap": "FTUECanvas/Background", "timeout": 30}, {{HeldSpinEnds}},
+        {{Spins(3)}}, {"tap": "FTUECanvas/Background", "timeout": 30}, {"wait": 5},
+        {"tap": "AttackEffects/Target2", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {{HeldSpinEnds}},
+        {{(boardless ? Spins(1 + 4 + 1) : Spins(2) + ", " + BoardRolls(shots) + ", " + Spins(8))}}, {"tap": "FTUECanvas/Background", "timeout": 30}, {"wait": 6},
+        {"tap": "RaidStrongboxHolder/Strongbox1", "timeout": 15}, {"tap": "SummaryOkButton", "timeout": 25}, {{HeldSpinEnds}},
         {{Spins(3)}}, {"wait": 8}, {{(boardless ? LockedPress(shots) : BoardAfter(shots))}}, {"tap": "VillageButton", "timeout": 30}, {"wait": 3}, {"screenshot": {{Json(shots.Village)}}}, {"dump": {{Json(shots.VillageDump)}}},
         {"quit": true}
         """;
@@ -228,11 +228,21 @@ public abstract class TutorialFrameTests : IDisposable
         {"tap": "BoardEntryButton", "timeout": 20}, {"wait": 0.6}, {"screenshot": {{Json(shots.Press)}}}, {"dump": {{Json(shots.PressDump)}}}, {"wait": 2.5}
         """;
 
+    // The spin the tutorial held (the shield's, the attack's, the raid's) completes once its step is closed; a row of
+    // spins started before that completion would take it for its first spin's and be a spin short.
+    private const string HeldSpinEnds = """{"waitForLog": "Auto spin?? state[", "timeout": 40}, {"wait": 1}""";
+
     // A spin before the last of a row plays to its completion, which logs the auto-spin check; the last one's
     // completion waits on the tutorial's next step, so the wait gives it its reels' turn and its win.
     private static string Spins(int count) =>
         string.Concat(Enumerable.Repeat("""{"tap": "SpinButton", "timeout": 20}, {"waitForLog": "Auto spin?? state[", "timeout": 20}, """, count - 1))
         + """{"tap": "SpinButton", "timeout": 20}, {"wait": 5}""";
+
+    // The taps and the tutorial's steps, repeated after the whole output, so the end of a long failure message shows where the session went.
+    private static string Trail(string output) =>
+        "\nThe session's taps and steps:\n" + string.Join('\n', output.Split('\n').Where(line =>
+            line.Contains("Script tap at", StringComparison.Ordinal) || line.Contains("ftue_step_completed", StringComparison.Ordinal)
+            || line.Contains("Auto spin?? state[", StringComparison.Ordinal) || line.Contains("[Error]", StringComparison.Ordinal)));
 
     private static string Json(string path) => JsonSerializer.Serialize(path);
 
