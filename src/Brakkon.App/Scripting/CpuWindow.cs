@@ -31,6 +31,8 @@ internal sealed class CpuWindow
                 _stepBefore = measured.StepCpuSeconds;
             }
 
+            EngineLog.Log($"Script: reading the CPU over {step.Frames} frames");
+
             return false;
         }
 

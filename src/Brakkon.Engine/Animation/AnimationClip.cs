@@ -91,9 +91,11 @@ public sealed class AnimationClip(string name)
     }
 
     /// <summary>Clip seconds at a state's normalized time: repeating when looping, held at the end otherwise.</summary>
-    internal float TimeAt(float normalizedTime)
+    internal float TimeAt(float normalizedTime) => TimeAt(normalizedTime, Length);
+
+    /// <summary>The same, with the clip's <see cref="Length"/> read already.</summary>
+    internal float TimeAt(float normalizedTime, float length)
     {
-        var length = Length;
         if (IsLooping)
         {
             var fraction = normalizedTime - MathF.Floor(normalizedTime);

@@ -34,6 +34,9 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     private AnimatorStateMachine? _machine;
     [NotCloned]
     private Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = [];
+
+    // Whether any state has behaviours: most controllers have none, and a state's are looked up every frame it plays.
+    private bool _hasBehaviours;
     [NotCloned]
     private bool _applied;
     [NotCloned]
@@ -56,6 +59,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
             _controller = value;
             _machine = null;
             _behaviours = [];
+            _hasBehaviours = false;
             _bound.Clear();
             _touched.Clear();
             _sampled = [];
@@ -241,6 +245,11 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     void IAnimatorStateListener.OnStateEnter(int layer, AnimatorState state)
     {
+        if (!_hasBehaviours)
+        {
+            return;
+        }
+
         var list = _behaviours[state];
         if (list.Length == 0)
         {
@@ -263,6 +272,11 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     void IAnimatorStateListener.OnStateUpdate(int layer, AnimatorState state)
     {
+        if (!_hasBehaviours)
+        {
+            return;
+        }
+
         var list = _behaviours[state];
         if (list.Length == 0)
         {
@@ -285,6 +299,11 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     void IAnimatorStateListener.OnStateExit(int layer, AnimatorState state)
     {
+        if (!_hasBehaviours)
+        {
+            return;
+        }
+
         var list = _behaviours[state];
         if (list.Length == 0)
         {
@@ -392,9 +411,11 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     {
         _machine = new AnimatorStateMachine(controller);
         _behaviours = [];
+        _hasBehaviours = false;
         foreach (var state in controller.Layers.SelectMany(l => l.States))
         {
             _behaviours[state] = [.. state.BehaviourFactories.Select(f => f())];
+            _hasBehaviours |= _behaviours[state].Length > 0;
         }
     }
 

@@ -161,8 +161,10 @@ internal sealed class AnimatorStateMachine
 
         var state = run.Current!;
         var from = run.NormalizedTime;
-        var to = Advance(run, state, dt);
-        ReportClip(index, run, state, listener);
+        // Read once a tick: a clip without a set length finds it from all its curves' keys.
+        var length = LengthOf(state);
+        var to = Advance(run, state, length, dt);
+        ReportClip(index, run, state, length, listener);
         listener.OnStateUpdate(index, state);
         if (run.Current != state)
         {
@@ -213,9 +215,8 @@ internal sealed class AnimatorStateMachine
         }
     }
 
-    private float Advance(LayerRun run, AnimatorState state, float dt)
+    private float Advance(LayerRun run, AnimatorState state, float length, float dt)
     {
-        var length = LengthOf(state);
         var speed = state.Speed;
         if (state.SpeedParameter is { } speedParameter && TryGet(Animator.StringToHash(speedParameter), AnimatorParameterType.Float, out var multiplier))
         {
@@ -228,17 +229,16 @@ internal sealed class AnimatorStateMachine
         return to;
     }
 
-    private static void ReportClip(int layer, LayerRun run, AnimatorState state, IAnimatorStateListener listener)
+    private static void ReportClip(int layer, LayerRun run, AnimatorState state, float length, IAnimatorStateListener listener)
     {
         var clip = state.Clip;
-        var length = LengthOf(state);
         var to = run.NormalizedTime;
         if (clip is null)
         {
             return;
         }
 
-        listener.OnClipTime(layer, state, clip.TimeAt(to));
+        listener.OnClipTime(layer, state, clip.TimeAt(to, length));
         if (clip.Events.Count == 0)
         {
             return;

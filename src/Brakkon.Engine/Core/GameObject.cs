@@ -48,6 +48,9 @@ public sealed class GameObject : EngineObject
 
     internal List<Component> ComponentList { get; } = new(2);
 
+    /// <summary>Counts the components added to and removed from <see cref="ComponentList"/>, so a lookup kept stays true.</summary>
+    internal int ComponentsChanged { get; set; }
+
     internal bool ActiveInHierarchyCached { get; set; }
 
     /// <summary>Set only on root objects.</summary>
@@ -122,6 +125,7 @@ public sealed class GameObject : EngineObject
 
         var component = Component.Create(type, this);
         ComponentList.Add(component);
+        ComponentsChanged++;
         Transform.MarkDrawChanged();
         if (component.DecidesHits)
         {

@@ -158,6 +158,7 @@ internal static class Lifecycle
         }
 
         c.GameObject.ComponentList.Remove(c);
+        c.GameObject.ComponentsChanged++;
         c.FinishTeardown();
     }
 

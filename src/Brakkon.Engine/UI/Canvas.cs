@@ -13,6 +13,11 @@ namespace Engine.UI;
 public sealed class Canvas : UIBehaviour
 {
     private float _scaleFactor = 1f;
+
+    // The scaler on the canvas's object, looked up again only when the object's components change: the canvas update
+    // asks for it every frame.
+    private CanvasScaler? _scaler;
+    private int _scalerLookedUp = -1;
     private int _sortingOrder;
     private int _sortingLayerId;
     private bool _overrideSorting;
@@ -167,6 +172,21 @@ public sealed class Canvas : UIBehaviour
     }
 
     /// <summary>Sizes and places a root screen canvas over the screen.</summary>
+    /// <summary>The live scaler on the canvas's object, if any.</summary>
+    internal CanvasScaler? Scaler
+    {
+        get
+        {
+            if (_scalerLookedUp != GameObject.ComponentsChanged || _scaler is { IsDestroyed: true })
+            {
+                _scaler = GetComponent<CanvasScaler>();
+                _scalerLookedUp = GameObject.ComponentsChanged;
+            }
+
+            return _scaler;
+        }
+    }
+
     internal void UpdateRootRect()
     {
         if (_renderMode == RenderMode.WorldSpace || Transform is not RectTransform rt || IsDestroyed || !IsRootCanvas)

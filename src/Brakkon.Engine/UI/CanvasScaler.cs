@@ -57,10 +57,19 @@ public sealed class CanvasScaler : UIBehaviour
         };
     }
 
-    /// <summary>Applies the scale to the canvas on the same object (run by the canvas update every frame).</summary>
+    /// <summary>Applies the scale to the canvas on the same object.</summary>
     internal void Apply()
     {
-        if (GetComponent<Canvas>() is { IsRootCanvas: true } canvas && canvas.RenderMode != RenderMode.WorldSpace)
+        if (GetComponent<Canvas>() is { } canvas)
+        {
+            Apply(canvas);
+        }
+    }
+
+    /// <summary>Applies the scale to <paramref name="canvas"/>, the one on this object (run by the canvas update every frame).</summary>
+    internal void Apply(Canvas canvas)
+    {
+        if (canvas.IsRootCanvas && canvas.RenderMode != RenderMode.WorldSpace)
         {
             canvas.ScaleFactor = ComputeScaleFactor(Screen.Width, Screen.Height);
             canvas.ReferencePixelsPerUnit = ReferencePixelsPerUnit;

@@ -78,7 +78,7 @@ public sealed class UIRuntime : IFrameSystem
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            canvas.GetComponent<CanvasScaler>()?.Apply();
+            canvas.Scaler?.Apply(canvas);
             canvas.UpdateRootRect();
         }
 
