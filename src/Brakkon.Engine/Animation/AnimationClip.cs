@@ -11,6 +11,7 @@ public sealed class AnimationClip(string name)
     private readonly List<AnimationCurveBinding> _bindings = [];
     private readonly List<AnimationEvent> _events = [];
     private float? _length;
+    private KeptLength? _lastKeyTime;
 
     public string Name { get; set; } = name;
 
@@ -21,8 +22,22 @@ public sealed class AnimationClip(string name)
         set => _length = Math.Max(0f, value);
     }
 
-    // A loop, not a query: the length is read whenever a clip is played or timed.
+    // Kept while no binding and no curve's keys changed: a playing state reads its clip's length every frame.
     private float LastKeyTime()
+    {
+        var keyChanges = AnimationCurve.KeyChanges;
+        if (_lastKeyTime is { } kept && kept.BindingsVersion == BindingsVersion && kept.KeyChanges == keyChanges)
+        {
+            return kept.Length;
+        }
+
+        var length = FindLastKeyTime();
+        _lastKeyTime = new KeptLength(BindingsVersion, keyChanges, length);
+        return length;
+    }
+
+    // A loop, not a query: the length is read whenever a clip is played or timed.
+    private float FindLastKeyTime()
     {
         var last = _bindings.Count == 0 ? 0f : float.NegativeInfinity;
         for (var i = 0; i < _bindings.Count; i++)
@@ -106,4 +121,7 @@ public sealed class AnimationClip(string name)
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";
+
+    // One object, so a clip shared by the hosts of parallel runs is never read half kept.
+    private sealed record KeptLength(int BindingsVersion, int KeyChanges, float Length);
 }

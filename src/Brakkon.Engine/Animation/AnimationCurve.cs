@@ -24,7 +24,7 @@ public sealed class AnimationCurve
         set
         {
             _keys = Sorted(value ?? []);
-            Version++;
+            KeysChanged();
         }
     }
 
@@ -54,6 +54,18 @@ public sealed class AnimationCurve
 
     /// <summary>Counts the changes to the keys and wrap modes: the same version evaluates alike at the same time.</summary>
     internal int Version { get; private set; }
+
+    [ProcessWide("A count of key changes to any curve that a clip's kept length is checked against; no run's state is in it")]
+    private static int s_keyChanges;
+
+    /// <summary>Counts the changes to the keys of every curve: while it stands, no curve's last key moved.</summary>
+    internal static int KeyChanges => Volatile.Read(ref s_keyChanges);
+
+    private void KeysChanged()
+    {
+        Version++;
+        Interlocked.Increment(ref s_keyChanges);
+    }
 
     /// <summary>The straight line from (t0, v0) to (t1, v1).</summary>
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
@@ -86,7 +98,7 @@ public sealed class AnimationCurve
         keys[index] = key;
         Array.Copy(_keys, index, keys, index + 1, _keys.Length - index);
         _keys = keys;
-        Version++;
+        KeysChanged();
         return index;
     }
 
@@ -116,7 +128,7 @@ public sealed class AnimationCurve
         Array.Copy(_keys, keys, index);
         Array.Copy(_keys, index + 1, keys, index, _keys.Length - index - 1);
         _keys = keys;
-        Version++;
+        KeysChanged();
     }
 
     /// <summary>The curve's value at <paramref name="time"/>; 0 without keys, the key's value with one key.</summary>
