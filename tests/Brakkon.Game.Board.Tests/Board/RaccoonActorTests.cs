@@ -108,19 +108,26 @@ public sealed class RaccoonActorTests
         board.EnterBoard();
         var piece = board.Board!.Piece!;
 
-        // The first move has the runtime's first uses; the second is counted.
-        long step = 0;
-        foreach (var tile in new[] { 2, 3 })
+        // The first move makes the piece's tween and has the runtime's first uses; the later ones are counted, each
+        // played to its tile, the last cut short by the next. A tween made for each move came to 224 bytes a step, and
+        // reading and writing the piece's position through delegates made anew to 152 more.
+        var layout = board.Board.Layout!;
+        var steps = new List<long>();
+        foreach (var (tile, seconds) in new[] { (2, 0.2), (3, 0.2), (4, 0.05), (5, 0.2) })
         {
             board.Host.RunOnLoop(() =>
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 piece.TranslateToTile(tile, 0.2f);
-                step = GC.GetAllocatedBytesForCurrentThread() - before;
+                steps.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             });
+            board.Host.RunFor(seconds);
+            if (seconds >= 0.2)
+            {
+                Assert.Equal(((RectTransform)layout.GetTileWithIndex(tile).Transform).AnchoredPosition, ((RectTransform)piece.Transform).AnchoredPosition);
+            }
         }
 
-        // The move's tween, 224 bytes; reading and writing the piece's position through delegates made anew came to 152 more.
-        Assert.InRange(step, 1, 256);
+        Assert.Equal([0L, 0L, 0L], steps[1..]);
     }
 }
