@@ -116,9 +116,34 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
 
     private static bool IsNumber(JsonNode? node) => node is JsonValue value && value.GetValueKind() == JsonValueKind.Number;
 
-    // A reply read from text holds its numbers as elements, a model made in code as the numbers themselves; both read alike.
-    private static long Number(JsonNode? node) =>
-        IsNumber(node) && long.TryParse(node!.ToJsonString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number)
+    // A reply read from text holds its numbers as elements, a model made in code as the numbers themselves; both read
+    // alike: a whole number written without a fraction or an exponent, else 0. Elements and whole-number types are read
+    // as they are, as a reply's numbers are read on every roll; other types through their text.
+    private static long Number(JsonNode? node)
+    {
+        if (!IsNumber(node))
+        {
+            return 0;
+        }
+
+        var value = (JsonValue)node!;
+        if (value.TryGetValue<JsonElement>(out var element))
+        {
+            return element.TryGetInt64(out var read) ? read : 0;
+        }
+
+        if (value.TryGetValue<long>(out var whole))
+        {
+            return whole;
+        }
+
+        if (value.TryGetValue<int>(out var small))
+        {
+            return small;
+        }
+
+        return long.TryParse(value.ToJsonString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number)
             ? number
             : 0;
+    }
 }
