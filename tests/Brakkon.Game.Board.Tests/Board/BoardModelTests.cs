@@ -67,6 +67,26 @@ public sealed class BoardModelTests
     }
 
     [Fact]
+    public void Reading_a_roll_events_empty_rewards_makes_their_two_empty_lists_alone()
+    {
+        var data = """{"tileId": 3, "rewards": {"collectedRewards": [], "pendingRewards": []}}""";
+        var warm = new TileRewardEvent(new BoardRollEvent { Data = JsonNode.Parse(data) });
+        _ = (warm.Collected, warm.PendingIds);
+        // The reply's nodes are made as they are first read, the same for any reader: read before counting.
+        var node = JsonNode.Parse(data)!;
+        _ = (node["rewards"]!["collectedRewards"]!.AsArray().Count, node["rewards"]!["pendingRewards"]!.AsArray().Count);
+        var reader = new TileRewardEvent(new BoardRollEvent { Data = node });
+
+        // Each list 32 bytes; walking each array through its enumerator came to 40 more.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var read = reader.Collected.Count + reader.PendingIds.Count;
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, read);
+        Assert.InRange(made, 0, 2 * 32);
+    }
+
+    [Fact]
     public void A_state_without_upgrades_has_none_and_one_with_a_member_has_its_pair()
     {
         Assert.Null(Read("""{"boardId": 1}""").Upgrades);

@@ -102,6 +102,54 @@ public sealed class RaccoonActorTests
     }
 
     [Fact]
+    public async Task A_rolls_start_sets_the_bools_of_its_wins_the_piece_has_and_makes_nothing()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 3);
+        board.EnterBoard();
+        var piece = board.Board!.Piece!;
+        var director = board.Board.BoardDirector!;
+        var shown = piece.Animator!.Parameters.First(p => p.Type == Engine.Animation.AnimatorParameterType.Bool && !p.DefaultBool).Name;
+        director.BoardRollReceived += (_, screenplay) =>
+        {
+            screenplay.MainWin = new BoardScreenplay.Win("no such parameter", Idle(), 0);
+            screenplay.Wins.Add(new BoardScreenplay.Win(shown, Idle(), 1));
+        };
+
+        // The piece's handling of the start is counted between a listener before it and one after it: it listens anew
+        // once enabled again. The first roll has the runtime's first uses; the second is counted.
+        long before = 0;
+        long made = -1;
+        var set = false;
+        director.EventStart += () => before = GC.GetAllocatedBytesForCurrentThread();
+        board.Host.RunOnLoop(() =>
+        {
+            piece.Enabled = false;
+            piece.Enabled = true;
+        });
+        director.EventStart += () =>
+        {
+            made = GC.GetAllocatedBytesForCurrentThread() - before;
+            set = piece.Animator!.GetBool(shown);
+        };
+        for (var round = 0; round < 2; round++)
+        {
+            Engine.Routines.Routine? play = null;
+            board.Host.RunOnLoop(() => play = director.PlayRoll(new global::Board.Models.BoardRoll { DiceResult = [1, 1], Steps = [2 + round] }));
+            board.WaitFor(() => play!.IsDone, "the roll did not end");
+        }
+
+        // Walking the parameters through their list's enumerator came to 40 bytes, and looking a win's parameter up
+        // through the controller's search to a predicate for each win.
+        Assert.True(set, "the piece's bool of its win \"" + shown + "\" was not set");
+        Assert.Equal(0, made);
+    }
+
+    private static System.Collections.IEnumerator Idle()
+    {
+        yield break;
+    }
+
+    [Fact]
     public async Task A_step_of_a_walk_makes_its_move_alone()
     {
         await using var board = await BoardHarness.StartAsync(dice: 3);

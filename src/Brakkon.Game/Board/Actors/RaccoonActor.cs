@@ -192,8 +192,10 @@ public sealed class RaccoonActor : BoardActor
             return;
         }
 
-        foreach (var parameter in Animator.Parameters)
+        var parameters = Animator.Parameters;
+        for (var i = 0; i < parameters.Count; i++)
         {
+            var parameter = parameters[i];
             if (parameter.Type == AnimatorParameterType.Trigger)
             {
                 Animator.ResetTrigger(parameter.Name);
@@ -259,12 +261,27 @@ public sealed class RaccoonActor : BoardActor
         }
     }
 
-    // The piece's clips cover only some of the wins; the others have no parameter and are skipped.
+    // The piece's clips cover only some of the wins; the others have no parameter and are skipped. The search is a
+    // loop of its own, as the controller's makes a predicate for each name.
     private void SetBoolIfPresent(string name)
     {
-        if (Animator?.Controller?.FindParameter(name) is { Type: AnimatorParameterType.Bool })
+        if (Animator is not { } animator)
         {
-            Animator.SetBool(name, true);
+            return;
+        }
+
+        var parameters = animator.Parameters;
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            if (parameters[i].Name == name)
+            {
+                if (parameters[i].Type == AnimatorParameterType.Bool)
+                {
+                    animator.SetBool(name, true);
+                }
+
+                return;
+            }
         }
     }
 }

@@ -83,10 +83,11 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
             return [];
         }
 
+        // By index, as an array's enumerator is an object of its own.
         var rewards = new List<(string Name, long Value)>(collected.Count);
-        foreach (var node in collected)
+        for (var i = 0; i < collected.Count; i++)
         {
-            if (node is JsonObject reward && reward["name"] is JsonValue name)
+            if (collected[i] is JsonObject reward && reward["name"] is JsonValue name)
             {
                 rewards.Add((name.ToString(), Number(reward["value"])));
             }
@@ -103,9 +104,9 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
         }
 
         var ids = new List<string>(pending.Count);
-        foreach (var node in pending)
+        for (var i = 0; i < pending.Count; i++)
         {
-            if (node is JsonValue value && value.GetValueKind() == JsonValueKind.String)
+            if (pending[i] is JsonValue value && value.GetValueKind() == JsonValueKind.String)
             {
                 ids.Add(value.GetValue<string>());
             }
