@@ -66,6 +66,26 @@ public sealed class BoardModelTests
         Assert.Equal((3024L, 0L), (read, made));
     }
 
+    [Theory]
+    [InlineData("coins", true, 700L)]
+    [InlineData("dice", true, 2L)]
+    [InlineData("spins", false, 0L)]
+    public void A_roll_events_rewards_are_summed_by_type_and_asking_again_makes_nothing(string type, bool has, long amount)
+    {
+        var reader = new TileRewardEvent(new BoardRollEvent
+        {
+            Data = JsonNode.Parse("""{"rewards": {"collectedRewards": [{"name": "coins", "value": 500}, {"name": "dice", "value": 2}, {"name": "coins", "value": 200}]}}"""),
+        });
+        var asked = (reader.HasRewardType(type), reader.GetRewardAmount(type));
+
+        // Walking the rewards through the list's enumerator came to 48 bytes a question.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        asked = (reader.HasRewardType(type), reader.GetRewardAmount(type));
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((has, amount, 0L), (asked.Item1, asked.Item2, made));
+    }
+
     [Fact]
     public void Reading_a_roll_events_empty_rewards_makes_their_two_empty_lists_alone()
     {

@@ -284,8 +284,9 @@ public sealed class BoardWinHandlerTests
             board.WaitFor(() => !director.IsPlaying, "the roll did not end");
         }
 
-        // About 5.7 KB; reading each landing's rewards and tiles again for every handler came to 19 KB.
-        Assert.InRange(setUp, 1, 8 * 1024);
+        // About 2.9 KB; reading each landing's rewards and tiles again for every handler came to 19 KB, and reading
+        // their numbers through their text and their rewards through enumerators to 5.7 KB.
+        Assert.InRange(setUp, 1, 3584);
     }
 
     private static async Task<BoardHarness> EnteredAsync()

@@ -20,7 +20,8 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
     private IReadOnlyList<(string Name, long Value)>? _collected;
     private IReadOnlyList<string>? _pendingIds;
 
-    // Read once for the reader: each roll's handlers ask for a reward's types and amounts several times over.
+    // Read once for the reader: each roll's handlers ask for a reward's types and amounts several times over, walking
+    // it by index, as the list's enumerator through its interface is an object of its own.
     public IReadOnlyList<(string Name, long Value)> Collected => _collected ??= ReadCollected(Data);
 
     /// <summary>The ids of the pending rewards the event made, in order.</summary>
@@ -29,9 +30,10 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
     /// <summary>Whether the event collected a reward of that type.</summary>
     public bool HasRewardType(string type)
     {
-        foreach (var (name, _) in Collected)
+        var collected = Collected;
+        for (var i = 0; i < collected.Count; i++)
         {
-            if (name == type)
+            if (collected[i].Name == type)
             {
                 return true;
             }
@@ -43,11 +45,12 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
     public long GetRewardAmount(string type)
     {
         var sum = 0L;
-        foreach (var (name, value) in Collected)
+        var collected = Collected;
+        for (var i = 0; i < collected.Count; i++)
         {
-            if (name == type)
+            if (collected[i].Name == type)
             {
-                sum += value;
+                sum += collected[i].Value;
             }
         }
 
