@@ -337,7 +337,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
             return;
         }
 
-        var properties = clip.Bindings.Count > 0 ? Bind(clip) : [];
+        var properties = clip.Bindings.Count > 0 ? sampled.PropertiesOf(clip) ?? Bind(clip) : [];
         sampled.Start(properties.Length);
         for (var i = 0; i < properties.Length; i++)
         {
@@ -602,6 +602,9 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
                 Versions = new int[targets];
             }
         }
+
+        // The targets the last sample of the same clip and bindings wrote: what binding the clip again would give.
+        public readonly AnimatedProperty?[]? PropertiesOf(AnimationClip clip) => _clip == clip && _bindingsVersion == clip.BindingsVersion ? _properties : null;
 
         public void Took(AnimationClip clip, float time, AnimatedProperty?[] properties) =>
             (_clip, _bindingsVersion, _time, _properties) = (clip, clip.BindingsVersion, time, properties);
