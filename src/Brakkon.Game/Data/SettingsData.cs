@@ -15,6 +15,9 @@ public static class SettingsData
     public const string DefaultsTimestampKey = "Timestamp";
 
     private const string AnalyticsPrefix = "M:Analytics:";
+
+    // The same for every run: a key depends on its name alone.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> AnalyticKeys = new(StringComparer.Ordinal);
     private const string LastSourcePrefix = "M:LastSourceOfSKU:";
     private const string LastStorePrefix = "M:LastStoreOfSKU:";
 
@@ -124,9 +127,12 @@ public static class SettingsData
             return defaultValue;
         }
 
-        prefs.GetValue(AnalyticsPrefix + name, defaultValue, out string value);
+        prefs.GetValue(AnalyticKey(name), defaultValue, out string value);
         return value;
     }
+
+    // Every analytics event reads a few parameters by name: each name's stored key is made once.
+    private static string AnalyticKey(string name) => AnalyticKeys.GetOrAdd(name, static name => AnalyticsPrefix + name);
 
     public static int GetAnalyticParamInt(string name, int defaultValue)
     {
