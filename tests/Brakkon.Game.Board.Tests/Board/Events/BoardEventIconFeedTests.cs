@@ -8,6 +8,7 @@ using Brakkon.Testing.Content;
 using Engine.Core;
 using Engine.Diagnostics;
 using Feature.LiveOps.Icons;
+using General.ApplicationState.TimeState;
 
 namespace Brakkon.Game.Tests.Board.Events;
 
@@ -73,7 +74,11 @@ public sealed class BoardEventIconFeedTests : IDisposable
     [Fact]
     public async Task An_events_icon_comes_at_its_start_and_goes_at_its_end_by_server_time_with_no_word_from_the_server()
     {
-        await using var board = await StartAsync(Hidden(IconBundle, "+3s", "+9s"));
+        await using var board = await StartAsync(Hidden(IconBundle, "+1h", "+2h"));
+        // Its times are set once the game is up, from the game's server time: an offset from the server's start would
+        // have passed already where the game's start took longer than it.
+        var now = board.Slot.App.Binder.GetInstance<ITimeStateManager>().ServerTime;
+        WriteEvents(Hidden(IconBundle, now + 3_000, now + 9_000));
         await board.UpdateConfigAsync();
         var registry = (EventIconManager)board.Slot.App.Binder.GetInstance<IEventIconManager>();
         board.Host.RunFor(1);
@@ -112,7 +117,10 @@ public sealed class BoardEventIconFeedTests : IDisposable
     }
 
     /// <summary>A hidden airdrop from the start given to the end given, its theme naming the icon bundle given (none without one).</summary>
-    private static JsonObject Hidden(string? icon, string start = "-1m", string end = "+2h") => new()
+    private static JsonObject Hidden(string? icon, string start = "-1m", string end = "+2h") => Hidden(icon, JsonValue.Create(start), JsonValue.Create(end));
+
+    /// <summary>The same, its times offsets from the server's start or milliseconds.</summary>
+    private static JsonObject Hidden(string? icon, JsonNode start, JsonNode end) => new()
     {
         ["id"] = EventId,
         ["type"] = "golden_airdrop_hidden",
