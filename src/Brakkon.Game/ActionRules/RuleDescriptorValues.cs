@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Data;
 using Data.PlayerData.Badge;
+using Engine.Core;
 using Feature.PiggyBank;
 using General;
 using General.Vip;
@@ -27,7 +28,7 @@ public static class RuleDescriptorValues
 
     private const string MissingText = "NULL";
 
-    // The same for every run: a descriptor's parts depend on its text alone.
+    [ProcessWide("A descriptor's parts depend on its text alone")]
     private static readonly Dictionary<string, (string Provider, string Property)> Splits = new(StringComparer.Ordinal);
 
     /// <summary>The value the descriptor names, with its own type, or null.</summary>

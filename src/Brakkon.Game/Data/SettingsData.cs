@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Core;
 using Tools.Logs;
 
 namespace Data;
@@ -16,7 +17,7 @@ public static class SettingsData
 
     private const string AnalyticsPrefix = "M:Analytics:";
 
-    // The same for every run: a key depends on its name alone.
+    [ProcessWide("A stored key depends on its name alone")]
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> AnalyticKeys = new(StringComparer.Ordinal);
     private const string LastSourcePrefix = "M:LastSourceOfSKU:";
     private const string LastStorePrefix = "M:LastStoreOfSKU:";

@@ -1,4 +1,5 @@
 using Brakkon.Network;
+using Engine.Core;
 
 namespace Network.Spin;
 
@@ -20,6 +21,7 @@ public sealed class SpinRequest : BaseNetworkRequest
     }
 
     // Every spin goes to one address per server and player: it is made once for them rather than at every spin.
+    [ProcessWide("Made from the server address and player it is checked against at each use")]
     private static Address? _address;
 
     public override string URL => UserApiPath.For(_userId) + "/spin";
