@@ -219,6 +219,29 @@ public abstract class Tween
         }
     }
 
+    /// <summary>Plays a live tween again from its delay, its start values read anew when it starts; false when killed or nested.</summary>
+    private protected bool Replay()
+    {
+        if (!IsActive || RefuseNested(nameof(Replay)))
+        {
+            return false;
+        }
+
+        _version++;
+        HasStarted = false;
+        CompletedLoops = 0;
+        _loopPosition = 0f;
+        _delayElapsed = 0f;
+        IsComplete = false;
+        IsPlaying = true;
+        if (_completion is { Task.IsCompleted: true })
+        {
+            _completion = null;
+        }
+
+        return true;
+    }
+
     /// <summary>Reads start values; called once, when the delay has passed.</summary>
     private protected virtual void OnStartup()
     {

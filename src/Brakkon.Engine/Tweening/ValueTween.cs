@@ -6,7 +6,7 @@ public sealed class ValueTween<T> : Tween
     private readonly Func<T>? _getter;
     private readonly Action<T> _setter;
     private readonly ITweenMath<T> _math;
-    private readonly T _endSetting;
+    private T _endSetting;
     private T _change = default!;
 
     internal ValueTween(TweenManager manager, Func<T>? getter, T fixedStart, Action<T> setter, T endValue, float duration)
@@ -26,6 +26,23 @@ public sealed class ValueTween<T> : Tween
 
     /// <summary>The value the first loop ends on (start plus offset when relative).</summary>
     public T EndValue { get; private set; }
+
+    /// <summary>
+    /// Plays a live tween again, from the value its getter reads when it starts to <paramref name="endValue"/> in
+    /// <paramref name="duration"/> seconds, so something moved leg by leg keeps one tween; false when killed or nested.
+    /// </summary>
+    public bool Retarget(T endValue, float duration)
+    {
+        if (!Replay())
+        {
+            return false;
+        }
+
+        _endSetting = endValue;
+        EndValue = endValue;
+        Duration = duration;
+        return true;
+    }
 
     private protected override void OnStartup()
     {

@@ -307,6 +307,26 @@ public class TweenTests
         Assert.Equal(5f, _value, Precision);
     }
 
+    [Theory]
+    [InlineData("complete", 1f, true, 15f)]
+    [InlineData("half way", 0.5f, true, 10f)]
+    [InlineData("killed", 0.5f, false, 5f)]
+    public void A_retargeted_tween_plays_again_from_where_its_value_stands_and_a_killed_one_stays_dead(string before, float played, bool retargets, float expected)
+    {
+        var tween = FloatTo(10f, 1f).SetEase(Ease.Linear).SetAutoKill(false);
+        Run(played);
+        if (before == "killed")
+        {
+            tween.Kill();
+        }
+
+        Assert.Equal(retargets, tween.Retarget(_value + 10f, 2f));
+        Run(1f);
+        Assert.Equal(expected, _value, Precision);
+        Run(1f);
+        Assert.Equal(retargets, tween.IsComplete);
+    }
+
     [Fact]
     public void Vectors_colours_integers_and_rotations_blend_as_their_type_does()
     {

@@ -182,6 +182,55 @@ public sealed class BoardDirectorTests : IDisposable
         Assert.Equal(["roll end", "tutorial told", "roll end", "tutorial told"], _events.Where(e => e.StartsWith("roll", StringComparison.Ordinal) || e.StartsWith("tutorial", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void Further_wins_play_by_ascending_priority_and_those_of_one_priority_in_the_order_they_were_added()
+    {
+        _director.BoardRollReceived += (_, screenplay) =>
+        {
+            foreach (var (name, priority) in new[] { ("b", 2), ("a", 1), ("c", 2), ("first", 0), ("a2", 1), ("c2", 2) })
+            {
+                screenplay.Wins.Add(new BoardScreenplay.Win(name, Mark("win " + name), priority));
+            }
+        };
+
+        Play(new BoardRoll { DiceResult = [1, 1], Steps = [1] });
+
+        Assert.Equal(["win first", "win a", "win a2", "win b", "win c", "win c2"], _events.Where(e => e.StartsWith("win", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_step_of_a_roll_makes_nothing_beyond_its_place_in_the_screenplay()
+    {
+        // A director nobody listens to, so only its own work is counted, each roll played once before it is counted.
+        BoardDirector quiet = null!;
+        _run.Host.RunOnLoop(() => quiet = new GameObject("Quiet").AddComponent<BoardDirector>());
+        _run.Host.Step();
+        long Counted(int steps)
+        {
+            var roll = new BoardRoll { DiceResult = [1, 2], Steps = [.. Enumerable.Range(1, steps)] };
+            Engine.Routines.Routine? play = null;
+            Action start = () => play = quiet.PlayRoll(roll);
+            Func<bool> done = () => play!.IsDone;
+            long bytes = 0;
+            for (var round = 0; round < 2; round++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                _run.Host.RunOnLoop(start);
+                Assert.True(_run.Host.RunUntil(done, 30), "the roll did not finish");
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            return bytes;
+        }
+
+        var one = Counted(1);
+        var nine = Counted(9);
+
+        // Each step's place in the plan, 48 bytes; a routine, a wait and a routine list for each step came to 136 more,
+        // and the plan's list growing to its steps to 240 over these eight.
+        Assert.InRange(nine - one, 0, 8 * 48);
+    }
+
     private void Play(BoardRoll roll)
     {
         Engine.Routines.Routine? play = null;

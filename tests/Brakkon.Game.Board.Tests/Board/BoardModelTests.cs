@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Board;
 using Board.Models;
 using Board.Network;
@@ -18,6 +19,92 @@ public sealed class BoardModelTests
     [InlineData(null, BoardUpgradeType.None)]
     public void The_upgrade_type_is_read_without_regard_to_case_and_anything_else_is_none(string? text, BoardUpgradeType expected) =>
         Assert.Equal(expected, new BoardState { RawUpgradeType = text }.UpgradeType);
+
+    [Theory]
+    [InlineData("5", 5L, 5)]
+    [InlineData("-7", -7L, -7)]
+    [InlineData("9223372036854775807", long.MaxValue, int.MaxValue)]
+    [InlineData("9223372036854775808", 0L, 0)]
+    [InlineData("5.0", 0L, 0)]
+    [InlineData("1e3", 0L, 0)]
+    [InlineData("\"5\"", 0L, -1)]
+    [InlineData("true", 0L, -1)]
+    public void A_roll_events_numbers_read_from_a_reply_are_whole_numbers_written_as_such_and_anything_else_is_0(string written, long value, int tile)
+    {
+        var reader = new TileRewardEvent(new BoardRollEvent { Data = JsonNode.Parse("{\"tileId\": " + written + ", \"value\": " + written + "}") });
+
+        Assert.Equal((value, tile), (reader.Value, reader.TileId));
+    }
+
+    [Theory]
+    [MemberData(nameof(NumbersMadeInCode))]
+    public void A_roll_events_numbers_made_in_code_read_as_the_same_numbers_written_in_a_reply(JsonNode number, long expected) =>
+        Assert.Equal(expected, new TileRewardEvent(new BoardRollEvent { Data = new JsonObject { ["value"] = number } }).Value);
+
+    public static TheoryData<JsonNode, long> NumbersMadeInCode => new()
+    {
+        { JsonValue.Create(5), 5L },
+        { JsonValue.Create(-5L), -5L },
+        { JsonValue.Create((short)12), 12L },
+        { JsonValue.Create(5.0), 5L },
+        { JsonValue.Create(5.5), 0L },
+        { JsonValue.Create(ulong.MaxValue), 0L },
+        { JsonValue.Create(7m), 7L },
+    };
+
+    [Fact]
+    public void Reading_a_roll_events_tile_and_value_from_a_reply_makes_nothing()
+    {
+        var reader = new TileRewardEvent(new BoardRollEvent { Data = JsonNode.Parse("""{"tileId": 12, "value": 1500}""") });
+        var read = reader.TileId + reader.Value;
+
+        // Their text was written out as a string to be parsed, 32 bytes a number.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        read += reader.TileId + reader.Value;
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((3024L, 0L), (read, made));
+    }
+
+    [Theory]
+    [InlineData("coins", true, 700L)]
+    [InlineData("dice", true, 2L)]
+    [InlineData("spins", false, 0L)]
+    public void A_roll_events_rewards_are_summed_by_type_and_asking_again_makes_nothing(string type, bool has, long amount)
+    {
+        var reader = new TileRewardEvent(new BoardRollEvent
+        {
+            Data = JsonNode.Parse("""{"rewards": {"collectedRewards": [{"name": "coins", "value": 500}, {"name": "dice", "value": 2}, {"name": "coins", "value": 200}]}}"""),
+        });
+        var asked = (reader.HasRewardType(type), reader.GetRewardAmount(type));
+
+        // Walking the rewards through the list's enumerator came to 48 bytes a question.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        asked = (reader.HasRewardType(type), reader.GetRewardAmount(type));
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((has, amount, 0L), (asked.Item1, asked.Item2, made));
+    }
+
+    [Fact]
+    public void Reading_a_roll_events_empty_rewards_makes_their_two_empty_lists_alone()
+    {
+        var data = """{"tileId": 3, "rewards": {"collectedRewards": [], "pendingRewards": []}}""";
+        var warm = new TileRewardEvent(new BoardRollEvent { Data = JsonNode.Parse(data) });
+        _ = (warm.Collected, warm.PendingIds);
+        // The reply's nodes are made as they are first read, the same for any reader: read before counting.
+        var node = JsonNode.Parse(data)!;
+        _ = (node["rewards"]!["collectedRewards"]!.AsArray().Count, node["rewards"]!["pendingRewards"]!.AsArray().Count);
+        var reader = new TileRewardEvent(new BoardRollEvent { Data = node });
+
+        // Each list 32 bytes; walking each array through its enumerator came to 40 more.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var read = reader.Collected.Count + reader.PendingIds.Count;
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, read);
+        Assert.InRange(made, 0, 2 * 32);
+    }
 
     [Fact]
     public void A_state_without_upgrades_has_none_and_one_with_a_member_has_its_pair()

@@ -129,11 +129,13 @@ public sealed class BoardWinHandlerTests
         board.Host.Step(2);
         var duringGain = new List<long>();
         var shownGain = false;
+        GameObject? firstView = null;
 
         var (screenplay, _) = Play(board, Roll(("stashGain", new JsonObject { ["tileId"] = 5, ["value"] = 200 })), "CoinsWin", () =>
         {
             duringGain.Add(stash.Shown);
             shownGain |= handler.ActiveAnimation?.GetComponentInChildren<TextGraphic>() is { Text: "+200" };
+            firstView ??= handler.ActiveAnimation;
         });
 
         var gain = Assert.Single(screenplay.Wins);
@@ -145,6 +147,19 @@ public sealed class BoardWinHandlerTests
         Assert.Equal("700", stash.Text!.Text);
         board.Host.Step(2);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Claimed"), "the stash was not told to claim");
+
+        // The next gain shows the first one's view again with its own amount, rather than a view made anew, and hides it after.
+        Assert.False(firstView!.ActiveSelf);
+        var sameView = false;
+        var shownNext = false;
+        Play(board, Roll(("stashGain", new JsonObject { ["tileId"] = 5, ["value"] = 300 })), "CoinsWin", () =>
+        {
+            sameView |= handler.ActiveAnimation is { } view && ReferenceEquals(view, firstView);
+            shownNext |= handler.ActiveAnimation is { ActiveSelf: true } shown && shown.GetComponentInChildren<TextGraphic>() is { Text: "+300" };
+        });
+        Assert.True(sameView && shownNext, "the second gain did not show \"+300\" on the first gain's view");
+        Assert.False(firstView.ActiveSelf);
+        Assert.Null(handler.ActiveAnimation);
     }
 
     [Fact]
@@ -269,8 +284,9 @@ public sealed class BoardWinHandlerTests
             board.WaitFor(() => !director.IsPlaying, "the roll did not end");
         }
 
-        // About 5.7 KB; reading each landing's rewards and tiles again for every handler came to 19 KB.
-        Assert.InRange(setUp, 1, 8 * 1024);
+        // About 2.9 KB; reading each landing's rewards and tiles again for every handler came to 19 KB, and reading
+        // their numbers through their text and their rewards through enumerators to 5.7 KB.
+        Assert.InRange(setUp, 1, 3584);
     }
 
     private static async Task<BoardHarness> EnteredAsync()

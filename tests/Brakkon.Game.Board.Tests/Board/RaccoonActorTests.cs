@@ -102,25 +102,80 @@ public sealed class RaccoonActorTests
     }
 
     [Fact]
+    public async Task A_rolls_start_sets_the_bools_of_its_wins_the_piece_has_and_makes_nothing()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 3);
+        board.EnterBoard();
+        var piece = board.Board!.Piece!;
+        var director = board.Board.BoardDirector!;
+        var shown = piece.Animator!.Parameters.First(p => p.Type == Engine.Animation.AnimatorParameterType.Bool && !p.DefaultBool).Name;
+        director.BoardRollReceived += (_, screenplay) =>
+        {
+            screenplay.MainWin = new BoardScreenplay.Win("no such parameter", Idle(), 0);
+            screenplay.Wins.Add(new BoardScreenplay.Win(shown, Idle(), 1));
+        };
+
+        // The piece's handling of the start is counted between a listener before it and one after it: it listens anew
+        // once enabled again. The first roll has the runtime's first uses; the second is counted.
+        long before = 0;
+        long made = -1;
+        var set = false;
+        director.EventStart += () => before = GC.GetAllocatedBytesForCurrentThread();
+        board.Host.RunOnLoop(() =>
+        {
+            piece.Enabled = false;
+            piece.Enabled = true;
+        });
+        director.EventStart += () =>
+        {
+            made = GC.GetAllocatedBytesForCurrentThread() - before;
+            set = piece.Animator!.GetBool(shown);
+        };
+        for (var round = 0; round < 2; round++)
+        {
+            Engine.Routines.Routine? play = null;
+            board.Host.RunOnLoop(() => play = director.PlayRoll(new global::Board.Models.BoardRoll { DiceResult = [1, 1], Steps = [2 + round] }));
+            board.WaitFor(() => play!.IsDone, "the roll did not end");
+        }
+
+        // Walking the parameters through their list's enumerator came to 40 bytes, and looking a win's parameter up
+        // through the controller's search to a predicate for each win.
+        Assert.True(set, "the piece's bool of its win \"" + shown + "\" was not set");
+        Assert.Equal(0, made);
+    }
+
+    private static System.Collections.IEnumerator Idle()
+    {
+        yield break;
+    }
+
+    [Fact]
     public async Task A_step_of_a_walk_makes_its_move_alone()
     {
         await using var board = await BoardHarness.StartAsync(dice: 3);
         board.EnterBoard();
         var piece = board.Board!.Piece!;
 
-        // The first move has the runtime's first uses; the second is counted.
-        long step = 0;
-        foreach (var tile in new[] { 2, 3 })
+        // The first move makes the piece's tween and has the runtime's first uses; the later ones are counted, each
+        // played to its tile, the last cut short by the next. A tween made for each move came to 224 bytes a step, and
+        // reading and writing the piece's position through delegates made anew to 152 more.
+        var layout = board.Board.Layout!;
+        var steps = new List<long>();
+        foreach (var (tile, seconds) in new[] { (2, 0.2), (3, 0.2), (4, 0.05), (5, 0.2) })
         {
             board.Host.RunOnLoop(() =>
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 piece.TranslateToTile(tile, 0.2f);
-                step = GC.GetAllocatedBytesForCurrentThread() - before;
+                steps.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             });
+            board.Host.RunFor(seconds);
+            if (seconds >= 0.2)
+            {
+                Assert.Equal(((RectTransform)layout.GetTileWithIndex(tile).Transform).AnchoredPosition, ((RectTransform)piece.Transform).AnchoredPosition);
+            }
         }
 
-        // The move's tween, 224 bytes; reading and writing the piece's position through delegates made anew came to 152 more.
-        Assert.InRange(step, 1, 256);
+        Assert.Equal([0L, 0L, 0L], steps[1..]);
     }
 }

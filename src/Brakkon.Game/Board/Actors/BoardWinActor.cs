@@ -56,8 +56,10 @@ public sealed class BoardWinActor : BoardActor
         foreach (var rollEvent in roll.EventsOf(BoardConstantWinHandler.RewardString))
         {
             var reward = new TileRewardEvent(rollEvent);
-            foreach (var (type, _) in reward.Collected)
+            var collected = reward.Collected;
+            for (var i = 0; i < collected.Count; i++)
             {
+                var type = collected[i].Name;
                 if (type != TargetRewardType)
                 {
                     continue;

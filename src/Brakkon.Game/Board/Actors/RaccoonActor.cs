@@ -42,7 +42,8 @@ public sealed class RaccoonActor : BoardActor
 
     private BoardDirector? _subscribed;
     private bool _placementStarted;
-    private Tween? _move;
+    // One tween moves the piece leg by leg: it stays after each leg, stopped, and is retargeted for the next.
+    private ValueTween<Vector2>? _move;
 
     // The piece's move reads and writes its position through these, made once rather than at every step of a walk.
     private Func<Vector2>? _readPosition;
@@ -106,6 +107,13 @@ public sealed class RaccoonActor : BoardActor
         }
     }
 
+    // The kept move would otherwise stay listed in the tween manager after the piece is gone.
+    protected override void OnDestroy()
+    {
+        _move?.Kill();
+        base.OnDestroy();
+    }
+
     /// <summary>A straight move to the tile in <paramref name="duration"/> seconds, facing the way it goes.</summary>
     public void TranslateToTile(int tileIndex, float duration)
     {
@@ -116,10 +124,13 @@ public sealed class RaccoonActor : BoardActor
 
         var start = piece.AnchoredPosition;
         var end = target.AnchoredPosition;
-        _move?.Kill();
-        _readPosition ??= () => ((RectTransform)Transform).AnchoredPosition;
-        _writePosition ??= position => ((RectTransform)Transform).AnchoredPosition = position;
-        _move = Tweens.Manager.To(_readPosition, _writePosition, end, duration).SetTarget(piece);
+        if (_move is not { } move || move.Manager != Tweens.Manager || !move.Retarget(end, duration))
+        {
+            _readPosition ??= () => ((RectTransform)Transform).AnchoredPosition;
+            _writePosition ??= position => ((RectTransform)Transform).AnchoredPosition = position;
+            _move = Tweens.Manager.To(_readPosition, _writePosition, end, duration).SetTarget(piece).SetAutoKill(false);
+        }
+
         SetFacing(start.X < end.X ? -1f : 1f);
         Animator?.SetFloat(VerticalDirectionHash, start.Y > end.Y ? 1f : -1f);
     }
@@ -168,7 +179,7 @@ public sealed class RaccoonActor : BoardActor
     {
         if (Board?.Module is { } state && Transform is RectTransform piece && BoardLayout?.FindTile(state.Position)?.Transform is RectTransform tile)
         {
-            _move?.Kill();
+            _move?.Pause();
             piece.AnchoredPosition = tile.AnchoredPosition;
             CurrentTile = state.Position;
         }
@@ -181,8 +192,10 @@ public sealed class RaccoonActor : BoardActor
             return;
         }
 
-        foreach (var parameter in Animator.Parameters)
+        var parameters = Animator.Parameters;
+        for (var i = 0; i < parameters.Count; i++)
         {
+            var parameter = parameters[i];
             if (parameter.Type == AnimatorParameterType.Trigger)
             {
                 Animator.ResetTrigger(parameter.Name);
@@ -248,12 +261,27 @@ public sealed class RaccoonActor : BoardActor
         }
     }
 
-    // The piece's clips cover only some of the wins; the others have no parameter and are skipped.
+    // The piece's clips cover only some of the wins; the others have no parameter and are skipped. The search is a
+    // loop of its own, as the controller's makes a predicate for each name.
     private void SetBoolIfPresent(string name)
     {
-        if (Animator?.Controller?.FindParameter(name) is { Type: AnimatorParameterType.Bool })
+        if (Animator is not { } animator)
         {
-            Animator.SetBool(name, true);
+            return;
+        }
+
+        var parameters = animator.Parameters;
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            if (parameters[i].Name == name)
+            {
+                if (parameters[i].Type == AnimatorParameterType.Bool)
+                {
+                    animator.SetBool(name, true);
+                }
+
+                return;
+            }
         }
     }
 }

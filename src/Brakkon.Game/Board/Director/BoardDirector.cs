@@ -19,6 +19,9 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
     private bool _isPlaying = true;
     // The milestone steps under way; a routine stopped with its object counts as done, so none can hold the board.
     private readonly List<Routine> _milestoneRoutines = [];
+    private WaitForSeconds? _stepWait;
+    private WaitForSeconds? _diceWait;
+    private WaitForSeconds? _airdropWait;
 
     public event Action? EventDiceRollStart;
 
@@ -112,6 +115,7 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
     {
         ArgumentNullException.ThrowIfNull(roll);
         var screenplay = new BoardScreenplay { DiceValue = roll.DiceResult };
+        screenplay.Steps.EnsureCapacity(roll.Steps.Length);
         foreach (var tile in roll.Steps)
         {
             screenplay.Steps.Add(new BoardScreenplay.Step(tile, StepTime));
@@ -162,15 +166,27 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
         yield return null;
         yield return null;
         EventDiceRollStart?.Invoke();
-        _diceRoutine = StartRoutine(Wait(DiceTimeFull));
-        yield return new WaitForSeconds(DiceTime);
+        // The dice's full run is a call of nothing after its seconds, kept from roll to roll; it has ended by the next roll.
+        _diceRoutine = StartDelayedCall(DiceRunEnded, DiceTimeFull, _diceRoutine);
+        yield return WaitOf(ref _diceWait, DiceTime);
         EventDiceRollEnd?.Invoke();
         EventStart?.Invoke();
         Routine? airdrop = null;
         for (var i = 0; i < screenplay.Steps.Count; i++)
         {
+            // The step plays inline rather than as a routine of its own, and waits on a kept wait, so a step makes nothing.
             var step = screenplay.Steps[i];
-            yield return PlayStep(step, i);
+            (step.Reward ? EventSpecialTileStepStart : EventTileStepStart)?.Invoke(step.TileIndex, i);
+            if (step.RoutinesIfAny is { } routines)
+            {
+                foreach (var routine in routines)
+                {
+                    StartRoutine(routine);
+                }
+            }
+
+            yield return WaitOf(ref _stepWait, step.StepTime);
+            (step.Reward ? EventSpecialTileStepEnd : EventTileStepEnd)?.Invoke(step.TileIndex, i);
             if (step.Airdrop)
             {
                 airdrop = StartRoutine(PlayAirdrop());
@@ -181,9 +197,12 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
         var win = screenplay.MainWin is { } main ? StartRoutine(PlayWin(main)) : null;
         yield return (object?)airdrop ?? null;
         yield return (object?)win ?? null;
-        foreach (var further in screenplay.Wins.OrderBy(w => w.Priority).ToList())
+        // The wins listed now, by ascending priority, those of one priority in the order they were added.
+        var wins = screenplay.Wins;
+        var count = wins.Count;
+        for (var next = NextWin(wins, count, -1); next >= 0; next = NextWin(wins, count, next))
         {
-            yield return further.Routine;
+            yield return wins[next].Routine;
         }
 
         yield return _diceRoutine;
@@ -193,22 +212,37 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
         TutorialManager?.TryFinishBoardSection();
     }
 
-    private IEnumerator PlayStep(BoardScreenplay.Step step, int number)
+    /// <summary>The index among the first <paramref name="count"/> wins of the one played after <paramref name="previous"/> (-1 for the first); -1 after the last.</summary>
+    private static int NextWin(List<BoardScreenplay.Win> wins, int count, int previous)
     {
-        (step.Reward ? EventSpecialTileStepStart : EventTileStepStart)?.Invoke(step.TileIndex, number);
-        foreach (var routine in step.Routines)
+        var next = -1;
+        for (var i = 0; i < count && i < wins.Count; i++)
         {
-            StartRoutine(routine);
+            if (previous >= 0 && !PlaysAfter(wins[i], i, wins[previous], previous))
+            {
+                continue;
+            }
+
+            if (next < 0 || PlaysAfter(wins[next], next, wins[i], i))
+            {
+                next = i;
+            }
         }
 
-        yield return new WaitForSeconds(step.StepTime);
-        (step.Reward ? EventSpecialTileStepEnd : EventTileStepEnd)?.Invoke(step.TileIndex, number);
+        return next;
     }
+
+    private static bool PlaysAfter(BoardScreenplay.Win win, int index, BoardScreenplay.Win other, int otherIndex) =>
+        win.Priority > other.Priority || (win.Priority == other.Priority && index > otherIndex);
+
+    /// <summary>The kept wait when it waits these seconds, else a new one kept in its place: a routine reads a wait's seconds when it yields it.</summary>
+    private static WaitForSeconds WaitOf(ref WaitForSeconds? kept, float seconds) =>
+        kept is { } wait && wait.Seconds == seconds ? wait : kept = new WaitForSeconds(seconds);
 
     private IEnumerator PlayAirdrop()
     {
         EventAirDropStart?.Invoke();
-        yield return new WaitForSeconds(AirdropTime);
+        yield return WaitOf(ref _airdropWait, AirdropTime);
         EventAirDropEnd?.Invoke();
     }
 
@@ -232,8 +266,7 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
         _topHudHook?.Cancel();
     }
 
-    private static IEnumerator Wait(float seconds)
+    private static void DiceRunEnded()
     {
-        yield return new WaitForSeconds(seconds);
     }
 }

@@ -35,7 +35,10 @@ public sealed class BoardScreenplay
         public float StepTime { get; set; } = stepTime;
 
         /// <summary>Started side by side when the step begins.</summary>
-        public List<IEnumerator> Routines { get; } = [];
+        public List<IEnumerator> Routines => RoutinesIfAny ??= [];
+
+        /// <summary>The step's routines, none until one is added: most steps have none.</summary>
+        public List<IEnumerator>? RoutinesIfAny { get; private set; }
     }
 
     /// <summary>A win: its kind, its routine and its priority (lower first).</summary>

@@ -38,9 +38,11 @@ public sealed class BoardConstantWinHandler : BoardWinHandler
         {
             var reward = new TileRewardEvent(rollEvent);
             var special = Boards.BoardContext?.Client?.BoardConfig?.TileAt(reward.TileId) is { Type.Length: > 0 };
-            foreach (var (type, _) in reward.Collected)
+            var collected = reward.Collected;
+            for (var i = 0; i < collected.Count; i++)
             {
-                if ((special ? type + ConstantSuffix : type) == TargetRewardType)
+                var type = collected[i].Name;
+                if (special ? IsConstantOf(type) : type == TargetRewardType)
                 {
                     screenplay.MainWin = new BoardScreenplay.Win(TargetRewardType, ShowFor(_currentWinObject ?? TargetWinObject, reward.GetRewardAmount(type), Duration), 0);
                     Mark(screenplay);
@@ -48,4 +50,10 @@ public sealed class BoardConstantWinHandler : BoardWinHandler
             }
         }
     }
+
+    // A special tile's reward type with the constant suffix, compared in place rather than joined for every reward.
+    private bool IsConstantOf(string type) =>
+        TargetRewardType.Length == type.Length + ConstantSuffix.Length
+        && TargetRewardType.StartsWith(type, StringComparison.Ordinal)
+        && TargetRewardType.EndsWith(ConstantSuffix, StringComparison.Ordinal);
 }

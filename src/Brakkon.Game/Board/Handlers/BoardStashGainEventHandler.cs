@@ -21,24 +21,23 @@ public sealed class BoardStashGainEventHandler : BoardWinHandler
 
     public Animator? TargetAnimator { get; set; }
 
-    /// <summary>The gain's animation, made under this handler while it plays, with the coins gained on its value adapters.</summary>
+    /// <summary>The gain's animation, made once under this handler and shown while a gain plays, with the coins gained on its value adapters.</summary>
     public GameObject? GainTemplate { get; set; }
 
     public float Duration { get; set; } = 1.5f;
 
     public GameObject? ActiveAnimation { get; private set; }
 
+    // The gain's view is made once from its template and hidden between gains, as one shows on nearly every roll.
+    private GameObject? _view;
+    private GameObject? _viewTemplate;
+
     public override void SetupWin(BoardRoll roll, BoardScreenplay screenplay)
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
         Target?.PendingWin = 0;
-        if (ActiveAnimation.Alive())
-        {
-            Destroy(ActiveAnimation!);
-        }
-
-        ActiveAnimation = null;
+        Hide();
         foreach (var rollEvent in roll.EventsOf(StashGainString))
         {
             var coins = new TileRewardEvent(rollEvent).Value;
@@ -52,19 +51,35 @@ public sealed class BoardStashGainEventHandler : BoardWinHandler
     {
         if (GainTemplate is not null)
         {
-            ActiveAnimation = Instantiate(GainTemplate, Transform);
-            Adapters.ValueAdapterHelper.SetAdapterValue(ActiveAnimation, coins);
-            ActiveAnimation.SetActive(true);
+            if (!_view.Alive() || _viewTemplate != GainTemplate)
+            {
+                if (_view.Alive())
+                {
+                    Destroy(_view!);
+                }
+
+                _view = Instantiate(GainTemplate, Transform);
+                _viewTemplate = GainTemplate;
+            }
+
+            ActiveAnimation = _view;
+            Adapters.ValueAdapterHelper.SetAdapterValue(_view, coins);
+            _view!.SetActive(true);
         }
 
         yield return new WaitForSeconds(Duration);
+        Hide();
+        Target?.PendingWin = 0;
+        TargetAnimator?.SetTrigger(ClaimTrigger);
+    }
+
+    private void Hide()
+    {
         if (ActiveAnimation.Alive())
         {
-            Destroy(ActiveAnimation!);
+            ActiveAnimation!.SetActive(false);
         }
 
         ActiveAnimation = null;
-        Target?.PendingWin = 0;
-        TargetAnimator?.SetTrigger(ClaimTrigger);
     }
 }

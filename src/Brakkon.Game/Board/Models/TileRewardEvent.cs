@@ -20,7 +20,8 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
     private IReadOnlyList<(string Name, long Value)>? _collected;
     private IReadOnlyList<string>? _pendingIds;
 
-    // Read once for the reader: each roll's handlers ask for a reward's types and amounts several times over.
+    // Read once for the reader: each roll's handlers ask for a reward's types and amounts several times over, walking
+    // it by index, as the list's enumerator through its interface is an object of its own.
     public IReadOnlyList<(string Name, long Value)> Collected => _collected ??= ReadCollected(Data);
 
     /// <summary>The ids of the pending rewards the event made, in order.</summary>
@@ -29,9 +30,10 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
     /// <summary>Whether the event collected a reward of that type.</summary>
     public bool HasRewardType(string type)
     {
-        foreach (var (name, _) in Collected)
+        var collected = Collected;
+        for (var i = 0; i < collected.Count; i++)
         {
-            if (name == type)
+            if (collected[i].Name == type)
             {
                 return true;
             }
@@ -43,11 +45,12 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
     public long GetRewardAmount(string type)
     {
         var sum = 0L;
-        foreach (var (name, value) in Collected)
+        var collected = Collected;
+        for (var i = 0; i < collected.Count; i++)
         {
-            if (name == type)
+            if (collected[i].Name == type)
             {
-                sum += value;
+                sum += collected[i].Value;
             }
         }
 
@@ -83,10 +86,11 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
             return [];
         }
 
+        // By index, as an array's enumerator is an object of its own.
         var rewards = new List<(string Name, long Value)>(collected.Count);
-        foreach (var node in collected)
+        for (var i = 0; i < collected.Count; i++)
         {
-            if (node is JsonObject reward && reward["name"] is JsonValue name)
+            if (collected[i] is JsonObject reward && reward["name"] is JsonValue name)
             {
                 rewards.Add((name.ToString(), Number(reward["value"])));
             }
@@ -103,9 +107,9 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
         }
 
         var ids = new List<string>(pending.Count);
-        foreach (var node in pending)
+        for (var i = 0; i < pending.Count; i++)
         {
-            if (node is JsonValue value && value.GetValueKind() == JsonValueKind.String)
+            if (pending[i] is JsonValue value && value.GetValueKind() == JsonValueKind.String)
             {
                 ids.Add(value.GetValue<string>());
             }
@@ -116,9 +120,34 @@ public sealed class TileRewardEvent(BoardRollEvent rollEvent)
 
     private static bool IsNumber(JsonNode? node) => node is JsonValue value && value.GetValueKind() == JsonValueKind.Number;
 
-    // A reply read from text holds its numbers as elements, a model made in code as the numbers themselves; both read alike.
-    private static long Number(JsonNode? node) =>
-        IsNumber(node) && long.TryParse(node!.ToJsonString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number)
+    // A reply read from text holds its numbers as elements, a model made in code as the numbers themselves; both read
+    // alike: a whole number written without a fraction or an exponent, else 0. Elements and whole-number types are read
+    // as they are, as a reply's numbers are read on every roll; other types through their text.
+    private static long Number(JsonNode? node)
+    {
+        if (!IsNumber(node))
+        {
+            return 0;
+        }
+
+        var value = (JsonValue)node!;
+        if (value.TryGetValue<JsonElement>(out var element))
+        {
+            return element.TryGetInt64(out var read) ? read : 0;
+        }
+
+        if (value.TryGetValue<long>(out var whole))
+        {
+            return whole;
+        }
+
+        if (value.TryGetValue<int>(out var small))
+        {
+            return small;
+        }
+
+        return long.TryParse(value.ToJsonString(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var number)
             ? number
             : 0;
+    }
 }
