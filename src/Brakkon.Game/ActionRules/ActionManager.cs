@@ -30,6 +30,10 @@ public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEval
     private readonly Dictionary<string, List<Action<Action?>>> InGameRulesLastEval = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Action<Action?>>> InGameRulesFirstEval = new(StringComparer.Ordinal);
     private readonly List<Action<Action?>> todos = [];
+    private Action? _endOfPassFor;
+    private Action? _endOfPass;
+    private Action? _nextStepFor;
+    private Action? _nextStep;
 
     public ActionManager()
     {
@@ -147,11 +151,7 @@ public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEval
     public void EvaluateRules(string trigger, Action? onComplete)
     {
         EvaluatingRules = true;
-        EvaluateRules(trigger, () =>
-        {
-            EvaluatingRules = false;
-            onComplete?.Invoke();
-        }, EMPTY_CONTEXT);
+        EvaluateRules(trigger, EndOfPass(onComplete), EMPTY_CONTEXT);
     }
 
     /// <summary>Evaluates the trigger's rules against the caller's values ("Context." descriptors and parameters read them).</summary>
@@ -332,11 +332,7 @@ public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEval
     {
         if (!recurse && PerformingActions)
         {
-            todos.Add(done =>
-            {
-                onComplete?.Invoke();
-                done?.Invoke();
-            });
+            todos.Add(CompletionInQueue(onComplete));
             return;
         }
 
@@ -345,11 +341,51 @@ public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEval
         {
             var next = todos[0];
             todos.RemoveAt(0);
-            next(() => DoRecursive(onComplete, recurse: true));
+            next(NextStep(onComplete));
             return;
         }
 
         PerformingActions = false;
         onComplete?.Invoke();
     }
+
+    // The lambdas are made in methods of their own: a method whose lambda captures a parameter makes the capture at its
+    // start on every call, whether or not it then makes the lambda.
+    private static Action<Action?> CompletionInQueue(Action? onComplete) => done =>
+    {
+        onComplete?.Invoke();
+        done?.Invoke();
+    };
+
+    // A caller such as the slot passes the same completion at every pass: its wrapper is made once for it, not per pass.
+    private Action EndOfPass(Action? onComplete)
+    {
+        if (_endOfPass is null || !ReferenceEquals(_endOfPassFor, onComplete))
+        {
+            _endOfPassFor = onComplete;
+            _endOfPass = NewEndOfPass(onComplete);
+        }
+
+        return _endOfPass;
+    }
+
+    private Action NewEndOfPass(Action? onComplete) => () =>
+    {
+        EvaluatingRules = false;
+        onComplete?.Invoke();
+    };
+
+    // The step that plays the rest of the queue after an action, made once per completion like its wrapper.
+    private Action NextStep(Action? onComplete)
+    {
+        if (_nextStep is null || !ReferenceEquals(_nextStepFor, onComplete))
+        {
+            _nextStepFor = onComplete;
+            _nextStep = NewNextStep(onComplete);
+        }
+
+        return _nextStep;
+    }
+
+    private Action NewNextStep(Action? onComplete) => () => DoRecursive(onComplete, recurse: true);
 }

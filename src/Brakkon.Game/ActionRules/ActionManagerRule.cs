@@ -30,13 +30,22 @@ public sealed class ActionManagerRule
 
     public bool IsActive { get; set; }
 
-    public string Name { get; set; } = string.Empty;
+    public string Name
+    {
+        get;
+        set
+        {
+            field = value;
+            MatchCountKey = value + ActionManagerConstants.MatchCountSuffix;
+        }
+    } = string.Empty;
 
     public IReadOnlyList<IReadOnlyDictionary<string, object?>> Parameters { get; set; } = [];
 
     public string Event { get; set; } = string.Empty;
 
-    public string MatchCountKey => Name + ActionManagerConstants.MatchCountSuffix;
+    /// <summary>The stored key of the match count, made once per name as every pass of the trigger reads and writes it.</summary>
+    public string MatchCountKey { get; private set; } = ActionManagerConstants.MatchCountSuffix;
 
     /// <summary>
     /// Whether the rule fires for this trigger now. A passing test counts a match (stored, not yet saved); a failing
@@ -88,9 +97,10 @@ public sealed class ActionManagerRule
 
     private bool AllConditionsHold(IReadOnlyDictionary<string, object?> context)
     {
-        foreach (var condition in Conditions)
+        // By index: an enumerator of the read-only list would be a new object at every pass.
+        for (var i = 0; i < Conditions.Count; i++)
         {
-            if (!condition.Evaluate(context))
+            if (!Conditions[i].Evaluate(context))
             {
                 return false;
             }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Data;
 using Data.PlayerData.Badge;
+using Engine.Core;
 using Feature.PiggyBank;
 using General;
 using General.Vip;
@@ -26,6 +27,9 @@ public static class RuleDescriptorValues
     public const string GiftsCountKey = "giftsCount";
 
     private const string MissingText = "NULL";
+
+    [ProcessWide("A descriptor's parts depend on its text alone")]
+    private static readonly Dictionary<string, (string Provider, string Property)> Splits = new(StringComparer.Ordinal);
 
     /// <summary>The value the descriptor names, with its own type, or null.</summary>
     public static object? Get(string descriptor, IReadOnlyDictionary<string, object?> context)
@@ -60,11 +64,10 @@ public static class RuleDescriptorValues
 
     private static object? FromProviderOrStore(string descriptor)
     {
-        var point = descriptor.IndexOf('.', StringComparison.Ordinal);
-        var providerName = point <= 0 ? descriptor : descriptor[..point];
+        var (providerName, propertyName) = Split(descriptor);
         if (ActionManager.Instance.GetValueProvider(providerName) is { } provider)
         {
-            return ProviderProperty(provider, descriptor, point < 0 ? descriptor : descriptor[(point + 1)..]);
+            return ProviderProperty(provider, descriptor, propertyName);
         }
 
         if (!UserData.HasKey(descriptor))
@@ -86,6 +89,20 @@ public static class RuleDescriptorValues
 
         var whole = UserData.GetValueInt(descriptor, int.MinValue);
         return whole != int.MinValue ? whole : UserData.GetValueBool(descriptor);
+    }
+
+    // The rules name a few descriptors, tested at each pass of their triggers: each is cut into its provider's name and
+    // its property's once. Main thread only, as the rules are.
+    private static (string Provider, string Property) Split(string descriptor)
+    {
+        if (!Splits.TryGetValue(descriptor, out var split))
+        {
+            var point = descriptor.IndexOf('.', StringComparison.Ordinal);
+            split = (point <= 0 ? descriptor : descriptor[..point], point < 0 ? descriptor : descriptor[(point + 1)..]);
+            Splits.Add(descriptor, split);
+        }
+
+        return split;
     }
 
     // A provider given as a type offers its static properties (the stored user data is a static facade).

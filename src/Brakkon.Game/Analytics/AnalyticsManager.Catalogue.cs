@@ -75,16 +75,17 @@ public sealed partial class AnalyticsManager
         parameters["result"] = response?.SpinResult is { } spin ? spin.RewardType.ToString() : "none";
         parameters["reward_amount"] = response?.SpinResult is { } result ? Invariant(result.GetRewardAmount()) : string.Empty;
         parameters["auto_spin"] = buttonState == ButtonState.Auto ? "true" : "false";
-        parameters["cheapest_build"] = Invariant(island.CheapestBuildCost);
-        parameters["coins_to_finish_village"] = Invariant(island.CostToCompleteVillage());
-        parameters["bet"] = bets is null ? string.Empty : Invariant(bets.Bet.Value);
+        // The village and bet figures stay from spin to spin: their texts are made again only when they change.
+        parameters["cheapest_build"] = Number("cheapest_build", island.CheapestBuildCost);
+        parameters["coins_to_finish_village"] = Number("coins_to_finish_village", island.CostToCompleteVillage());
+        parameters["bet"] = bets is null ? string.Empty : Number("bet", bets.Bet.Value);
         if (PlayerData.data.Brakkon is { } leader)
         {
-            parameters["opponent_coins"] = Invariant(leader.coins);
+            parameters["opponent_coins"] = Number("opponent_coins", leader.coins);
         }
 
         parameters["bet_options"] = bets?.GetBetsForAnalytics() ?? string.Empty;
-        parameters["max_potential_bet"] = bets is null ? string.Empty : Invariant(bets.GetMaxBetForAnalytics());
+        parameters["max_potential_bet"] = bets is null ? string.Empty : Number("max_potential_bet", bets.GetMaxBetForAnalytics());
         parameters["super_bet_active"] = bets is { IsSuperBetActive.Value: true } ? "True" : "False";
         // No event boosters mediator exists, so no booster type is known.
         parameters["type"] = string.Empty;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Core;
 using Tools.Logs;
 
 namespace Data;
@@ -15,6 +16,9 @@ public static class SettingsData
     public const string DefaultsTimestampKey = "Timestamp";
 
     private const string AnalyticsPrefix = "M:Analytics:";
+
+    [ProcessWide("A stored key depends on its name alone")]
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> AnalyticKeys = new(StringComparer.Ordinal);
     private const string LastSourcePrefix = "M:LastSourceOfSKU:";
     private const string LastStorePrefix = "M:LastStoreOfSKU:";
 
@@ -124,9 +128,12 @@ public static class SettingsData
             return defaultValue;
         }
 
-        prefs.GetValue(AnalyticsPrefix + name, defaultValue, out string value);
+        prefs.GetValue(AnalyticKey(name), defaultValue, out string value);
         return value;
     }
+
+    // Every analytics event reads a few parameters by name: each name's stored key is made once.
+    private static string AnalyticKey(string name) => AnalyticKeys.GetOrAdd(name, static name => AnalyticsPrefix + name);
 
     public static int GetAnalyticParamInt(string name, int defaultValue)
     {

@@ -45,6 +45,9 @@ public sealed class SlotSpinCycle
     private Action? _clearWinText;
     private Engine.Routines.Routine? _clearWinTextCall;
 
+    // The claim at a spin's end adds no analytics pairs, and the claim run only reads them: one empty map serves every spin.
+    private readonly Dictionary<string, string> _claimAnalytics = new(StringComparer.Ordinal);
+
     // The player's real spins while a spin runs: the value before the press lowered the shown spins, then the
     // server's once a reply's state has been applied (the server charged the spin even when its reels cannot show).
     private long _realSpins;
@@ -330,7 +333,8 @@ public sealed class SlotSpinCycle
             var evaluate = _evaluateRules ??= EvaluteRuleOnSpinComplete;
             claimFinished.RemoveListener(evaluate);
             claimFinished.AddOnce(evaluate);
-            forceClaim.Dispatch(SpinCompleteClaimSource, new Dictionary<string, string>(StringComparer.Ordinal), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
+            _claimAnalytics.Clear();
+            forceClaim.Dispatch(SpinCompleteClaimSource, _claimAnalytics, GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
         }
         else
         {

@@ -67,4 +67,19 @@ public sealed class SettingsDataTests : IDisposable
         SettingsData.SetLastStoreOfSKU("sku", "google");
         Assert.Equal("google", SettingsData.GetLastStoreOfSKU("sku"));
     }
+
+    [Fact]
+    public void An_analytics_parameter_reads_back_what_was_set_under_its_name_and_a_read_makes_nothing()
+    {
+        SettingsData.SetAnalyticParam("InstallDate", "2026-12-01");
+        Assert.Equal("none", SettingsData.GetAnalyticParam("InitialProfile", "none"));
+        SettingsData.GetAnalyticParam("InstallDate", string.Empty);
+
+        // Every analytics event reads its install keys.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var read = SettingsData.GetAnalyticParam("InstallDate", string.Empty);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(("2026-12-01", 0L), (read, made));
+    }
 }

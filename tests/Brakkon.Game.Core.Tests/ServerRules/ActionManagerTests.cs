@@ -197,6 +197,30 @@ public sealed class ActionManagerTests : IDisposable
         Assert.Equal(2, UserData.GetValueInt("twin" + ActionManagerConstants.MatchCountSuffix));
     }
 
+    [Fact]
+    public void A_pass_of_a_trigger_whose_completion_and_rules_repeat_makes_nothing_once_warm()
+    {
+        // The slot runs this pass at every spin's end: a counted rule testing a provider's property, an in-game step
+        // after it and the same completion each time.
+        Init(Rule("rated", "spin_complete", 1000, 0, conditions: [Condition("Tester.Stage", "=", "village")]));
+        ActionManager.Instance.AddValueProvider("Tester", new StageProvider());
+        ActionManager.Instance.AddIngameRule("spin_complete", static done => done?.Invoke(), evaluateFirst: false);
+        var completed = 0;
+        Action onComplete = () => completed++;
+        _log.Dispose(); // a line's listener makes it a string; the game's log writes it without one
+        // Reflection reads a property through its fast path from the third read on.
+        for (var i = 0; i < 3; i++)
+        {
+            ActionManager.Instance.EvaluateRules("spin_complete", onComplete);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ActionManager.Instance.EvaluateRules("spin_complete", onComplete);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0, 4, 4, false), (allocated, completed, UserData.GetValueInt("rated" + ActionManagerConstants.MatchCountSuffix), ActionManager.Instance.EvaluatingRules));
+    }
+
     public void Dispose()
     {
         _log.Dispose();
@@ -269,6 +293,11 @@ public sealed class ActionManagerTests : IDisposable
             Held.Remove(held);
             held.Done();
         }
+    }
+
+    private sealed class StageProvider
+    {
+        public string Stage => "village";
     }
 
     private sealed class FaultyReceiver : IEventReceiver

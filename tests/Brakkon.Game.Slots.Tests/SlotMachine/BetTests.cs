@@ -57,6 +57,20 @@ public sealed class BetTests
         slot.Slot.IsSpinning = false;
     }
 
+    [Fact]
+    public async Task The_options_text_each_spin_event_reports_is_made_again_only_when_the_options_change()
+    {
+        await using var slot = await SlotHarness.StartAsync(spins: 50);
+        var first = slot.Bets.GetBetsForAnalytics();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        slot.Bets.GetBetsForAnalytics();
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        slot.Bets.UpdateExternalBetOptions([1, 2, 3, 5, 10], null);
+
+        Assert.Equal(("1,2,3", 0L, "1,2,3,5,10"), (first, made, slot.Bets.GetBetsForAnalytics()));
+    }
+
     [Theory]
     [InlineData(new[] { 1, 2, 3, 5, 10 }, 3, 3)]
     [InlineData(new[] { 1, 2, 3, 5, 10 }, 1, 1)]

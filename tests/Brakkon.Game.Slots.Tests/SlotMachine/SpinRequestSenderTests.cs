@@ -26,6 +26,25 @@ public sealed class SpinRequestSenderTests
         Assert.Equal(reply["state"]!["currencies"]!["spins"]!.GetValue<long>(), response.State!.Currencies!.Spins);
     }
 
+    [Fact]
+    public async Task A_spins_address_is_made_once_per_server_and_player_rather_than_at_every_spin()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        var sender = new SpinRequestSender();
+        var first = sender.Create(1, autoSpin: false).FullUri;
+        var next = sender.Create(2, autoSpin: true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = next.FullUri;
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        var other = new global::Network.Spin.SpinRequest(1, false, new global::Brakkon.Network.DefaultNetworkErrorHandler(), "token", "someone else").FullUri;
+
+        Assert.Equal((first, 0L), (again, made));
+        Assert.Equal(global::Brakkon.Network.NetworkClient.serverURL + SpinPath(app), first);
+        Assert.Equal(global::Brakkon.Network.NetworkClient.serverURL + "/api/v1/users/someone%20else/spin", other);
+        Assert.Equal(first, sender.Create(3, autoSpin: false).FullUri);
+    }
+
     [Theory]
     [InlineData(500, """{"state":null,"slot":{"code":"GOLD","reels":[1,1,1],"amount":5}}""", false)]
     [InlineData(500, null, false)]

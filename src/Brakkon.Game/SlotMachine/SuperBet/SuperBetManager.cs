@@ -24,6 +24,8 @@ public sealed class SuperBetManager : ISuperBetManager
     private readonly List<int> _regularBetOptions = [];
     private readonly List<int> _externalBetOptions = [];
     private readonly List<int> _betOptions = [];
+    private int[] _betsTextOptions = [];
+    private string? _betsText;
     private readonly ProfileLoadedSignal? _profileLoaded;
     private readonly EnergyBarAnimationCompleteSignal? _energyBarAnimationComplete;
     private readonly ChangeNavigationFinishedSignal? _navigationFinished;
@@ -116,7 +118,18 @@ public sealed class SuperBetManager : ISuperBetManager
         UpdateBetValue(source);
     }
 
-    public string GetBetsForAnalytics() => string.Join(",", _betOptions.Select(o => o.ToString(CultureInfo.InvariantCulture)));
+    public string GetBetsForAnalytics()
+    {
+        // Every spin's event reports the options, which change only with the server's bet state: their text is made once per set.
+        var options = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_betOptions);
+        if (_betsText is null || !options.SequenceEqual(_betsTextOptions))
+        {
+            _betsTextOptions = options.ToArray();
+            _betsText = string.Join(",", _betOptions.Select(o => o.ToString(CultureInfo.InvariantCulture)));
+        }
+
+        return _betsText;
+    }
 
     public int GetMaxBetForAnalytics() => _betOptions.Count == 0 ? 0 : _betOptions.Max();
 

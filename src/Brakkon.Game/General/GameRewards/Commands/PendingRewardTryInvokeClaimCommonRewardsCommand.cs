@@ -43,8 +43,13 @@ public class PendingRewardTryInvokeClaimCommonRewardsCommand(string? source = nu
     public virtual bool CanExecute() => RewardServices.Find<ITutorialManager>() is not { IsActive: true };
 
     /// <summary>The claimable rewards but the single-model booster grants, which the booster claim takes.</summary>
-    protected virtual List<PendingReward> GetRewardsForClaim() =>
-        [.. PendingRewardManager.GetNonCollectedRewards(ClaimConfigModel).Where(r => !(r.HasBooster && (r.Value?.Count ?? 0) <= 1))];
+    protected virtual List<PendingReward> GetRewardsForClaim()
+    {
+        // The manager's list is made for this call, so it is filtered in place rather than copied at every spin's end.
+        var rewards = PendingRewardManager.GetNonCollectedRewards(ClaimConfigModel);
+        rewards.RemoveAll(static r => r.HasBooster && (r.Value?.Count ?? 0) <= 1);
+        return rewards;
+    }
 
     /// <summary>Passes over the claimable rewards until none is left; a reward no claim command took is not asked for again in this run.</summary>
     protected virtual async Task MakeRewardsCollection()

@@ -11,7 +11,7 @@ public sealed class PendingRewardsNotifyClaimStartedCommand(string? source = nul
 
     public override void Execute()
     {
-        Logger.LogDebug(StartLog + (source ?? string.Empty), ReportLogTag.Rewards);
+        Logger.LogDebug($"{StartLog}{source}", ReportLogTag.Rewards);
         SwipeManager.SetSwipeDisable(GameRewardsConstants.CollectedRewardsSwipeKey);
         RewardServices.Find<IPendingRewardStateProvider>()?.CollectingRewardsStart();
     }
