@@ -171,7 +171,6 @@ public sealed class Canvas : UIBehaviour
         return null;
     }
 
-    /// <summary>Sizes and places a root screen canvas over the screen.</summary>
     /// <summary>The live scaler on the canvas's object, if any.</summary>
     internal CanvasScaler? Scaler
     {
@@ -187,6 +186,7 @@ public sealed class Canvas : UIBehaviour
         }
     }
 
+    /// <summary>Sizes and places a root screen canvas over the screen.</summary>
     internal void UpdateRootRect()
     {
         if (_renderMode == RenderMode.WorldSpace || Transform is not RectTransform rt || IsDestroyed || !IsRootCanvas)
